@@ -1,0 +1,41 @@
+namespace Engine;
+
+/// <summary>Process-level state: data directory, pause and quit requests.</summary>
+public static class Application
+{
+    public static string DataDirectory { get; internal set; } = DefaultDataDirectory();
+    public static bool IsPaused { get; private set; }
+    public static bool QuitRequested { get; private set; }
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Opens a link with the desktop's handler; the host decides how (nothing happens headless).</summary>
+    public static Action<string> UrlOpener { get; set; } = url => Log.Info($"Open link: {url}");
+
+    public static void OpenUrl(string url) => UrlOpener(url);
+
+    public static void Quit() => QuitRequested = true;
+
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "brick-bistro");
+    }
+
+    internal static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        World.BroadcastPause(paused);
+        PlayerPrefs.Commit();
+    }
+
+    internal static void Reset(string dataDirectory)
+    {
+        DataDirectory = dataDirectory;
+        IsPaused = false;
+        QuitRequested = false;
+    }
+}

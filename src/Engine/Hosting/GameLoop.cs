@@ -1,0 +1,63 @@
+namespace Engine;
+
+/// <summary>
+/// One frame of the engine, the same in the window and headless:
+/// starts → updates → routines → delayed calls → tweens → late updates → destroys → scene load → store commit.
+/// </summary>
+public static class GameLoop
+{
+    /// <summary>Clears all engine state and points it at a data directory, a store, a seed and a clock.</summary>
+    public static void Reset(string dataDirectory, IPreferenceStore store, int seed, IClockSource clock)
+    {
+        World.Reset();
+        RoutineRunner.Reset();
+        DelayedCalls.Reset();
+        TweenRunner.Reset();
+        Time.Reset();
+        Input.Reset();
+        Camera.Reset();
+        SceneManager.Reset();
+        Application.Reset(dataDirectory);
+        PlayerPrefs.Use(store);
+        Rand.Seed(seed);
+        Clock.Source = clock;
+    }
+
+    public static void Frame(float realDelta)
+    {
+        Time.Advance(realDelta);
+        World.RunStarts();
+        World.RunUpdates(late: false);
+        RoutineRunner.Tick();
+        DelayedCalls.Tick();
+        TweenRunner.Tick();
+        World.RunUpdates(late: true);
+        World.ProcessDestroys();
+        SceneManager.ProcessPending();
+        PlayerPrefs.Commit();
+        Input.EndFrame();
+    }
+
+    public static void LoadScene(string name) => SceneManager.LoadNow(name);
+
+    public static void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
+
+    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    public static void Pause(bool paused) => Application.SetPaused(paused);
+
+    public static void Quit()
+    {
+        World.BroadcastQuit();
+        PlayerPrefs.Commit();
+    }
+
+    /// <summary>Exceptions thrown by game code since the last call; the frame went on regardless.</summary>
+    public static List<Exception> TakeErrors()
+    {
+        var errors = World.Errors.ToList();
+        World.Errors.Clear();
+        return errors;
+    }
+
+    public static IReadOnlyList<GameObject> RootObjects => World.RootObjects;
+}

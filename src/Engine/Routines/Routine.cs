@@ -1,0 +1,92 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A running timed routine. Yield <c>null</c> to resume next frame, a <see cref="YieldInstruction"/>
+/// to wait on it, another <see cref="IEnumerator"/> to run it nested and resume when it ends, or a
+/// <see cref="Routine"/> to wait for that one to end.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private YieldInstruction? _wait;
+    private Routine? _waitFor;
+    internal int LastStepFrame = -1;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+    public bool IsDone { get; private set; }
+
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        _stack.Clear();
+        _wait = null;
+        _waitFor = null;
+    }
+
+    /// <summary>Advances while nothing blocks; returns false once the routine has ended.</summary>
+    internal bool Step(float gameDelta, float realDelta)
+    {
+        if (IsDone) return false;
+        if (_wait is not null)
+        {
+            if (_wait.KeepWaiting(gameDelta, realDelta)) return true;
+            _wait = null;
+        }
+        if (_waitFor is not null)
+        {
+            if (!_waitFor.IsDone) return true;
+            _waitFor = null;
+        }
+        return Run();
+    }
+
+    /// <summary>Runs the body synchronously until the next yield that waits.</summary>
+    internal bool Run()
+    {
+        LastStepFrame = Time.FrameCount;
+        while (_stack.Count > 0 && !IsDone)
+        {
+            var top = _stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                World.Errors.Add(e);
+                Log.Error($"Routine of {Owner.GetType().Name} failed: {e}");
+                Stop();
+                return false;
+            }
+            if (IsDone) return false;
+            if (!more) { _stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    return true;
+                case YieldInstruction wait:
+                    wait.Begin();
+                    _wait = wait;
+                    return true;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    _waitFor = other;
+                    return true;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                default:
+                    return true; // any other value waits one frame
+            }
+        }
+        IsDone = true;
+        return false;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>Keeps the running routines and resumes them once per frame, after the updates.</summary>
+internal static class RoutineRunner
+{
+    private static readonly List<Routine> Running = new();
+
+    public static int Count => Running.Count;
+
+    public static Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            Log.Warn($"Routine not started: '{owner.Name}' is inactive.");
+            routine.Stop();
+            return routine;
+        }
+        if (routine.Run()) Running.Add(routine);
+        return routine;
+    }
+
+    public static void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < Running.Count; i++)
+            if (Running[i].Owner == owner) Running[i].Stop();
+    }
+
+    public static void Tick()
+    {
+        float game = Time.DeltaTime, real = Time.UnscaledDeltaTime;
+        int frame = Time.FrameCount;
+        // Routines started during this pass were stepped at their start and wait for the next frame.
+        int count = Running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = Running[i];
+            if (r.IsDone || r.LastStepFrame == frame) continue;
+            r.Step(game, real);
+        }
+        Running.RemoveAll(IsFinished);
+    }
+
+    private static readonly Predicate<Routine> IsFinished = r => r.IsDone;
+
+    public static void Reset() => Running.Clear();
+}

@@ -1,0 +1,62 @@
+namespace Engine;
+
+/// <summary>Something a routine can yield to wait on. Checked once per frame after the updates.</summary>
+public abstract class YieldInstruction
+{
+    /// <summary>Called once per frame while waiting; true keeps the routine waiting.</summary>
+    public abstract bool KeepWaiting(float gameDelta, float realDelta);
+
+    /// <summary>Called when a routine starts waiting on this instruction, so one instance can be yielded again.</summary>
+    public virtual void Begin() { }
+}
+
+/// <summary>Waits seconds of game time; never ends while the time scale is 0.</summary>
+public sealed class WaitForSeconds : YieldInstruction
+{
+    // Frames of 1/60 s do not sum exactly to round durations; this keeps 0.2 s at twelve frames.
+    private const float Tolerance = 1e-5f;
+    private readonly float _seconds;
+    private float _remaining;
+
+    public WaitForSeconds(float seconds) { _seconds = seconds; _remaining = seconds; }
+    public override void Begin() => _remaining = _seconds;
+
+    public override bool KeepWaiting(float gameDelta, float realDelta)
+    {
+        _remaining -= gameDelta;
+        return _remaining > Tolerance;
+    }
+}
+
+/// <summary>Waits seconds of real time, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime : YieldInstruction
+{
+    private const float Tolerance = 1e-5f;
+    private readonly float _seconds;
+    private float _remaining;
+
+    public WaitForSecondsRealtime(float seconds) { _seconds = seconds; _remaining = seconds; }
+    public override void Begin() => _remaining = _seconds;
+
+    public override bool KeepWaiting(float gameDelta, float realDelta)
+    {
+        _remaining -= realDelta;
+        return _remaining > Tolerance;
+    }
+}
+
+/// <summary>Waits until the condition holds, testing it each frame after the updates.</summary>
+public sealed class WaitUntil : YieldInstruction
+{
+    private readonly Func<bool> _condition;
+    public WaitUntil(Func<bool> condition) => _condition = condition;
+    public override bool KeepWaiting(float gameDelta, float realDelta) => !_condition();
+}
+
+/// <summary>Waits while the condition holds.</summary>
+public sealed class WaitWhile : YieldInstruction
+{
+    private readonly Func<bool> _condition;
+    public WaitWhile(Func<bool> condition) => _condition = condition;
+    public override bool KeepWaiting(float gameDelta, float realDelta) => _condition();
+}

@@ -25,6 +25,7 @@ public sealed class KeyframeTween : Tween
         _snapping = snapping;
         Duration = _segmentEnds[^1];
         Ease = ease;
+        Register();
     }
 
     private protected override void Startup() => _start = _getter();

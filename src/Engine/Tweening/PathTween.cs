@@ -26,6 +26,7 @@ public sealed class PathTween : Tween
         _waypoints = (Vector3[])waypoints.Clone();
         _resolution = resolution;
         Duration = Math.Max(0f, duration);
+        Register();
     }
 
     private protected override void Startup()

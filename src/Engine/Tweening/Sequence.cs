@@ -28,7 +28,11 @@ public sealed class Sequence : Tween
     private float _playhead = BeforeStart;
     private int _loopIndex;
 
-    internal Sequence() => Ease = Ease.Linear;
+    internal Sequence()
+    {
+        Ease = Ease.Linear;
+        Register();
+    }
 
     public Sequence Append(Tween tween) => Place(tween, Duration);
 

@@ -36,7 +36,10 @@ public abstract class Tween
     private int _completedLoops;
     private bool _paused;
 
-    private protected Tween() => TweenRunner.Add(this);
+    private protected Tween() { }
+
+    /// <summary>Hands the tween to the runner; each concrete type calls it last, once its arguments have been checked.</summary>
+    private protected void Register() => TweenRunner.Add(this);
 
     /// <summary>Seconds of one loop, delay excluded.</summary>
     public float Duration { get; private protected set; }

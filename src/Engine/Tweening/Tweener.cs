@@ -24,6 +24,7 @@ public sealed class Tweener<T> : Tween where T : struct
         _end = end;
         _chooseStart = chooseStart;
         Duration = Math.Max(0f, duration);
+        Register();
     }
 
     private protected override void Startup()

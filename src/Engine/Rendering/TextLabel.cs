@@ -21,15 +21,12 @@ public sealed class TextLabel : Renderer
     public float OutlineWidth { get; set; } = 0.08f;
 
     private TextLayout? _layout;
-    private (string Text, float Size, float Wrap, TextAlignment Align, bool Bold, Color Color, IGlyphMetrics Metrics, int Version) _layoutKey;
+    private (string Text, float Size, float Wrap, TextAlignment Align, bool Bold, Color Color, IGlyphMetrics Metrics) _layoutKey;
 
-    /// <summary>
-    /// The laid-out text for these metrics, rebuilt only when something it depends on changed;
-    /// <paramref name="metricsVersion"/> changes when the fonts behind the metrics are reloaded.
-    /// </summary>
-    public TextLayout Layout(IGlyphMetrics metrics, int metricsVersion = 0)
+    /// <summary>The laid-out text for these metrics, rebuilt only when something it depends on changed.</summary>
+    public TextLayout Layout(IGlyphMetrics metrics)
     {
-        var key = (Text, FontSize, WrapWidth, Alignment, Bold, Color, metrics, metricsVersion);
+        var key = (Text, FontSize, WrapWidth, Alignment, Bold, Color, metrics);
         if (_layout is null || _layoutKey != key)
         {
             _layout = TextLayout.Build(RichText.Parse(Text ?? "", Color, FontSize, Bold), WrapWidth, Alignment, metrics);

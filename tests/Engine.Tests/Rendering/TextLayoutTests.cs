@@ -78,6 +78,5 @@ public class TextLayoutTests
         Assert.Same(first, label.Layout(Mono));
         label.Text = "abcd";
         Assert.NotSame(first, label.Layout(Mono));
-        Assert.NotSame(label.Layout(Mono), label.Layout(Mono, metricsVersion: 2));
     }
 }

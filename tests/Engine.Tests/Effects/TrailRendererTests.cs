@@ -32,8 +32,10 @@ public class TrailRendererTests
         Assert.Equal(new Vector2(0, 0), trail.GetPoint(0));
         Assert.True(trail.GetPointAge(0) > trail.GetPointAge(9));
 
+        // Standing still after that, the old path expires and only the point where it stands is left.
         host.Step(20);
-        Assert.Equal(0, trail.PointCount);
+        Assert.Equal(1, trail.PointCount);
+        Assert.Equal(1.8f, trail.GetPoint(0).X, 4);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         Camera.Reset();
+        SortingLayers.Reset();
         SceneManager.Reset();
         Application.Reset(dataDirectory);
         PlayerPrefs.Use(store);

@@ -22,6 +22,7 @@ internal sealed class GameWindow : IDisposable
     private readonly string _dataDirectory;
     private readonly SpriteTextures _spriteTextures = new();
     private readonly FontLibrary _fonts;
+    private readonly EffectPainter _effects;
     private readonly WorldPainter _world;
     private bool _hadFocus;
     private bool _paused;
@@ -31,7 +32,9 @@ internal sealed class GameWindow : IDisposable
         _options = options;
         _dataDirectory = dataDirectory;
         _fonts = FontLibrary.Load(FontLibrary.ContentCodepoints());
-        _world = new WorldPainter(new SpritePainter(_spriteTextures), new TextPainter(_fonts));
+        var sprites = new SpritePainter(_spriteTextures);
+        _effects = new EffectPainter(sprites);
+        _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
     }
 
     private bool TakingScreenshot => _options.ScreenshotPath is not null;
@@ -148,6 +151,7 @@ internal sealed class GameWindow : IDisposable
         }
         PlayerPrefs.Use(new MemoryPreferenceStore());
         _spriteTextures.Dispose();
+        _effects.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

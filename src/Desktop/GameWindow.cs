@@ -23,6 +23,7 @@ internal sealed class GameWindow : IDisposable
     private readonly SpriteTextures _spriteTextures = new();
     private readonly FontLibrary _fonts;
     private readonly EffectPainter _effects;
+    private readonly RaylibAudioDevice? _audio;
     private readonly WorldPainter _world;
     private bool _hadFocus;
     private bool _paused;
@@ -35,6 +36,8 @@ internal sealed class GameWindow : IDisposable
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
         _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
+        _audio = RaylibAudioDevice.TryOpen();
+        AudioOutput.Device = _audio ?? (IAudioDevice)new SilentAudioDevice();
     }
 
     private bool TakingScreenshot => _options.ScreenshotPath is not null;
@@ -78,6 +81,7 @@ internal sealed class GameWindow : IDisposable
                 InputFeeder.Feed(geometry);
                 float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 GameLoop.Frame(dt);
+                _audio?.Update();
             }
             frame++;
             bool last = TakingScreenshot && frame >= _options.Frames;
@@ -105,6 +109,7 @@ internal sealed class GameWindow : IDisposable
         if (shouldPause == _paused) return;
         _paused = shouldPause;
         GameLoop.Pause(_paused);
+        _audio?.SetAllPaused(_paused);
     }
 
     private static int SaveScreenshot(string path)
@@ -150,6 +155,8 @@ internal sealed class GameWindow : IDisposable
             new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(_dataDirectory);
         }
         PlayerPrefs.Use(new MemoryPreferenceStore());
+        AudioOutput.Device = new SilentAudioDevice();
+        _audio?.Dispose();
         _spriteTextures.Dispose();
         _effects.Dispose();
         _fonts.Dispose();

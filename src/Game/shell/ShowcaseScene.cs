@@ -28,6 +28,15 @@ public static class ShowcaseScene
         BuildFigures();
         BuildEffects();
         BuildLanguageLine();
+        BuildSounds();
+    }
+
+    private static void BuildSounds()
+    {
+        var obj = new GameObject("Sounds");
+        var sounds = obj.AddComponent<ShowcaseSounds>();
+        sounds.g_music = obj.AddComponent<AudioSource>();
+        sounds.g_click = obj.AddComponent<AudioSource>();
     }
 
     private static void BuildLanguageLine()

@@ -19,10 +19,33 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The device, or null when there is no sound card to open (then everything stays silent).</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        if (!HasSoundCard())
+        {
+            Log.Info("No sound card: the game runs silent.");
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
         Log.Info("No audio device: the game runs silent.");
         return null;
+    }
+
+    // Asking the sound system to open a device on a machine with none fills stderr with its complaints.
+    private static bool HasSoundCard()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        const string cards = "/proc/asound/cards";
+        if (File.Exists(cards)) return !File.ReadAllText(cards).Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
+        return HasSoundServer();
+    }
+
+    // Without kernel sound cards, sound can still reach a sound server through its socket.
+    private static bool HasSoundServer()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+               && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public void Play(AudioSource source)

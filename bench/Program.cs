@@ -8,6 +8,7 @@ public static class Program
     [
         ("frame-loop", FrameLoopBench.Run),
         ("window-draw", WindowDrawBench.Run),
+        ("store", StoreBench.Run),
     ];
 
     public static int Main(string[] args)

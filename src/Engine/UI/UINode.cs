@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// One UI object of a canvas as drawing and touch see it this frame. <see cref="Tint"/> multiplies the
+/// graphic's colour: its alpha is the product of the canvas groups above, its colour a pressed
+/// button's tint. <see cref="Clip"/> is the screen area left by the masks above (null: none).
+/// </summary>
+public readonly record struct UINode(GameObject Object, RectTransform Rect, Graphic? Graphic, Matrix3x2 LocalToScreen,
+                                     Color Tint, Rect? Clip, bool TakesTouches)
+{
+    /// <summary>Whether a screen point lands on this object's rect, inside its clip.</summary>
+    public bool Contains(Vector2 screen)
+    {
+        if (Clip is { } clip && !clip.Contains(screen)) return false;
+        if (!Matrix3x2.Invert(LocalToScreen, out var toLocal)) return false;
+        return Rect.Rect.Contains(Vector2.Transform(screen, toLocal));
+    }
+}
+
+/// <summary>The nodes of one canvas in draw order (the last on top).</summary>
+public sealed record UIBatch(Canvas Canvas, long SortKey, IReadOnlyList<UINode> Nodes);

@@ -17,7 +17,8 @@ public sealed class Button : Behaviour
     public float PressScale { get; set; } = 1f;
     public Color PressTint { get; set; } = new(0.8f, 0.8f, 0.8f);
 
-    public bool IsPressed => EventSystem.PressedButton == this && IsInteractable();
+    /// <summary>Held down with the pointer still over it.</summary>
+    public bool IsPressed => EventSystem.PressedButton == this && EventSystem.HoveredButton == this && IsInteractable();
 
     public bool IsInteractable() =>
         Interactable && Enabled && !IsDestroyed && GameObject.ActiveInHierarchy && CanvasGroup.InteractableAt(GameObject);

@@ -29,6 +29,7 @@ public static class EventSystem
     public static GameObject? PointerTarget { get; private set; }
 
     internal static Button? PressedButton { get; private set; }
+    internal static Button? HoveredButton { get; private set; }
 
     /// <summary>The topmost object that takes touches at a screen point, as the UI stands now.</summary>
     public static GameObject? Raycast(Vector2 screen) => UILayers.Raycast(UILayers.Collect(), screen);
@@ -40,10 +41,11 @@ public static class EventSystem
         PointerTarget = UILayers.Raycast(batches, position);
         IsPointerOverUI = PointerTarget is not null;
         PointerDownOnUI = Input.PointerDown && IsPointerOverUI;
+        HoveredButton = NearestAbove<Button>(PointerTarget);
 
         if (Input.PointerDown) Press(PointerTarget, position);
         else if (Input.PointerHeld) Move(position);
-        if (Input.PointerUp) Release(PointerTarget);
+        if (Input.PointerUp) Release();
     }
 
     private static void Press(GameObject? target, Vector2 position)
@@ -67,14 +69,14 @@ public static class EventSystem
         if (_dragging) _dragView.Drag(position);
     }
 
-    private static void Release(GameObject? target)
+    private static void Release()
     {
         if (_dragging && _dragView is { IsDestroyed: false }) _dragView.EndDrag();
         var pressed = PressedButton;
         _dragView = null;
         _dragging = false;
         PressedButton = null;
-        if (pressed is not null && NearestAbove<Button>(target) == pressed && pressed.IsInteractable()) pressed.OnClick.Invoke();
+        if (pressed is not null && HoveredButton == pressed && pressed.IsInteractable()) pressed.OnClick.Invoke();
     }
 
     private static T? NearestAbove<T>(GameObject? obj) where T : Behaviour
@@ -89,6 +91,7 @@ public static class EventSystem
         _dragView = null;
         _dragging = false;
         PressedButton = null;
+        HoveredButton = null;
         PointerTarget = null;
         IsPointerOverUI = false;
         PointerDownOnUI = false;

@@ -44,7 +44,7 @@ public static class UILayers
         return new UIBatch(canvas, canvas.SortKey, nodes);
     }
 
-    /// <summary>What a subtree inherits: a press scale (in world space), tint with group alpha, clip, touch blocking.</summary>
+    /// <summary>What a subtree inherits: a press scale (in screen space), tint with group alpha, clip, touch blocking.</summary>
     private readonly record struct Scope(Matrix3x2 Press, Color Tint, Rect? Clip, bool Blocks);
 
     private static void Visit(GameObject obj, Canvas canvas, Matrix3x2 worldToScreen, Scope scope, List<UINode> nodes)
@@ -54,13 +54,13 @@ public static class UILayers
         var rect = obj.Transform.RectTransform;
         if (rect is not null)
         {
-            scope = Enter(obj, scope);
-            var localToScreen = obj.Transform.LocalToWorld * scope.Press * worldToScreen;
+            var localToScreen = obj.Transform.LocalToWorld * worldToScreen;
+            scope = Enter(obj, localToScreen, scope);
             var graphic = FirstEnabled<Graphic>(obj);
             bool takesTouches = scope.Blocks && (graphic is { RaycastTarget: true } || FirstEnabled<Button>(obj) is not null
                                                  || FirstEnabled<ScrollView>(obj) is not null);
             if (graphic is not null || takesTouches)
-                nodes.Add(new UINode(obj, rect, graphic, localToScreen, scope.Tint, scope.Clip, takesTouches));
+                nodes.Add(new UINode(obj, rect, graphic, localToScreen, scope.Press, scope.Tint, scope.Clip, takesTouches));
             if (FirstEnabled<RectMask>(obj) is not null)
             {
                 var bounds = rect.Rect.Transformed(localToScreen);
@@ -70,15 +70,14 @@ public static class UILayers
         foreach (var child in obj.Transform.Children) Visit(child.GameObject, canvas, worldToScreen, scope, nodes);
     }
 
-    private static Scope Enter(GameObject obj, Scope scope)
+    private static Scope Enter(GameObject obj, Matrix3x2 localToScreen, Scope scope)
     {
         if (FirstEnabled<CanvasGroup>(obj) is { } group)
             scope = scope with { Tint = scope.Tint with { A = scope.Tint.A * group.Alpha }, Blocks = scope.Blocks && group.BlocksTouches };
         if (FirstEnabled<Button>(obj) is { IsPressed: true } button)
         {
-            var world = obj.Transform.LocalToWorld;
-            Matrix3x2.Invert(world, out var toLocal);
-            var press = toLocal * Matrix3x2.CreateScale(button.PressScale) * world;
+            Matrix3x2.Invert(localToScreen, out var toLocal);
+            var press = toLocal * Matrix3x2.CreateScale(button.PressScale) * localToScreen;
             var tint = button.PressTint;
             scope = scope with
             {

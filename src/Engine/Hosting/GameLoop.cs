@@ -16,6 +16,7 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         EventSystem.Reset();
+        Popups.Reset();
         Camera.Reset();
         SceneManager.Reset();
         Application.Reset(dataDirectory);

@@ -22,7 +22,7 @@ public static class Program
         Directory.CreateDirectory(dataDir);
         Log.Open(dataDir);
         GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), options.Seed ?? Environment.TickCount, new SystemClock());
-        LaunchSettings.Language = options.Language;
+        if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
 
         using var window = GameWindow.Open(options, dataDir);
         if (window is null)

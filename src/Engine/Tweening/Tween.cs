@@ -157,12 +157,12 @@ public abstract class Tween
         }
 
         int before = _completedLoops;
+        _position = target; // set first, so callbacks fired while applying see the new time
+        _completedLoops = done;
         if (motion == Motion.Forward)
             for (int k = before; k < index && IsActive; k++) ApplyLoop(k, 1f, motion);
         if (!IsActive) return;
         ApplyLoop(index, progress, motion);
-        _position = target;
-        _completedLoops = done;
         bool finished = done >= loops;
         if (motion == Motion.Rewind)
         {

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// Draws the scene's renderers through the main camera into the frame: the camera's background, then
-/// every renderer in <see cref="RenderQueue"/> order.
+/// Draws the scene through the main camera into the frame: the camera's background, then every renderer
+/// in <see cref="RenderQueue"/> order with the UI canvases slotted in by the same layer-and-order key.
+/// A canvas draws before renderers of an equal key, so sprites lifted onto a canvas's layer show above it.
 /// </summary>
 internal sealed class WorldPainter
 {
@@ -14,30 +15,38 @@ internal sealed class WorldPainter
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
     private readonly ShapePainter _shapes = new();
+    private readonly UIPainter _ui;
 
     public WorldPainter(SpritePainter sprites, TextPainter text)
     {
         _sprites = sprites;
         _text = text;
+        _ui = new UIPainter(sprites, text, _shapes);
     }
 
     public void Draw(FrameGeometry frame)
     {
-        if (Camera.Main is not { } camera || !camera.IsActiveAndEnabled) return;
-        Raylib.DrawRectangle(frame.X, frame.Y, frame.Width, frame.Height, Paint.ToRaylib(camera.Background));
-        var worldToPixel = WorldToPixel(camera, frame);
-        _queue.Build();
-        for (int i = 0; i < _queue.Count; i++)
+        var canvases = UILayers.Collect();
+        int next = 0;
+        if (Camera.Main is { IsActiveAndEnabled: true } camera)
         {
-            var renderer = _queue[i];
-            var m = renderer.Transform.LocalToWorld * worldToPixel;
-            switch (renderer)
+            Raylib.DrawRectangle(frame.X, frame.Y, frame.Width, frame.Height, Paint.ToRaylib(camera.Background));
+            var worldToPixel = WorldToPixel(camera, frame);
+            _queue.Build();
+            for (int i = 0; i < _queue.Count; i++)
             {
-                case SpriteRenderer sprite: _sprites.Draw(sprite, m); break;
-                case TextLabel label: _text.Draw(label, m); break;
-                case ShapeRenderer shape: _shapes.Draw(shape, m); break;
+                var renderer = _queue[i];
+                while (next < canvases.Count && canvases[next].SortKey <= renderer.SortKey) _ui.Draw(canvases[next++], frame);
+                var m = renderer.Transform.LocalToWorld * worldToPixel;
+                switch (renderer)
+                {
+                    case SpriteRenderer sprite: _sprites.Draw(sprite, m); break;
+                    case TextLabel label: _text.Draw(label, m); break;
+                    case ShapeRenderer shape: _shapes.Draw(shape, m); break;
+                }
             }
         }
+        while (next < canvases.Count) _ui.Draw(canvases[next++], frame);
     }
 
     /// <summary>World units (y up) to window pixels (y down) for the camera filling the frame.</summary>

@@ -8,5 +8,6 @@ public static class Boot
     public static void RegisterScenes()
     {
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
     }
 }

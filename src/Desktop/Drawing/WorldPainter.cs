@@ -15,6 +15,7 @@ internal sealed class WorldPainter
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
     private readonly ShapePainter _shapes = new();
+    private readonly UILayers _canvases = new();
     private readonly UIPainter _ui;
 
     public WorldPainter(SpritePainter sprites, TextPainter text)
@@ -26,7 +27,7 @@ internal sealed class WorldPainter
 
     public void Draw(FrameGeometry frame)
     {
-        var canvases = UILayers.Collect();
+        _canvases.Build();
         int next = 0;
         if (Camera.Main is { IsActiveAndEnabled: true } camera)
         {
@@ -36,7 +37,7 @@ internal sealed class WorldPainter
             for (int i = 0; i < _queue.Count; i++)
             {
                 var renderer = _queue[i];
-                while (next < canvases.Count && canvases[next].SortKey <= renderer.SortKey) _ui.Draw(canvases[next++], frame);
+                while (next < _canvases.Count && _canvases[next].SortKey <= renderer.SortKey) _ui.Draw(_canvases[next++], frame);
                 var m = renderer.Transform.LocalToWorld * worldToPixel;
                 switch (renderer)
                 {
@@ -46,7 +47,7 @@ internal sealed class WorldPainter
                 }
             }
         }
-        while (next < canvases.Count) _ui.Draw(canvases[next++], frame);
+        while (next < _canvases.Count) _ui.Draw(_canvases[next++], frame);
     }
 
     /// <summary>World units (y up) to window pixels (y down) for the camera filling the frame.</summary>

@@ -40,15 +40,17 @@ public sealed class Transform : Component
     public Transform Root => Parent is null ? this : Parent.Root;
 
     /// <summary>Local-to-world matrix of the x/y plane.</summary>
-    public Matrix3x2 LocalToWorld
+    public Matrix3x2 LocalToWorld => Parent is null ? LocalToParent : LocalToParent * Parent.LocalToWorld;
+
+    /// <summary>This object's own scale, rotation and position, without the parents'.</summary>
+    public Matrix3x2 LocalToParent
     {
         get
         {
             var position = LocalPosition;
-            var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                        * Matrix3x2.CreateRotation(_localRotationZ * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(position.X, position.Y);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                   * Matrix3x2.CreateRotation(_localRotationZ * MathF.PI / 180f)
+                   * Matrix3x2.CreateTranslation(position.X, position.Y);
         }
     }
 

@@ -15,6 +15,7 @@ public static class EventSystem
     /// <summary>How far, in screen pixels, a press must move before it becomes a drag.</summary>
     public const float DragThresholdPixels = 10f;
 
+    private static readonly UILayers Layers = new();
     private static ScrollView? _dragView;
     private static Vector2 _pressPosition;
     private static bool _dragging;
@@ -32,13 +33,17 @@ public static class EventSystem
     internal static Button? HoveredButton { get; private set; }
 
     /// <summary>The topmost object that takes touches at a screen point, as the UI stands now.</summary>
-    public static GameObject? Raycast(Vector2 screen) => UILayers.Raycast(UILayers.Collect(), screen);
+    public static GameObject? Raycast(Vector2 screen)
+    {
+        Layers.Build();
+        return Layers.Raycast(screen);
+    }
 
     internal static void Process()
     {
-        var batches = UILayers.Collect();
+        Layers.Build();
         var position = Input.PointerPosition;
-        PointerTarget = UILayers.Raycast(batches, position);
+        PointerTarget = Layers.Raycast(position);
         IsPointerOverUI = PointerTarget is not null;
         PointerDownOnUI = Input.PointerDown && IsPointerOverUI;
         HoveredButton = NearestAbove<Button>(PointerTarget);

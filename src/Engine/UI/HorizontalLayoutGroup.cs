@@ -33,32 +33,61 @@ public sealed class HorizontalLayoutGroup : Behaviour
         {
             float width = Padding.Left + Padding.Right;
             int count = 0;
-            foreach (var child in LaidOutChildren()) { width += child.Size.X; count++; }
+            var children = Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (LaidOut(children[i]) is not { } child) continue;
+                width += child.Size.X;
+                count++;
+            }
             return width + Spacing * Math.Max(0, count - 1);
         }
     }
 
+    private readonly List<Vector2> _passPositions = new();
+    private int _positionsPass;
+
     /// <summary>Where the child's pivot goes, in the group's own space; false for a child not laid out.</summary>
     internal bool TryChildPosition(RectTransform target, out Vector2 position)
     {
+        var children = Transform.Children;
+        if (LayoutPass.Current == 0 || _positionsPass != LayoutPass.Current)
+        {
+            PlaceRow();
+            _positionsPass = LayoutPass.Current;
+        }
+        for (int i = 0; i < children.Count && i < _passPositions.Count; i++)
+        {
+            if (children[i].RectTransform != target || LaidOut(children[i]) is null) continue;
+            position = _passPositions[i];
+            return true;
+        }
+        position = default;
+        return false;
+    }
+
+    /// <summary>Works out every child's place at once, one entry per child (unused for those not laid out).</summary>
+    private void PlaceRow()
+    {
+        _passPositions.Clear();
         var rect = Transform.RectTransform!.Rect;
         var inner = new Rect(rect.X + Padding.Left, rect.Y + Padding.Bottom,
                              rect.Width - Padding.Left - Padding.Right, rect.Height - Padding.Top - Padding.Bottom);
         var (alongX, alongY) = Factors(ChildAlignment);
         float left = inner.X + (inner.Width - RowWidth()) * alongX;
-        foreach (var child in LaidOutChildren())
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var size = child.Size;
-            if (child == target)
+            if (LaidOut(children[i]) is not { } child)
             {
-                float bottom = inner.Y + (inner.Height - size.Y) * alongY;
-                position = new Vector2(left + child.Pivot.X * size.X, bottom + child.Pivot.Y * size.Y);
-                return true;
+                _passPositions.Add(default);
+                continue;
             }
+            var size = child.Size;
+            float bottom = inner.Y + (inner.Height - size.Y) * alongY;
+            _passPositions.Add(new Vector2(left + child.Pivot.X * size.X, bottom + child.Pivot.Y * size.Y));
             left += size.X + Spacing;
         }
-        position = default;
-        return false;
     }
 
     private float RowWidth() => PreferredWidth - Padding.Left - Padding.Right;
@@ -70,9 +99,5 @@ public sealed class HorizontalLayoutGroup : Behaviour
         return ((index % 3) / 2f, 1f - (index / 3) / 2f);
     }
 
-    private IEnumerable<RectTransform> LaidOutChildren()
-    {
-        foreach (var child in Transform.Children)
-            if (child.GameObject.ActiveSelf && child.RectTransform is { } rect) yield return rect;
-    }
+    private static RectTransform? LaidOut(Transform child) => child.GameObject.ActiveSelf ? child.RectTransform : null;
 }

@@ -30,19 +30,30 @@ public sealed class RectTransform : Component
     /// <summary>The object's rect, adding one when it has none.</summary>
     public static RectTransform Ensure(GameObject obj) => obj.Transform.RectTransform ?? obj.AddComponent<RectTransform>();
 
+    private int _sizePass;
+    private Vector2 _passSize;
+
     /// <summary>The size in canvas units after anchors, fitters and layout groups.</summary>
     public Vector2 Size
     {
         get
         {
-            if (IsRootCanvas) return Canvas.Size;
-            var size = BaseSize;
-            if (GameObject.GetComponent<HorizontalLayoutGroup>() is { Enabled: true, FitWidthToChildren: true } group)
-                size.X = group.PreferredWidth;
-            if (GameObject.GetComponent<AspectRatioFitter>() is { Enabled: true, Mode: AspectMode.HeightControlsWidth } fitter)
-                size.X = size.Y * fitter.Aspect;
-            return size;
+            if (LayoutPass.Current != 0 && _sizePass == LayoutPass.Current) return _passSize;
+            _passSize = ComputeSize();
+            _sizePass = LayoutPass.Current;
+            return _passSize;
         }
+    }
+
+    private Vector2 ComputeSize()
+    {
+        if (IsRootCanvas) return Canvas.Size;
+        var size = BaseSize;
+        if (GameObject.GetComponent<HorizontalLayoutGroup>() is { Enabled: true, FitWidthToChildren: true } group)
+            size.X = group.PreferredWidth;
+        if (GameObject.GetComponent<AspectRatioFitter>() is { Enabled: true, Mode: AspectMode.HeightControlsWidth } fitter)
+            size.X = size.Y * fitter.Aspect;
+        return size;
     }
 
     /// <summary>The rect in the object's own space: the pivot is the origin.</summary>

@@ -23,5 +23,12 @@ public readonly record struct UINode(GameObject Object, RectTransform Rect, Grap
     }
 }
 
-/// <summary>The nodes of one canvas in draw order (the last on top).</summary>
-public sealed record UIBatch(Canvas Canvas, long SortKey, IReadOnlyList<UINode> Nodes);
+/// <summary>The nodes of one canvas in draw order (the last on top). Reused from frame to frame.</summary>
+public sealed class UIBatch
+{
+    internal readonly List<UINode> NodeList = new();
+
+    public Canvas Canvas { get; internal set; } = null!;
+    public long SortKey { get; internal set; }
+    public IReadOnlyList<UINode> Nodes => NodeList;
+}

@@ -25,6 +25,28 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_button_that_slides_or_grows_takes_touches_where_it_is_now()
+    {
+        using var host = new GameHost();
+        var clicks = new List<string>();
+        var canvas = UiFixture.Canvas();
+        var row = UiFixture.Box(canvas.Transform, "Row", Vector2.Zero, new Vector2(1000, 200));
+        row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        var first = UiFixture.Box(row.Transform, "Spacer", Vector2.Zero, new Vector2(100, 100));
+        UiFixture.Button(row.Transform, "B", Vector2.Zero, Size, clicks);
+        host.TapUI(new Vector2(-300, 50));      // spacer 100 wide, then the button from −400 to −200
+
+        first.SizeDelta = new Vector2(400, 100);
+        host.TapUI(new Vector2(-300, 50));      // the spacer now covers that spot
+        host.TapUI(new Vector2(0, 50));
+        row.AnchoredPosition = new Vector2(0, 500);
+        host.TapUI(new Vector2(0, 50));
+        host.TapUI(new Vector2(0, 550));
+
+        Assert.Equal(new[] { "B", "B", "B" }, clicks);
+    }
+
+    [Fact]
     public void Canvases_stack_by_layer_then_order_whatever_their_hierarchy_order()
     {
         using var host = new GameHost();
@@ -139,7 +161,9 @@ public class EventSystemTests
 
         outerGroup.Alpha = 0.5f;
         innerGroup.Alpha = 0.4f;
-        var node = UILayers.Collect().Single().Nodes.Single(n => n.Object == above.GameObject);
+        var layers = new UILayers();
+        layers.Build();
+        var node = layers[0].Nodes.Single(n => n.Object == above.GameObject);
         Assert.Equal(0.2f, node.Tint.A, 4);
 
         outerGroup.Alpha = 0;

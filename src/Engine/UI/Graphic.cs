@@ -8,8 +8,6 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether touches on this graphic stop here (and go to the nearest button or scroll view above it).</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
-
     public RectTransform RectTransform => Transform.RectTransform!;
 
     internal override void OnAdded() => RectTransform.Ensure(GameObject);

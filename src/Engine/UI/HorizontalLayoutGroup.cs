@@ -5,10 +5,7 @@ namespace Engine;
 public enum ChildAlignment { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 /// <summary>Space kept free inside a layout group's rect, in canvas units.</summary>
-public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
-{
-    public static Padding All(float value) => new(value, value, value, value);
-}
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom);
 
 /// <summary>
 /// Places its active children side by side, left to right in sibling order, at their own sizes,

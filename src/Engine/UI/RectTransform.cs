@@ -106,8 +106,6 @@ public sealed class RectTransform : Component
         return Vector2.Transform(Canvas.ScreenToCanvas(screen), canvasToLocal);
     }
 
-    public bool ContainsScreenPoint(Vector2 screen) => Rect.Contains(ScreenToLocal(screen));
-
     internal bool DrivesPosition => !IsRootCanvas;
 
     private bool IsRootCanvas => GameObject.GetComponent<Canvas>() is { IsRoot: true };

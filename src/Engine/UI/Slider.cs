@@ -29,11 +29,7 @@ public sealed class Slider : Behaviour
     }
 
     /// <summary>The value as a share of the range, 0..1; 0 when the range is empty.</summary>
-    public float NormalizedValue
-    {
-        get => _max == _min ? 0f : (_value - _min) / (_max - _min);
-        set => Value = _min + (_max - _min) * value;
-    }
+    public float NormalizedValue => _max == _min ? 0f : (_value - _min) / (_max - _min);
 
     public RectTransform? FillRect { get => _fillRect; set { _fillRect = value; UpdateFill(); } }
 

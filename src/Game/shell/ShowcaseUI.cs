@@ -140,7 +140,7 @@ public static class ShowcaseUI
         foreach (float size in new[] { 130f, 170f, 130f })
             Box(stars.Transform, "Star", Vector2.Zero, new Vector2(size)).GameObject.AddComponent<Image>().Sprite = "star";
         Label(panel.Transform, "Title", new Vector2(0, 190), new Vector2(760, 90), "<b>Stage clear!</b>", 64, Brown);
-        var body = Label(panel.Transform, "Body", new Vector2(0, 30), new Vector2(700, 220),
+        var body = Label(panel.Transform, "Body", new Vector2(0, -30), new Vector2(700, 220),
             "You made a <color=#d0344a><b>2048</b></color> brick. <size=54>★★★</size>\nステージクリア！ 스테이지 클리어!", 42, Ink);
         body.Alignment = TextAlignment.Center;
 

@@ -8,6 +8,7 @@ public static class Program
     [
         ("frame-loop", FrameLoopBench.Run),
         ("ui", UIBench.Run),
+        ("window-draw", WindowDrawBench.Run),
     ];
 
     public static int Main(string[] args)

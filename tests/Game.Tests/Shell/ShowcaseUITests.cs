@@ -17,10 +17,10 @@ public class ShowcaseUITests
         using var host = new GameHost(screenWidth: 540, screenHeight: 960);
         Boot.RegisterScenes();
         host.LoadScene(ShowcaseScene.Name);
-        var slider = GameObject.FindObjectOfType<Slider>()!;
 
         host.Advance(0.5f + Popups.ShowSeconds + 0.05f);
         var popup = Popups.FindOpen(ShowcaseUI.POPUP_NAME)!;
+        var slider = popup.GetComponentInChildren<Slider>()!;
         Assert.Equal(PopupState.Shown, popup.State);
 
         host.Tap(ScreenCentreOf("Again", popup.Transform));

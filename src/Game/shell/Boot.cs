@@ -9,5 +9,6 @@ public static class Boot
     {
         SoundLibrary.RegisterAll();
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
     }
 }

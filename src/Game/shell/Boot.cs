@@ -7,6 +7,8 @@ public static class Boot
 
     public static void RegisterScenes()
     {
+        SoundLibrary.RegisterAll();
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
     }
 }

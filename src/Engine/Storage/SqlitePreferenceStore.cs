@@ -18,8 +18,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
     // About two seconds of play that writes every frame; a checkpoint then copies a few hundred pages.
     private const int CommitsPerCheckpoint = 120;
-    // Only reached when commits come faster than the background checkpoints can catch up (headless runs).
-    private const long MaxLogBytes = 16 << 20;
+    // The size at which SQLite itself would checkpoint. Reached only when commits come faster than the
+    // background checkpoints can catch up (headless runs back to back); then the frame pays for one.
+    private const long MaxLogBytes = 4 << 20;
 
     private readonly Dictionary<string, StoredValue> _values;
     // Latest value of each key written since the last commit; null marks a deletion.

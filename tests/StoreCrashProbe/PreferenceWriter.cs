@@ -10,7 +10,7 @@ public sealed class PreferenceWriter : Behaviour
 {
     public const int BulkKeys = 50;
 
-    protected override void Update()
+    protected internal override void Update()
     {
         int frame = Time.FrameCount;
         PlayerPrefs.SetInt("frame", frame);

@@ -31,7 +31,7 @@ public static class Application
         if (IsPaused == paused) return;
         IsPaused = paused;
         World.BroadcastPause(paused);
-        PlayerPrefs.Commit();
+        PlayerPrefs.CommitAndWait();
     }
 
     internal static void Reset(string dataDirectory)

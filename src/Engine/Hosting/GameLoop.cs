@@ -52,7 +52,7 @@ public static class GameLoop
     public static void Quit()
     {
         World.BroadcastQuit();
-        PlayerPrefs.Commit();
+        PlayerPrefs.CommitAndWait();
     }
 
     /// <summary>Exceptions thrown by game code since the last call; the frame went on regardless.</summary>

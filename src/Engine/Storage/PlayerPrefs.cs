@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// The game's preference store. A value stored with another type than asked for reads as the default.
-/// The engine commits once at the end of every frame and on pause and quit.
+/// The engine commits once at the end of every frame, and on pause and quit waits for the store's file as well.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -32,6 +32,20 @@ public static class PlayerPrefs
     public static void Commit()
     {
         try { Store.Commit(); }
+        catch (Exception e) { Log.Error($"Preference store commit failed: {e.Message}"); }
+    }
+
+    /// <summary>
+    /// Commits and waits until the store's database itself holds every write, not only its journal: on pause
+    /// and quit, after which the process may get no further chance.
+    /// </summary>
+    internal static void CommitAndWait()
+    {
+        try
+        {
+            if (Store is SqlitePreferenceStore durable) durable.CommitAndWait();
+            else Store.Commit();
+        }
         catch (Exception e) { Log.Error($"Preference store commit failed: {e.Message}"); }
     }
 }

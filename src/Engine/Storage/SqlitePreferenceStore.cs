@@ -1,155 +1,126 @@
-using System.Globalization;
-using Microsoft.Data.Sqlite;
-
 namespace Engine;
 
 /// <summary>
-/// The durable preference store: an in-memory cache in front of a SQLite file in WAL mode.
-/// Writes land in the cache and are read back at once; <see cref="Commit"/> writes the latest value of
-/// every key changed since the last commit in one transaction, so a killed process loses at most the
-/// writes since its last commit and the file is never left half-written. Checkpoints, which sync the disk,
-/// run on a background thread (<see cref="WalCheckpointer"/>). A file that is not a database, is damaged or
-/// has another layout is moved aside with a timestamp in its name and the store starts fresh.
+/// The durable preference store: an in-memory cache in front of a SQLite file, with a frame journal in
+/// between so that no frame waits on the database. Writes land in the cache and are read back at once.
+/// <see cref="Commit"/> puts the latest value of every key changed since the last commit as one record in
+/// the journal (<see cref="FrameJournal"/>) and hands the same batch to the writer thread
+/// (<see cref="StoreWriter"/>), which applies it to the database in a transaction of its own. A killed
+/// process therefore loses at most the writes since its last commit: opening replays the journal records
+/// the database is missing. A database file that is not a database, is damaged or has another layout is
+/// moved aside with a timestamp in its name and the store starts fresh; an unreadable journal file is moved
+/// aside alone, and the database keeps what it holds.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.db";
-    private const long SchemaVersion = 1;
-    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
-    // About two seconds of play that writes every frame; a checkpoint then copies a few hundred pages.
-    private const int CommitsPerCheckpoint = 120;
-    // The size at which SQLite itself would checkpoint. Reached only when commits come faster than the
-    // background checkpoints can catch up (headless runs back to back); then the frame pays for one.
-    private const long MaxLogBytes = 4 << 20;
 
+    private readonly string _directory;
     private readonly Dictionary<string, StoredValue> _values;
-    // Latest value of each key written since the last commit; null marks a deletion.
-    private readonly Dictionary<string, StoredValue?> _changed = new();
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _commit;
-    private readonly SqliteCommand _rollback;
-    private readonly WalCheckpointer _checkpointer;
-    private readonly string _logPath;
-    private int _commitsSinceCheckpoint;
-    private bool _clearAll;
+    private readonly PreferenceDatabase _database;
+    private readonly FrameJournal _journal;
+    private readonly StoreWriter _writer;
+    // The writes since the last commit: the latest value of each key, or a deletion.
+    private FrameBatch _frame;
+    private long _sequence;
     private bool _disposed;
 
-    private SqlitePreferenceStore(SqliteConnection connection, Dictionary<string, StoredValue> values)
+    private SqlitePreferenceStore(string directory, PreferenceDatabase database, Dictionary<string, StoredValue> values)
     {
-        _connection = connection;
+        _directory = directory;
+        _database = database;
         _values = values;
-        _logPath = connection.DataSource + "-wal";
-        _checkpointer = new WalCheckpointer(connection.DataSource);
-        _upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                          "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-                          "$key", "$kind", "$value");
-        _delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
-        _deleteAll = Prepare("DELETE FROM prefs");
-        _begin = Prepare("BEGIN");
-        _commit = Prepare("COMMIT");
-        _rollback = Prepare("ROLLBACK");
+        _sequence = database.AppliedSequence;
+        _journal = FrameJournal.Start(directory);
+        _writer = new StoreWriter(database, _journal);
+        _frame = _writer.Rent();
     }
 
-    /// <summary>Opens (or creates) <c>prefs.db</c> in <paramref name="directory"/>; an unreadable file is moved aside.</summary>
+    /// <summary>
+    /// Opens (or creates) <c>prefs.db</c> in <paramref name="directory"/> and replays the journal into it;
+    /// an unreadable file is moved aside.
+    /// </summary>
     public static IPreferenceStore Open(string directory)
     {
         Directory.CreateDirectory(directory);
-        var path = Path.Combine(directory, FileName);
+        var (database, values) = OpenDatabase(Path.Combine(directory, FileName));
         try
         {
-            return OpenFile(path);
-        }
-        catch (Exception e) when (IsUnreadable(e))
-        {
-            var aside = MoveAside(path);
-            Log.Warn($"Preference store {path} could not be read ({e.Message}); moved it to {aside} and started a fresh store.");
-            return OpenFile(path);
-        }
-    }
-
-    // Only damage and foreign layouts count: a locked, read-only or full disk must not cost the player's file.
-    private static bool IsUnreadable(Exception e) =>
-        e is InvalidDataException
-        || e is SqliteException { SqliteErrorCode: SqliteError or SqliteCorrupt or SqliteNotADatabase };
-
-    private static SqlitePreferenceStore OpenFile(string path)
-    {
-        // One long-lived connection; pooling would keep the file open after Dispose.
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            Configure(connection);
-            return new SqlitePreferenceStore(connection, LoadAll(connection));
+            Replay(directory, database, values);
+            return new SqlitePreferenceStore(directory, database, values);
         }
         catch
         {
-            connection.Dispose();
+            database.Dispose();
             throw;
         }
     }
 
-    /// <summary>Checks the file before changing anything in it, so a file moved aside keeps its bytes as found.</summary>
-    private static void Configure(SqliteConnection connection)
+    private static (PreferenceDatabase, Dictionary<string, StoredValue>) OpenDatabase(string path)
     {
-        // A file of garbage fails here, on the first read of its header.
-        if (Scalar(connection, "PRAGMA quick_check") is not "ok")
-            throw new InvalidDataException("the integrity check failed");
-        var version = (long)Scalar(connection, "PRAGMA user_version")!;
-        var objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")!;
-        bool isNew = version == 0 && objects == 0;
-        if (!isNew && version != SchemaVersion)
-            throw new InvalidDataException($"unknown layout (version {version}, {objects} schema objects)");
-
-        var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
-        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-            throw new InvalidOperationException($"The preference store cannot use WAL (journal mode {mode}).");
-        // Under WAL, NORMAL syncs at checkpoints only: a commit survives the process being killed,
-        // and a power cut can lose the last commits but never corrupts the file.
-        Execute(connection, "PRAGMA synchronous = NORMAL");
-        // Checkpoints sync the disk, which can take many milliseconds: WalCheckpointer runs them off the frame.
-        Execute(connection, "PRAGMA wal_autocheckpoint = 0");
-        if (isNew)
+        try
         {
-            // ANY in a strict table keeps each value exactly as bound: integer, real or text. One transaction,
-            // so a crash here cannot leave a table without its version, which would read as a foreign layout.
-            Execute(connection, "BEGIN; " +
-                                "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID; " +
-                                $"PRAGMA user_version = {SchemaVersion}; COMMIT");
+            return LoadDatabase(path);
+        }
+        catch (Exception e) when (PreferenceDatabase.IsUnreadable(e))
+        {
+            var aside = UnreadableFile.MoveAside(path, "-wal", "-shm");
+            Log.Warn($"Preference store {path} could not be read ({e.Message}); moved it to {aside} and started a fresh store.");
+            return LoadDatabase(path);
         }
     }
 
-    private static Dictionary<string, StoredValue> LoadAll(SqliteConnection connection)
+    private static (PreferenceDatabase, Dictionary<string, StoredValue>) LoadDatabase(string path)
     {
-        var values = new Dictionary<string, StoredValue>();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            values[reader.GetString(0)] = StoredValue.FromColumns(reader.GetInt64(1), reader.GetValue(2));
-        return values;
+        var database = PreferenceDatabase.Open(path);
+        try
+        {
+            return (database, database.LoadAll());
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
     }
 
-    /// <summary>Renames the file and its WAL companions with a timestamp; returns the new path.</summary>
-    private static string MoveAside(string path)
+    /// <summary>
+    /// Applies the journal records after the database's last applied frame, in one unbroken run of sequence
+    /// numbers (frames after a gap would land on a state that never was), then deletes the journal files.
+    /// </summary>
+    private static void Replay(string directory, PreferenceDatabase database, Dictionary<string, StoredValue> values)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var stem = Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path));
-        var aside = $"{stem}.unreadable-{stamp}.db";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{stem}.unreadable-{stamp}-{n}.db";
-        File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        return aside;
+        var files = FrameJournal.FilesIn(directory);
+        if (files.Count == 0) return;
+        var records = new List<FrameBatch>();
+        foreach (var path in files.ToList())
+        {
+            try
+            {
+                records.AddRange(FrameJournal.Read(path, out bool tornTail));
+                if (tornTail) Log.Info($"Preference journal {path}: ignored an unfinished record at its end.");
+            }
+            catch (InvalidDataException e)
+            {
+                files.Remove(path);
+                var aside = UnreadableFile.MoveAside(path);
+                Log.Warn($"Preference journal {path} could not be read ({e.Message}); moved it to {aside}, the store keeps what its database holds.");
+            }
+        }
+        records.Sort((a, b) => a.Sequence.CompareTo(b.Sequence));
+        var missing = records.SkipWhile(r => r.Sequence <= database.AppliedSequence)
+                             .TakeWhile((r, i) => r.Sequence == database.AppliedSequence + 1 + i)
+                             .ToList();
+        if (missing.Count > 0)
+        {
+            database.Apply(missing);
+            foreach (var record in missing) record.ApplyTo(values);
+        }
+        int dropped = records.Count(r => r.Sequence > database.AppliedSequence);
+        Log.Info($"Preference journal replayed: {missing.Count} frames" + (dropped > 0 ? $", {dropped} after a gap dropped." : "."));
+        // The checkpoint syncs the replayed frames into the database file before their journals go.
+        database.Checkpoint();
+        foreach (var path in files) File.Delete(path);
     }
 
     public bool TryGetInt(string key, out int value)
@@ -187,80 +158,50 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private void Set(string key, StoredValue value)
     {
         _values[key] = value;
-        _changed[key] = value;
+        _frame.Set(key, value);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _changed[key] = null;
+        if (_values.Remove(key)) _frame.Set(key, null);
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        _changed.Clear();
-        _clearAll = true;
+        _frame.DeleteAll();
     }
 
+    /// <summary>Writes the frame's record to the journal and queues it for the database; nothing when nothing changed.</summary>
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_changed.Count == 0 && !_clearAll) return;
-        // BEGIN and COMMIT are prepared statements too: a transaction object would parse them anew every frame.
-        _begin.ExecuteNonQuery();
-        try
-        {
-            if (_clearAll) _deleteAll.ExecuteNonQuery();
-            foreach (var (key, value) in _changed)
-            {
-                if (value is { } v) Upsert(key, v);
-                else Delete(key);
-            }
-            _commit.ExecuteNonQuery();
-        }
-        catch
-        {
-            RollBack();
-            throw;
-        }
-        // Cleared only once the transaction is in, so a failed commit is retried whole the next time.
-        _changed.Clear();
-        _clearAll = false;
-        if (++_commitsSinceCheckpoint >= CommitsPerCheckpoint) CheckpointSoon();
+        if (_frame.IsEmpty) return;
+        _frame.Sequence = _sequence + 1;
+        // A failure throws here and keeps the frame, so the next commit retries it whole with what came since.
+        var full = _journal.Append(_frame);
+        _sequence = _frame.Sequence;
+        if (full is not null) _writer.Retire(full, _sequence - 1);
+        _writer.Enqueue(_frame);
+        _frame = _writer.Rent();
     }
 
-    private void CheckpointSoon()
+    /// <summary>Commits, then waits until the database file itself holds every frame: on pause and quit.</summary>
+    internal void CommitAndWait()
     {
-        _commitsSinceCheckpoint = 0;
-        _checkpointer.Request();
-        if (new FileInfo(_logPath) is { Exists: true, Length: > MaxLogBytes })
-            Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        Commit();
+        _writer.Drain();
     }
 
-    private void Upsert(string key, StoredValue value)
-    {
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = (long)value.Kind;
-        _upsert.Parameters[2].Value = value.ToColumn() ?? DBNull.Value;
-        _upsert.ExecuteNonQuery();
-    }
+    /// <summary>For tests: a held writer leaves frames in the journal only, as a writer far behind would.</summary>
+    internal bool WriterHeld { set => _writer.Held = value; }
 
-    private void Delete(string key)
-    {
-        _delete.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
-    }
-
-    // Some failures (a full disk, an I/O error) have already rolled the transaction back.
-    private void RollBack()
-    {
-        try { _rollback.ExecuteNonQuery(); }
-        catch (SqliteException) { }
-    }
-
-    /// <summary>Commits what is pending, then closes the file even when that commit fails.</summary>
+    /// <summary>
+    /// Commits what is pending, waits for the writer and closes. Once the database holds every frame the
+    /// journal files go, so the next start has nothing to replay; otherwise they stay for it.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -268,61 +209,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         finally
         {
             _disposed = true;
-            // The checkpointer's connection closes first, so that closing the last one folds the log in and removes it.
-            _checkpointer.Dispose();
-            foreach (var command in new[] { _begin, _commit, _rollback, _upsert, _delete, _deleteAll }) command.Dispose();
-            _connection.Dispose();
+            _writer.Dispose();
+            bool complete = _database.AppliedSequence == _sequence;
+            _database.Dispose();
+            _journal.Dispose();
+            if (complete)
+                foreach (var path in FrameJournal.FilesIn(_directory)) File.Delete(path);
         }
-    }
-
-    /// <summary>A statement compiled once and reused by every commit; values go in through its parameters only.</summary>
-    private SqliteCommand Prepare(string sql, params string[] parameterNames)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private enum StoredKind { Int = 1, Float = 2, Text = 3 }
-
-    /// <summary>One cached value with the type it was written as.</summary>
-    private readonly record struct StoredValue(StoredKind Kind, int Int, float Float, string? Text)
-    {
-        public static StoredValue Of(int value) => new(StoredKind.Int, value, 0f, null);
-        public static StoredValue Of(float value) => new(StoredKind.Float, 0, value, null);
-        public static StoredValue Of(string value) => new(StoredKind.Text, 0, 0f, value);
-
-        // SQLite stores NaN as NULL, so a float column value of NULL reads back as NaN.
-        public object? ToColumn() => Kind switch
-        {
-            StoredKind.Int => (long)Int,
-            StoredKind.Float => float.IsNaN(Float) ? null : (double)Float,
-            _ => Text,
-        };
-
-        public static StoredValue FromColumns(long kind, object column) => ((StoredKind)kind, column) switch
-        {
-            (StoredKind.Int, long n) when n is >= int.MinValue and <= int.MaxValue => Of((int)n),
-            (StoredKind.Float, double d) => Of((float)d),
-            (StoredKind.Float, DBNull) => Of(float.NaN),
-            (StoredKind.Text, string s) => Of(s),
-            _ => throw new InvalidDataException($"a value of kind {kind} holds {column.GetType().Name}"),
-        };
     }
 }

@@ -20,7 +20,7 @@ public sealed class PlayerPrefsTests
     }
 
     [Fact]
-    public void DisposingTheHostCommitsAndClosesTheFile()
+    public void DisposingTheHostCommitsAndClosesTheFileLeavingNoJournalToReplay()
     {
         var directory = Directory.CreateTempSubdirectory("prefs-host-").FullName;
         try
@@ -29,8 +29,10 @@ public sealed class PlayerPrefsTests
             {
                 PlayerPrefs.SetInt("written mid-frame", 5);
             }
-            // The last connection's close folds the write-ahead log back into the file and removes it.
+            // The last connection's close folds the write-ahead log back into the file and removes it;
+            // the journal goes once the database holds all of it.
             Assert.False(File.Exists(Path.Combine(directory, SqlitePreferenceStore.FileName + "-wal")));
+            Assert.Empty(FrameJournal.FilesIn(directory));
             using var store = SqlitePreferenceStore.Open(directory);
             Assert.True(store.TryGetInt("written mid-frame", out var value) && value == 5);
         }

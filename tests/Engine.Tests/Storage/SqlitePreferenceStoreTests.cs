@@ -107,9 +107,11 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFramesWritesReachTheFileTogetherAtItsEnd()
+    public void AFramesWritesReachTheJournalTogetherAtItsEndAndTheDatabaseAfter()
     {
         using var host = new GameHost(dataDirectory: _directory);
+        var store = (SqlitePreferenceStore)PlayerPrefs.Store;
+        store.WriterHeld = true;
         Writer writer = null!;
         SceneManager.Build(() => writer = new GameObject("writer").AddComponent<Writer>());
         using var reader = OpenReader();
@@ -119,15 +121,25 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         // Each write was read back at once within the frame, before any commit.
         Assert.Equal(new[] { 1, 2, 3 }, writer.Seen);
+        var record = Assert.Single(JournalRecords());
+        Assert.Equal(new[] { ("a", 1), ("b", 3), ("c", 3) }, record.Changes.Select(c => (c.Key, c.Value!.Value.Int)).Order());
+        Assert.Equal(before, DataVersion(reader));
+
+        store.WriterHeld = false;
+        store.CommitAndWait();
         Assert.NotEqual(before, DataVersion(reader));
         Assert.Equal(new[] { ("a", 1L), ("b", 3L), ("c", 3L) }, Rows(reader));
 
-        // Frames with no writes leave the file untouched.
+        // Frames with no writes add no record and leave the file untouched.
         writer.Enabled = false;
         long afterFirst = DataVersion(reader);
         host.Step(3);
+        store.CommitAndWait();
+        Assert.Single(JournalRecords());
         Assert.Equal(afterFirst, DataVersion(reader));
     }
+
+    private List<FrameBatch> JournalRecords() => FrameJournal.Read(Path.Combine(_directory, FrameJournal.FileName), out _);
 
     private sealed class Writer : Behaviour
     {
@@ -159,6 +171,22 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (new FileInfo(DbPath).Length < emptySize + 100_000 && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
         Assert.True(new FileInfo(DbPath).Length >= emptySize + 100_000, $"the database file is still {new FileInfo(DbPath).Length} bytes");
+    }
+
+    [Fact]
+    public void AFileOfTheEarlierLayoutKeepsItsValues()
+    {
+        RawExecute("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID; " +
+                   "INSERT INTO prefs VALUES ('coins', 1, 250); PRAGMA user_version = 1;");
+
+        using (var store = SqlitePreferenceStore.Open(_directory))
+        {
+            Assert.True(store.TryGetInt("coins", out var coins) && coins == 250);
+            store.SetInt("coins", 300);
+        }
+        using var reopened = SqlitePreferenceStore.Open(_directory);
+        Assert.True(reopened.TryGetInt("coins", out var later) && later == 300);
+        Assert.Empty(Directory.GetFiles(_directory, "prefs.unreadable-*"));
     }
 
     public static TheoryData<string> Damage => new() { "garbage", "truncated", "foreign layout", "unknown version" };

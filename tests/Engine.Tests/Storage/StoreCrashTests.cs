@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Engine;
+using Microsoft.Data.Sqlite;
 
 namespace Engine.Tests.Storage;
 
 /// <summary>
 /// A child process writes preferences frame after frame and is killed without warning while it writes;
-/// every frame it reported as finished must be in the file, whole, and the file must open cleanly.
+/// every frame it reported as finished must be in the store when it opens again, whole, and the files must
+/// open cleanly. With the writer held, the frames are in the journal alone when the kill comes.
 /// </summary>
 public sealed class StoreCrashTests : IDisposable
 {
@@ -14,13 +16,21 @@ public sealed class StoreCrashTests : IDisposable
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
-    [Fact]
-    public void AKilledWriterLosesNoCommittedFrameAndLeavesAReadableFile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AKilledWriterLosesNoCommittedFrameAndLeavesAReadableFile(bool holdWriter)
     {
-        // Several kills at different points of the write cycle, on the same file.
+        // Several kills at different points of the write cycle, on the same files.
         foreach (int killAfterFrame in new[] { 150, 400, 777 })
         {
-            int lastReported = RunProbeAndKill(killAfterFrame);
+            int lastReported = RunProbeAndKill(killAfterFrame, holdWriter);
+            if (holdWriter)
+            {
+                // Only the journal has this run's frames; a run of 400 frames or more fills more than one file.
+                Assert.True(FrameInDatabase() < lastReported - 100, $"the database has frame {FrameInDatabase()} of {lastReported}");
+                if (killAfterFrame >= 400) Assert.True(FrameJournal.FilesIn(_directory).Count >= 2, "the journal never moved on to a second file");
+            }
 
             using var store = SqlitePreferenceStore.Open(_directory);
             Assert.Empty(Directory.GetFiles(_directory, "prefs.unreadable-*"));
@@ -37,8 +47,18 @@ public sealed class StoreCrashTests : IDisposable
         }
     }
 
+    /// <summary>The last frame the database file itself holds, read past the store and its journal; 0 for none.</summary>
+    private long FrameInDatabase()
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(_directory, SqlitePreferenceStore.FileName)};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = 'frame'";
+        return command.ExecuteScalar() as long? ?? 0;
+    }
+
     /// <summary>Starts the probe, waits until it reports a frame, kills it (SIGKILL) and returns the last frame it reported.</summary>
-    private int RunProbeAndKill(int killAfterFrame)
+    private int RunProbeAndKill(int killAfterFrame, bool holdWriter)
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "StoreCrashProbe.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -48,6 +68,7 @@ public sealed class StoreCrashTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (holdWriter) start.ArgumentList.Add("--hold-writer");
         using var process = Process.Start(start)!;
         var deadline = Stopwatch.StartNew();
         int last = 0;

@@ -1,0 +1,208 @@
+using Microsoft.Data.Sqlite;
+
+namespace Engine;
+
+/// <summary>
+/// The SQLite file behind the preference store: the values, and the sequence number of the last frame
+/// applied, which changes in the same transaction as that frame's values so the two never disagree.
+/// WAL with synchronous NORMAL: a transaction survives the process being killed; a power cut can lose the
+/// last ones but never corrupts the file. One connection, used by one thread at a time: the thread that
+/// opens the store, then the writer thread.
+/// </summary>
+internal sealed class PreferenceDatabase : IDisposable
+{
+    // 1 had the values only; 2 adds the meta table with the applied sequence number.
+    private const long SchemaVersion = 2;
+    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const string CreateMeta =
+        "CREATE TABLE meta (name TEXT PRIMARY KEY NOT NULL, value ANY) STRICT, WITHOUT ROWID; " +
+        "INSERT INTO meta VALUES ('applied sequence', 0); ";
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _setApplied;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
+
+    private PreferenceDatabase(SqliteConnection connection)
+    {
+        _connection = connection;
+        _upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+                          "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
+                          "$key", "$kind", "$value");
+        _delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
+        _deleteAll = Prepare("DELETE FROM prefs");
+        _setApplied = Prepare("UPDATE meta SET value = $sequence WHERE name = 'applied sequence'", "$sequence");
+        // BEGIN and COMMIT are prepared statements too: a transaction object would parse them anew every time.
+        _begin = Prepare("BEGIN");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
+        AppliedSequence = Scalar(connection, "SELECT value FROM meta WHERE name = 'applied sequence'") as long?
+                          ?? throw new InvalidDataException("the applied sequence number is missing");
+    }
+
+    /// <summary>The sequence number of the last frame whose changes are in the file; 0 for none.</summary>
+    public long AppliedSequence { get; private set; }
+
+    /// <summary>Opens (or creates) the file; throws <see cref="InvalidDataException"/> or a SQLite error when it cannot be read.</summary>
+    public static PreferenceDatabase Open(string path)
+    {
+        // One long-lived connection; pooling would keep the file open after Dispose.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Configure(connection);
+            return new PreferenceDatabase(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>True for damage and foreign layouts only: a locked, read-only or full disk must not cost the player's file.</summary>
+    public static bool IsUnreadable(Exception e) =>
+        e is InvalidDataException
+        || e is SqliteException { SqliteErrorCode: SqliteError or SqliteCorrupt or SqliteNotADatabase };
+
+    /// <summary>Checks the file before changing anything in it, so a file moved aside keeps its bytes as found.</summary>
+    private static void Configure(SqliteConnection connection)
+    {
+        // A file of garbage fails here, on the first read of its header.
+        if (Scalar(connection, "PRAGMA quick_check") is not "ok")
+            throw new InvalidDataException("the integrity check failed");
+        var version = (long)Scalar(connection, "PRAGMA user_version")!;
+        var objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")!;
+        bool isNew = version == 0 && objects == 0;
+        if (!isNew && version is not (1 or SchemaVersion))
+            throw new InvalidDataException($"unknown layout (version {version}, {objects} schema objects)");
+
+        var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            throw new InvalidOperationException($"The preference store cannot use WAL (journal mode {mode}).");
+        // Under WAL, NORMAL syncs at checkpoints only. The writer checkpoints on its own schedule; SQLite's
+        // automatic checkpoint stays on as a bound on the log, and it too runs on the writer's thread.
+        Execute(connection, "PRAGMA synchronous = NORMAL");
+        // One transaction each, so a crash cannot leave tables without their version, which would read as a foreign layout.
+        if (isNew)
+        {
+            // ANY in a strict table keeps each value exactly as bound: integer, real or text.
+            Execute(connection, "BEGIN; " +
+                                "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID; " +
+                                CreateMeta + $"PRAGMA user_version = {SchemaVersion}; COMMIT");
+        }
+        else if (version == 1)
+        {
+            Execute(connection, "BEGIN; " + CreateMeta + $"PRAGMA user_version = {SchemaVersion}; COMMIT");
+        }
+    }
+
+    public Dictionary<string, StoredValue> LoadAll()
+    {
+        var values = new Dictionary<string, StoredValue>();
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            values[reader.GetString(0)] = StoredValue.FromColumns(reader.GetInt64(1), reader.GetValue(2));
+        return values;
+    }
+
+    /// <summary>Applies frames in order in one transaction, which also records the last one's sequence number.</summary>
+    public void Apply(IReadOnlyList<FrameBatch> batches)
+    {
+        _begin.ExecuteNonQuery();
+        try
+        {
+            for (int i = 0; i < batches.Count; i++) Apply(batches[i]); // foreach over the interface would allocate
+            _setApplied.Parameters[0].Value = batches[^1].Sequence;
+            _setApplied.ExecuteNonQuery();
+            _commit.ExecuteNonQuery();
+        }
+        catch
+        {
+            RollBack();
+            throw;
+        }
+        AppliedSequence = batches[^1].Sequence;
+    }
+
+    private void Apply(FrameBatch batch)
+    {
+        if (batch.ClearAll) _deleteAll.ExecuteNonQuery();
+        foreach (var (key, value) in batch.Changes)
+        {
+            if (value is { } v) Upsert(key, v);
+            else Delete(key);
+        }
+    }
+
+    private void Upsert(string key, StoredValue value)
+    {
+        _upsert.Parameters[0].Value = key;
+        _upsert.Parameters[1].Value = (long)value.Kind;
+        _upsert.Parameters[2].Value = value.ToColumn() ?? DBNull.Value;
+        _upsert.ExecuteNonQuery();
+    }
+
+    private void Delete(string key)
+    {
+        _delete.Parameters[0].Value = key;
+        _delete.ExecuteNonQuery();
+    }
+
+    // Some failures (a full disk, an I/O error) have already rolled the transaction back.
+    private void RollBack()
+    {
+        try { _rollback.ExecuteNonQuery(); }
+        catch (SqliteException) { }
+    }
+
+    /// <summary>
+    /// Copies the write-ahead log into the database file and syncs both, so that what the log held survives
+    /// a power cut too. It can take many milliseconds: only the writer thread and start-up call it. Passive:
+    /// a reader elsewhere can hold part of the log back, but never makes it wait.
+    /// </summary>
+    public void Checkpoint() => Execute(_connection, "PRAGMA wal_checkpoint(PASSIVE)");
+
+    /// <summary>Closes the file; closing the last connection folds the log into it and removes it.</summary>
+    public void Dispose()
+    {
+        foreach (var command in new[] { _begin, _commit, _rollback, _upsert, _delete, _deleteAll, _setApplied }) command.Dispose();
+        _connection.Dispose();
+    }
+
+    /// <summary>A statement compiled once and reused by every transaction; values go in through its parameters only.</summary>
+    private SqliteCommand Prepare(string sql, params string[] parameterNames)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        return command;
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

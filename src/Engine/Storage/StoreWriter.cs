@@ -1,0 +1,205 @@
+namespace Engine;
+
+/// <summary>
+/// The one thread that does the preference store's SQLite work, so no frame waits on the database. It
+/// applies the frames' batches in order — every batch waiting when it looks, in one transaction, so it
+/// catches up however fast frames come — checkpoints the write-ahead log every so often, and deletes a
+/// journal file once all of it is in the database. A failed transaction is logged once and retried a
+/// moment later; the journal holds those frames meanwhile. The main thread only queues, and waits only in
+/// <see cref="Drain"/>. While frames keep writing, the writer looks for work every few milliseconds rather
+/// than being woken: waking a thread costs the frame a system call, which on an idle CPU takes tens of
+/// microseconds. After a quiet spell it sleeps until the next batch wakes it.
+/// </summary>
+internal sealed class StoreWriter : IDisposable
+{
+    // About two seconds of play that writes every frame; a checkpoint then copies a few hundred pages.
+    private const int BatchesPerCheckpoint = 120;
+    private const int RetryMilliseconds = 500;
+    private const int PollMilliseconds = 10, PollsBeforeSleeping = 100;
+
+    private readonly PreferenceDatabase _database;
+    private readonly Action _prepareJournal; // made once: a method group would make a delegate per batch
+    private readonly Thread _thread;
+    private readonly object _gate = new();
+    // Under _gate: what the main thread hands over and gets back, and where the writer has got to.
+    private readonly Queue<FrameBatch> _queued = new();
+    private readonly Stack<FrameBatch> _free = new();
+    private readonly List<(MappedJournalFile File, long LastSequence)> _retired = new();
+    private long _queuedSequence, _appliedSequence;
+    private int _failures;
+    private bool _held, _stopping, _sleeping;
+    // The writer thread's own: batches taken but not yet applied, which a failed attempt keeps for the next.
+    private readonly List<FrameBatch> _taken = new();
+    private readonly List<MappedJournalFile> _deletable = new();
+    private int _batchesSinceCheckpoint;
+    private bool _warnedWrite, _warnedHousekeeping;
+
+    public StoreWriter(PreferenceDatabase database, FrameJournal journal)
+    {
+        _database = database;
+        _prepareJournal = journal.PrepareAhead;
+        _queuedSequence = _appliedSequence = database.AppliedSequence;
+        _thread = new Thread(Run) { IsBackground = true, Name = "preference writer" };
+        _thread.Start();
+    }
+
+    /// <summary>An empty batch to fill, reused from those already applied.</summary>
+    public FrameBatch Rent()
+    {
+        lock (_gate) return _free.TryPop(out var batch) ? batch : new FrameBatch();
+    }
+
+    /// <summary>Hands over a batch whose record is in the journal; the caller lets go of it.</summary>
+    public void Enqueue(FrameBatch batch)
+    {
+        lock (_gate)
+        {
+            _queued.Enqueue(batch);
+            _queuedSequence = batch.Sequence;
+            if (_sleeping) Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Takes a full journal file, to close and delete once the frame numbered <paramref name="lastSequence"/>, its last record, is applied.</summary>
+    public void Retire(MappedJournalFile file, long lastSequence)
+    {
+        lock (_gate) _retired.Add((file, lastSequence));
+    }
+
+    /// <summary>Waits until the database holds every batch queued so far, or an attempt fails; true when it holds them.</summary>
+    public bool Drain()
+    {
+        lock (_gate)
+        {
+            int failures = _failures;
+            Monitor.PulseAll(_gate); // now, not at the next look
+            while (_appliedSequence < _queuedSequence && _failures == failures && !_held) Monitor.Wait(_gate);
+            return _appliedSequence >= _queuedSequence;
+        }
+    }
+
+    /// <summary>For tests: holding the writer leaves batches queued, as a writer far behind the frames would.</summary>
+    internal bool Held
+    {
+        set
+        {
+            lock (_gate)
+            {
+                _held = value;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    private void Run()
+    {
+        while (Take())
+        {
+            if (TryApply()) Tidy();
+            else lock (_gate) if (!_stopping) Monitor.Wait(_gate, RetryMilliseconds);
+        }
+    }
+
+    /// <summary>Waits for work and moves the queued batches over; false once the store is closing.</summary>
+    private bool Take()
+    {
+        lock (_gate)
+        {
+            for (int polls = 0; !_stopping && (_held || (_queued.Count == 0 && _taken.Count == 0)); polls++)
+            {
+                _sleeping = _held || polls >= PollsBeforeSleeping;
+                if (_sleeping) Monitor.Wait(_gate);
+                else Monitor.Wait(_gate, PollMilliseconds);
+            }
+            _sleeping = false;
+            if (_stopping) return false;
+            while (_queued.TryDequeue(out var batch)) _taken.Add(batch);
+            return true;
+        }
+    }
+
+    private bool TryApply()
+    {
+        try
+        {
+            _database.Apply(_taken);
+            return true;
+        }
+        catch (Exception e)
+        {
+            if (!_warnedWrite) Log.Error($"Preference store write failed, retrying: {e.Message}");
+            _warnedWrite = true;
+            lock (_gate)
+            {
+                _failures++;
+                Monitor.PulseAll(_gate);
+            }
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Recycles the applied batches and readies the journal's next pages, then checkpoints and deletes the
+    /// journal files the batches finished.
+    /// </summary>
+    private void Tidy()
+    {
+        long applied = _taken[^1].Sequence;
+        _batchesSinceCheckpoint += _taken.Count;
+        foreach (var batch in _taken) batch.Reset();
+        lock (_gate)
+        {
+            _appliedSequence = applied;
+            foreach (var batch in _taken) _free.Push(batch);
+            for (int i = _retired.Count - 1; i >= 0; i--)
+            {
+                if (_retired[i].LastSequence > applied) continue;
+                _deletable.Add(_retired[i].File);
+                _retired.RemoveAt(i);
+            }
+            Monitor.PulseAll(_gate);
+        }
+        _taken.Clear();
+        Housekeep(_prepareJournal);
+        if (_batchesSinceCheckpoint < BatchesPerCheckpoint && _deletable.Count == 0) return;
+        _batchesSinceCheckpoint = 0;
+        // The checkpoint syncs the journal's frames into the database file before the journal goes.
+        Housekeep(_database.Checkpoint);
+        foreach (var file in _deletable)
+        {
+            file.Dispose();
+            Housekeep(() => File.Delete(file.Path));
+        }
+        _deletable.Clear();
+    }
+
+    /// <summary>
+    /// Runs work the frames' safety does not hang on: without it the frames fault in their own pages, a power
+    /// cut may take more, and a journal left behind is replayed at the next start, where its frames are already applied.
+    /// </summary>
+    private void Housekeep(Action work)
+    {
+        try { work(); }
+        catch (Exception e)
+        {
+            if (!_warnedHousekeeping) Log.Warn($"Preference store housekeeping failed: {e.Message}");
+            _warnedHousekeeping = true;
+        }
+    }
+
+    /// <summary>Stops the thread once it has drained what it can; the caller closes the database after.</summary>
+    public void Dispose()
+    {
+        Held = false;
+        Drain();
+        lock (_gate)
+        {
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+        }
+        _thread.Join();
+        // Frames the database lacks stay in these files for the next start.
+        foreach (var (file, _) in _retired) file.Dispose();
+        foreach (var file in _deletable) file.Dispose();
+    }
+}

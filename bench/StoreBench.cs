@@ -5,17 +5,21 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// What the durable preference store costs. First the commit alone, with 3 and with 200 changed keys per
-/// frame; then whole frames of a play-like headless scene that writes 3 keys a frame, run with the SQLite
-/// store and with the in-memory store in alternating blocks on one open store each, so both see the same
-/// machine state: once back to back, as tests and soaks run, and once paced at 60 Hz, as the window runs.
+/// What the durable preference store costs the main thread. First the commit alone (the frame's journal
+/// record and the hand-over to the writer thread), with 3 and with 200 changed keys per frame, back to back
+/// so the writer is as far behind as it gets; then whole frames of a play-like headless scene that writes 3
+/// keys a frame, run with the SQLite store and with the in-memory store in alternating blocks on one open
+/// store each, so both see the same machine state: once back to back, as tests and soaks run, and once
+/// paced at 60 Hz, as the window runs. The aim: SQLite p99 ÷ in-memory p99 at most <see cref="AimRatio"/>.
 /// </summary>
 public static class StoreBench
 {
     private const int StoredKeys = 300;
     private const int WarmUpCommits = 500, MeasuredCommits = 5000;
     private const int WarmUpFrames = 2000, BlockFrames = 250, Blocks = 80;
-    private const int PacedBlockFrames = 60, PacedBlocks = 40; // 40 s of frames
+    // 80 s of frames: a p99 of fewer paced frames moves by tens of percent from run to run.
+    private const int PacedBlockFrames = 60, PacedBlocks = 80;
+    private const double AimRatio = 1.10;
 
     public static void Run()
     {
@@ -76,6 +80,7 @@ public static class StoreBench
     {
         var durableTicks = new List<long>(blocks / 2 * blockFrames);
         var memoryTicks = new List<long>(blocks / 2 * blockFrames);
+        var commitTicks = new List<long>(blocks / 2 * blockFrames);
         long next = Stopwatch.GetTimestamp();
         for (int block = 0; block < blocks; block++)
         {
@@ -90,18 +95,24 @@ public static class StoreBench
                     var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next);
                     if (wait > TimeSpan.Zero) Thread.Sleep(wait);
                 }
+                switcher.CommitTicks = 0;
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 into.Add(Stopwatch.GetTimestamp() - start);
+                if (useDurable) commitTicks.Add(switcher.CommitTicks);
             }
         }
 
         var sqlite = Summarise(durableTicks.ToArray());
         var inMemory = Summarise(memoryTicks.ToArray());
+        var commit = Summarise(commitTicks.ToArray());
+        double ratio = sqlite.P99 / inMemory.P99;
         Console.WriteLine($"play-like frames {how}, {blocks / 2 * blockFrames} each, alternating blocks of {blockFrames}:");
         Console.WriteLine($"  SQLite store:    mean {sqlite.Mean * 1000:F1} µs, p99 {sqlite.P99 * 1000:F1} µs, max {sqlite.Max:F2} ms");
         Console.WriteLine($"  in-memory store: mean {inMemory.Mean * 1000:F1} µs, p99 {inMemory.P99 * 1000:F1} µs, max {inMemory.Max:F2} ms");
-        Console.WriteLine($"  p99 ratio SQLite / in-memory: {sqlite.P99 / inMemory.P99:F3}; SQLite p99 − in-memory p99: {(sqlite.P99 - inMemory.P99) * 1000:F1} µs");
+        Console.WriteLine($"  of which the SQLite store's commit: mean {commit.Mean * 1000:F1} µs, p99 {commit.P99 * 1000:F1} µs");
+        Console.WriteLine($"  p99 ratio SQLite / in-memory: {ratio:F3} ({(ratio <= AimRatio ? "meets" : "misses")} the aim of {AimRatio:F2}); " +
+                          $"SQLite p99 − in-memory p99: {(sqlite.P99 - inMemory.P99) * 1000:F1} µs");
     }
 
     /// <summary>
@@ -156,10 +167,14 @@ public static class StoreBench
         }
     }
 
-    /// <summary>Forwards to one of two stores, so both stay open while the benchmark alternates between them.</summary>
+    /// <summary>
+    /// Forwards to one of two stores, so both stay open while the benchmark alternates between them, and
+    /// adds up the time spent in commits.
+    /// </summary>
     private sealed class SwitchingStore(IPreferenceStore target) : IPreferenceStore
     {
         public IPreferenceStore Target { get; set; } = target;
+        public long CommitTicks;
         public bool TryGetInt(string key, out int value) => Target.TryGetInt(key, out value);
         public bool TryGetFloat(string key, out float value) => Target.TryGetFloat(key, out value);
         public bool TryGetString(string key, out string value) => Target.TryGetString(key, out value);
@@ -169,7 +184,12 @@ public static class StoreBench
         public bool HasKey(string key) => Target.HasKey(key);
         public void DeleteKey(string key) => Target.DeleteKey(key);
         public void DeleteAll() => Target.DeleteAll();
-        public void Commit() => Target.Commit();
+        public void Commit()
+        {
+            long start = Stopwatch.GetTimestamp();
+            Target.Commit();
+            CommitTicks += Stopwatch.GetTimestamp() - start;
+        }
         public void Dispose() => Target.Dispose();
     }
 

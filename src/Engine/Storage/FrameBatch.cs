@@ -20,6 +20,14 @@ internal sealed class FrameBatch
         ClearAll = true;
     }
 
+    /// <summary>Folds a later batch in, so that applying this one does what applying the two in turn would.</summary>
+    public void FoldIn(FrameBatch later)
+    {
+        if (later.ClearAll) DeleteAll();
+        foreach (var (key, value) in later.Changes) Changes[key] = value;
+        Sequence = later.Sequence;
+    }
+
     /// <summary>Makes the same changes to a set of values, as the database makes them.</summary>
     public void ApplyTo(Dictionary<string, StoredValue> values)
     {

@@ -13,7 +13,8 @@ internal sealed class FrameJournal : IDisposable
 {
     public const string FileName = "prefs.journal";
     public const int RotateBytes = 256 << 10;
-    // How far ahead of the last record the writer thread keeps pages ready for the next ones.
+    // How far ahead of the last record the writer thread keeps pages ready for the next ones: once the
+    // kernel has written a page back it takes a fault again on the next write.
     private const int ReadyAheadBytes = 16 << 10;
     // Tells a journal from a stray file.
     private static ReadOnlySpan<byte> Magic => "PREFJRN1"u8;
@@ -41,13 +42,17 @@ internal sealed class FrameJournal : IDisposable
 
     /// <summary>Starts <c>prefs.journal</c>, which must not exist: the journals found at start-up are replayed and deleted first.</summary>
     public static FrameJournal Start(string directory) =>
-        new(directory, Create(Path.Combine(directory, FileName), RotateBytes));
+        new(directory, Create(Path.Combine(directory, FileName), RotateBytes, ReadyAheadBytes));
 
-    private static MappedJournalFile Create(string path, long capacity)
+    /// <summary>
+    /// Makes a file with its first <paramref name="readyBytes"/> ready for writing; the writer thread keeps
+    /// the pages ahead ready as records go in (<see cref="PrepareAhead"/>).
+    /// </summary>
+    private static MappedJournalFile Create(string path, long capacity, long readyBytes)
     {
         var file = MappedJournalFile.Create(path, capacity);
         file.Write(0, Magic.ToArray(), Magic.Length);
-        file.PrepareWrite(0, ReadyAheadBytes);
+        file.PrepareWrite(0, readyBytes);
         return file;
     }
 
@@ -67,7 +72,7 @@ internal sealed class FrameJournal : IDisposable
 
     private MappedJournalFile MoveOn(long capacity)
     {
-        var next = TakeSpare(capacity) ?? Create(NextPath(), Math.Max(RotateBytes, capacity));
+        var next = TakeSpare(capacity) ?? Create(NextPath(), Math.Max(RotateBytes, capacity), ReadyAheadBytes);
         lock (_fileGate)
         {
             var full = _file;
@@ -100,7 +105,7 @@ internal sealed class FrameJournal : IDisposable
             _file.PrepareWrite(Length, ReadyAheadBytes);
             if (_spare is not null) return;
         }
-        var spare = Create(NextPath(), RotateBytes);
+        var spare = Create(NextPath(), RotateBytes, RotateBytes);
         lock (_fileGate) _spare = spare;
     }
 

@@ -23,16 +23,18 @@ internal static class JournalRecord
         int at = HeaderBytes;
         Ensure(ref buffer, at + 1);
         buffer[at++] = batch.ClearAll ? ClearAllFlag : (byte)0;
-        foreach (var (key, value) in batch.Changes)
+        foreach (var (key, change) in batch.Changes)
         {
-            var text = value?.Kind == StoredKind.Text ? value.Value.Text! : "";
+            var value = change.GetValueOrDefault();
+            var text = value.Text ?? "";
             Ensure(ref buffer, at + 9 + Encoding.UTF8.GetMaxByteCount(key.Length) + Encoding.UTF8.GetMaxByteCount(text.Length));
-            buffer[at++] = value is { } v ? (byte)v.Kind : Deleted;
+            buffer[at++] = change.HasValue ? (byte)value.Kind : Deleted;
             at = WriteText(buffer, at, key);
-            switch (value?.Kind)
+            if (!change.HasValue) continue;
+            switch (value.Kind)
             {
-                case StoredKind.Int: BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(at), value.Value.Int); at += 4; break;
-                case StoredKind.Float: BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(at), value.Value.Float); at += 4; break;
+                case StoredKind.Int: BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(at), value.Int); at += 4; break;
+                case StoredKind.Float: BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(at), value.Float); at += 4; break;
                 case StoredKind.Text: at = WriteText(buffer, at, text); break;
             }
         }

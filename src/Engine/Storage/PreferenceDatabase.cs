@@ -90,8 +90,8 @@ internal sealed class PreferenceDatabase : IDisposable
         var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             throw new InvalidOperationException($"The preference store cannot use WAL (journal mode {mode}).");
-        // Under WAL, NORMAL syncs at checkpoints only. The writer checkpoints on its own schedule; SQLite's
-        // automatic checkpoint stays on as a bound on the log, and it too runs on the writer's thread.
+        // Under WAL, NORMAL syncs at checkpoints only. SQLite's automatic checkpoint (at a thousand pages of
+        // log) runs inside a commit, which after start-up only the writer thread makes.
         Execute(connection, "PRAGMA synchronous = NORMAL");
         // One transaction each, so a crash cannot leave tables without their version, which would read as a foreign layout.
         if (isNew)
@@ -118,14 +118,19 @@ internal sealed class PreferenceDatabase : IDisposable
         return values;
     }
 
-    /// <summary>Applies frames in order in one transaction, which also records the last one's sequence number.</summary>
-    public void Apply(IReadOnlyList<FrameBatch> batches)
+    /// <summary>Applies a batch in one transaction, which also records its sequence number as the last applied.</summary>
+    public void Apply(FrameBatch batch)
     {
         _begin.ExecuteNonQuery();
         try
         {
-            for (int i = 0; i < batches.Count; i++) Apply(batches[i]); // foreach over the interface would allocate
-            _setApplied.Parameters[0].Value = batches[^1].Sequence;
+            if (batch.ClearAll) _deleteAll.ExecuteNonQuery();
+            foreach (var (key, value) in batch.Changes)
+            {
+                if (value is { } v) Upsert(key, v);
+                else Delete(key);
+            }
+            _setApplied.Parameters[0].Value = batch.Sequence;
             _setApplied.ExecuteNonQuery();
             _commit.ExecuteNonQuery();
         }
@@ -134,17 +139,7 @@ internal sealed class PreferenceDatabase : IDisposable
             RollBack();
             throw;
         }
-        AppliedSequence = batches[^1].Sequence;
-    }
-
-    private void Apply(FrameBatch batch)
-    {
-        if (batch.ClearAll) _deleteAll.ExecuteNonQuery();
-        foreach (var (key, value) in batch.Changes)
-        {
-            if (value is { } v) Upsert(key, v);
-            else Delete(key);
-        }
+        AppliedSequence = batch.Sequence;
     }
 
     private void Upsert(string key, StoredValue value)

@@ -33,7 +33,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _sequence = database.AppliedSequence;
         _journal = FrameJournal.Start(directory);
         _writer = new StoreWriter(database, _journal);
-        _frame = _writer.Rent();
+        _frame = new FrameBatch();
     }
 
     /// <summary>
@@ -113,8 +113,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                              .ToList();
         if (missing.Count > 0)
         {
-            database.Apply(missing);
-            foreach (var record in missing) record.ApplyTo(values);
+            var replay = new FrameBatch();
+            foreach (var record in missing) replay.FoldIn(record);
+            database.Apply(replay);
+            replay.ApplyTo(values);
         }
         int dropped = records.Count(r => r.Sequence > database.AppliedSequence);
         Log.Info($"Preference journal replayed: {missing.Count} frames" + (dropped > 0 ? $", {dropped} after a gap dropped." : "."));
@@ -184,8 +186,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         var full = _journal.Append(_frame);
         _sequence = _frame.Sequence;
         if (full is not null) _writer.Retire(full, _sequence - 1);
-        _writer.Enqueue(_frame);
-        _frame = _writer.Rent();
+        _frame = _writer.HandOver(_frame);
     }
 
     /// <summary>Commits, then waits until the database file itself holds every frame: on pause and quit.</summary>

@@ -2,9 +2,12 @@ namespace Engine;
 
 /// <summary>
 /// The one thread that does the preference store's SQLite work, so no frame waits on the database. It
-/// applies the frames' batches in order — every batch waiting when it looks, in one transaction, so it
-/// catches up however fast frames come — checkpoints the write-ahead log every so often, and deletes a
-/// journal file once all of it is in the database. A failed transaction is logged once and retried a
+/// applies the frames' batches in order: every batch waiting when it looks, folded into one and applied
+/// in one transaction, so that it catches up however fast frames come and however many keys they change.
+/// It deletes a journal file once all of it is in the database.
+/// The write-ahead log is checkpointed by SQLite itself once it holds a thousand pages, inside one of this
+/// thread's transactions; checkpoints sync the disk, and on a virtual machine each one slows the frames
+/// running meanwhile, so they come no more often than that. A failed transaction is logged once and retried a
 /// moment later; the journal holds those frames meanwhile. The main thread only queues, and waits only in
 /// <see cref="Drain"/>. While frames keep writing, the writer looks for work every few milliseconds rather
 /// than being woken: waking a thread costs the frame a system call, which on an idle CPU takes tens of
@@ -12,10 +15,8 @@ namespace Engine;
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
-    // About two seconds of play that writes every frame; a checkpoint then copies a few hundred pages.
-    private const int BatchesPerCheckpoint = 120;
     private const int RetryMilliseconds = 500;
-    private const int PollMilliseconds = 10, PollsBeforeSleeping = 100;
+    private const int PollMilliseconds = 100, PollsBeforeSleeping = 10;
 
     private readonly PreferenceDatabase _database;
     private readonly Action _prepareJournal; // made once: a method group would make a delegate per batch
@@ -30,8 +31,8 @@ internal sealed class StoreWriter : IDisposable
     private bool _held, _stopping, _sleeping;
     // The writer thread's own: batches taken but not yet applied, which a failed attempt keeps for the next.
     private readonly List<FrameBatch> _taken = new();
+    private readonly FrameBatch _folded = new();
     private readonly List<MappedJournalFile> _deletable = new();
-    private int _batchesSinceCheckpoint;
     private bool _warnedWrite, _warnedHousekeeping;
 
     public StoreWriter(PreferenceDatabase database, FrameJournal journal)
@@ -43,20 +44,18 @@ internal sealed class StoreWriter : IDisposable
         _thread.Start();
     }
 
-    /// <summary>An empty batch to fill, reused from those already applied.</summary>
-    public FrameBatch Rent()
-    {
-        lock (_gate) return _free.TryPop(out var batch) ? batch : new FrameBatch();
-    }
-
-    /// <summary>Hands over a batch whose record is in the journal; the caller lets go of it.</summary>
-    public void Enqueue(FrameBatch batch)
+    /// <summary>
+    /// Hands over a batch whose record is in the journal, which the caller lets go of, and returns an empty
+    /// one to fill next, reused from those already applied.
+    /// </summary>
+    public FrameBatch HandOver(FrameBatch batch)
     {
         lock (_gate)
         {
             _queued.Enqueue(batch);
             _queuedSequence = batch.Sequence;
             if (_sleeping) Monitor.PulseAll(_gate);
+            return _free.TryPop(out var empty) ? empty : new FrameBatch();
         }
     }
 
@@ -122,7 +121,7 @@ internal sealed class StoreWriter : IDisposable
     {
         try
         {
-            _database.Apply(_taken);
+            _database.Apply(_taken.Count == 1 ? _taken[0] : Folded());
             return true;
         }
         catch (Exception e)
@@ -138,14 +137,20 @@ internal sealed class StoreWriter : IDisposable
         }
     }
 
+    private FrameBatch Folded()
+    {
+        _folded.Reset();
+        foreach (var batch in _taken) _folded.FoldIn(batch);
+        return _folded;
+    }
+
     /// <summary>
-    /// Recycles the applied batches and readies the journal's next pages, then checkpoints and deletes the
-    /// journal files the batches finished.
+    /// Recycles the applied batches and readies the journal's next pages; when the batches finished journal
+    /// files, checkpoints and deletes them.
     /// </summary>
     private void Tidy()
     {
         long applied = _taken[^1].Sequence;
-        _batchesSinceCheckpoint += _taken.Count;
         foreach (var batch in _taken) batch.Reset();
         lock (_gate)
         {
@@ -161,8 +166,7 @@ internal sealed class StoreWriter : IDisposable
         }
         _taken.Clear();
         Housekeep(_prepareJournal);
-        if (_batchesSinceCheckpoint < BatchesPerCheckpoint && _deletable.Count == 0) return;
-        _batchesSinceCheckpoint = 0;
+        if (_deletable.Count == 0) return;
         // The checkpoint syncs the journal's frames into the database file before the journal goes.
         Housekeep(_database.Checkpoint);
         foreach (var file in _deletable)

@@ -162,7 +162,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         using var store = SqlitePreferenceStore.Open(_directory);
         long emptySize = new FileInfo(DbPath).Length;
-        for (int frame = 0; frame < 150; frame++)
+        // Enough frames for the log to pass the thousand pages at which it is checkpointed.
+        for (int frame = 0; frame < 600; frame++)
         {
             for (int k = 0; k < 3; k++) store.SetString($"k{frame}-{k}", new string('x', 300));
             store.Commit();

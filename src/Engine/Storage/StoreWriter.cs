@@ -2,16 +2,15 @@ namespace Engine;
 
 /// <summary>
 /// The one thread that does the preference store's SQLite work, so no frame waits on the database. It
-/// applies the frames' batches in order: every batch waiting when it looks, folded into one and applied
-/// in one transaction, so that it catches up however fast frames come and however many keys they change.
-/// It deletes a journal file once all of it is in the database.
-/// The write-ahead log is checkpointed by SQLite itself once it holds a thousand pages, inside one of this
-/// thread's transactions; checkpoints sync the disk, and on a virtual machine each one slows the frames
-/// running meanwhile, so they come no more often than that. A failed transaction is logged once and retried a
-/// moment later; the journal holds those frames meanwhile. The main thread only queues, and waits only in
-/// <see cref="Drain"/>. While frames keep writing, the writer looks for work every few milliseconds rather
-/// than being woken: waking a thread costs the frame a system call, which on an idle CPU takes tens of
-/// microseconds. After a quiet spell it sleeps until the next batch wakes it.
+/// applies the frames' batches in order: all those waiting when it looks, folded into one transaction, so
+/// it catches up however fast frames come and however many keys they change. It deletes a journal file
+/// once all of it is in the database. SQLite checkpoints the write-ahead log itself, at a thousand pages,
+/// inside one of this thread's transactions. A failed transaction is logged once and retried a moment
+/// later; the journal holds those frames meanwhile.
+/// The main thread only queues, and waits only in <see cref="Drain"/>. It does not wake the writer: a
+/// wake-up costs the frame a system call, tens of microseconds on an idle CPU. The writer looks for work
+/// every tenth of a second instead, so its bursts overlap few frames; after a quiet spell it sleeps until
+/// the next batch wakes it.
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {

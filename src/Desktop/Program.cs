@@ -1,10 +1,37 @@
+using Engine;
+
 namespace Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Brick Bistro: the window arrives with the desktop layer.");
-        return 0;
+        var (options, error) = LaunchOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+        }
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+
+        string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
+        Directory.CreateDirectory(dataDir);
+        Log.Open(dataDir);
+        GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), options.Seed ?? Environment.TickCount, new SystemClock());
+        LaunchSettings.Language = options.Language;
+
+        using var window = GameWindow.Open(options, dataDir);
+        if (window is null)
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+        Boot.RegisterScenes();
+        GameLoop.LoadScene(Boot.FirstScene);
+        return window.Run();
     }
 }

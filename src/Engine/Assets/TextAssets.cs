@@ -46,8 +46,9 @@ public static class TextAssets
         {
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
+                // A test folder named "Content" must not pass for the game's content on a case-blind disk.
                 var candidate = Path.Combine(dir.FullName, "content");
-                if (Directory.Exists(candidate)) return candidate;
+                if (Directory.Exists(Path.Combine(candidate, "tables"))) return candidate;
             }
         }
         return Path.Combine(AppContext.BaseDirectory, "content");

@@ -124,7 +124,7 @@ internal static class World
         {
             var b = Live[i];
             if (!b.IsActiveAndEnabled || !b.Started) continue;
-            if (late) Call(b.LateUpdate); else Call(b.Update);
+            RunUpdate(b, late);
         }
         _walking = false;
         Live.RemoveAll(b => !b.IsActiveAndEnabled);
@@ -233,10 +233,23 @@ internal static class World
     public static void Call(Action action)
     {
         try { action(); }
-        catch (Exception e)
+        catch (Exception e) { Report(e); }
+    }
+
+    // Called directly rather than through Call: a delegate made from b.Update would allocate per behaviour per frame.
+    private static void RunUpdate(Behaviour b, bool late)
+    {
+        try
         {
-            Errors.Add(e);
-            Log.Error($"Unhandled exception: {e}");
+            if (late) b.LateUpdate();
+            else b.Update();
         }
+        catch (Exception e) { Report(e); }
+    }
+
+    private static void Report(Exception e)
+    {
+        Errors.Add(e);
+        Log.Error($"Unhandled exception: {e}");
     }
 }

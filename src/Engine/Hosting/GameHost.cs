@@ -88,7 +88,7 @@ public sealed class GameHost : IDisposable
 
     private void ThrowIfErrors()
     {
-        if (!ThrowOnErrors) return;
+        if (!ThrowOnErrors || World.Errors.Count == 0) return; // no list made on the common path
         var errors = GameLoop.TakeErrors();
         if (errors.Count == 1) throw new InvalidOperationException("Game code threw during the frame.", errors[0]);
         if (errors.Count > 1) throw new AggregateException("Game code threw during the frame.", errors);

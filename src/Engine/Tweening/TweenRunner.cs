@@ -1,8 +1,85 @@
 namespace Engine;
 
-/// <summary>Steps every running tween once per frame.</summary>
+/// <summary>
+/// Steps every tween that is not inside a sequence once per frame, after routines and delayed calls.
+/// Tweens created during a frame join the list at the next pass and are first stepped on the next frame;
+/// dead tweens leave it at the end of a pass, so killing inside the loop never mutates the list being walked.
+/// </summary>
 internal static class TweenRunner
 {
-    public static void Tick() { }
-    public static void Reset() { }
+    private static readonly List<Tween> Running = new();
+    private static readonly List<Tween> Added = new();
+    private static readonly Predicate<Tween> IsGone = t => !t.IsActive || t.Parent is not null;
+
+    public static int ActiveCount => CountAlive(Running) + CountAlive(Added);
+
+    public static void Add(Tween tween)
+    {
+        tween.CreatedFrame = Time.FrameCount;
+        Added.Add(tween);
+    }
+
+    public static void Tick()
+    {
+        Running.AddRange(Added);
+        Added.Clear();
+        float game = Time.DeltaTime, real = Time.UnscaledDeltaTime;
+        int frame = Time.FrameCount, count = Running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = Running[i];
+            if (!tween.IsActive || tween.Parent is not null || tween.CreatedFrame == frame) continue;
+            if (tween.Owner is { IsDestroyed: true }) tween.Kill();
+            else Step(tween, tween.Unscaled ? real : game);
+        }
+        Running.RemoveAll(IsGone);
+    }
+
+    private static void Step(Tween tween, float delta)
+    {
+        try { tween.Step(delta); }
+        catch (Exception e)
+        {
+            // A getter or setter that throws would throw every frame: report it once and drop the tween.
+            World.Errors.Add(e);
+            Log.Error($"Tween failed and was killed: {e}");
+            tween.Kill();
+        }
+    }
+
+    public static int Kill(object idOrOwner, bool complete)
+    {
+        ArgumentNullException.ThrowIfNull(idOrOwner);
+        int killed = 0;
+        foreach (var tween in Snapshot())
+        {
+            if (!tween.IsActive || tween.Parent is not null || !tween.Matches(idOrOwner)) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    public static void KillAll()
+    {
+        foreach (var tween in Snapshot())
+            if (tween.Parent is null) tween.Kill();
+    }
+
+    /// <summary>A copy, because OnKill callbacks may create tweens while we walk.</summary>
+    private static Tween[] Snapshot() => [.. Running, .. Added];
+
+    private static int CountAlive(List<Tween> tweens)
+    {
+        int alive = 0;
+        foreach (var t in tweens)
+            if (t.IsActive && t.Parent is null) alive++;
+        return alive;
+    }
+
+    public static void Reset()
+    {
+        Running.Clear();
+        Added.Clear();
+    }
 }

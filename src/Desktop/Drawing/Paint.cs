@@ -1,0 +1,63 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Drawing;
+
+/// <summary>
+/// Low-level drawing in real window pixels through the batcher: textured quads and flat triangles
+/// from already transformed points. Culling is off, so mirrored and flipped shapes still show.
+/// </summary>
+internal static class Paint
+{
+    public static Color ToRaylib(Engine.Color c, float alpha = 1f) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * alpha * 255f + 0.5f, 0, 255));
+
+    /// <summary>A quad of a texture: corners in order top-left, bottom-left, bottom-right, top-right of the source rectangle.</summary>
+    public static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
+                                    float u0, float v0, float u1, float v1, Color tint)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>A convex polygon filled from its first point.</summary>
+    public static void ConvexFill(ReadOnlySpan<Vector2> points, Color color)
+    {
+        for (int i = 1; i + 1 < points.Length; i++) Triangle(points[0], points[i], points[i + 1], color);
+    }
+
+    /// <summary>The band between two closed outlines sampled at matching points.</summary>
+    public static void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color)
+    {
+        int n = outer.Length;
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Triangle(outer[i], outer[j], inner[j], color);
+            Triangle(outer[i], inner[j], inner[i], color);
+        }
+    }
+
+    /// <summary>Length of a matrix's x and y axes: how many pixels one local unit spans each way.</summary>
+    public static Vector2 AxisScale(in Matrix3x2 m) =>
+        new(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+}

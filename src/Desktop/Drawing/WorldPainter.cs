@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Drawing;
+
+/// <summary>
+/// Draws the scene's renderers through the main camera into the frame: the camera's background, then
+/// every renderer in <see cref="RenderQueue"/> order.
+/// </summary>
+internal sealed class WorldPainter
+{
+    private readonly RenderQueue _queue = new();
+    private readonly SpritePainter _sprites;
+    private readonly TextPainter _text;
+    private readonly ShapePainter _shapes = new();
+
+    public WorldPainter(SpritePainter sprites, TextPainter text)
+    {
+        _sprites = sprites;
+        _text = text;
+    }
+
+    public void Draw(FrameGeometry frame)
+    {
+        if (Camera.Main is not { } camera || !camera.IsActiveAndEnabled) return;
+        Raylib.DrawRectangle(frame.X, frame.Y, frame.Width, frame.Height, Paint.ToRaylib(camera.Background));
+        var worldToPixel = WorldToPixel(camera, frame);
+        _queue.Build();
+        for (int i = 0; i < _queue.Count; i++)
+        {
+            var renderer = _queue[i];
+            var m = renderer.Transform.LocalToWorld * worldToPixel;
+            switch (renderer)
+            {
+                case SpriteRenderer sprite: _sprites.Draw(sprite, m); break;
+                case TextLabel label: _text.Draw(label, m); break;
+                case ShapeRenderer shape: _shapes.Draw(shape, m); break;
+            }
+        }
+    }
+
+    /// <summary>World units (y up) to window pixels (y down) for the camera filling the frame.</summary>
+    public static Matrix3x2 WorldToPixel(Camera camera, FrameGeometry frame)
+    {
+        float ppu = frame.Height / (2f * camera.OrthographicSize);
+        var centre = camera.Transform.Position;
+        return new Matrix3x2(ppu, 0, 0, -ppu,
+            frame.X + frame.Width / 2f - centre.X * ppu,
+            frame.Y + frame.Height / 2f + centre.Y * ppu);
+    }
+}

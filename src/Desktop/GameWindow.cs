@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using Desktop.Drawing;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The desktop window: a resizable portrait window showing the game's frame (see <see cref="FrameGeometry"/>)
+/// at its real pixel size, 60 frames a second with vsync. Each frame feeds the mouse and keys to the
+/// engine, runs one engine frame and draws it. Escape is the game's back key, never a way out; closing
+/// the window quits cleanly. Losing focus pauses the game (after the window has once had focus, since
+/// a virtual display may never give it), regaining it resumes.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const string Title = "Brick Bistro";
+    private const float MaxFrameSeconds = 0.1f;
+    private static readonly Raylib_cs.Color BarColor = new(18, 16, 22, 255);
+
+    private readonly LaunchOptions _options;
+    private readonly string _dataDirectory;
+    private readonly SpriteTextures _spriteTextures = new();
+    private readonly FontLibrary _fonts;
+    private readonly WorldPainter _world;
+    private bool _hadFocus;
+    private bool _paused;
+
+    private GameWindow(LaunchOptions options, string dataDirectory)
+    {
+        _options = options;
+        _dataDirectory = dataDirectory;
+        _fonts = FontLibrary.Load(FontLibrary.ContentCodepoints());
+        _world = new WorldPainter(new SpritePainter(_spriteTextures), new TextPainter(_fonts));
+    }
+
+    private bool TakingScreenshot => _options.ScreenshotPath is not null;
+
+    /// <summary>The window, or null when none could be created (no usable display or GL driver).</summary>
+    public static GameWindow? Open(LaunchOptions options, string dataDirectory)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var saved = options.ScreenshotPath is null ? WindowPlacement.Load(dataDirectory) : null;
+        Raylib.InitWindow(saved?.Width ?? WindowPlacement.DefaultWidth, saved?.Height ?? WindowPlacement.DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) return null;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        Raylib.SetTargetFPS(60);
+        if (saved is not null && saved.IsVisibleOn(Monitors())) Raylib.SetWindowPosition(saved.X, saved.Y);
+        Application.UrlOpener = OpenLink;
+        return new GameWindow(options, dataDirectory);
+    }
+
+    private static IEnumerable<(int, int, int, int)> Monitors()
+    {
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            yield return ((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
+
+    /// <summary>Runs until the window is closed, the game quits or the screenshot is taken; the exit code.</summary>
+    public int Run()
+    {
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            var geometry = FrameGeometry.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            GameLoop.SetScreenSize(geometry.Width, geometry.Height);
+            TrackFocus();
+            if (!_paused)
+            {
+                InputFeeder.Feed(geometry);
+                float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                GameLoop.Frame(dt);
+            }
+            frame++;
+            bool last = TakingScreenshot && frame >= _options.Frames;
+            Raylib.BeginDrawing();
+            // Draw in real pixels: the window's own scaling for high-DPI screens would blur the frame.
+            Rlgl.LoadIdentity();
+            Rlgl.DisableBackfaceCulling();
+            Raylib.ClearBackground(BarColor);
+            _world.Draw(geometry);
+            int? shotResult = last ? SaveScreenshot(_options.ScreenshotPath!) : null;
+            Raylib.EndDrawing();
+            _spriteTextures.EndFrame();
+            _fonts.EndFrame();
+            if (shotResult is { } code) return code;
+        }
+        return 0;
+    }
+
+    private void TrackFocus()
+    {
+        if (TakingScreenshot) return;
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _hadFocus = true;
+        bool shouldPause = _hadFocus && !focused;
+        if (shouldPause == _paused) return;
+        _paused = shouldPause;
+        GameLoop.Pause(_paused);
+    }
+
+    private static int SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, path)) return 0;
+            Console.Error.WriteLine($"Could not write the screenshot to {path}.");
+            return 1;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private static void OpenLink(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warn($"Not opening '{url}': only web links are opened.");
+            return;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warn($"Could not open {uri}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        GameLoop.Quit();
+        if (!TakingScreenshot)
+        {
+            var p = Raylib.GetWindowPosition();
+            new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(_dataDirectory);
+        }
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        _spriteTextures.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N.</summary>
+public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames)
+{
+    public static readonly string[] Languages = { "English", "Japanese", "Korean" };
+    public const string Usage =
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N]";
+
+    /// <summary>The options, or an error message naming what is wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        string? dataDir = null, lang = null, shot = null;
+        int? seed = null;
+        int frames = 0;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            if (flag is "-h" or "--help") return (null, Usage);
+            if (i + 1 >= args.Count) return (null, $"{flag} needs a value. {Usage}");
+            string value = args[++i];
+            switch (flag)
+            {
+                case "--data-dir": dataDir = Path.GetFullPath(value); break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) return (null, $"--seed takes a whole number, not '{value}'.");
+                    seed = s;
+                    break;
+                case "--lang":
+                    lang = Languages.FirstOrDefault(l => l.Equals(value, StringComparison.OrdinalIgnoreCase));
+                    if (lang is null) return (null, $"--lang takes {string.Join(", ", Languages)}, not '{value}'.");
+                    break;
+                case "--screenshot": shot = Path.GetFullPath(value); break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames < 1)
+                        return (null, $"--frames takes a positive whole number, not '{value}'.");
+                    break;
+                default: return (null, $"Unknown option {flag}. {Usage}");
+            }
+        }
+        if (shot is not null && frames == 0) frames = 1;
+        if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames), null);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Keeps a routine waiting until its tween completes or is killed.</summary>
+internal sealed class TweenCompletion : YieldInstruction
+{
+    private readonly Tween _tween;
+    public TweenCompletion(Tween tween) => _tween = tween;
+    public override bool KeepWaiting(float gameDelta, float realDelta) => _tween.IsActive && !_tween.IsComplete;
+}

@@ -1,0 +1,62 @@
+using Engine;
+
+/// <summary>
+/// Settings of the build, read once from content/settings/build.txt ("key=value" lines, "#" comments):
+/// store links, the ad network's application key and the terms, privacy and social pages.
+/// A missing file or key reads as an empty text.
+/// </summary>
+public static class BuildSettings
+{
+    public const string ASSET_NAME = "settings/build";
+
+    private static Dictionary<string, string>? _values;
+
+    public static string OwnTitle => Get("title");
+    public static string MakerStorePage => Get("store.maker");
+    public static string AdAppKey => Get("ad.app_key");
+    public static string TermsPage => Get("link.terms");
+    public static string PrivacyPage => Get("link.privacy");
+    public static string SocialPage => Get("link.social");
+
+    /// <summary>The other titles the settings screen links to, in listed order.</summary>
+    public static IReadOnlyList<string> OtherTitles =>
+        Get("titles.other").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>The store page of a title listed as "store.title.&lt;name&gt;", or null.</summary>
+    public static string? StoreLinkOf(string title)
+    {
+        var link = Get("store.title." + title);
+        return link.Length == 0 ? null : link;
+    }
+
+    public static string Get(string key) => Values.TryGetValue(key, out var value) ? value : "";
+
+    /// <summary>Forgets what was read, so the next query reads the file again (after the content root changed).</summary>
+    public static void Reload() => _values = null;
+
+    private static Dictionary<string, string> Values => _values ??= Read();
+
+    private static Dictionary<string, string> Read()
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var text = TextAssets.Load(ASSET_NAME);
+        if (text is null)
+        {
+            Log.Warn("TLM - build settings not found: " + ASSET_NAME);
+            return values;
+        }
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            int eq = line.IndexOf('=');
+            if (eq <= 0)
+            {
+                Log.Warn("TLM - build settings line without key=value: " + line);
+                continue;
+            }
+            values[line[..eq].Trim()] = line[(eq + 1)..].Trim();
+        }
+        return values;
+    }
+}

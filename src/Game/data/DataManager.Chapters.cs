@@ -1,0 +1,54 @@
+using Engine;
+using Color = Engine.Color;
+
+/// <summary>Chapter table lookups (row position = chapter index) and the two per-chapter colour tables.</summary>
+public sealed partial class DataManager
+{
+    public static readonly List<Dictionary<string, object>> chapterDataTable = new();
+    private static readonly List<Dictionary<string, object>> chapterColorTable = new();
+    private static readonly List<Dictionary<string, object>> boardColorTable = new();
+
+    public static void LoadChapterTable()
+    {
+        chapterDataTable.Clear();
+        chapterDataTable.AddRange(CSVReader.Read(CDefine.CHAPTER_DATA_TABLE));
+    }
+
+    public static int GetChapterDataTableCount()
+    {
+        if (chapterDataTable.Count == 0) LoadChapterTable();
+        return chapterDataTable.Count;
+    }
+
+    public static CData.ChapterType GetChapterType(int ch) =>
+        CData.ToEnum<CData.ChapterType>(ChapterRow(ch)?.TextOf("Type"));
+
+    public static string GetChapterTitle(int ch) => ChapterRow(ch)?.TextOf("Title") ?? "";
+    public static string GetChapterDescription(int ch) => ChapterRow(ch)?.TextOf("Description") ?? "";
+    public static string GetChapterButtonText(int ch) => ChapterRow(ch)?.TextOf("ButtonText") ?? "";
+    public static string GetCurrentChapterTitleString() => GetChapterTitle(GetCurrentChapterIndexValue());
+
+    /// <summary>Background of chapter ch's menu page; fully transparent when the row or code is missing.</summary>
+    public static Color GetChapterBackgroundColor(int ch) => ColorOf(chapterColorTable, CDefine.CHAPTER_BACKGROUND_COLOR_TABLE, ch);
+
+    /// <summary>Background of the play board in chapter ch; fully transparent when the row or code is missing.</summary>
+    public static Color GetInGameBoardColor(int ch) => ColorOf(boardColorTable, CDefine.INGAME_BOARD_COLOR_TABLE, ch);
+
+    private static Dictionary<string, object>? ChapterRow(int ch)
+    {
+        if (ch >= 0 && ch < GetChapterDataTableCount()) return chapterDataTable[ch];
+        Log.Error("TLM - no chapter row for index " + ch);
+        return null;
+    }
+
+    private static Color ColorOf(List<Dictionary<string, object>> table, string name, int ch)
+    {
+        if (table.Count == 0) table.AddRange(CSVReader.Read(name));
+        if (ch < 0 || ch >= table.Count)
+        {
+            Log.Error($"TLM - no colour row in {name} for chapter {ch}");
+            return Color.Clear;
+        }
+        return Color.FromHtml("#" + table[ch].TextOf("colorCode"));
+    }
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+
+/// <summary>Key building for chapter- and stage-scoped values. The forms are fixed by stored data.</summary>
+public sealed partial class DataManager
+{
+    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>base + ch, as in "UNLOCKED_CHAPTER_VALUE_KEY2".</summary>
+    internal static string ChapterKey(string baseKey, int ch) => baseKey + Num(ch);
+
+    /// <summary>ch + "_" + base, as in "2_STAGE_PROGRESS_VALUE_KEY".</summary>
+    internal static string PrefixedChapterKey(string baseKey, int ch) => Num(ch) + "_" + baseKey;
+
+    /// <summary>base + ch + st with no separator: chapter 1 stage 12 and chapter 11 stage 2 share a key.</summary>
+    internal static string StageKey(string baseKey, int ch, int st) => baseKey + Num(ch) + Num(st);
+
+    internal static string TargetLevelKey(int ch, int st, int level) => $"StageTargetLevelKey_{Num(ch)}_{Num(st)}_{Num(level)}";
+
+    internal static string TargetCountKey(int ch, int st, int level) => $"StageTargetCountKey_{Num(ch)}_{Num(st)}_{Num(level)}";
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+
+/// <summary>
+/// Food lookups of the current chapter: a food is the brick table row of (chapter, level). The
+/// food animations are the figures in the content folder "SkeletonAsset".
+/// </summary>
+public sealed class FoodDataManager : Engine.Behaviour
+{
+    public const string SKELETON_FOLDER = "SkeletonAsset";
+    private const string NOT_FOUND = "ERROR";
+
+    public static readonly List<Dictionary<string, object>> brickDataTable = new();
+    public static readonly List<string> skeletonDataAssetList = new();
+
+    protected override void Awake()
+    {
+        if (skeletonDataAssetList.Count == 0) LoadSkeletonAssets();
+        LoadBrickTable();
+    }
+
+    public static void LoadBrickTable()
+    {
+        brickDataTable.Clear();
+        brickDataTable.AddRange(CSVReader.Read(CDefine.BRICK_DATA_TABLE));
+    }
+
+    public static void LoadSkeletonAssets()
+    {
+        skeletonDataAssetList.Clear();
+        skeletonDataAssetList.AddRange(Engine.TextAssets.NamesIn(SKELETON_FOLDER));
+    }
+
+    /// <summary>Name of the food at index i (level i + 1); "ERROR" when none.</summary>
+    public static string GetBrickTitleStringByChapter(int i) => FoodRow(i + 1)?.TextOf("Title") ?? NOT_FOUND;
+
+    /// <summary>"Lv " and the level of the food at index i (level i + 1); "ERROR" when none.</summary>
+    public static string GetBrickLevelStringByChapter(int i)
+    {
+        var row = FoodRow(i + 1);
+        return row is null ? NOT_FOUND : "Lv " + row.TextOf("Level");
+    }
+
+    public static string GetSpineAnimationAssetName(int level) => FoodRow(level)?.TextOf("SpineName") ?? NOT_FOUND;
+
+    /// <summary>The figure of the food of this level among the skeleton assets; null when none has its name.</summary>
+    public static string? GetSkeletonDataAssetByLevel(int level)
+    {
+        if (skeletonDataAssetList.Count == 0) LoadSkeletonAssets();
+        var name = GetSpineAnimationAssetName(level);
+        return skeletonDataAssetList.FirstOrDefault(asset => asset == name);
+    }
+
+    private static Dictionary<string, object>? FoodRow(int level)
+    {
+        if (brickDataTable.Count == 0) LoadBrickTable();
+        var chapter = DataManager.GetCurrentChapterIndexValue().ToString(CultureInfo.InvariantCulture);
+        var levelText = level.ToString(CultureInfo.InvariantCulture);
+        return brickDataTable.FirstOrDefault(r => r.TextOf("Chapter") == chapter && r.TextOf("Level") == levelText);
+    }
+}

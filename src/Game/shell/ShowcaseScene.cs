@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// A scene that shows what the window can draw: texts in the three languages with markup, shapes,
+/// sprites, animated figures, particles and a tween. It opens until the game's own scenes take over.
+/// World units: the camera shows 19.2 units of height, so one unit is 100 pixels of the 1080 × 1920 layout.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+
+    private static readonly Color Cream = Color.FromHtml("#f6efe4");
+    private static readonly Color Brown = Color.FromHtml("#7a4a2a");
+    private static readonly Color Ink = Color.FromHtml("#3b2a20");
+
+    public static void Build()
+    {
+        SortingLayers.Define("Back", "Middle", "Front");
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 9.6f;
+        camera.Background = Cream;
+
+        BuildHeader();
+        BuildTexts();
+        BuildShapes();
+        BuildSprites();
+    }
+
+    private static void BuildHeader()
+    {
+        Shape("Header", new Vector2(0, 8.3f), ShapeKind.RoundedRectangle, new Vector2(10.2f, 1.9f), Brown, "Back");
+        var title = Label("Title", new Vector2(0, 8.3f), "Brick Bistro", 1.05f, Color.White, "Front");
+        title.Bold = true;
+        title.Outline = Color.FromHtml("#3b2414");
+    }
+
+    private static void BuildTexts()
+    {
+        Label("English", new Vector2(0, 6.7f), "Welcome to the bistro!", 0.6f, Ink, "Front");
+        Label("Japanese", new Vector2(0, 5.85f), "ビストロへようこそ！", 0.6f, Ink, "Front");
+        Label("Korean", new Vector2(0, 5.0f), "비스트로에 오신 것을 환영합니다!", 0.6f, Ink, "Front");
+        Label("Markup", new Vector2(0, 4.0f),
+            "<color=#e08a00>★</color> Score <b>1,024</b> <size=140%><color=#d0344a>×3</color></size> combo", 0.55f, Ink, "Front");
+        var paragraph = Label("Paragraph", new Vector2(0, 2.55f),
+            "Shoot food bricks into the board; equal neighbours merge. 同じ数字のブロックがくっつくと合体します。 같은 숫자끼리 합쳐집니다.",
+            0.4f, Ink, "Front");
+        paragraph.WrapWidth = 9.4f;
+        paragraph.Alignment = TextAlignment.Left;
+    }
+
+    private static void BuildShapes()
+    {
+        const float y = 0.6f;
+        Shape("Circle", new Vector2(-3.9f, y), ShapeKind.Circle, new Vector2(1.6f), Color.FromHtml("#e86a5a"), "Middle");
+        var ring = Shape("Ring", new Vector2(-1.3f, y), ShapeKind.Circle, new Vector2(1.6f), Color.FromHtml("#4a90c8"), "Middle");
+        ring.Filled = false;
+        ring.LineWidth = 0.18f;
+        var panel = Shape("Panel", new Vector2(1.3f, y), ShapeKind.RoundedRectangle, new Vector2(1.9f, 1.5f), Color.FromHtml("#6cbf6a"), "Middle");
+        panel.CornerRadius = 0.4f;
+        var frame = Shape("Frame", new Vector2(3.9f, y), ShapeKind.Rectangle, new Vector2(1.8f, 1.4f), Color.FromHtml("#8e5bb5"), "Middle");
+        frame.Filled = false;
+        frame.LineWidth = 0.12f;
+        frame.Transform.LocalRotationZ = 12f;
+    }
+
+    private static void BuildSprites()
+    {
+        const float y = -1.9f;
+        var plate = Sprite("Plate", new Vector2(-2.4f, y - 0.55f), "plate", new Vector2(2.6f, 1.56f), "Back");
+        Sprite("Star", new Vector2(-2.4f, y + 0.3f), "star", new Vector2(1.5f), "Middle");
+        var faded = Sprite("Faded Star", new Vector2(1.0f, y), "star", new Vector2(1.1f), "Middle");
+        faded.Color = Color.FromHtml("#80c0ff").WithAlpha(0.6f);
+        var flipped = Sprite("Flipped Star", new Vector2(3.4f, y), "star", new Vector2(1.1f), "Middle");
+        flipped.FlipY = true;
+        flipped.Transform.LocalRotationZ = -20f;
+        plate.SortingOrder = -1;
+    }
+
+    private static TextLabel Label(string name, Vector2 at, string text, float size, Color color, string layer)
+    {
+        var label = Place(name, at).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.SortingLayer = layer;
+        return label;
+    }
+
+    private static ShapeRenderer Shape(string name, Vector2 at, ShapeKind kind, Vector2 size, Color color, string layer)
+    {
+        var shape = Place(name, at).AddComponent<ShapeRenderer>();
+        shape.Shape = kind;
+        shape.Size = size;
+        shape.Color = color;
+        shape.SortingLayer = layer;
+        return shape;
+    }
+
+    private static SpriteRenderer Sprite(string name, Vector2 at, string sprite, Vector2 size, string layer)
+    {
+        var renderer = Place(name, at).AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Size = size;
+        renderer.SortingLayer = layer;
+        return renderer;
+    }
+
+    private static GameObject Place(string name, Vector2 at)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.LocalPosition = new Vector3(at, 0);
+        return obj;
+    }
+}

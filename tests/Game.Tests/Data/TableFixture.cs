@@ -1,0 +1,118 @@
+using System.Text;
+using Engine;
+
+namespace Game.Tests.Data;
+
+/// <summary>
+/// A temporary content folder with a small, valid set of the nine tables (two playable chapters and
+/// one coming), pointed at by the text assets for the life of the fixture. Tests replace single tables
+/// to show a fault.
+/// </summary>
+public sealed class TableFixture : IDisposable
+{
+    private readonly string _previousRoot = TextAssets.ContentRoot;
+
+    public TableFixture()
+    {
+        Root = Directory.CreateTempSubdirectory("bb-tables-").FullName;
+        Directory.CreateDirectory(Path.Combine(Root, "tables"));
+        foreach (var (name, text) in ValidTables()) Write(name, text);
+        TextAssets.ContentRoot = Root;
+        ForgetLoadedTables();
+    }
+
+    public string Root { get; }
+
+    public const string Chapters =
+        "No,Type,Title,Description,ButtonText\n" +
+        "0,Chapter,Bakery,Fresh bread every day,Play\n" +
+        "1,Chapter,Noodle Bar,Warm bowls,Play\n" +
+        "2,Preparing,Coming Soon,Under construction,Leave a review\n";
+
+    public const string StageHeader =
+        "ChapterNumber,StageNumber,GameMode,BrickHighLimit,StageTarget0,StageTarget1,StageTarget2," +
+        "stageTargetLevel0,stageTargetLevel1,stageTargetLevel2,GuestCatNo,Backend,Frontend\n";
+
+    public const string Stages = StageHeader +
+        "0,0,Level,5,6,7,0,2,1,0,cat_a,back0,front0\n" +
+        "0,1,Level,6,8,0,0,1,0,0,cat_b,back1,front1\n" +
+        "0,2,Challenge,7,0,0,0,0,0,0,cat_c,back2,front2\n" +
+        "1,0,Level,4,5,0,0,3,0,0,,nb0,nf0\n" +
+        "1,1,Challenge,5,0,0,0,0,0,0,,nb1,nf1\n";
+
+    public const string Chances =
+        "No,Min_value,Max_value\n1,0,0.3\n2,0.3,0.55\n3,0.55,0.75\n4,0.75,0.87\n5,0.87,0.94\n6,0.94,0.98\n7,0.98,1\n";
+
+    public const string Colours = "colorCode\nFFEEDD\nA0B0C0\n102030\n";
+
+    public static string Foods()
+    {
+        var text = new StringBuilder("Chapter,Level,Title,SpineName\n");
+        for (int ch = 0; ch < 2; ch++)
+            for (int level = 1; level <= 14; level++) text.Append($"{ch},{level},Food {ch}-{level},food_{ch}_{level}\n");
+        return text.ToString();
+    }
+
+    public static IEnumerable<string> ShownWordings()
+    {
+        yield return "Free";
+        yield return "Level";
+        yield return "Challenge";
+        foreach (var w in new[] { "Bakery", "Fresh bread every day", "Play", "Noodle Bar", "Warm bowls", "Coming Soon", "Under construction", "Leave a review" })
+            yield return w;
+        for (int ch = 0; ch < 2; ch++)
+            for (int level = 1; level <= 14; level++) yield return $"Food {ch}-{level}";
+    }
+
+    public static string Language(IEnumerable<string>? wordings = null)
+    {
+        var text = new StringBuilder("code,English,Korean,Japanese\n");
+        text.Append("10000167,Daily bonus,KO daily bonus,JA daily bonus\n");
+        text.Append("10000168,Come back,KO come back,JA come back\n");
+        int code = 1;
+        foreach (var w in wordings ?? ShownWordings()) text.Append($"{code++},{w},KO {w},JA {w}\n");
+        return text.ToString();
+    }
+
+    public static IEnumerable<(string Name, string Text)> ValidTables()
+    {
+        yield return (CDefine.CHAPTER_DATA_TABLE, Chapters);
+        yield return (CDefine.STAGE_DATA_TABLE, Stages);
+        yield return (CDefine.BRICK_CHANCE_TABLE, Chances);
+        yield return (CDefine.BRICK_DATA_TABLE, Foods());
+        yield return (CDefine.CHAPTER_BACKGROUND_COLOR_TABLE, Colours);
+        yield return (CDefine.INGAME_BOARD_COLOR_TABLE, Colours);
+        yield return (CDefine.LANGUAGE_TABLE, Language());
+        yield return (CDefine.ACHIEVEMENT_TABLE, "type,count,index,id\nCombo,10,0,ach_combo_10\nNewFood,14,0,ach_food_0\n");
+        yield return (CDefine.LEADERBOARD_TABLE, "ChapterIndex,ID\n0,lb_0\n1,lb_1\n");
+    }
+
+    /// <summary>Replaces one table; the loaded copies are dropped so the next lookup reads it.</summary>
+    public void Write(string name, string text)
+    {
+        File.WriteAllText(Path.Combine(Root, "tables", name + ".csv"), text);
+        ForgetLoadedTables();
+    }
+
+    public void Delete(string name)
+    {
+        File.Delete(Path.Combine(Root, "tables", name + ".csv"));
+        ForgetLoadedTables();
+    }
+
+    public static void ForgetLoadedTables()
+    {
+        DataManager.ClearLoadedState();
+        FoodDataManager.brickDataTable.Clear();
+        FoodDataManager.skeletonDataAssetList.Clear();
+        LanguageController.Instance.UnloadTable();
+        LanguageController.Instance.UseLanguage(LanguageController.ENGLISH);
+    }
+
+    public void Dispose()
+    {
+        TextAssets.ContentRoot = _previousRoot;
+        ForgetLoadedTables();
+        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
+    }
+}

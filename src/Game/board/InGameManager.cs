@@ -1,0 +1,251 @@
+using System.Numerics;
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// The play controller. It starts or resumes a play, loads a brick onto the launcher whenever the
+/// board is at rest, turns presses on the aiming columns into shots, and after each landing
+/// decides whether the turn goes on, waits for the board to come to rest, or the play is lost.
+/// Aiming and the shot are in InGameManager.Shot.cs, the brick on the launcher in InGameManager.NextBrick.cs.
+/// </summary>
+public partial class InGameManager : CSingletonMono<InGameManager>
+{
+    public const float LAUNCHER_BRICK_SCALE = 0.18f;
+    /// <summary>The column whose recorded position is the launcher.</summary>
+    public const int i_lastBrickDropPosValue = 2;
+    public const string TOUCHPAD_TAG = "Touchpad";
+    public const string BRICK_TAG = "BrickObj";
+
+    // Set in the scene.
+    public Transform brickTouchPannelRootTrm = null!;
+    public Transform brickPositionTrm = null!;
+    public GameObject BrickObjPoolPrefab = null!;
+    public Transform ObjPoolParent = null!;
+    public GameObject? previewObj;
+    public GameObject? stageTargetRow;
+    public Transform? stageTargetContentRoot;
+    public GameObject? giftBox;
+
+    // Found or set at run time.
+    public Camera? gameCamera;
+    public Vector3[] v3_brickPositionTrm = new Vector3[CDefine.BRICK_COLUMN + 1];
+    public GameObject? newBrick;
+    public BrickManager? newBrickManager;
+    public int i_newBrickValue, i_newBrickLevel;
+    public int i_previewBrickValue, i_previewBrickLevel;
+    public Transform? touchTransform;
+    public bool b_touchAbleValue = true;
+    public bool b_loadedNewBrick;
+    public CData.ItemType usingItemType = CData.ItemType.none;
+    public bool b_fireItemUsing;
+    public int i_fireItemUsingCount;
+    public float f_elapsed;
+    public float f_criterionValue = 1f;
+
+    /// <summary>Stands in for the continue dialog until it exists: set when the play asks for it, and it holds the board like an open popup.</summary>
+    public bool b_continuePopupRequested;
+    /// <summary>Stands in for the HUD's failure animation until it exists: set when the play is lost for good.</summary>
+    public bool b_stageFailedDirectionRequested;
+
+    public ObjectPoolingManager pool = null!;
+    public readonly KeyboardAim keyboardAim = new();
+
+    protected override void Awake()
+    {
+        gameCamera = Camera.Main ?? GameObject.FindObjectOfType<Camera>();
+        pool = GameObject.Instantiate(BrickObjPoolPrefab, ObjPoolParent).GetComponent<ObjectPoolingManager>()!;
+    }
+
+    /// <summary>Starts a play: resumes the saved board when the play status says one exists, else begins on an empty board.</summary>
+    public void StartInGame()
+    {
+        for (int c = 0; c < v3_brickPositionTrm.Length; c++) v3_brickPositionTrm[c] = brickTouchPannelRootTrm.GetChild(c).Position;
+        b_continuePopupRequested = false;
+        b_stageFailedDirectionRequested = false;
+        InGameData.InitializeAllLists();
+        bool resumed = LoadSavedBrickListData();
+        LoadCreatedPreviewBrick();
+        bool merged = resumed ? SettleRestoredBoard() : CheckLastAction();
+        if (!merged && IsBoardFull())
+        {
+            InitBrickData();
+            TurnOffTouchPadRayCast();
+            ShowContinuePopup();
+        }
+        InGameData.SetContinueGamePossible();
+        TurnOnTouchPadRayCast();
+    }
+
+    /// <summary>Restores the saved board when there is a valid one (true), else begins a new play (false).</summary>
+    private bool LoadSavedBrickListData()
+    {
+        var status = (CData.GameStatus)DataManager.GetInGamePlayingStatus();
+        if (status == CData.GameStatus.isEnded)
+        {
+            BeginNewPlay();
+            return false;
+        }
+        var fault = InGameData.FindSavedBoardFault();
+        if (fault is not null)
+        {
+            Log.Warn($"TLM - The saved board is not resumed, {fault}; a new play starts on an empty board.");
+            InGameData.ClearSavedDataInArray();
+            BeginNewPlay();
+            return false;
+        }
+        for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++) InGameData.SetBrickValueAtIndex(i, InGameData.ReturnIndexValue(i));
+        for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
+            if (InGameData.GetBrickValueAtIndex(i) != 0) PlaceRestoredBrick(i);
+        if (!IsBoardFull()) LoadANewBrick(status, CData.BrickStatus.Load);
+        return true;
+    }
+
+    private void BeginNewPlay()
+    {
+        DataManager.SetInGamePlayingStatus(CData.GameStatus.isPlaying);
+        LoadANewBrick(CData.GameStatus.isEnded, CData.BrickStatus.Load);
+    }
+
+    private void PlaceRestoredBrick(int cell)
+    {
+        int value = InGameData.GetBrickValueAtIndex(cell);
+        var brick = TakeBrickFromPool(v3_brickPositionTrm[i_lastBrickDropPosValue]);
+        var manager = brick.GetComponent<BrickManager>()!;
+        manager.InitBrickManager(true);
+        manager.UpdateSpineAnimationAndBrickLevelText(CDefine.GetBrickLevelInt(value));
+        InGameData.SaveBrickIndexValue(cell, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        manager.i_brickManagerIndex = cell;
+        manager.PlayIdleAnimation();
+        brick.Transform.SetParent(brickPositionTrm);
+        brick.Transform.Position = brickPositionTrm.GetChild(cell).Position;
+        InGameData.SetBrickObjectAtIndex(cell, brick);
+    }
+
+    /// <summary>
+    /// A saved board may have been written in the middle of a fall or a merge (a brick above an
+    /// empty cell, equal neighbours not yet merged); scanning every brick lets it finish settling.
+    /// True when a merge was found.
+    /// </summary>
+    private static bool SettleRestoredBoard()
+    {
+        bool merged = false;
+        for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
+        {
+            var brick = InGameData.GetBrickManagerAtIndex(i);
+            if (brick is not null && brick.SetupBrickMatrixMerge(i).i_mergeCount > 0) merged = true;
+        }
+        return merged;
+    }
+
+    protected override void Update()
+    {
+        if ((CData.GameStatus)DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) return;
+        if (IsPopupOpen() || Time.TimeScale == 0f || !b_touchAbleValue) return;
+        TouchProcessFunction();
+    }
+
+    /// <summary>The continue dialog stands in for the popups until the menu's popup parent exists.</summary>
+    private bool IsPopupOpen() => b_continuePopupRequested;
+
+    private void TouchProcessFunction()
+    {
+        var touch = ReadBoardTouch();
+        if (GetLoadANewBrick())
+        {
+            LoadANewBrick(CData.GameStatus.isPlaying, CData.BrickStatus.Update);
+            return;
+        }
+        if (touch.Down && touch.Hit is not null)
+        {
+            if (usingItemType != CData.ItemType.none) return;
+            if (touch.HitTag(TOUCHPAD_TAG)) TouchDownTouchPad(touch.Hit.Transform);
+            else if (touch.HitTag(BRICK_TAG))
+                touch.Hit.GetComponent<BrickManager>()?.PlaySpineAnimationOnce(CData.BrickAnimationType.Happy, false, Rand.Range(0f, 0.1f));
+        }
+        else if (touch.Held && touch.HitTag(TOUCHPAD_TAG)) TouchingTouchPad(touch.Hit!.Transform);
+        else if (touch.Up && touch.HitTag(TOUCHPAD_TAG)) TouchUpTouchpad(touch.Hit!.Transform);
+    }
+
+    /// <summary>The keyboard's press when a press key is involved, else the pointer; both hit columns only through their colliders.</summary>
+    private BoardTouch ReadBoardTouch()
+    {
+        if (keyboardAim.ReadAimKeys() && !Input.GetKey(Key.Space) && !Input.GetKey(Key.Enter)) ShowKeyboardAim();
+        var keys = keyboardAim.ReadPress(brickTouchPannelRootTrm);
+        if (keys != BoardTouch.None) return keys;
+        if (!Input.PointerDown && !Input.PointerHeld && !Input.PointerUp) return BoardTouch.None;
+        var world = gameCamera!.ScreenToWorldPoint(Input.PointerPosition);
+        return new BoardTouch(Physics2D.OverlapPoint(world), Input.PointerDown, Input.PointerHeld, Input.PointerUp);
+    }
+
+    /// <summary>Moving the keyboard aim without pressing slides the waiting brick over the aimed column.</summary>
+    private void ShowKeyboardAim()
+    {
+        var column = keyboardAim.AimedCollider(brickTouchPannelRootTrm);
+        if (column is not null && b_loadedNewBrick && newBrick is not null) SetLauncherBrickX(column.Transform.Position.X);
+    }
+
+    public bool GetLoadANewBrick() =>
+        InGameData.GetBrickCanMove() && !b_loadedNewBrick && InGameData.GetMovableBrickNumber() == 0;
+
+    /// <summary>Re-checks the last changed cell for merges; true when the scan there found a partner.</summary>
+    public bool CheckLastAction()
+    {
+        int p = InGameData.LoadLastActionedPos();
+        if (p >= 0 && InGameData.GetBrickObjectAtIndex(p) is not null) return ScanFoundPartner(p);
+        if (p >= 6 && InGameData.GetBrickObjectAtIndex(p - InGameData.BOARD_WIDTH) is not null)
+            return ScanFoundPartner(p - InGameData.BOARD_WIDTH);
+        for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
+            if (InGameData.GetBrickObjectAtIndex(i) is not null) ScanFoundPartner(i);
+        return false;
+    }
+
+    private static bool ScanFoundPartner(int cell) =>
+        InGameData.GetBrickManagerAtIndex(cell)!.SetupBrickMatrixMerge(cell).i_mergeCount > 0;
+
+    private static bool IsBoardFull() => InGameData.GetNumberOfBrickInScene() == CDefine.i_sizeOfDefaultList;
+
+    /// <summary>The continue dialog's hand-over; logged and flagged until the dialog exists.</summary>
+    private void ShowContinuePopup()
+    {
+        b_continuePopupRequested = true;
+        Log.Info("TLM - The board is full without a merge: the continue offer is due.");
+    }
+
+    /// <summary>The HUD's failure animation hand-over; logged and flagged until the HUD exists.</summary>
+    private void ShowStageFailedDirection()
+    {
+        b_stageFailedDirectionRequested = true;
+        Log.Info("TLM - The board is full without a merge and no continue is left: the play is lost.");
+    }
+
+    public void TurnOnTouchPadRayCast() => b_touchAbleValue = true;
+    public void TurnOffTouchPadRayCast() => b_touchAbleValue = false;
+    public bool GetTouchPadRayCastPosibility() => b_touchAbleValue;
+
+    public void TurnOnTouchPannelCollider() => SetColumnColliders(true);
+    public void TurnOffTouchPannelCollider() => SetColumnColliders(false);
+    public void TurnOnBrickOnShootingPosition() => SetColumnColliders(true);
+    public void TurnOffBrickOnShootingPosition() => SetColumnColliders(false);
+    public void TurnOnTouchPannelColliderByIndex(int i) => SetColumnCollider(i, true);
+    public void TurnOffTouchPannelColliderByIndex(int i) => SetColumnCollider(i, false);
+
+    private void SetColumnColliders(bool on)
+    {
+        for (int c = 0; c < brickTouchPannelRootTrm.ChildCount; c++) SetColumnCollider(c, on);
+    }
+
+    private void SetColumnCollider(int column, bool on)
+    {
+        var collider = brickTouchPannelRootTrm.GetChild(column).GetComponent<Collider2D>();
+        if (collider is not null) collider.Enabled = on;
+    }
+
+    public void LoadANewBrickOnShootPosition() => b_loadedNewBrick = true;
+    public void NotLoadANewBrickOnShootPosition() => b_loadedNewBrick = false;
+    public bool GetNewBrickOnShootPosition() => b_loadedNewBrick;
+
+    public void SetItemUseStart(CData.ItemType type) => usingItemType = type;
+    public void SetItemUseEnd() => usingItemType = CData.ItemType.none;
+    public CData.ItemType GetUsingItemType() => usingItemType;
+}

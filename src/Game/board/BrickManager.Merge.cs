@@ -170,6 +170,7 @@ public partial class BrickManager
     {
         yield return new WaitForSeconds(MERGE_START_DELAY);
         ScoreManager.AddComboValue();
+        ShowComboEffect(plan.Keeper.Transform.Position, i, ScoreManager.GetScoreWith(resultValue));
         BuildMergeSequence(plan, way, resultLevel)
             .OnStart(() => particle?.PlayMergeEffect(particle.ParticlePlayTime))
             .OnComplete(() => MergeAndDestroyBricksComplete(way, i, partners, resultLevel, resultValue));
@@ -208,6 +209,7 @@ public partial class BrickManager
     public void MergeAndDestroyBricksComplete(e_BrickDirection mergedWay, int i_myBrickIndex, int[] partners,
                                               int i_mergeResultLevelValue, int i_mergeResultValue)
     {
+        if (DataManager.GetGameMode() == CData.GameMode.challenge) ScoreManager.AddScore(i_mergeResultValue);
         switch (mergedWay)
         {
             case e_BrickDirection.Down:
@@ -293,11 +295,13 @@ public partial class BrickManager
         if (way == e_BrickDirection.LeftRight) keeper?.SetupBrickMatrixMerge(keeperCell);
     }
 
-    /// <summary>Records the merge result on this brick.</summary>
+    /// <summary>Records a made brick: on this brick, as the chapter's highest level when it is one, and against the stage targets.</summary>
     public void SetBrickMergeLevelAndValue(int i_brickLevel, int i_brickValue)
     {
         brickMergeData.i_mergeLevel = i_brickLevel;
         brickMergeData.i_mergeValue = i_brickValue;
+        DataManager.SetNewStageHighestLevelValue(i_brickLevel);
+        InGameManager.Instance?.PlayTargetBrickDirection(i_brickManagerIndex, i_brickLevel);
     }
 
     /// <summary>Who keeps the result and who moves into it, by way.</summary>

@@ -4,13 +4,13 @@ using Engine;
 namespace InGame;
 
 /// <summary>
-/// The brick on the launcher and the preview brick behind it. Both levels are stored the moment
-/// they are chosen, so a resumed play goes on with the same two bricks.
+/// The brick on the launcher and the preview brick behind it. Both levels are drawn from the brick
+/// chance table under the stage's limit and stored the moment they are chosen, so a resumed play
+/// goes on with the same two bricks.
 /// </summary>
 public partial class InGameManager
 {
-    public const int FIRST_DRAWN_LEVEL = 1;
-    public const int LAST_DRAWN_LEVEL = 5;
+    public const int EASY_START_LEVEL = 8;
 
     /// <summary>Puts the next brick on the launcher and switches the columns on.</summary>
     public void LoadANewBrick(CData.GameStatus myStatus, CData.BrickStatus e_value)
@@ -36,11 +36,13 @@ public partial class InGameManager
         newBrickManager.PlaySpineAnimationOnce(onBoard, true, Rand.Range(0f, 0.1f));
     }
 
+    /// <summary>The draws happen in the order written here: in a new play the preview is drawn before the launcher brick.</summary>
     private void ChooseLauncherAndPreviewLevels(CData.GameStatus myStatus, CData.BrickStatus e_value)
     {
         if (myStatus != CData.GameStatus.isEnded && e_value == CData.BrickStatus.Update)
         {
-            SetLauncherLevel(IsDrawableLevel(i_previewBrickLevel) ? i_previewBrickLevel : DrawBrickLevel());
+            SetLauncherLevel(IsDrawableLevel(i_previewBrickLevel) ? i_previewBrickLevel : DataManager.ReturnRandValue());
+            CheckTutorialProgress();
             CreateNewPreviewBrick();
             InGameData.SetLastLoadedBrickLevel(i_newBrickLevel);
         }
@@ -48,13 +50,16 @@ public partial class InGameManager
         {
             if (IsDrawableLevel(InGameData.GetPreviewBrickLevel())) LoadCreatedPreviewBrick();
             else CreateNewPreviewBrick();
+            // A launcher level drawn here is not stored: a second resume before the shot may draw another.
             int stored = InGameData.GetLastLoadedBrickLevel();
-            SetLauncherLevel(IsDrawableLevel(stored) ? stored : DrawBrickLevel());
+            SetLauncherLevel(IsDrawableLevel(stored) ? stored : DataManager.ReturnRandValue());
         }
         else
         {
+            if (DataManager.GetGameMode() == CData.GameMode.challenge) ShowEasyStartPopup();
             CreateNewPreviewBrick();
-            SetLauncherLevel(DrawBrickLevel());
+            SetLauncherLevel(DataManager.ReturnRandValue());
+            CheckTutorialProgress();
             InGameData.ResetLastLoadedBrickLevel();
             InGameData.SetLastLoadedBrickLevel(i_newBrickLevel);
         }
@@ -63,6 +68,7 @@ public partial class InGameManager
     /// <summary>A stored level outside the brick levels was not written by the game and counts as none.</summary>
     private static bool IsDrawableLevel(int level) => level is >= 1 and <= CDefine.BRICK_MAX_VALUE;
 
+    /// <summary>The level is taken back from the value, so level and value always agree.</summary>
     private void SetLauncherLevel(int level)
     {
         i_newBrickValue = CDefine.GetBrickValueByLevel(level);
@@ -71,19 +77,51 @@ public partial class InGameManager
 
     public void CreateNewPreviewBrick()
     {
-        i_previewBrickValue = CDefine.GetBrickValueByLevel(DrawBrickLevel());
+        i_previewBrickValue = CDefine.GetBrickValueByLevel(DataManager.ReturnRandValue());
         i_previewBrickLevel = CDefine.GetBrickLevelInt(i_previewBrickValue);
         InGameData.SetPreviewBrickLevel(i_previewBrickLevel);
+        ShowPreviewBrick(i_previewBrickLevel);
     }
 
     public void LoadCreatedPreviewBrick()
     {
         i_previewBrickLevel = InGameData.GetPreviewBrickLevel();
         i_previewBrickValue = CDefine.GetBrickValueByLevel(i_previewBrickLevel);
+        ShowPreviewBrick(i_previewBrickLevel);
     }
 
-    /// <summary>The next brick's level: uniform over the first levels until the chance table takes over.</summary>
-    private static int DrawBrickLevel() => Rand.Range(FIRST_DRAWN_LEVEL, LAST_DRAWN_LEVEL + 1);
+    private void ShowPreviewBrick(int level)
+    {
+        var preview = previewObj?.GetComponent<PreviewSpineManager>();
+        preview?.SetBrickLevelValue(level);
+        preview?.UpdateSpineAnimation(level);
+    }
+
+    /// <summary>
+    /// The tutorial's fixed-brick rule: while the tutorial runs, some of its steps replace the launcher
+    /// brick by a fixed one. The tutorial and its step table arrive later; until then no step fixes a brick.
+    /// </summary>
+    public void CheckTutorialProgress()
+    {
+        if (TutorialFixedBrickLevel() is int level) SetLauncherLevel(level);
+    }
+
+    private static int? TutorialFixedBrickLevel() => null;
+
+    /// <summary>The easy-start offer of a new challenge play; the offer's popup arrives with the play screens.</summary>
+    private static void ShowEasyStartPopup() => Log.Debug("TLM - a new challenge play: the easy-start offer is due.");
+
+    /// <summary>
+    /// Easy start: the brick waiting on the launcher becomes level 8. The stored launcher level is left
+    /// alone, so resuming before the shot brings back the brick it had before.
+    /// </summary>
+    public void UpdateBrickLevelToEight()
+    {
+        if (newBrickManager is null) return;
+        SetLauncherLevel(EASY_START_LEVEL);
+        newBrickManager.SetBrickMergeLevelAndValue(i_newBrickLevel, i_newBrickValue);
+        newBrickManager.UpdateSpineAnimationAndBrickLevelText(i_newBrickLevel);
+    }
 
     public void InitBrickData()
     {

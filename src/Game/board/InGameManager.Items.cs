@@ -1,0 +1,53 @@
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// The item animations' steps as they reach the board. The fire animation burns one brick for the
+/// fire item and, eight at once, clears the board for a continue.
+/// </summary>
+public partial class InGameManager
+{
+    public const string DESTROY_ITEM_EVENT = "destroy_item_event";
+    public const string DESTROY_ITEM_FINISHED_EVENT = "destroy_item_finished_event";
+
+    public void ResetFireItemUse() => b_fireItemUsing = false;
+
+    public void ProceedItem(GameObject? hitObject, string animationEventName)
+    {
+        if (animationEventName != DESTROY_ITEM_EVENT) return;
+        // The burning sound plays once per fire use, and once for all eight fires of a continue.
+        if (!b_fireItemUsing && i_fireItemUsingCount == 0) i_fireItemUsingCount = 1;
+        MakeFoodTransparent(hitObject);
+    }
+
+    private static void MakeFoodTransparent(GameObject? brick)
+    {
+        var food = brick?.GetComponent<BrickManager>()?.foodObject;
+        if (food is null) return;
+        foreach (var renderer in food.GetComponents<Renderer>()) renderer.Color = renderer.Color.WithAlpha(0f);
+    }
+
+    public void FinishedUsingItem(GameObject? hitObject, GameObject itemObj, string animationEventName)
+    {
+        if (animationEventName != DESTROY_ITEM_FINISHED_EVENT) return;
+        var brick = hitObject?.GetComponent<BrickManager>();
+        if (!InGameData.GetContinueDirectionPossiblity())
+        {
+            ResetFireItemUse();
+            brick?.DestroyBrickWithIndex();
+            pool.InactivateAGameObjectInPool(itemObj);
+            return;
+        }
+
+        if (i_fireItemUsingCount == 1) i_fireItemUsingCount = 0;
+        brick?.DestroyBrickWithIndex();
+        InGameData.CompleteContinueDirection();
+        pool.InactivateAGameObjectInPool(itemObj);
+        if (!InGameData.GetContinueDirectionPossiblity())
+        {
+            TurnOnTouchPadRayCast();
+            LoadANewBrick(CData.GameStatus.isPlaying, CData.BrickStatus.Update);
+        }
+    }
+}

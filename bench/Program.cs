@@ -7,6 +7,9 @@ public static class Program
     private static readonly (string Name, Action Run)[] Benchmarks =
     [
         ("frame-loop", FrameLoopBench.Run),
+        ("ui", UIBench.Run),
+        ("window-draw", WindowDrawBench.Run),
+        ("store", StoreBench.Run),
     ];
 
     public static int Main(string[] args)

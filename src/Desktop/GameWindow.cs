@@ -22,6 +22,8 @@ internal sealed class GameWindow : IDisposable
     private readonly string _dataDirectory;
     private readonly SpriteTextures _spriteTextures = new();
     private readonly FontLibrary _fonts;
+    private readonly EffectPainter _effects;
+    private readonly RaylibAudioDevice? _audio;
     private readonly WorldPainter _world;
     private bool _hadFocus;
     private bool _paused;
@@ -31,7 +33,11 @@ internal sealed class GameWindow : IDisposable
         _options = options;
         _dataDirectory = dataDirectory;
         _fonts = FontLibrary.Load(FontLibrary.ContentCodepoints());
-        _world = new WorldPainter(new SpritePainter(_spriteTextures), new TextPainter(_fonts));
+        var sprites = new SpritePainter(_spriteTextures);
+        _effects = new EffectPainter(sprites);
+        _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
+        _audio = RaylibAudioDevice.TryOpen();
+        AudioOutput.Device = _audio ?? (IAudioDevice)new SilentAudioDevice();
     }
 
     private bool TakingScreenshot => _options.ScreenshotPath is not null;
@@ -64,33 +70,47 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Runs until the window is closed, the game quits or the screenshot is taken; the exit code.</summary>
     public int Run()
     {
-        int frame = 0;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        for (int frame = 1; !ShouldStop; frame++)
         {
-            var geometry = FrameGeometry.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            GameLoop.SetScreenSize(geometry.Width, geometry.Height);
-            TrackFocus();
-            if (!_paused)
-            {
-                InputFeeder.Feed(geometry);
-                float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
-                GameLoop.Frame(dt);
-            }
-            frame++;
             bool last = TakingScreenshot && frame >= _options.Frames;
-            Raylib.BeginDrawing();
-            // Draw in real pixels: the window's own scaling for high-DPI screens would blur the frame.
-            Rlgl.LoadIdentity();
-            Rlgl.DisableBackfaceCulling();
-            Raylib.ClearBackground(BarColor);
-            _world.Draw(geometry);
-            int? shotResult = last ? SaveScreenshot(_options.ScreenshotPath!) : null;
-            Raylib.EndDrawing();
-            _spriteTextures.EndFrame();
-            _fonts.EndFrame();
-            if (shotResult is { } code) return code;
+            if (Frame(last ? _options.ScreenshotPath : null) is { } code) return code;
         }
         return 0;
+    }
+
+    /// <summary>Runs a number of frames as fast as they go (no frame cap), for measuring.</summary>
+    public void RunFrames(int count)
+    {
+        Raylib.SetTargetFPS(0);
+        for (int i = 0; i < count && !ShouldStop; i++) Frame(null);
+    }
+
+    private static bool ShouldStop => Raylib.WindowShouldClose() || Application.QuitRequested;
+
+    /// <summary>One engine frame and its drawing; with a path, also the screenshot's exit code.</summary>
+    private int? Frame(string? screenshotPath)
+    {
+        var geometry = FrameGeometry.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        GameLoop.SetScreenSize(geometry.Width, geometry.Height);
+        TrackFocus();
+        if (!_paused)
+        {
+            InputFeeder.Feed(geometry);
+            float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            GameLoop.Frame(dt);
+            _audio?.Update();
+        }
+        Raylib.BeginDrawing();
+        // Draw in real pixels: the window's own scaling for high-DPI screens would blur the frame.
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(BarColor);
+        _world.Draw(geometry);
+        int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+        _spriteTextures.EndFrame();
+        _fonts.EndFrame();
+        return result;
     }
 
     private void TrackFocus()
@@ -102,6 +122,7 @@ internal sealed class GameWindow : IDisposable
         if (shouldPause == _paused) return;
         _paused = shouldPause;
         GameLoop.Pause(_paused);
+        _audio?.SetAllPaused(_paused);
     }
 
     private static int SaveScreenshot(string path)
@@ -147,7 +168,10 @@ internal sealed class GameWindow : IDisposable
             new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(_dataDirectory);
         }
         PlayerPrefs.Use(new MemoryPreferenceStore());
+        AudioOutput.Device = new SilentAudioDevice();
+        _audio?.Dispose();
         _spriteTextures.Dispose();
+        _effects.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

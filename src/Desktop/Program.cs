@@ -22,7 +22,15 @@ public static class Program
         Directory.CreateDirectory(dataDir);
         Log.Open(dataDir);
         GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), options.Seed ?? Environment.TickCount, new SystemClock());
-        LaunchSettings.Language = options.Language;
+        if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
+
+        // Broken tables stop here, before a window opens, with the file and line at fault.
+        try { GameStartup.Prepare(); }
+        catch (TableValidationException broken)
+        {
+            Console.Error.WriteLine(broken.Message);
+            return 3;
+        }
 
         using var window = GameWindow.Open(options, dataDir);
         if (window is null)

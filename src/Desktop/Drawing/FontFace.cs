@@ -45,7 +45,7 @@ internal sealed class FontFace : IDisposable
         return typeface is null ? null : new FontFace(path, typeface);
     }
 
-    public bool Covers(int codepoint) => _typeface.ContainsGlyph(codepoint);
+    public bool Covers(int codepoint) => _measure.ContainsGlyph(codepoint);
 
     /// <summary>Advance in ems.</summary>
     public float Advance(int codepoint)

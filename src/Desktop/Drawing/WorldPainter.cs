@@ -14,11 +14,15 @@ internal sealed class WorldPainter
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
     private readonly ShapePainter _shapes = new();
+    private readonly FigurePainter _figures;
+    private readonly EffectPainter _effects;
 
-    public WorldPainter(SpritePainter sprites, TextPainter text)
+    public WorldPainter(SpritePainter sprites, TextPainter text, EffectPainter effects)
     {
         _sprites = sprites;
         _text = text;
+        _effects = effects;
+        _figures = new FigurePainter(sprites);
     }
 
     public void Draw(FrameGeometry frame)
@@ -36,6 +40,9 @@ internal sealed class WorldPainter
                 case SpriteRenderer sprite: _sprites.Draw(sprite, m); break;
                 case TextLabel label: _text.Draw(label, m); break;
                 case ShapeRenderer shape: _shapes.Draw(shape, m); break;
+                case SkeletonAnimation figure: _figures.Draw(figure, m); break;
+                case ParticleSystem particles: _effects.Draw(particles, worldToPixel); break;
+                case TrailRenderer trail: _effects.Draw(trail, worldToPixel); break;
             }
         }
     }

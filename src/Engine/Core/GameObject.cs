@@ -122,12 +122,13 @@ public sealed class GameObject
         if (IsTemplate) return;
         bool isActive = ActiveInHierarchy;
         if (wasActive == isActive) return;
-        PropagateActive(isActive);
+        PropagateActive(isActive, isOrigin: true);
     }
 
-    private void PropagateActive(bool isActive)
+    private void PropagateActive(bool isActive, bool isOrigin = false)
     {
-        if (!_activeSelf) return; // a self-inactive child did not change its hierarchy state
+        // A self-inactive child did not change its hierarchy state; the object that changed always did.
+        if (!isOrigin && !_activeSelf) return;
         foreach (var c in _components.ToArray())
             if (c is Behaviour b && !b.IsDestroyed)
             {

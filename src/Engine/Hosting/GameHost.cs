@@ -15,6 +15,8 @@ public sealed class GameHost : IDisposable
         OwnsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("brick-bistro-test-").FullName;
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Local));
+        // The log opens first so that a store recovered from damage is reported in it.
+        Log.Open(DataDirectory);
         IPreferenceStore store = durableStore ? SqlitePreferenceStore.Open(DataDirectory) : new MemoryPreferenceStore();
         GameLoop.Reset(DataDirectory, store, seed, Clock);
         GameLoop.SetScreenSize(screenWidth, screenHeight);
@@ -98,6 +100,7 @@ public sealed class GameHost : IDisposable
     {
         GameLoop.Quit();
         PlayerPrefs.Use(new MemoryPreferenceStore());
+        Log.Open(null);
         if (OwnsDirectory)
         {
             try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }

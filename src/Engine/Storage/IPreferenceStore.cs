@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// A key/value store of int, float and text values. Reads see every write at once; <see cref="Commit"/>
-/// makes the writes since the last commit durable together.
+/// makes the writes since the last commit durable together; Dispose commits what is pending and closes.
 /// </summary>
 public interface IPreferenceStore : IDisposable
 {

@@ -8,12 +8,14 @@ public static class PlayerPrefs
 {
     public static IPreferenceStore Store { get; private set; } = new MemoryPreferenceStore();
 
-    /// <summary>Replaces the store, committing and closing the old one.</summary>
+    /// <summary>Replaces the store, committing and closing the old one; a failure there is logged, never thrown.</summary>
     public static void Use(IPreferenceStore store)
     {
         if (ReferenceEquals(store, Store)) return;
-        try { Store.Commit(); } finally { Store.Dispose(); }
+        var old = Store;
         Store = store;
+        try { old.Dispose(); }
+        catch (Exception e) { Log.Error($"Preference store close failed: {e.Message}"); }
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.TryGetInt(key, out var v) ? v : defaultValue;

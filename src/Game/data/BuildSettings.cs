@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// Settings of the build, read once from content/settings/build.txt ("key=value" lines, "#" comments):
-/// store links, the ad network's application key and the terms, privacy and social pages.
+/// store links, the ad network's application key, the terms, privacy and social pages, and the
+/// game-services ids that the achievement and leaderboard tables name by placeholder.
 /// A missing file or key reads as an empty text.
 /// </summary>
 public static class BuildSettings
@@ -27,6 +28,13 @@ public static class BuildSettings
     {
         var link = Get("store.title." + title);
         return link.Length == 0 ? null : link;
+    }
+
+    /// <summary>The game services' id for a table's placeholder id ("services.&lt;placeholder&gt;"); the placeholder itself when unmapped.</summary>
+    public static string GameServiceId(string placeholder)
+    {
+        var id = Get("services." + placeholder);
+        return id.Length == 0 ? placeholder : id;
     }
 
     public static string Get(string key) => Values.TryGetValue(key, out var value) ? value : "";

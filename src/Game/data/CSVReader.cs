@@ -18,19 +18,15 @@ public static class CSVReader
     private static readonly Regex LineSplitter = new(LINE_SPLIT_RE, RegexOptions.CultureInvariant, MatchTimeout);
 
     /// <summary>The rows of content/tables/&lt;name&gt;; empty (and logged) when the asset is missing.</summary>
-    public static List<Dictionary<string, object>> Read(string name) =>
-        ReadWithLines(name).Select(r => r.Row).ToList();
-
-    /// <summary>The rows with the 1-based file line each came from, for messages about content.</summary>
-    public static List<TableLine> ReadWithLines(string name)
+    public static List<Dictionary<string, object>> Read(string name)
     {
         var text = TextAssets.Load(TABLE_FOLDER + name);
         if (text is null)
         {
             Log.Error("TLM - CSVReader : table not found : " + name);
-            return new List<TableLine>();
+            return new List<Dictionary<string, object>>();
         }
-        return Parse(text);
+        return Parse(text).Select(line => line.Row).ToList();
     }
 
     /// <summary>

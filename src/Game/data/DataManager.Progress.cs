@@ -49,8 +49,6 @@ public sealed partial class DataManager
         return ReadInt(PrefixedChapterKey(CDefine.STAGE_PROGRESS_VALUE_KEY, ch), 0, 0, max);
     }
 
-    public static int GetCurrentStageIndex() => GetStageProgressValueByChapter(GetCurrentChapterIndexValue());
-
     public static void AddStageProgressValue()
     {
         int ch = GetCurrentChapterIndexValue();

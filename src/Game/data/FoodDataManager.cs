@@ -2,11 +2,11 @@ using System.Globalization;
 
 /// <summary>
 /// Food lookups of the current chapter: a food is the brick table row of (chapter, level). The
-/// food animations are the figures in the content folder "SkeletonAsset".
+/// food animations are the figures in the content folder "figures".
 /// </summary>
 public sealed class FoodDataManager : Engine.Behaviour
 {
-    public const string SKELETON_FOLDER = "SkeletonAsset";
+    public const string SKELETON_FOLDER = "figures";
     private const string NOT_FOUND = "ERROR";
 
     public static readonly List<Dictionary<string, object>> brickDataTable = new();

@@ -59,9 +59,6 @@ public sealed class LanguageManager : CSingletonMono<LanguageManager>
         return new LocalizedText(GetSpecificWordToTexts(text), designSize * FontRatio(), newInstance.ReturnFont());
     }
 
-    /// <summary>Sets a label's laid-out size anew, for code that resizes a label after it was localised.</summary>
-    public static void ForgetDesignSize(object label) => DesignSizes.Remove(label);
-
     public static float FontRatio() =>
         LanguageController.Instance.GetDefaultLang() == LanguageController.JAPANESE ? JAPANESE_FONT_RATIO : 1f;
 

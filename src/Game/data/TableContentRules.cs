@@ -17,6 +17,7 @@ internal static class TableContentRules
         CheckStages(tables[CDefine.STAGE_DATA_TABLE], playable, problems);
         CheckFoods(tables[CDefine.BRICK_DATA_TABLE], playable, problems);
         CheckAchievements(tables[CDefine.ACHIEVEMENT_TABLE], problems);
+        CheckLeaderboards(tables[CDefine.LEADERBOARD_TABLE], playable, problems);
         CheckTranslations(tables[CDefine.LANGUAGE_TABLE], WordingsShown(tables, playable), problems);
     }
 
@@ -151,6 +152,12 @@ internal static class TableContentRules
             if (CData.ToEnum<CData.eAchevementType>(row.TextOf("type")) == CData.eAchevementType.None)
                 problems.Add(new(table.File, line, $"type \"{row.TextOf("type")}\" is not an achievement type"));
         }
+    }
+
+    private static void CheckLeaderboards(LoadedTable table, List<int> playable, List<TableProblem> problems)
+    {
+        foreach (var ch in playable.Where(ch => !table.Lines.Any(l => l.Row.IntOf("ChapterIndex", -1) == ch)))
+            problems.Add(new(table.File, 0, $"no leaderboard for chapter {ch}"));
     }
 
     /// <summary>Every English wording a player can see: the code's own and those the tables feed to labels.</summary>

@@ -7,6 +7,7 @@ public static class Boot
 
     public static void RegisterScenes()
     {
+        SoundLibrary.RegisterAll();
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
     }

@@ -25,6 +25,86 @@ public static class ShowcaseScene
         BuildTexts();
         BuildShapes();
         BuildSprites();
+        BuildFigures();
+        BuildEffects();
+        BuildLanguageLine();
+        BuildSounds();
+    }
+
+    private static void BuildSounds()
+    {
+        var obj = new GameObject("Sounds");
+        var sounds = obj.AddComponent<ShowcaseSounds>();
+        sounds.g_music = obj.AddComponent<AudioSource>();
+        sounds.g_click = obj.AddComponent<AudioSource>();
+    }
+
+    private static void BuildLanguageLine()
+    {
+        var controller = LanguageController.Instance;
+        controller.LoadFromFile();
+        var line = controller.GetTextByString("Score") + " · " + controller.GetTextByString("Level") + " · " + controller.GetTextByString("Challenge");
+        var label = Label("Chosen Language", new Vector2(0, -8.9f), $"{controller.GetDefaultLang()}: {line}", 0.5f, Color.White, "Front");
+        label.Outline = Brown;
+        label.OutlineWidth = 0.12f;
+    }
+
+    private static void BuildFigures()
+    {
+        Shape("Floor", new Vector2(0, -7.3f), ShapeKind.RoundedRectangle, new Vector2(10.2f, 1.0f), Color.FromHtml("#e8d6bd"), "Back");
+        var cat = Figure("Cat", new Vector2(-2.6f, -7.2f), "cat", 1.6f, "Catwalk", "Dance", "Idle_0", "Idle_1", "Idle_2", "Walk");
+        cat.Skin = "ginger";
+        Sprite("Bun Plate", new Vector2(2.6f, -7.25f), "plate", new Vector2(2.8f, 1.68f), "Middle");
+        var bun = Figure("Bun", new Vector2(2.6f, -7.0f), "bun", 2.0f, "Idle1", "Happy", "Idle2", "OnBoard1", "OnBoard2", "Shoot");
+        bun.SortingOrder = 1;
+    }
+
+    private static SkeletonAnimation Figure(string name, Vector2 at, string figure, float scale, params string[] animations)
+    {
+        var obj = Place(name, at);
+        obj.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var skeleton = obj.AddComponent<SkeletonAnimation>();
+        skeleton.Figure = figure;
+        skeleton.SortingLayer = "Middle";
+        var player = obj.AddComponent<ShowcaseFigure>();
+        player.g_figure = skeleton;
+        player.s_animations = animations;
+        return skeleton;
+    }
+
+    private static void BuildEffects()
+    {
+        var sparkle = Place("Sparkle", new Vector2(-2.4f, -1.6f)).AddComponent<ParticleSystem>();
+        sparkle.SortingLayer = "Front";
+        sparkle.Looping = true;
+        sparkle.Duration = 0.6f;
+        sparkle.Burst = 14;
+        sparkle.StartLifetime = 0.9f;
+        sparkle.StartSpeed = 2.2f;
+        sparkle.StartSize = 0.6f;
+        sparkle.Gravity = 1.5f;
+        sparkle.StartColor = Color.FromHtml("#ffd54a");
+        sparkle.EndColor = Color.FromHtml("#ff7a3a00");
+        sparkle.PlayOnAwake = true;
+
+        var comet = Place("Comet", new Vector2(2.2f, -4.3f));
+        var head = comet.AddComponent<ShapeRenderer>();
+        head.Shape = ShapeKind.Circle;
+        head.Size = new Vector2(0.3f);
+        head.Color = Color.FromHtml("#ff6f91");
+        head.SortingLayer = "Front";
+        var trail = comet.AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.5f;
+        trail.StartWidth = 0.28f;
+        trail.Color = Color.FromHtml("#ff6f91");
+        trail.SortingLayer = "Middle";
+        var orbit = comet.AddComponent<ShowcaseOrbit>();
+        orbit.v2_centre = new Vector2(0, -4.3f);
+        orbit.f_radius = 3.6f;
+
+        var star = GameObject.Find("Star")!.Transform;
+        star.DOLocalMoveY(star.LocalPosition.Y + 0.35f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        GameObject.Find("Flipped Star")!.Transform.DORotate(340f, 2.4f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
     }
 
     private static void BuildHeader()

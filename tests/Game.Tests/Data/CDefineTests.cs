@@ -63,7 +63,7 @@ public class CDefineTests
             Directory.CreateDirectory(Path.Combine(root, "settings"));
             File.WriteAllText(Path.Combine(root, "settings", "build.txt"),
                 "# comment\ntitle=Bistro\nstore.title.Bistro=own-page\nstore.title.Other=other-page\n" +
-                "store.maker=maker-page\nbroken line\nad.app_key = abc123def \n");
+                "store.maker=maker-page\nbroken line\nad.app_key = abc123def \nservices.ACH_1=platform-ach-1\n");
             TextAssets.ContentRoot = root;
             BuildSettings.Reload();
 
@@ -72,6 +72,8 @@ public class CDefineTests
             Assert.Equal("other-page", CDefine.GetURLforStore("Other", false));
             Assert.Equal("maker-page", CDefine.GetURLforStore("Unknown", true));
             Assert.Equal("abc123def", CDefine.AOS_APP_KEY);
+            Assert.Equal("platform-ach-1", BuildSettings.GameServiceId("ACH_1"));
+            Assert.Equal("ACH_2", BuildSettings.GameServiceId("ACH_2"));
         }
         finally
         {
@@ -91,5 +93,15 @@ public class CDefineTests
         Assert.NotEmpty(BuildSettings.TermsPage);
         Assert.NotEmpty(BuildSettings.PrivacyPage);
         Assert.All(BuildSettings.OtherTitles, t => Assert.NotNull(BuildSettings.StoreLinkOf(t)));
+    }
+
+    [Fact]
+    public void Every_game_services_placeholder_in_the_shipped_tables_has_an_id_in_the_settings()
+    {
+        BuildSettings.Reload();
+        var placeholders = CSVReader.Read(CDefine.ACHIEVEMENT_TABLE).Select(r => r.TextOf("id"))
+            .Concat(CSVReader.Read(CDefine.LEADERBOARD_TABLE).Select(r => r.TextOf("ID"))).ToList();
+        Assert.NotEmpty(placeholders);
+        Assert.All(placeholders, p => Assert.NotEmpty(BuildSettings.Get("services." + p)));
     }
 }

@@ -6,6 +6,14 @@ namespace Game.Tests.Data;
 public class TableValidatorTests
 {
     [Fact]
+    public void The_shipped_tables_pass()
+    {
+        TableFixture.ForgetLoadedTables();
+        var problems = TableValidator.Check();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void The_fixture_tables_pass()
     {
         using var fixture = new TableFixture();
@@ -46,6 +54,7 @@ public class TableValidatorTests
         { CDefine.LANGUAGE_TABLE, TableFixture.Language().Replace("JA Bakery", ""), "tables/language_table.csv", 7, "\"Bakery\" has no Japanese translation" },
         { CDefine.LANGUAGE_TABLE, TableFixture.Language().Replace("10000168,", "10000169,"), "tables/language_table.csv", 0, "no row with code 10000168" },
         { CDefine.ACHIEVEMENT_TABLE, "type,count,index,id\nCombos,10,0,a\n", "tables/tollamy_achievements.csv", 2, "not an achievement type" },
+        { CDefine.LEADERBOARD_TABLE, "ChapterIndex,ID\n0,lb_0\n", "tables/tollamy_leaderboard_table.csv", 0, "no leaderboard for chapter 1" },
         { CDefine.LEADERBOARD_TABLE, "ChapterIndex,ID\n0,\n", "tables/tollamy_leaderboard_table.csv", 2, "ID is \"\", expected a text" },
     };
 

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>One live particle, in world units and seconds.</summary>
+public struct Particle
+{
+    public Vector2 Position;
+    public Vector2 Velocity;
+    public float Age;
+    public float Lifetime;
+    /// <summary>This particle's share of the system's size, so a burst is not uniform.</summary>
+    public float SizeFactor;
+
+    public float LifeFraction => Lifetime > 0 ? Math.Clamp(Age / Lifetime, 0, 1) : 1;
+}

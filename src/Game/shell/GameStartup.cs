@@ -1,0 +1,25 @@
+using Engine;
+
+/// <summary>
+/// What must hold before the first scene opens: data tables that check out, the language chosen
+/// and its table loaded, and the player-data component that outlives every scene.
+/// </summary>
+public static class GameStartup
+{
+    /// <summary>Throws <see cref="TableValidationException"/> when the shipped tables are broken, so the game never starts on bad data.</summary>
+    public static void Prepare()
+    {
+        TableValidator.EnsureValid();
+        LanguageController.CheckDevice();
+        LanguageController.Instance.LoadFromFile();
+        CreatePlayerData();
+        DataManager.InitGameLaunchCount();
+    }
+
+    private static void CreatePlayerData()
+    {
+        var holder = new GameObject(nameof(DataManager));
+        holder.AddComponent<DataManager>();
+        GameObject.DontDestroyOnLoad(holder);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Engine.Tests.Desktop;
+
+/// <summary>Runs the real window under a virtual display and checks what it drew.</summary>
+public class WindowScreenshotTests
+{
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Japanese")]
+    [InlineData("Korean")]
+    public void The_window_draws_a_full_frame_and_saves_it(string language)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-window-").FullName;
+        var shot = Path.Combine(dataDir, "shot.png");
+        try
+        {
+            var (exitCode, output) = RunWindow("--data-dir", dataDir, "--lang", language, "--seed", "7",
+                                               "--screenshot", shot, "--frames", "30");
+            Assert.True(exitCode == 0, $"The window exited with {exitCode}:\n{output}");
+
+            using var bitmap = SKBitmap.Decode(shot);
+            Assert.NotNull(bitmap);
+            Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+            var colours = new HashSet<uint>();
+            for (int y = 0; y < bitmap.Height; y += 4)
+                for (int x = 0; x < bitmap.Width; x += 4)
+                    colours.Add((uint)bitmap.GetPixel(x, y));
+            Assert.True(colours.Count > 50, $"Only {colours.Count} distinct colours: the frame looks blank.");
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_how_to_run_under_a_virtual_one()
+    {
+        var (exitCode, output) = Run(Executable(), new[] { "--frames", "1", "--screenshot", "/tmp/none.png" },
+                                     withoutDisplay: true);
+        Assert.Equal(1, exitCode);
+        Assert.Contains("xvfb-run -a ./run", output);
+        Assert.Single(output.Trim().Split('\n'));
+    }
+
+    private static (int, string) RunWindow(params string[] args)
+    {
+        if (FindOnPath("xvfb-run") is { } xvfb)
+            return Run(xvfb, new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Executable() }.Concat(args).ToArray(), false);
+        Assert.Fail("The window test needs Xvfb: install the Debian packages xvfb and xauth.");
+        return default;
+    }
+
+    private static (int ExitCode, string Output) Run(string file, string[] args, bool withoutDisplay)
+    {
+        var start = new ProcessStartInfo(file == Executable() ? "dotnet" : file)
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        if (file == Executable()) start.ArgumentList.Add(file);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The window did not finish within two minutes.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result.Replace("\r", ""));
+    }
+
+    /// <summary>The game's executable built with the same configuration as these tests.</summary>
+    private static string Executable()
+    {
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory);
+        string configuration = baseDir.Parent!.Name;
+        for (var dir = baseDir; dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, "net10.0", "BrickBistro.dll");
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("BrickBistro.dll was not built next to the tests.");
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}

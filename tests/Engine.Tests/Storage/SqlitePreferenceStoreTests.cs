@@ -1,0 +1,251 @@
+using Engine;
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Tests.Storage;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("prefs-test-").FullName;
+    private string DbPath => Path.Combine(_directory, SqlitePreferenceStore.FileName);
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    public static TheoryData<string, object> Values => new()
+    {
+        { "int zero", 0 },
+        { "int min", int.MinValue },
+        { "int max", int.MaxValue },
+        { "float fraction", 0.1f },
+        { "float huge", -3.4e38f },
+        { "float infinity", float.PositiveInfinity },
+        { "float nan", float.NaN },
+        { "text empty", "" },
+        { "text unicode", "カフェ 카페 🍰" },
+        { "text quoted", "it's'); DROP TABLE prefs; --" },
+        { "key'); DELETE FROM prefs; --", "still a key" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void ValuesRoundTripThroughReopen(string key, object value)
+    {
+        using (var store = SqlitePreferenceStore.Open(_directory))
+        {
+            Set(store, key, value);
+            Assert.Equal(value, Get(store, key, value.GetType()));
+        }
+        using var reopened = SqlitePreferenceStore.Open(_directory);
+        Assert.Equal(value, Get(reopened, key, value.GetType()));
+        Assert.Equal(1, CountRows());
+    }
+
+    [Fact]
+    public void AValueOfAnotherTypeReadsAsTheDefaultAndKeepsItsOwnType()
+    {
+        using (var host = new GameHost(dataDirectory: _directory))
+        {
+            PlayerPrefs.SetInt("count", 3);
+            PlayerPrefs.SetFloat("speed", 1.5f);
+            PlayerPrefs.SetString("name", "cat");
+            AssertEachReadsOnlyAsItsType();
+        }
+        using (var host = new GameHost(dataDirectory: _directory))
+            AssertEachReadsOnlyAsItsType();
+
+        static void AssertEachReadsOnlyAsItsType()
+        {
+            Assert.Equal((3, -1f, "none"), (PlayerPrefs.GetInt("count"), PlayerPrefs.GetFloat("count", -1f), PlayerPrefs.GetString("count", "none")));
+            Assert.Equal((-1, 1.5f, "none"), (PlayerPrefs.GetInt("speed", -1), PlayerPrefs.GetFloat("speed"), PlayerPrefs.GetString("speed", "none")));
+            Assert.Equal((-1, -1f, "cat"), (PlayerPrefs.GetInt("name", -1), PlayerPrefs.GetFloat("name", -1f), PlayerPrefs.GetString("name")));
+            Assert.True(PlayerPrefs.HasKey("count") && PlayerPrefs.HasKey("speed") && PlayerPrefs.HasKey("name"));
+        }
+    }
+
+    [Fact]
+    public void DeletedKeysAreGoneAtOnceAndAfterReopen()
+    {
+        using (var store = SqlitePreferenceStore.Open(_directory))
+        {
+            store.SetInt("kept", 1);
+            store.SetInt("deleted", 2);
+            store.SetString("deleted before commit", "x");
+            store.Commit();
+
+            store.DeleteKey("deleted");
+            store.DeleteKey("deleted before commit");
+            store.DeleteKey("never there");
+            store.SetInt("deleted then set", 3);
+            store.DeleteKey("deleted then set");
+            store.SetInt("deleted then set", 4);
+
+            Assert.False(store.HasKey("deleted"));
+            Assert.False(store.TryGetInt("deleted", out _));
+        }
+        using var reopened = SqlitePreferenceStore.Open(_directory);
+        Assert.True(reopened.HasKey("kept"));
+        Assert.False(reopened.HasKey("deleted"));
+        Assert.False(reopened.HasKey("deleted before commit"));
+        Assert.True(reopened.TryGetInt("deleted then set", out var value) && value == 4);
+    }
+
+    [Fact]
+    public void DeleteAllClearsTheFileButKeepsWritesMadeAfterIt()
+    {
+        using (var store = SqlitePreferenceStore.Open(_directory))
+        {
+            store.SetInt("old", 1);
+            store.Commit();
+            store.SetInt("also old", 2);
+            store.DeleteAll();
+            store.SetInt("new", 3);
+            Assert.False(store.HasKey("old"));
+        }
+        using var reopened = SqlitePreferenceStore.Open(_directory);
+        Assert.False(reopened.HasKey("old") || reopened.HasKey("also old"));
+        Assert.True(reopened.TryGetInt("new", out var value) && value == 3);
+        Assert.Equal(1, CountRows());
+    }
+
+    [Fact]
+    public void AFramesWritesReachTheFileTogetherAtItsEnd()
+    {
+        using var host = new GameHost(dataDirectory: _directory);
+        Writer writer = null!;
+        SceneManager.Build(() => writer = new GameObject("writer").AddComponent<Writer>());
+        using var reader = OpenReader();
+        long before = DataVersion(reader);
+
+        host.Step();
+
+        // Each write was read back at once within the frame, before any commit.
+        Assert.Equal(new[] { 1, 2, 3 }, writer.Seen);
+        Assert.NotEqual(before, DataVersion(reader));
+        Assert.Equal(new[] { ("a", 1L), ("b", 3L), ("c", 3L) }, Rows(reader));
+
+        // Frames with no writes leave the file untouched.
+        writer.Enabled = false;
+        long afterFirst = DataVersion(reader);
+        host.Step(3);
+        Assert.Equal(afterFirst, DataVersion(reader));
+    }
+
+    private sealed class Writer : Behaviour
+    {
+        public readonly List<int> Seen = new();
+
+        protected internal override void Update()
+        {
+            PlayerPrefs.SetInt("a", 1);
+            Seen.Add(PlayerPrefs.GetInt("a"));
+            PlayerPrefs.SetInt("b", 2);
+            Seen.Add(PlayerPrefs.GetInt("b"));
+            PlayerPrefs.SetInt("b", 3);
+            PlayerPrefs.SetInt("c", 3);
+            Seen.Add(PlayerPrefs.GetInt("c"));
+        }
+    }
+
+    public static TheoryData<string> Damage => new() { "garbage", "truncated", "foreign layout", "unknown version" };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void AnUnreadableFileIsMovedAsideLoggedAndReplacedByAFreshStore(string damage)
+    {
+        var original = MakeDamagedFile(damage);
+
+        using (var host = new GameHost(dataDirectory: _directory))
+        {
+            var aside = Assert.Single(Directory.GetFiles(_directory, "prefs.unreadable-*.db"));
+            Assert.Equal(original, File.ReadAllBytes(aside));
+            var line = Assert.Single(Log.Recent, l => l.Contains("could not be read"));
+            Assert.Contains(Path.GetFileName(aside), line);
+            Assert.False(PlayerPrefs.HasKey("k0"));
+            PlayerPrefs.SetString("fresh", "yes");
+        }
+        using var reopened = SqlitePreferenceStore.Open(_directory);
+        Assert.True(reopened.TryGetString("fresh", out var value) && value == "yes");
+        Assert.Single(Directory.GetFiles(_directory, "prefs.unreadable-*.db"));
+    }
+
+    private byte[] MakeDamagedFile(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage":
+                File.WriteAllBytes(DbPath, Enumerable.Range(0, 9000).Select(i => (byte)(i * 37 + 11)).ToArray());
+                break;
+            case "truncated":
+                using (var store = SqlitePreferenceStore.Open(_directory))
+                    for (int i = 0; i < 400; i++) store.SetString($"k{i}", new string('x', 200));
+                var whole = File.ReadAllBytes(DbPath);
+                File.WriteAllBytes(DbPath, whole[..(whole.Length / 2)]);
+                break;
+            case "foreign layout":
+                RawExecute("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('k0', 1);");
+                break;
+            case "unknown version":
+                RawExecute("PRAGMA user_version = 7; CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value ANY);");
+                break;
+        }
+        return File.ReadAllBytes(DbPath);
+    }
+
+    private static void Set(IPreferenceStore store, string key, object value)
+    {
+        switch (value)
+        {
+            case int i: store.SetInt(key, i); break;
+            case float f: store.SetFloat(key, f); break;
+            case string s: store.SetString(key, s); break;
+        }
+    }
+
+    private static object? Get(IPreferenceStore store, string key, Type type)
+    {
+        if (type == typeof(int)) return store.TryGetInt(key, out var i) ? i : null;
+        if (type == typeof(float)) return store.TryGetFloat(key, out var f) ? f : null;
+        return store.TryGetString(key, out var s) ? s : null;
+    }
+
+    private SqliteConnection OpenReader()
+    {
+        var connection = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private void RawExecute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private long CountRows()
+    {
+        using var connection = OpenReader();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM prefs";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    // Changes whenever another connection has committed to the file.
+    private static long DataVersion(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA data_version";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    private static List<(string, long)> Rows(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<(string, long)>();
+        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetInt64(1)));
+        return rows;
+    }
+}

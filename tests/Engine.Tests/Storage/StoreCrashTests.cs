@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Engine.Tests.Storage;
+
+/// <summary>
+/// A child process writes preferences frame after frame and is killed without warning while it writes;
+/// every frame it reported as finished must be in the file, whole, and the file must open cleanly.
+/// </summary>
+public sealed class StoreCrashTests : IDisposable
+{
+    private const int BulkKeys = StoreCrashProbe.PreferenceWriter.BulkKeys;
+    private readonly string _directory = Directory.CreateTempSubdirectory("prefs-crash-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    [Fact]
+    public void AKilledWriterLosesNoCommittedFrameAndLeavesAReadableFile()
+    {
+        // Several kills at different points of the write cycle, on the same file.
+        foreach (int killAfterFrame in new[] { 150, 400, 777 })
+        {
+            int lastReported = RunProbeAndKill(killAfterFrame);
+
+            using var store = SqlitePreferenceStore.Open(_directory);
+            Assert.Empty(Directory.GetFiles(_directory, "prefs.unreadable-*"));
+            Assert.True(store.TryGetInt("frame", out int frame));
+            Assert.True(frame >= lastReported, $"frame {frame} stored, {lastReported} reported committed");
+            // The stored frame arrived whole: every key of it carries the same frame.
+            Assert.True(store.TryGetFloat("half", out float half) && half == frame / 2f);
+            Assert.True(store.TryGetString("label", out var label) && label == $"frame {frame}");
+            for (int i = 0; i < BulkKeys; i++)
+                Assert.True(store.TryGetInt($"bulk{i}", out int bulk) && bulk == frame, $"bulk{i} of frame {frame}");
+            // No earlier frame was lost.
+            for (int f = 1; f <= frame; f++)
+                Assert.True(store.TryGetInt($"k{f}", out int k) && k == f, $"k{f} missing after frame {frame}");
+        }
+    }
+
+    /// <summary>Starts the probe, waits until it reports a frame, kills it (SIGKILL) and returns the last frame it reported.</summary>
+    private int RunProbeAndKill(int killAfterFrame)
+    {
+        var probe = Path.Combine(AppContext.BaseDirectory, "StoreCrashProbe.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            ArgumentList = { probe, _directory },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(start)!;
+        var deadline = Stopwatch.StartNew();
+        int last = 0;
+        try
+        {
+            while (last < killAfterFrame)
+            {
+                var line = process.StandardOutput.ReadLine()
+                           ?? throw new InvalidOperationException($"The probe ended early: {process.StandardError.ReadToEnd()}");
+                last = int.Parse(line);
+                Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(60), "the probe is too slow");
+            }
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+        return last;
+    }
+}

@@ -58,6 +58,8 @@ public partial class BrickManager
             return;
         }
 
+        // The token taken for this fall is the moving brick's until its fall ends.
+        if (!tokenHeld) AddMovingBrick(u);
         brick.SetBrickMoveStatus(e_BrickMoveStatus.WillMoveDown);
         int t = u + InGameData.BOARD_WIDTH * n;
         Tweens.Sequence().SetLink(brick.GameObject)
@@ -65,7 +67,6 @@ public partial class BrickManager
             .Append(brick.Transform.DOLocalMove(CellTransform(t).LocalPosition, CDefine.f_brickMoveMergeSpeed * n).SetEase(Ease.OutCubic))
             .OnComplete(() => brick.BounceThenEndFall(u, t, n));
         MoveDownBrick(u, n, true);
-        RemoveMovingBrick(u, InGameData.TOKEN_RELEASE_DELAY);
     }
 
     private void GiveBack(int cell, bool tokenHeld)
@@ -85,16 +86,20 @@ public partial class BrickManager
     /// <summary>
     /// Follower: the brick above cell <paramref name="i_eventOccuredBrickIndex"/> moves down by
     /// <paramref name="i_moveDownCount"/> cells, and asks the brick above it to follow a moment later.
-    /// When nothing moves, the token taken here stays until the fall of the brick below ends.
+    /// A follower that moves keeps its token until its fall ends; one that cannot move gives it back.
     /// </summary>
     public void MoveDownBrick(int i_eventOccuredBrickIndex, int i_moveDownCount, bool b_NeedToAddMovingBrick)
     {
         if (b_NeedToAddMovingBrick) AddMovingBrick(i_eventOccuredBrickIndex);
         int u = i_eventOccuredBrickIndex - InGameData.BOARD_WIDTH;
         int n = i_moveDownCount;
-        if (u < 0 || n <= 0 || ValueAt(u) == 0) return;
-        var brick = BrickAt(u);
-        if (brick is null || !brick.CompareBrickMoveStatus(e_BrickMoveStatus.CanMove)) return;
+        var brick = u >= 0 && n > 0 && ValueAt(u) != 0 ? BrickAt(u) : null;
+        if (brick is null || !brick.CompareBrickMoveStatus(e_BrickMoveStatus.CanMove))
+        {
+            GiveBack(u, b_NeedToAddMovingBrick);
+            return;
+        }
+        if (!b_NeedToAddMovingBrick) AddMovingBrick(u);
 
         brick.SetBrickMoveStatus(e_BrickMoveStatus.WillMoveDown);
         int t = u + InGameData.BOARD_WIDTH * n;
@@ -103,7 +108,6 @@ public partial class BrickManager
             .AppendInterval(CDefine.f_mergeInterval)
             .OnComplete(() => brick.BounceThenEndFall(u, t, n));
         CoMoveDownBrick(u, n, CDefine.f_brickDownDelay, false);
-        RemoveMovingBrick(u, InGameData.TOKEN_RELEASE_DELAY);
     }
 
     /// <summary>Timed follower request: nothing when there is no brick above; otherwise the follower runs after the delay, taking its token then.</summary>
@@ -128,6 +132,7 @@ public partial class BrickManager
     public void MoveDownBrickCompelte(int i_myBrickIndex, int i_targetBrickIndex, int i_moveCount)
     {
         int u = i_myBrickIndex, t = i_targetBrickIndex;
+        RemoveMovingBrick(t, InGameData.TOKEN_RELEASE_DELAY);
         if (ValueAt(u) == 0) return;
         var moved = BrickAt(u);
         var standing = BrickAt(t);
@@ -144,7 +149,6 @@ public partial class BrickManager
             standing.SetSpineSortingLayerOrderTo(t);
             standing.SetSpineSortingLayerOrderTo(t - 1);
         }
-        RemoveMovingBrick(t, InGameData.TOKEN_RELEASE_DELAY);
         moved?.SetupBrickMatrixMerge(t);
     }
 

@@ -162,7 +162,8 @@ public partial class BrickManager
         SetSpineSortingLayerOrderTo(plan.ResultCell);
         foreach (var _ in plan.Movers) AddMovingBrick(i_myBrickIndex);
 
-        StartCoroutine(PlayMergeAfterPause(plan, mergedWay, i_myBrickIndex, partners, resultLevel, resultValue, particle));
+        // The pause runs on the board's scene instance, so the movers' tokens come back even if this brick leaves the board meanwhile.
+        InGameData.newInstance.StartCoroutine(PlayMergeAfterPause(plan, mergedWay, i_myBrickIndex, partners, resultLevel, resultValue, particle));
     }
 
     private IEnumerator PlayMergeAfterPause(MergePlan plan, e_BrickDirection way, int i, int[] partners,
@@ -235,17 +236,13 @@ public partial class BrickManager
         {
             mover.ResetBrickMoveStatus();
             keeper?.ResetBrickMoveStatus();
-            RemoveMovingBrick(moverCell, InGameData.TOKEN_RELEASE_DELAY);
             ReturnToPool(mover);
             InGameData.RemoveBrickValueAtIndex(moverCell);
             MoveDownBrick(moverCell, true);
         }
+        ReleaseMoverTokens(moverCell, 1);
         SetBrickMergeLevelAndValue(level, value);
-        if (keeper is not null)
-        {
-            keeper.SetupBrickMatrixMerge(keeperCell);
-            RemoveMovingBrick(keeperCell, InGameData.TOKEN_RELEASE_DELAY);
-        }
+        keeper?.SetupBrickMatrixMerge(keeperCell);
     }
 
     private void CompleteSideMerge(int keeperCell, int moverCell, int level, int value)
@@ -259,17 +256,13 @@ public partial class BrickManager
         {
             mover.ResetBrickMoveStatus();
             keeper?.ResetBrickMoveStatus();
-            RemoveMovingBrick(moverCell, InGameData.TOKEN_RELEASE_DELAY);
             CoMoveDownBrick(moverCell, CDefine.f_brickDownDelay, true);
             ReturnToPool(mover);
             InGameData.RemoveBrickValueAtIndex(moverCell);
         }
+        ReleaseMoverTokens(moverCell, 1);
         SetBrickMergeLevelAndValue(level, value);
-        if (keeper is not null)
-        {
-            keeper.SetupBrickMatrixMerge(keeperCell);
-            RemoveMovingBrick(keeperCell, InGameData.TOKEN_RELEASE_DELAY);
-        }
+        keeper?.SetupBrickMatrixMerge(keeperCell);
     }
 
     private void CompleteMultiMerge(e_BrickDirection way, int keeperCell, int[] partners, int level, int value)
@@ -285,14 +278,23 @@ public partial class BrickManager
             if (partner is null) continue;
             InGameData.SetBrickValueAtIndex(cell, 0);
             partner.ResetBrickMoveStatus();
-            RemoveMovingBrick(cell, InGameData.TOKEN_RELEASE_DELAY);
             ReturnToPool(partner);
             InGameData.RemoveBrickValueAtIndex(cell);
             CoMoveDownBrick(cell, CDefine.f_brickDownDelay, true);
         }
+        ReleaseMoverTokens(keeperCell, partners.Length);
         SetBrickMergeLevelAndValue(level, value);
-        RemoveMovingBrick(keeperCell, InGameData.TOKEN_RELEASE_DELAY);
         if (way == e_BrickDirection.LeftRight) keeper?.SetupBrickMatrixMerge(keeperCell);
+    }
+
+    /// <summary>
+    /// Gives back the one token each mover took at the merge start, whether or not it is still on the
+    /// board. The falls this completion asked for took their own tokens first, so the board never
+    /// looks at rest between the merge and the falls it causes.
+    /// </summary>
+    private void ReleaseMoverTokens(int debugIndex, int movers)
+    {
+        for (int k = 0; k < movers; k++) RemoveMovingBrick(debugIndex, InGameData.TOKEN_RELEASE_DELAY);
     }
 
     /// <summary>Records a made brick: on this brick, as the chapter's highest level when it is one, and against the stage targets.</summary>

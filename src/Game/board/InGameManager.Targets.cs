@@ -102,13 +102,14 @@ public partial class InGameManager
         var boardBrick = InGameData.GetBrickManagerAtIndex(i_brickIndex);
         var from = boardBrick?.Transform.Position ?? brickPositionTrm.GetChild(i_brickIndex).Position;
         var copy = TakeBrickFromPool(from).GetComponent<BrickManager>()!;
+        // The flight holds a token of its own, so the board is not at rest before the copy has arrived.
+        InGameData.AddMovingBrick(i_brickIndex);
 
         // The board brick goes back to the pool at once, so it is not faded: a fade would only run on
         // the pooled copy and could fade it out again when it is soon reused.
         if (boardBrick is not null)
         {
             boardBrick.DestroyBrickWithIndex(i_brickIndex);
-            InGameData.RemoveMovingBrick(i_brickIndex, InGameData.TOKEN_RELEASE_DELAY);
             boardBrick.TurnOffCollider();
             pool.InactivateAGameObjectInPool(boardBrick.GameObject);
         }

@@ -107,7 +107,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         LoadANewBrick(CData.GameStatus.isEnded, CData.BrickStatus.Load);
     }
 
-    private void PlaceRestoredBrick(int cell)
+    internal void PlaceRestoredBrick(int cell)
     {
         int value = InGameData.GetBrickValueAtIndex(cell);
         var brick = TakeBrickFromPool(v3_brickPositionTrm[i_lastBrickDropPosValue]);

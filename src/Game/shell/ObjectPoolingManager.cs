@@ -23,14 +23,18 @@ public class ObjectPoolingManager : Behaviour
     {
         get
         {
-            if (instance is null || instance.IsDestroyed) instance = GameObject.FindObjectOfType<ObjectPoolingManager>();
+            if (!IsInScene(instance)) instance = GameObject.FindObjectOfType<ObjectPoolingManager>();
             return instance;
         }
     }
 
+    // A pool outlives its scene as a C# object; it counts only while its root is still in the scene.
+    private static bool IsInScene(ObjectPoolingManager? pool) =>
+        pool is { IsDestroyed: false } && GameLoop.RootObjects.Contains(pool.Transform.Root.GameObject);
+
     protected override void Awake()
     {
-        if (instance is null || instance.IsDestroyed) instance = this;
+        if (!IsInScene(instance)) instance = this;
         for (int i = 0; i < poolMaxSize.Count && i < poolingTargetObejcts.Count; i++)
             for (int n = 0; n < poolMaxSize[i]; n++) CreateFreeCopy(poolingTargetObejcts[i]);
     }

@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using InGame;
+using static Game.Tests.Board.BoardDriver;
+
+namespace Game.Tests.Board;
+
+/// <summary>
+/// Random seeded play, thousands of shots headless. Every time the board comes to rest it must be
+/// sound; every so often the game is closed in the middle of a turn and started again from the
+/// store, and the resumed board must settle without losing or inventing a brick.
+/// Set BOARD_SOAK_SEED to replay one seed.
+/// </summary>
+public class BoardSoakTests
+{
+    private const int Shots = 2500;
+    private const float WallClockLimitSeconds = 60f;
+    private const float RestLimitSeconds = 15f;
+    private const int RestartEvery = 37;
+    private const int MaxRestartFrames = 50;
+    /// <summary>With bricks this big a capped merge may lower the board's sum, so the sum check stands down.</summary>
+    private const int CapRiskValue = 2048;
+
+    public static TheoryData<int> Seeds()
+    {
+        var chosen = Environment.GetEnvironmentVariable("BOARD_SOAK_SEED");
+        return chosen is null ? new TheoryData<int> { 20261222, 7 } : new TheoryData<int> { int.Parse(chosen, CultureInfo.InvariantCulture) };
+    }
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Random_play_keeps_the_board_sound(int seed)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("brick-bistro-soak-").FullName;
+        var soak = new Soak(seed, dataDirectory);
+        try { soak.Run(); }
+        catch (Exception e) when (e is not SoakFailure)
+        {
+            throw new SoakFailure($"Board soak failed with seed {seed} at shot {soak.ShotNumber} (replay with BOARD_SOAK_SEED={seed}): {e.Message}", e);
+        }
+        finally
+        {
+            soak.Dispose();
+            try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        }
+        Assert.True(soak.ShotNumber > 200, $"only {soak.ShotNumber} shots were played");
+        Assert.True(soak.Restarts > 5, $"only {soak.Restarts} restarts were made");
+    }
+
+    private sealed class SoakFailure(string message, Exception inner) : Exception(message, inner);
+
+    private sealed class Soak(int seed, string dataDirectory) : IDisposable
+    {
+        private readonly Random _random = new(seed);
+        private BoardDriver _board = null!;
+        public int ShotNumber { get; private set; }
+        public int Restarts { get; private set; }
+
+        public void Run()
+        {
+            _board = Create(dataDirectory, seed);
+            _board.Start();
+            var clock = Stopwatch.StartNew();
+            for (ShotNumber = 1; ShotNumber <= Shots && clock.Elapsed.TotalSeconds < WallClockLimitSeconds; ShotNumber++)
+            {
+                if (_board.IsLost) StartOver();
+                Assert.True(_board.IsWaitingForShot, "no brick waits on the launcher");
+                PlayOneShot();
+            }
+        }
+
+        private void PlayOneShot()
+        {
+            var before = _board.Cells();
+            int shotValue = _board.Manager.i_newBrickValue;
+            int column = ChooseColumn(before);
+            bool full = before[column] != 0;
+            _board.Shoot(column);
+            if (full)
+            {
+                Assert.Equal(before, _board.Cells());
+                Assert.True(_board.IsWaitingForShot, "a full column took the shot");
+                return;
+            }
+            bool landed = true;
+            if (ShotNumber % RestartEvery == 0) landed = RestartMidTurn(shotValue);
+            else Assert.True(_board.WaitForTurnEnd(RestLimitSeconds), $"the board did not come to rest within {RestLimitSeconds} s: {Describe()}");
+            CheckAtRest();
+            CheckNothingLost(before, landed ? shotValue : 0);
+        }
+
+        /// <summary>Mostly a column with room; now and then a full one, which must refuse the shot.</summary>
+        private int ChooseColumn(int[] cells)
+        {
+            var open = Enumerable.Range(0, InGameData.BOARD_WIDTH).Where(c => cells[c] == 0).ToList();
+            if (open.Count == 0 || _random.Next(12) == 0) return _random.Next(InGameData.BOARD_WIDTH);
+            return open[_random.Next(open.Count)];
+        }
+
+        /// <summary>
+        /// Closes the game a few frames into the turn and starts it again on the same store: the board
+        /// comes back exactly as saved, and a brick still in flight comes back to the launcher.
+        /// Answers whether the shot had landed.
+        /// </summary>
+        private bool RestartMidTurn(int shotValue)
+        {
+            _board.Host.Step(_random.Next(MaxRestartFrames + 1));
+            var shot = _board.Manager.newBrick!;
+            bool landed = !(shot.ActiveSelf && !InGameData.g_BrickMatrixList!.Contains(shot));
+            var saved = SavedCells();
+            _board.Dispose();
+            Restarts++;
+            _board = Create(dataDirectory, seed + Restarts);
+            _board.Host.LoadScene(MainSceneBuilder.SCENE_NAME);
+            _board.Host.Step();
+            // Read before anything settles: even the quickest change, a merge, waits 0.2 s first.
+            Assert.Equal(DrawBoard(saved), DrawBoard(_board.Cells()));
+            if (!landed) Assert.Equal(shotValue, _board.Manager.i_newBrickValue);
+            Assert.True(_board.WaitForTurnEnd(RestLimitSeconds), $"the resumed board did not come to rest: {Describe()}");
+            return landed;
+        }
+
+        private void StartOver()
+        {
+            DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
+            InGameData.ResetGameRelatedList();
+            _board.Start();
+        }
+
+        private void CheckAtRest()
+        {
+            var cells = _board.Cells();
+            Assert.True(InGameData.GetMovingBrickNumber() == 0, $"a token is held at rest: {Describe()}");
+            var seen = new HashSet<GameObject>();
+            for (int i = 0; i < cells.Length; i++)
+            {
+                int v = cells[i];
+                var obj = InGameData.GetBrickObjectAtIndex(i);
+                Assert.True(v == 0 || v is >= 2 and <= CDefine.NOT_MERGE_VALUE && (v & (v - 1)) == 0, $"cell {i} holds {v}");
+                Assert.True((v != 0) == (obj is not null), $"cell {i}: value {v} but brick {(obj is null ? "missing" : "present")}: {Describe()}");
+                if (obj is null) continue;
+                var brick = obj.GetComponent<BrickManager>()!;
+                Assert.True(seen.Add(obj), $"one brick stands in two cells ({i}): {Describe()}");
+                Assert.True(obj.ActiveInHierarchy, $"the brick of cell {i} is back in the pool");
+                Assert.Equal(i, brick.i_brickManagerIndex);
+                Assert.True(brick.CompareBrickMoveStatus(BrickManager.e_BrickMoveStatus.CanMove), $"the brick of cell {i} is {brick.e_myMovingStatus} at rest: {Describe()}");
+                Assert.True(obj.Transform.Parent == _board.Manager.brickPositionTrm, $"the brick of cell {i} is not on the board");
+                var expected = _board.Manager.brickPositionTrm.GetChild(i).LocalPosition;
+                Assert.True((obj.Transform.LocalPosition - expected).Length() < 1e-3f, $"the brick of cell {i} stands off its cell");
+                int below = i + InGameData.BOARD_WIDTH;
+                Assert.True(below >= cells.Length || cells[below] != 0, $"cell {i} rests above an empty cell: {Describe()}");
+            }
+            Assert.Equal(cells, SavedCells());
+            int activeBricks = _board.Manager.pool.poolingObjectsList.Count(o => o is { ActiveSelf: true } && o.Name == CDefine.SHOOT_BRICK);
+            int launcher = _board.IsWaitingForShot ? 1 : 0;
+            Assert.True(activeBricks == seen.Count + launcher, $"{activeBricks} bricks are out of the pool for {seen.Count} on the board and {launcher} on the launcher");
+        }
+
+        /// <summary>Merges only ever remove bricks and never lower the sum (bar the cap), so neither count nor sum may go the other way.</summary>
+        private void CheckNothingLost(int[] before, int landedValue)
+        {
+            var after = _board.Cells();
+            int countBefore = before.Count(v => v != 0), countAfter = after.Count(v => v != 0);
+            Assert.True(countAfter <= countBefore + 1, $"{countAfter} bricks after a shot onto {countBefore}: {DrawBoard(before)} → {DrawBoard(after)}");
+            bool capPossible = before.Max() >= CapRiskValue || after.Max() >= CapRiskValue;
+            if (capPossible) return;
+            Assert.True(after.Sum() >= before.Sum() + landedValue, $"the board lost value: {DrawBoard(before)} + {landedValue} → {DrawBoard(after)}");
+        }
+
+        private string Describe()
+        {
+            var statuses = Enumerable.Range(0, CDefine.i_sizeOfDefaultList)
+                .Select(i => InGameData.GetBrickManagerAtIndex(i)?.e_myMovingStatus.ToString() ?? "-");
+            return $"{DrawBoard(_board.Cells())} tokens={InGameData.GetMovingBrickNumber()} statuses=[{string.Join(",", statuses)}]";
+        }
+
+        public void Dispose() => _board?.Dispose();
+    }
+}

@@ -212,6 +212,8 @@ public class InGameData : CSingletonMono<InGameData>
         SetContinueDirectionValue(next == 9 ? 0 : next);
     }
 
+    public static void ResetContinueDirection() => SetContinueDirectionValue(0);
+
     public static int GetContinueDirection() =>
         i_inGameContinueDirection = PlayerPrefs.GetInt(CDefine.INGAME_CONTINUE_DIRECTION_KEY, 0);
 

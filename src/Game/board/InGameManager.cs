@@ -43,11 +43,6 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public float f_elapsed;
     public float f_criterionValue = 1f;
 
-    /// <summary>Stands in for the continue dialog until it exists: set when the play asks for it, and it holds the board like an open popup.</summary>
-    public bool b_continuePopupRequested;
-    /// <summary>Stands in for the HUD's failure animation until it exists: set when the play is lost for good.</summary>
-    public bool b_stageFailedDirectionRequested;
-
     public ObjectPoolingManager pool = null!;
     public readonly KeyboardAim keyboardAim = new();
 
@@ -61,9 +56,9 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public void StartInGame()
     {
         for (int c = 0; c < v3_brickPositionTrm.Length; c++) v3_brickPositionTrm[c] = brickTouchPannelRootTrm.GetChild(c).Position;
-        b_continuePopupRequested = false;
-        b_stageFailedDirectionRequested = false;
         InGameData.InitializeAllLists();
+        // A clearing cut short by the application closing never finishes; its count must not outlive it.
+        InGameData.ResetContinueDirection();
         bool resumed = LoadSavedBrickListData();
         LoadCreatedPreviewBrick();
         bool merged = resumed ? SettleRestoredBoard() : CheckLastAction();
@@ -145,8 +140,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         TouchProcessFunction();
     }
 
-    /// <summary>The continue dialog stands in for the popups until the menu's popup parent exists.</summary>
-    private bool IsPopupOpen() => b_continuePopupRequested;
+    private static bool IsPopupOpen() => Popups.OpenCount > 0;
 
     private void TouchProcessFunction()
     {
@@ -204,20 +198,6 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         InGameData.GetBrickManagerAtIndex(cell)!.SetupBrickMatrixMerge(cell).i_mergeCount > 0;
 
     private static bool IsBoardFull() => InGameData.GetNumberOfBrickInScene() == CDefine.i_sizeOfDefaultList;
-
-    /// <summary>The continue dialog's hand-over; logged and flagged until the dialog exists.</summary>
-    private void ShowContinuePopup()
-    {
-        b_continuePopupRequested = true;
-        Log.Info("TLM - The board is full without a merge: the continue offer is due.");
-    }
-
-    /// <summary>The HUD's failure animation hand-over; logged and flagged until the HUD exists.</summary>
-    private void ShowStageFailedDirection()
-    {
-        b_stageFailedDirectionRequested = true;
-        Log.Info("TLM - The board is full without a merge and no continue is left: the play is lost.");
-    }
 
     public void TurnOnTouchPadRayCast() => b_touchAbleValue = true;
     public void TurnOffTouchPadRayCast() => b_touchAbleValue = false;

@@ -39,6 +39,10 @@ public static class PlayScreenBuilder
 
         public const int PooledBricks = 26;
         public const int PooledMergeEffects = 6;
+        public const int PooledComboEffects = 6;
+        public const int PooledTargetEffects = 3;
+        /// <summary>A continue burns eight bricks at once.</summary>
+        public const int PooledDestroyEffects = 8;
     }
 
     private static class Orders
@@ -158,8 +162,15 @@ public static class PlayScreenBuilder
     private static GameObject BuildPoolTemplate()
     {
         var pool = GameObject.NewTemplate("ObjectPool").AddComponent<ObjectPoolingManager>();
-        pool.poolingTargetObejcts = new List<GameObject> { BrickTemplateBuilder.BuildBrick(), BrickTemplateBuilder.BuildMergeEffect() };
-        pool.poolMaxSize = new List<int> { Layout.PooledBricks, Layout.PooledMergeEffects };
+        pool.poolingTargetObejcts = new List<GameObject>
+        {
+            BrickTemplateBuilder.BuildBrick(), BrickTemplateBuilder.BuildMergeEffect(), EffectTemplateBuilder.BuildComboEffect(),
+            EffectTemplateBuilder.BuildTargetStarExplosion(), EffectTemplateBuilder.BuildDestroyEffect(),
+        };
+        pool.poolMaxSize = new List<int>
+        {
+            Layout.PooledBricks, Layout.PooledMergeEffects, Layout.PooledComboEffects, Layout.PooledTargetEffects, Layout.PooledDestroyEffects,
+        };
         return pool.GameObject;
     }
 

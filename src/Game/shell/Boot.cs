@@ -11,5 +11,6 @@ public static class Boot
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
         Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
+        InGame.PlayPopupsBuilder.RegisterAll();
     }
 }

@@ -116,10 +116,16 @@ public sealed class BoardDriver : IDisposable
     public bool IsWaitingForShot =>
         Manager.b_loadedNewBrick && Manager.newBrick is { } brick && brick.Transform.Parent != Manager.brickPositionTrm;
 
-    public bool IsLost => Manager.b_continuePopupRequested || Manager.b_stageFailedDirectionRequested;
+    public bool IsContinueOffered => Popups.FindOpen(ContinuePopupManager.POPUP_NAME) is not null;
 
-    /// <summary>Steps until the next brick waits on the launcher or the play is lost; false when that took longer than <paramref name="maxSeconds"/>.</summary>
-    public bool WaitForTurnEnd(float maxSeconds = 20f) => Host.StepUntil(() => IsWaitingForShot || IsLost, maxSeconds);
+    /// <summary>The board filled up without a merge: the continue offer is open, or the failure animation runs.</summary>
+    public bool IsLost => IsContinueOffered || InGameUIManager.Instance?.NotSucceedObjGroup?.ActiveSelf == true;
+
+    /// <summary>The play is over: the stage was won or the play lost for good.</summary>
+    public static bool IsPlayEnded => DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded;
+
+    /// <summary>Steps until the next brick waits on the launcher or the play is lost or over; false when that took longer than <paramref name="maxSeconds"/>.</summary>
+    public bool WaitForTurnEnd(float maxSeconds = 20f) => Host.StepUntil(() => IsWaitingForShot || IsLost || IsPlayEnded, maxSeconds);
 
     public int[] Cells() => Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(InGameData.GetBrickValueAtIndex).ToArray();
 

@@ -23,6 +23,8 @@ public static class Program
         Log.Open(dataDir);
         GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), options.Seed ?? Environment.TickCount, new SystemClock());
         if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
+        PlayOptions.Chapter = options.Chapter;
+        PlayOptions.Stage = options.Stage;
 
         // Broken tables stop here, before a window opens, with the file and line at fault.
         try { GameStartup.Prepare(); }

@@ -96,8 +96,13 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         return true;
     }
 
+    /// <summary>
+    /// The saved board is cleared first: merges still finishing after a won stage may have written
+    /// to it, and a new play must not bring those bricks back on its next resume.
+    /// </summary>
     private void BeginNewPlay()
     {
+        InGameData.ClearSavedDataInArray();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isPlaying);
         LoadANewBrick(CData.GameStatus.isEnded, CData.BrickStatus.Load);
     }

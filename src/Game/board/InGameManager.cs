@@ -43,6 +43,9 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public float f_elapsed;
     public float f_criterionValue = 1f;
 
+    /// <summary>A resumed board was still settling when the play started; its stored launcher brick loads once it is at rest.</summary>
+    public bool b_loadResumedBrickAtRest;
+
     /// <summary>Stands in for the continue dialog until it exists: set when the play asks for it, and it holds the board like an open popup.</summary>
     public bool b_continuePopupRequested;
     /// <summary>Stands in for the HUD's failure animation until it exists: set when the play is lost for good.</summary>
@@ -64,6 +67,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         b_continuePopupRequested = false;
         b_stageFailedDirectionRequested = false;
         InGameData.InitializeAllLists();
+        b_loadResumedBrickAtRest = false;
         bool resumed = LoadSavedBrickListData();
         LoadCreatedPreviewBrick();
         bool merged = resumed ? SettleRestoredBoard() : CheckLastAction();
@@ -73,6 +77,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
             TurnOffTouchPadRayCast();
             ShowContinuePopup();
         }
+        else if (resumed) LoadResumedBrick();
         InGameData.SetContinueGamePossible();
         TurnOnTouchPadRayCast();
     }
@@ -80,8 +85,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     /// <summary>Restores the saved board when there is a valid one (true), else begins a new play (false).</summary>
     private bool LoadSavedBrickListData()
     {
-        var status = (CData.GameStatus)DataManager.GetInGamePlayingStatus();
-        if (status == CData.GameStatus.isEnded)
+        if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded)
         {
             BeginNewPlay();
             return false;
@@ -97,8 +101,19 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++) InGameData.SetBrickValueAtIndex(i, InGameData.ReturnIndexValue(i));
         for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
             if (InGameData.GetBrickValueAtIndex(i) != 0) PlaceRestoredBrick(i);
-        if (!IsBoardFull()) LoadANewBrick(status, CData.BrickStatus.Load);
         return true;
+    }
+
+    /// <summary>
+    /// The resumed play's launcher brick (the one stored, else a new draw). A board saved in the middle
+    /// of a fall or merge first finishes settling, so the brick is loaded once it is at rest: a shot
+    /// must never land on a board that is still moving.
+    /// </summary>
+    private void LoadResumedBrick()
+    {
+        if (InGameData.GetBrickCanMove() && InGameData.GetMovableBrickNumber() == 0)
+            LoadANewBrick(DataManager.GetInGamePlayingStatus(), CData.BrickStatus.Load);
+        else b_loadResumedBrickAtRest = true;
     }
 
     private void BeginNewPlay()
@@ -140,7 +155,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
 
     protected override void Update()
     {
-        if ((CData.GameStatus)DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) return;
+        if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) return;
         if (IsPopupOpen() || Time.TimeScale == 0f || !b_touchAbleValue) return;
         TouchProcessFunction();
     }
@@ -153,7 +168,8 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         var touch = ReadBoardTouch();
         if (GetLoadANewBrick())
         {
-            LoadANewBrick(CData.GameStatus.isPlaying, CData.BrickStatus.Update);
+            LoadANewBrick(CData.GameStatus.isPlaying, b_loadResumedBrickAtRest ? CData.BrickStatus.Load : CData.BrickStatus.Update);
+            b_loadResumedBrickAtRest = false;
             return;
         }
         if (touch.Down && touch.Hit is not null)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Xunit.Abstractions;
 using InGame;
 using static Game.Tests.Board.BoardDriver;
 
@@ -12,7 +13,7 @@ namespace Game.Tests.Board;
 /// store, and the resumed board must settle without losing or inventing a brick.
 /// Set BOARD_SOAK_SEED to replay one seed.
 /// </summary>
-public class BoardSoakTests
+public class BoardSoakTests(ITestOutputHelper output)
 {
     private const int Shots = 2500;
     private const float WallClockLimitSeconds = 60f;
@@ -44,6 +45,7 @@ public class BoardSoakTests
             soak.Dispose();
             try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
         }
+        output.WriteLine($"seed {seed}: {soak.ShotNumber - 1} shots, {soak.Plays} plays, {soak.Restarts} restarts, highest brick {soak.HighestValue}");
         Assert.True(soak.ShotNumber > 200, $"only {soak.ShotNumber} shots were played");
         Assert.True(soak.Restarts > 5, $"only {soak.Restarts} restarts were made");
     }
@@ -56,6 +58,8 @@ public class BoardSoakTests
         private BoardDriver _board = null!;
         public int ShotNumber { get; private set; }
         public int Restarts { get; private set; }
+        public int Plays { get; private set; } = 1;
+        public int HighestValue { get; private set; }
 
         public void Run()
         {
@@ -74,6 +78,7 @@ public class BoardSoakTests
         {
             var before = _board.Cells();
             int shotValue = _board.Manager.i_newBrickValue;
+            var shotBrick = _board.Manager.newBrick!;
             int column = ChooseColumn(before);
             bool full = before[column] != 0;
             _board.Shoot(column);
@@ -84,10 +89,11 @@ public class BoardSoakTests
                 return;
             }
             bool landed = true;
-            if (ShotNumber % RestartEvery == 0) landed = RestartMidTurn(shotValue);
+            if (ShotNumber % RestartEvery == 0) landed = RestartMidTurn(shotBrick);
             else Assert.True(_board.WaitForTurnEnd(RestLimitSeconds), $"the board did not come to rest within {RestLimitSeconds} s: {Describe()}");
             CheckAtRest();
             CheckNothingLost(before, landed ? shotValue : 0);
+            HighestValue = Math.Max(HighestValue, _board.Cells().Max());
         }
 
         /// <summary>Mostly a column with room; now and then a full one, which must refuse the shot.</summary>
@@ -100,14 +106,14 @@ public class BoardSoakTests
 
         /// <summary>
         /// Closes the game a few frames into the turn and starts it again on the same store: the board
-        /// comes back exactly as saved, and a brick still in flight comes back to the launcher.
+        /// comes back exactly as saved, and a brick in flight or waiting comes back to the launcher.
         /// Answers whether the shot had landed.
         /// </summary>
-        private bool RestartMidTurn(int shotValue)
+        private bool RestartMidTurn(GameObject shotBrick)
         {
             _board.Host.Step(_random.Next(MaxRestartFrames + 1));
-            var shot = _board.Manager.newBrick!;
-            bool landed = !(shot.ActiveSelf && !InGameData.g_BrickMatrixList!.Contains(shot));
+            bool landed = !IsOffTheBoard(shotBrick);
+            int? launcherValue = IsOffTheBoard(_board.Manager.newBrick!) ? _board.Manager.i_newBrickValue : null;
             var saved = SavedCells();
             _board.Dispose();
             Restarts++;
@@ -116,16 +122,20 @@ public class BoardSoakTests
             _board.Host.Step();
             // Read before anything settles: even the quickest change, a merge, waits 0.2 s first.
             Assert.Equal(DrawBoard(saved), DrawBoard(_board.Cells()));
-            if (!landed) Assert.Equal(shotValue, _board.Manager.i_newBrickValue);
+            if (launcherValue is { } value) Assert.Equal(value, _board.Manager.i_newBrickValue);
             Assert.True(_board.WaitForTurnEnd(RestLimitSeconds), $"the resumed board did not come to rest: {Describe()}");
             return landed;
         }
+
+        /// <summary>On the launcher or in flight: out of the pool but in no cell.</summary>
+        private static bool IsOffTheBoard(GameObject brick) => brick.ActiveSelf && !InGameData.g_BrickMatrixList!.Contains(brick);
 
         private void StartOver()
         {
             DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
             InGameData.ResetGameRelatedList();
             _board.Start();
+            Plays++;
         }
 
         private void CheckAtRest()

@@ -295,11 +295,12 @@ public partial class BrickManager
         for (int k = 0; k < movers; k++) RemoveMovingBrick(debugIndex, InGameData.TOKEN_RELEASE_DELAY);
     }
 
-    /// <summary>Records the merge result on this brick.</summary>
+    /// <summary>Records the merge result on this brick and reports its level as a possible new highest brick of the chapter.</summary>
     public void SetBrickMergeLevelAndValue(int i_brickLevel, int i_brickValue)
     {
         brickMergeData.i_mergeLevel = i_brickLevel;
         brickMergeData.i_mergeValue = i_brickValue;
+        DataManager.SetNewStageHighestLevelValue(i_brickLevel);
     }
 
     /// <summary>Who keeps the result and who moves into it, by way.</summary>

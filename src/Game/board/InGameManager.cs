@@ -22,10 +22,6 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public Transform brickPositionTrm = null!;
     public GameObject BrickObjPoolPrefab = null!;
     public Transform ObjPoolParent = null!;
-    public GameObject? previewObj;
-    public GameObject? stageTargetRow;
-    public Transform? stageTargetContentRoot;
-    public GameObject? giftBox;
 
     // Found or set at run time.
     public Camera? gameCamera;
@@ -38,10 +34,6 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public bool b_touchAbleValue = true;
     public bool b_loadedNewBrick;
     public CData.ItemType usingItemType = CData.ItemType.none;
-    public bool b_fireItemUsing;
-    public int i_fireItemUsingCount;
-    public float f_elapsed;
-    public float f_criterionValue = 1f;
 
     /// <summary>A resumed board was still settling when the play started; its stored launcher brick loads once it is at rest.</summary>
     public bool b_loadResumedBrickAtRest;
@@ -66,8 +58,8 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         for (int c = 0; c < v3_brickPositionTrm.Length; c++) v3_brickPositionTrm[c] = brickTouchPannelRootTrm.GetChild(c).Position;
         b_continuePopupRequested = false;
         b_stageFailedDirectionRequested = false;
-        InGameData.InitializeAllLists();
         b_loadResumedBrickAtRest = false;
+        InGameData.InitializeAllLists();
         bool resumed = LoadSavedBrickListData();
         LoadCreatedPreviewBrick();
         bool merged = resumed ? SettleRestoredBoard() : CheckLastAction();

@@ -8,7 +8,7 @@ using static Game.Tests.Board.BoardDriver;
 namespace Game.Tests.Board;
 
 /// <summary>
-/// Random seeded play, thousands of shots headless. Every time the board comes to rest it must be
+/// Seeded random play, thousands of shots headless, aiming mostly for merges. Every time the board comes to rest it must be
 /// sound; every so often the game is closed in the middle of a turn and started again from the
 /// store, and the resumed board must settle without losing or inventing a brick.
 /// Set BOARD_SOAK_SEED to replay one seed.
@@ -79,7 +79,7 @@ public class BoardSoakTests(ITestOutputHelper output)
             var before = _board.Cells();
             int shotValue = _board.Manager.i_newBrickValue;
             var shotBrick = _board.Manager.newBrick!;
-            int column = ChooseColumn(before);
+            int column = ChooseColumn(before, shotValue);
             bool full = before[column] != 0;
             _board.Shoot(column);
             if (full)
@@ -96,12 +96,25 @@ public class BoardSoakTests(ITestOutputHelper output)
             HighestValue = Math.Max(HighestValue, _board.Cells().Max());
         }
 
-        /// <summary>Mostly a column with room; now and then a full one, which must refuse the shot.</summary>
-        private int ChooseColumn(int[] cells)
+        /// <summary>
+        /// Mostly a column where the shot will merge, as a player would aim, so plays run long and
+        /// chains grow; else any column with room; now and then a full one, which must refuse the shot.
+        /// </summary>
+        private int ChooseColumn(int[] cells, int shotValue)
         {
             var open = Enumerable.Range(0, InGameData.BOARD_WIDTH).Where(c => cells[c] == 0).ToList();
             if (open.Count == 0 || _random.Next(12) == 0) return _random.Next(InGameData.BOARD_WIDTH);
-            return open[_random.Next(open.Count)];
+            var merging = open.Where(c => LandsBesideEqual(cells, c, shotValue)).ToList();
+            var pool = merging.Count > 0 && _random.Next(4) != 0 ? merging : open;
+            return pool[_random.Next(pool.Count)];
+        }
+
+        private static bool LandsBesideEqual(int[] cells, int column, int value)
+        {
+            int landing = InGameData.ReturnBrickIndex(column);
+            int c = landing % InGameData.BOARD_WIDTH;
+            return (c > 0 && cells[landing - 1] == value) || (c < CDefine.BRICK_COLUMN && cells[landing + 1] == value)
+                   || (landing + InGameData.BOARD_WIDTH < cells.Length && cells[landing + InGameData.BOARD_WIDTH] == value);
         }
 
         /// <summary>

@@ -1,3 +1,4 @@
+using Engine;
 using InGame;
 using static Game.Tests.Board.BoardDriver;
 
@@ -35,6 +36,20 @@ public class MergeTests
         Assert.False(board.IsLost, because);
         Assert.Equal(after, DrawBoard(board.Cells()));
         Assert.Equal(board.Cells(), SavedCells());
+    }
+
+    [Fact]
+    public void Every_merge_of_a_chain_adds_to_the_combo_and_a_new_record_is_stored()
+    {
+        using var board = Resume(ParseBoard("8 64 . . . / 2 . . . . / 4 . . . . / 8 . . . ."), 1);
+        PlayerPrefs.SetInt(CDefine.HIGHEST_COMBO_COUNT, 2);
+
+        board.Shoot(1);
+        Assert.True(board.WaitForTurnEnd());
+
+        // Left (2 + 2), then the fallen 4 with the result (right), then above and below at once.
+        Assert.Equal(3, ScoreManager.comboCount);
+        Assert.Equal(3, DataManager.GetHighestComboCount());
     }
 
     public static TheoryData<string, string, int, string> Scans => new()

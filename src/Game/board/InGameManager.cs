@@ -86,7 +86,6 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         if (fault is not null)
         {
             Log.Warn($"TLM - The saved board is not resumed, {fault}; a new play starts on an empty board.");
-            InGameData.ClearSavedDataInArray();
             BeginNewPlay();
             return false;
         }
@@ -110,6 +109,8 @@ public partial class InGameManager : CSingletonMono<InGameManager>
 
     private void BeginNewPlay()
     {
+        // The new board is empty; so must be the saved one, whatever an earlier play left in it.
+        InGameData.ClearSavedDataInArray();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isPlaying);
         LoadANewBrick(CData.GameStatus.isEnded, CData.BrickStatus.Load);
     }

@@ -40,6 +40,19 @@ public class ResumeTests
         Assert.True(InGameData.GetContinuePossiblity());
     }
 
+    [Fact]
+    public void A_new_play_empties_the_saved_board_so_a_later_resume_brings_back_nothing_old()
+    {
+        using var board = Create();
+        SaveBoard(ParseBoard("2 4 8 . . / 16 . . . . / . . . . . / . . . . ."), 3);
+        DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
+
+        board.Start();
+
+        Assert.All(SavedCells(), v => Assert.Equal(0, v));
+        Assert.Equal(CData.GameStatus.isPlaying, DataManager.GetInGamePlayingStatus());
+    }
+
     [Theory]
     [InlineData("abc")]
     [InlineData("3")]

@@ -8,7 +8,9 @@ public static class Program
     [
         ("frame-loop", FrameLoopBench.Run),
         ("board", BoardBench.Run),
+        ("ui", UIBench.Run),
         ("window-draw", WindowDrawBench.Run),
+        ("store", StoreBench.Run),
     ];
 
     public static int Main(string[] args)

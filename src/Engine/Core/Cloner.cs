@@ -6,7 +6,10 @@ namespace Engine;
 /// <summary>
 /// Copies an object tree with its components. Fields that refer to objects or components inside
 /// the copied tree are pointed at their copies; lists and arrays are copied, so a copy never shares
-/// a collection with its original. Other references (texts, delegates, outside objects) are shared.
+/// a collection with its original. A delegate whose target is a component or object inside the tree
+/// (a method group such as <c>popup.Close</c>, or a lambda that captures only <c>this</c>) is
+/// re-bound to the copy, so a copied button calls its own copy. Other references (texts, lambdas
+/// capturing locals, outside objects) are shared.
 /// </summary>
 internal static class Cloner
 {
@@ -85,6 +88,7 @@ internal static class Cloner
     {
         if (value is GameObject or Component)
             return map.TryGetValue(value, out var mapped) ? mapped : value;
+        if (value is Delegate d) return RemapDelegate(d, map);
         if (value is Array array)
         {
             var copy = (Array)array.Clone();
@@ -102,6 +106,14 @@ internal static class Cloner
             return copy;
         }
         return value;
+    }
+
+    private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        if (parts.Length > 1) return Delegate.Combine(parts.Select(p => RemapDelegate(p, map)).ToArray())!;
+        if (d.Target is null || !map.TryGetValue(d.Target, out var target)) return d;
+        return Delegate.CreateDelegate(d.GetType(), target, d.Method);
     }
 
     private static FieldInfo[] FieldsOf(Type type)

@@ -22,6 +22,9 @@ public abstract class Component
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
+    /// <summary>Called once when <see cref="GameObject.AddComponent{T}"/> attaches a new component (not on copies).</summary>
+    internal virtual void OnAdded() { }
+
     /// <summary>Called on the copy right after <see cref="GameObject.Instantiate"/> cloned the fields.</summary>
     protected internal virtual void OnCloned() { }
 }

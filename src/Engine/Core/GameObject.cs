@@ -51,7 +51,8 @@ public sealed class GameObject
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T { GameObject = this };
-        _components.Add(component);
+        Attach(component);
+        component.OnAdded();
         if (component is Behaviour b && !IsTemplate && ActiveInHierarchy) World.Activate(b);
         return component;
     }
@@ -148,7 +149,13 @@ public sealed class GameObject
     }
 
     internal void RemoveComponentInternal(Component c) => _components.Remove(c);
-    internal void AddClonedComponent(Component c) => _components.Add(c);
+    internal void AddClonedComponent(Component c) => Attach(c);
+
+    private void Attach(Component c)
+    {
+        _components.Add(c);
+        if (c is RectTransform rect) Transform.RectTransform = rect;
+    }
 
     public static GameObject Instantiate(GameObject original, Transform? parent = null) => Cloner.Instantiate(original, parent);
 

@@ -6,6 +6,8 @@ namespace Engine;
 /// Position, rotation about z and scale relative to the parent, with ordered children.
 /// Rotation is kept as given in degrees (720 stays 720) so tweens can spin several turns.
 /// World values are derived on demand from the parent chain; z is carried but plays no part in 2D.
+/// On a UI object the x/y of the local position belong to its <see cref="RectTransform"/>: reading
+/// it gives the laid-out pivot position, writing it moves the anchored position.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -18,7 +20,18 @@ public sealed class Transform : Component
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    /// <summary>The rect of a UI object, or null for a plain object.</summary>
+    public RectTransform? RectTransform { get; internal set; }
+
+    public Vector3 LocalPosition
+    {
+        get => RectTransform is { DrivesPosition: true } rect ? new Vector3(rect.LayoutLocalPosition(), _localPosition.Z) : _localPosition;
+        set
+        {
+            _localPosition = value;
+            if (RectTransform is { DrivesPosition: true } rect) rect.MoveLayoutLocalPosition(new Vector2(value.X, value.Y));
+        }
+    }
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
     public float LocalRotationZ { get => _localRotationZ; set => _localRotationZ = value; }
     public Vector3 LocalEulerAngles { get => new(0, 0, _localRotationZ); set => _localRotationZ = value.Z; }
@@ -27,14 +40,17 @@ public sealed class Transform : Component
     public Transform Root => Parent is null ? this : Parent.Root;
 
     /// <summary>Local-to-world matrix of the x/y plane.</summary>
-    public Matrix3x2 LocalToWorld
+    public Matrix3x2 LocalToWorld => Parent is null ? LocalToParent : LocalToParent * Parent.LocalToWorld;
+
+    /// <summary>This object's own scale, rotation and position, without the parents'.</summary>
+    public Matrix3x2 LocalToParent
     {
         get
         {
-            var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                        * Matrix3x2.CreateRotation(_localRotationZ * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            var position = LocalPosition;
+            return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                   * Matrix3x2.CreateRotation(_localRotationZ * MathF.PI / 180f)
+                   * Matrix3x2.CreateTranslation(position.X, position.Y);
         }
     }
 
@@ -51,15 +67,16 @@ public sealed class Transform : Component
     {
         get
         {
-            var p = Parent is null ? new Vector2(_localPosition.X, _localPosition.Y)
-                                   : Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), Parent.LocalToWorld);
+            var local = LocalPosition;
+            var p = Parent is null ? new Vector2(local.X, local.Y)
+                                   : Vector2.Transform(new Vector2(local.X, local.Y), Parent.LocalToWorld);
             return new Vector3(p, WorldZ);
         }
         set
         {
-            if (Parent is null) { _localPosition = value; return; }
+            if (Parent is null) { LocalPosition = value; return; }
             var local = Vector2.Transform(new Vector2(value.X, value.Y), Parent.WorldToLocal);
-            _localPosition = new Vector3(local, value.Z - Parent.WorldZ);
+            LocalPosition = new Vector3(local, value.Z - Parent.WorldZ);
         }
     }
 

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// One frame of the engine, the same in the window and headless:
-/// starts → updates → routines → delayed calls → tweens → late updates → destroys → scene load → store commit.
+/// starts → UI input → updates → routines → delayed calls → tweens → late updates → destroys → scene load → store commit.
 /// </summary>
 public static class GameLoop
 {
@@ -15,6 +15,8 @@ public static class GameLoop
         TweenRunner.Reset();
         Time.Reset();
         Input.Reset();
+        EventSystem.Reset();
+        Popups.Reset();
         Camera.Reset();
         SceneManager.Reset();
         Application.Reset(dataDirectory);
@@ -27,6 +29,7 @@ public static class GameLoop
     {
         Time.Advance(realDelta);
         World.RunStarts();
+        EventSystem.Process();
         World.RunUpdates(late: false);
         RoutineRunner.Tick();
         DelayedCalls.Tick();

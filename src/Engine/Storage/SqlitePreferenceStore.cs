@@ -23,6 +23,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
     private bool _clearAll;
     private bool _disposed;
 
@@ -35,6 +38,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                           "$key", "$kind", "$value");
         _delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
         _deleteAll = Prepare("DELETE FROM prefs");
+        _begin = Prepare("BEGIN");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
     }
 
     /// <summary>Opens (or creates) <c>prefs.db</c> in <paramref name="directory"/>; an unreadable file is moved aside.</summary>
@@ -187,26 +193,47 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_changed.Count == 0 && !_clearAll) return;
-        using (var transaction = _connection.BeginTransaction())
+        // BEGIN and COMMIT are prepared statements too: a transaction object would parse them anew every frame.
+        _begin.ExecuteNonQuery();
+        try
         {
-            if (_clearAll) Run(_deleteAll, transaction);
+            if (_clearAll) _deleteAll.ExecuteNonQuery();
             foreach (var (key, value) in _changed)
             {
-                if (value is { } v) Run(_upsert, transaction, key, (long)v.Kind, v.ToColumn());
-                else Run(_delete, transaction, key);
+                if (value is { } v) Upsert(key, v);
+                else Delete(key);
             }
-            transaction.Commit();
+            _commit.ExecuteNonQuery();
+        }
+        catch
+        {
+            RollBack();
+            throw;
         }
         // Cleared only once the transaction is in, so a failed commit is retried whole the next time.
         _changed.Clear();
         _clearAll = false;
     }
 
-    private static void Run(SqliteCommand command, SqliteTransaction transaction, params object?[] values)
+    private void Upsert(string key, StoredValue value)
     {
-        command.Transaction = transaction;
-        for (int i = 0; i < values.Length; i++) command.Parameters[i].Value = values[i] ?? DBNull.Value;
-        command.ExecuteNonQuery();
+        _upsert.Parameters[0].Value = key;
+        _upsert.Parameters[1].Value = (long)value.Kind;
+        _upsert.Parameters[2].Value = value.ToColumn() ?? DBNull.Value;
+        _upsert.ExecuteNonQuery();
+    }
+
+    private void Delete(string key)
+    {
+        _delete.Parameters[0].Value = key;
+        _delete.ExecuteNonQuery();
+    }
+
+    // Some failures (a full disk, an I/O error) have already rolled the transaction back.
+    private void RollBack()
+    {
+        try { _rollback.ExecuteNonQuery(); }
+        catch (SqliteException) { }
     }
 
     /// <summary>Commits what is pending, then closes the file even when that commit fails.</summary>
@@ -217,9 +244,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         finally
         {
             _disposed = true;
-            _upsert.Dispose();
-            _delete.Dispose();
-            _deleteAll.Dispose();
+            foreach (var command in new[] { _begin, _commit, _rollback, _upsert, _delete, _deleteAll }) command.Dispose();
             _connection.Dispose();
         }
     }

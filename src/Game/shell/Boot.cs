@@ -9,6 +9,7 @@ public static class Boot
     {
         SoundLibrary.RegisterAll();
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
         SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>
 /// A scene that shows what the window can draw: texts in the three languages with markup, shapes,
-/// sprites, animated figures, particles and a tween. It opens until the game's own scenes take over.
+/// sprites, animated figures, particles, a tween, and the UI (<see cref="ShowcaseUI"/>). It opens until the game's own scenes take over.
 /// World units: the camera shows 19.2 units of height, so one unit is 100 pixels of the 1080 × 1920 layout.
 /// </summary>
 public static class ShowcaseScene
@@ -16,7 +16,7 @@ public static class ShowcaseScene
 
     public static void Build()
     {
-        SortingLayers.Define("Back", "Middle", "Front");
+        SortingLayers.Define("Back", "Middle", "Front", ShowcaseUI.UI_LAYER, ShowcaseUI.POPUP_LAYER);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 9.6f;
         camera.Background = Cream;
@@ -29,6 +29,7 @@ public static class ShowcaseScene
         BuildEffects();
         BuildLanguageLine();
         BuildSounds();
+        ShowcaseUI.Build();
     }
 
     private static void BuildSounds()

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// What the durable preference store costs. First the commit alone, with 3 and with 200 changed keys per
+/// frame; then whole frames of a play-like headless scene that writes 3 keys a frame, run with the SQLite
+/// store and with the in-memory store in alternating blocks on one open store each, so both see the same
+/// machine state, and the SQLite side meets its WAL checkpoints as play would.
+/// </summary>
+public static class StoreBench
+{
+    private const int StoredKeys = 300;
+    private const int WarmUpCommits = 500, MeasuredCommits = 5000;
+    private const int WarmUpFrames = 2000, BlockFrames = 250, Blocks = 80;
+
+    public static void Run()
+    {
+        var directory = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            CommitCost(directory, changedKeys: 3);
+            CommitCost(directory, changedKeys: 200);
+            FrameTimes(directory);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    private static void CommitCost(string directory, int changedKeys)
+    {
+        using var store = SqlitePreferenceStore.Open(directory);
+        for (int k = 0; k < StoredKeys; k++) store.SetInt($"key{k}", 0);
+        store.Commit();
+
+        var ticks = new long[MeasuredCommits];
+        for (int i = -WarmUpCommits; i < MeasuredCommits; i++)
+        {
+            // A different run of keys each frame, as play touches different cells.
+            for (int c = 0; c < changedKeys; c++) store.SetInt($"key{(i * 7 + c) % StoredKeys}", i);
+            long start = Stopwatch.GetTimestamp();
+            store.Commit();
+            if (i >= 0) ticks[i] = Stopwatch.GetTimestamp() - start;
+        }
+        var (mean, p99, _) = Summarise(ticks);
+        Console.WriteLine($"commit of {changedKeys,3} changed keys: mean {mean * 1000:F1} µs, p99 {p99 * 1000:F1} µs ({MeasuredCommits} commits)");
+    }
+
+    private static void FrameTimes(string directory)
+    {
+        using var host = new GameHost(durableStore: false);
+        var durable = SqlitePreferenceStore.Open(directory);
+        var memory = new MemoryPreferenceStore();
+        var switcher = new SwitchingStore(durable);
+        PlayerPrefs.Use(switcher);
+        BuildPlayLikeScene();
+
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            switcher.Target = i % 2 == 0 ? durable : memory;
+            host.Step();
+        }
+
+        var durableTicks = new List<long>(Blocks / 2 * BlockFrames);
+        var memoryTicks = new List<long>(Blocks / 2 * BlockFrames);
+        for (int block = 0; block < Blocks; block++)
+        {
+            bool useDurable = block % 2 == 0;
+            switcher.Target = useDurable ? durable : memory;
+            var into = useDurable ? durableTicks : memoryTicks;
+            for (int f = 0; f < BlockFrames; f++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                host.Step();
+                into.Add(Stopwatch.GetTimestamp() - start);
+            }
+        }
+
+        var (sqliteMean, sqliteP99, sqliteMax) = Summarise(durableTicks.ToArray());
+        var (memoryMean, memoryP99, memoryMax) = Summarise(memoryTicks.ToArray());
+        Console.WriteLine($"play-like frame, SQLite store:    mean {sqliteMean * 1000:F1} µs, p99 {sqliteP99 * 1000:F1} µs, max {sqliteMax:F2} ms");
+        Console.WriteLine($"play-like frame, in-memory store: mean {memoryMean * 1000:F1} µs, p99 {memoryP99 * 1000:F1} µs, max {memoryMax:F2} ms");
+        Console.WriteLine($"p99 ratio SQLite / in-memory: {sqliteP99 / memoryP99:F3} ({Blocks / 2 * BlockFrames} frames each, alternating blocks of {BlockFrames})");
+        switcher.Target = durable; // the host's dispose closes the store in use, which must be the file
+    }
+
+    /// <summary>
+    /// A board of twenty bricks with sprites and colliders, idle tweens and a timed routine on each, a
+    /// pointer probe per frame, and a writer that saves a cell, the last moved cell and the play status.
+    /// </summary>
+    private static void BuildPlayLikeScene()
+    {
+        SceneManager.Build(() =>
+        {
+            var board = new GameObject("board");
+            for (int cell = 0; cell < 20; cell++)
+            {
+                var brick = new GameObject($"brick{cell}", board.Transform);
+                brick.Transform.LocalPosition = new Vector3(cell % 5 - 2f, cell / 5 - 1.5f, 0f);
+                brick.AddComponent<SpriteRenderer>().Size = new Vector2(0.9f, 0.9f);
+                brick.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
+                brick.AddComponent<Idler>();
+            }
+            board.AddComponent<PlayWriter>();
+        });
+    }
+
+    private sealed class Idler : Behaviour
+    {
+        protected internal override void Start()
+        {
+            Transform.DOScale(1.05f, 0.6f + Rand.Value * 0.3f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+            StartCoroutine(Blink());
+        }
+
+        private System.Collections.IEnumerator Blink()
+        {
+            var wait = new WaitForSeconds(0.5f + Rand.Value);
+            while (true)
+            {
+                yield return wait;
+                GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, Rand.Value);
+            }
+        }
+    }
+
+    private sealed class PlayWriter : Behaviour
+    {
+        protected internal override void Update()
+        {
+            int frame = Time.FrameCount, cell = frame % 20;
+            Physics2D.OverlapPoint(new Vector2(cell % 5 - 2f, 0.2f));
+            PlayerPrefs.SetString($"cell{cell}", (2 << (frame % 11)).ToString());
+            PlayerPrefs.SetInt("last moved cell", cell);
+            PlayerPrefs.SetInt("play status", 1);
+        }
+    }
+
+    /// <summary>Forwards to one of two stores, so both stay open while the benchmark alternates between them.</summary>
+    private sealed class SwitchingStore(IPreferenceStore target) : IPreferenceStore
+    {
+        public IPreferenceStore Target { get; set; } = target;
+        public bool TryGetInt(string key, out int value) => Target.TryGetInt(key, out value);
+        public bool TryGetFloat(string key, out float value) => Target.TryGetFloat(key, out value);
+        public bool TryGetString(string key, out string value) => Target.TryGetString(key, out value);
+        public void SetInt(string key, int value) => Target.SetInt(key, value);
+        public void SetFloat(string key, float value) => Target.SetFloat(key, value);
+        public void SetString(string key, string value) => Target.SetString(key, value);
+        public bool HasKey(string key) => Target.HasKey(key);
+        public void DeleteKey(string key) => Target.DeleteKey(key);
+        public void DeleteAll() => Target.DeleteAll();
+        public void Commit() => Target.Commit();
+        public void Dispose() => Target.Dispose();
+    }
+
+    /// <summary>Mean, 99th percentile and maximum, in milliseconds.</summary>
+    private static (double Mean, double P99, double Max) Summarise(long[] ticks)
+    {
+        Array.Sort(ticks);
+        double ms = 1000.0 / Stopwatch.Frequency;
+        return (ticks.Average() * ms, ticks[(int)(ticks.Length * 0.99)] * ms, ticks[^1] * ms);
+    }
+}

@@ -8,13 +8,14 @@ namespace Bench;
 /// What the durable preference store costs. First the commit alone, with 3 and with 200 changed keys per
 /// frame; then whole frames of a play-like headless scene that writes 3 keys a frame, run with the SQLite
 /// store and with the in-memory store in alternating blocks on one open store each, so both see the same
-/// machine state, and the SQLite side meets its WAL checkpoints as play would.
+/// machine state: once back to back, as tests and soaks run, and once paced at 60 Hz, as the window runs.
 /// </summary>
 public static class StoreBench
 {
     private const int StoredKeys = 300;
     private const int WarmUpCommits = 500, MeasuredCommits = 5000;
     private const int WarmUpFrames = 2000, BlockFrames = 250, Blocks = 80;
+    private const int PacedBlockFrames = 60, PacedBlocks = 40; // 40 s of frames
 
     public static void Run()
     {
@@ -64,28 +65,43 @@ public static class StoreBench
             switcher.Target = i % 2 == 0 ? durable : memory;
             host.Step();
         }
+        Compare(host, switcher, durable, memory, "back to back", Blocks, BlockFrames, pace: null);
+        // As the window runs them: one frame every 1/60 s, so the store's background checkpoints keep up.
+        Compare(host, switcher, durable, memory, "at 60 Hz", PacedBlocks, PacedBlockFrames, pace: TimeSpan.FromSeconds(1.0 / 60));
+        switcher.Target = durable; // the host's dispose closes the store in use, which must be the file
+    }
 
-        var durableTicks = new List<long>(Blocks / 2 * BlockFrames);
-        var memoryTicks = new List<long>(Blocks / 2 * BlockFrames);
-        for (int block = 0; block < Blocks; block++)
+    private static void Compare(GameHost host, SwitchingStore switcher, IPreferenceStore durable, IPreferenceStore memory,
+                                string how, int blocks, int blockFrames, TimeSpan? pace)
+    {
+        var durableTicks = new List<long>(blocks / 2 * blockFrames);
+        var memoryTicks = new List<long>(blocks / 2 * blockFrames);
+        long next = Stopwatch.GetTimestamp();
+        for (int block = 0; block < blocks; block++)
         {
             bool useDurable = block % 2 == 0;
             switcher.Target = useDurable ? durable : memory;
             var into = useDurable ? durableTicks : memoryTicks;
-            for (int f = 0; f < BlockFrames; f++)
+            for (int f = 0; f < blockFrames; f++)
             {
+                if (pace is { } interval)
+                {
+                    next += (long)(interval.TotalSeconds * Stopwatch.Frequency);
+                    var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next);
+                    if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+                }
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 into.Add(Stopwatch.GetTimestamp() - start);
             }
         }
 
-        var (sqliteMean, sqliteP99, sqliteMax) = Summarise(durableTicks.ToArray());
-        var (memoryMean, memoryP99, memoryMax) = Summarise(memoryTicks.ToArray());
-        Console.WriteLine($"play-like frame, SQLite store:    mean {sqliteMean * 1000:F1} µs, p99 {sqliteP99 * 1000:F1} µs, max {sqliteMax:F2} ms");
-        Console.WriteLine($"play-like frame, in-memory store: mean {memoryMean * 1000:F1} µs, p99 {memoryP99 * 1000:F1} µs, max {memoryMax:F2} ms");
-        Console.WriteLine($"p99 ratio SQLite / in-memory: {sqliteP99 / memoryP99:F3} ({Blocks / 2 * BlockFrames} frames each, alternating blocks of {BlockFrames})");
-        switcher.Target = durable; // the host's dispose closes the store in use, which must be the file
+        var sqlite = Summarise(durableTicks.ToArray());
+        var inMemory = Summarise(memoryTicks.ToArray());
+        Console.WriteLine($"play-like frames {how}, {blocks / 2 * blockFrames} each, alternating blocks of {blockFrames}:");
+        Console.WriteLine($"  SQLite store:    mean {sqlite.Mean * 1000:F1} µs, p99 {sqlite.P99 * 1000:F1} µs, max {sqlite.Max:F2} ms");
+        Console.WriteLine($"  in-memory store: mean {inMemory.Mean * 1000:F1} µs, p99 {inMemory.P99 * 1000:F1} µs, max {inMemory.Max:F2} ms");
+        Console.WriteLine($"  p99 ratio SQLite / in-memory: {sqlite.P99 / inMemory.P99:F3}; SQLite p99 − in-memory p99: {(sqlite.P99 - inMemory.P99) * 1000:F1} µs");
     }
 
     /// <summary>

@@ -64,7 +64,13 @@ public sealed class FigureAsset
         return asset;
     }
 
-    public int IndexOf(string part) => Parts.FindIndex(p => p.Name == part);
+    /// <summary>The part's position in <see cref="Parts"/>, or −1. Called per motion per frame, so it walks the list without a closure.</summary>
+    public int IndexOf(string part)
+    {
+        for (int i = 0; i < Parts.Count; i++)
+            if (Parts[i].Name == part) return i;
+        return -1;
+    }
 
     /// <summary>The sprite a part shows in a skin; the part's own when the skin does not replace it.</summary>
     public string SpriteOf(int part, string? skin) =>

@@ -18,6 +18,7 @@ public static class GameLoop
         EventSystem.Reset();
         Popups.Reset();
         Camera.Reset();
+        SortingLayers.Reset();
         SceneManager.Reset();
         Application.Reset(dataDirectory);
         PlayerPrefs.Use(store);

@@ -14,6 +14,8 @@ public static class SortingLayers
         foreach (var n in names) if (n != "Default") Names.Add(n);
     }
 
+    internal static void Reset() => Define();
+
     /// <summary>Position of a layer in the draw order; unknown names draw with "Default".</summary>
     public static int IndexOf(string name)
     {

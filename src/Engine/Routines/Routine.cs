@@ -23,6 +23,9 @@ public sealed class Routine
     public Behaviour Owner { get; }
     public bool IsDone { get; private set; }
 
+    /// <summary>Waiting on a routine that has ended since this one was last stepped.</summary>
+    internal bool AwaitedHasEnded => !IsDone && _waitFor is { IsDone: true };
+
     public void Stop()
     {
         if (IsDone) return;

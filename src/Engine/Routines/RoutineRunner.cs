@@ -40,7 +40,25 @@ internal static class RoutineRunner
             if (r.IsDone || r.LastStepFrame == frame) continue;
             r.Step(game, real);
         }
+        ResumeWaitersOfEndedRoutines(game, real);
         Running.RemoveAll(IsFinished);
+    }
+
+    // A routine waiting on another goes on in the frame that one ends, even when it was stepped before it;
+    // repeated so that a chain of waiters all go on.
+    private static void ResumeWaitersOfEndedRoutines(float game, float real)
+    {
+        bool resumed;
+        do
+        {
+            resumed = false;
+            for (int i = 0; i < Running.Count; i++)
+            {
+                if (!Running[i].AwaitedHasEnded) continue;
+                Running[i].Step(game, real);
+                resumed = true;
+            }
+        } while (resumed);
     }
 
     private static readonly Predicate<Routine> IsFinished = r => r.IsDone;

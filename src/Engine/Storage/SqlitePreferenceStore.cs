@@ -7,14 +7,20 @@ namespace Engine;
 /// The durable preference store: an in-memory cache in front of a SQLite file in WAL mode.
 /// Writes land in the cache and are read back at once; <see cref="Commit"/> writes the latest value of
 /// every key changed since the last commit in one transaction, so a killed process loses at most the
-/// writes since its last commit and the file is never left half-written. A file that is not a database,
-/// is damaged or has another layout is moved aside with a timestamp in its name and the store starts fresh.
+/// writes since its last commit and the file is never left half-written. Checkpoints, which sync the disk,
+/// run on a background thread (<see cref="WalCheckpointer"/>). A file that is not a database, is damaged or
+/// has another layout is moved aside with a timestamp in its name and the store starts fresh.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.db";
     private const long SchemaVersion = 1;
     private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    // About two seconds of play that writes every frame; a checkpoint then copies a few hundred pages.
+    private const int CommitsPerCheckpoint = 120;
+    // The size at which SQLite itself would checkpoint. Reached only when commits come faster than the
+    // background checkpoints can catch up (headless runs back to back); then the frame pays for one.
+    private const long MaxLogBytes = 4 << 20;
 
     private readonly Dictionary<string, StoredValue> _values;
     // Latest value of each key written since the last commit; null marks a deletion.
@@ -26,6 +32,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteCommand _begin;
     private readonly SqliteCommand _commit;
     private readonly SqliteCommand _rollback;
+    private readonly WalCheckpointer _checkpointer;
+    private readonly string _logPath;
+    private int _commitsSinceCheckpoint;
     private bool _clearAll;
     private bool _disposed;
 
@@ -33,6 +42,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         _connection = connection;
         _values = values;
+        _logPath = connection.DataSource + "-wal";
+        _checkpointer = new WalCheckpointer(connection.DataSource);
         _upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
                           "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
                           "$key", "$kind", "$value");
@@ -105,11 +116,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         // Under WAL, NORMAL syncs at checkpoints only: a commit survives the process being killed,
         // and a power cut can lose the last commits but never corrupts the file.
         Execute(connection, "PRAGMA synchronous = NORMAL");
+        // Checkpoints sync the disk, which can take many milliseconds: WalCheckpointer runs them off the frame.
+        Execute(connection, "PRAGMA wal_autocheckpoint = 0");
         if (isNew)
         {
-            // ANY in a strict table keeps each value exactly as bound: integer, real or text.
-            Execute(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID");
-            Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
+            // ANY in a strict table keeps each value exactly as bound: integer, real or text. One transaction,
+            // so a crash here cannot leave a table without its version, which would read as a foreign layout.
+            Execute(connection, "BEGIN; " +
+                                "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID; " +
+                                $"PRAGMA user_version = {SchemaVersion}; COMMIT");
         }
     }
 
@@ -213,6 +228,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         // Cleared only once the transaction is in, so a failed commit is retried whole the next time.
         _changed.Clear();
         _clearAll = false;
+        if (++_commitsSinceCheckpoint >= CommitsPerCheckpoint) CheckpointSoon();
+    }
+
+    private void CheckpointSoon()
+    {
+        _commitsSinceCheckpoint = 0;
+        _checkpointer.Request();
+        if (new FileInfo(_logPath) is { Exists: true, Length: > MaxLogBytes })
+            Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
     }
 
     private void Upsert(string key, StoredValue value)
@@ -244,6 +268,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         finally
         {
             _disposed = true;
+            // The checkpointer's connection closes first, so that closing the last one folds the log in and removes it.
+            _checkpointer.Dispose();
             foreach (var command in new[] { _begin, _commit, _rollback, _upsert, _delete, _deleteAll }) command.Dispose();
             _connection.Dispose();
         }

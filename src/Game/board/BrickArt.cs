@@ -3,13 +3,13 @@ using Engine;
 namespace InGame;
 
 /// <summary>
-/// Placeholder looks of the bricks until the foods arrive: one colour per level on a round disc,
-/// warm for the low levels and deepening towards the top one.
+/// Placeholder looks of the bricks until the foods arrive: one figure, a round disc that bobs and
+/// hops, tinted one colour per level, warm for the low levels and deepening towards the top one.
 /// </summary>
 public static class BrickArt
 {
     public const string PLATE_SPRITE = "bricks/brick_plate";
-    public const string FOOD_SPRITE = "bricks/brick_food";
+    public const string FOOD_FIGURE = "brick_food";
 
     private static readonly Color[] LevelColors =
     {

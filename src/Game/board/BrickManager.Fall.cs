@@ -128,7 +128,11 @@ public partial class BrickManager
     private void BounceThenEndFall(int u, int t, int n) =>
         PlayLandingBounce(CellTransform(t).LocalPosition.Y, () => MoveDownBrickCompelte(u, t, n));
 
-    /// <summary>End of one brick's fall from <paramref name="i_myBrickIndex"/> to <paramref name="i_targetBrickIndex"/>: the board moves it, and it is scanned in its new cell.</summary>
+    /// <summary>
+    /// End of one brick's fall from <paramref name="i_myBrickIndex"/> to <paramref name="i_targetBrickIndex"/>:
+    /// the board moves it, and it is scanned in its new cell. Its token comes back even when its start
+    /// cell was emptied meanwhile, since the motion is over either way.
+    /// </summary>
     public void MoveDownBrickCompelte(int i_myBrickIndex, int i_targetBrickIndex, int i_moveCount)
     {
         int u = i_myBrickIndex, t = i_targetBrickIndex;
@@ -145,6 +149,7 @@ public partial class BrickManager
         InGameData.RemoveBrickValueAtIndex(u);
         if (standing is not null)
         {
+            // A brick already in the target cell is drawn just below the one arriving into it.
             standing.i_brickManagerIndex = t;
             standing.SetSpineSortingLayerOrderTo(t);
             standing.SetSpineSortingLayerOrderTo(t - 1);

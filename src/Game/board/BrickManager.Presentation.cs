@@ -23,6 +23,8 @@ public partial class BrickManager
     public TextLabel? myLevelText;
 
     private Routine? animationRoutine;
+    private GameSecondsWait? animationPause;
+    private AnimationCompletion? animationEnd;
     private List<Renderer>? foodRenderers;
 
     public void InitBrickManager(bool b_Loading)
@@ -45,14 +47,14 @@ public partial class BrickManager
         SetBrickLevelText(i_level);
     }
 
-    /// <summary>The food of the level. Until the foods arrive, the figure is the level's placeholder disc.</summary>
+    /// <summary>The food of the level, its animation state cleared and set up again. Until the foods arrive, every level shows the placeholder figure in its own colour.</summary>
     public void UpdateSpineAnimationInBrickManager(int i_level)
     {
         var skeleton = SkeletonOf();
-        skeleton?.ClearTracks();
-        skeleton?.SetToSetupPose();
-        var disc = foodObject?.GetComponent<SpriteRenderer>();
-        if (disc is not null) disc.Color = BrickArt.LevelColor(i_level).WithAlpha(disc.Color.A);
+        if (skeleton is null) return;
+        skeleton.Figure = BrickArt.FOOD_FIGURE;
+        skeleton.Initialize();
+        skeleton.Color = BrickArt.LevelColor(i_level).WithAlpha(skeleton.Color.A);
     }
 
     public void SetBrickLevelText(int i_myLevel)
@@ -72,16 +74,24 @@ public partial class BrickManager
         animationRoutine = StartCoroutine(PlayAnimationCycle(myAnimationType, b_looping, f_delay));
     }
 
+    // One routine runs the whole cycle, reusing its waits, so an idle brick allocates next to nothing.
     private IEnumerator PlayAnimationCycle(CData.BrickAnimationType type, bool looping, float delay)
     {
-        yield return new WaitForSeconds(delay);
-        var skeleton = SkeletonOf();
-        if (skeleton is null) yield break;
-        bool completed = false;
-        skeleton.SetAnimation(0, type.ToString(), looping).Complete += _ => completed = true;
-        yield return new WaitUntil(() => completed);
-        PlaySpineAnimationOnce(NextInCycle(type), true, Rand.Range(0f, 0.1f));
+        animationPause ??= new GameSecondsWait();
+        animationEnd ??= new AnimationCompletion();
+        while (SkeletonOf() is { } skeleton)
+        {
+            animationPause.Remaining = delay;
+            yield return animationPause;
+            animationEnd.Entry = skeleton.SetAnimation(0, AnimationNames[(int)type], looping);
+            yield return animationEnd;
+            type = NextInCycle(type);
+            looping = true;
+            delay = Rand.Range(0f, 0.1f);
+        }
     }
+
+    private static readonly string[] AnimationNames = Enum.GetNames<CData.BrickAnimationType>();
 
     private static CData.BrickAnimationType NextInCycle(CData.BrickAnimationType finished)
     {
@@ -89,6 +99,19 @@ public partial class BrickManager
         bool first = Rand.Range(0, 2) == 0;
         if (onBoard) return first ? CData.BrickAnimationType.OnBoard1 : CData.BrickAnimationType.OnBoard2;
         return first ? CData.BrickAnimationType.Idle1 : CData.BrickAnimationType.Idle2;
+    }
+
+    private sealed class GameSecondsWait : YieldInstruction
+    {
+        public float Remaining;
+        public override bool KeepWaiting(float gameDelta, float realDelta) => (Remaining -= gameDelta) > 1e-5f;
+    }
+
+    /// <summary>Until the entry first completes, or ends without completing.</summary>
+    private sealed class AnimationCompletion : YieldInstruction
+    {
+        public TrackEntry? Entry;
+        public override bool KeepWaiting(float gameDelta, float realDelta) => Entry is { IsComplete: false, IsEnded: false };
     }
 
     /// <summary>Idle1 or Idle2 at random, looping, after a random pause of up to 0.1 s.</summary>

@@ -13,11 +13,11 @@ public static class BrickTemplateBuilder
     private static class BrickLayout
     {
         public const float PlateSize = 10.2f;
-        public const float FoodSize = 8.4f;
         public const float ColliderRadius = 4.9f;
         public const float LabelSize = 4.4f;
         public static readonly Vector2 LabelOffset = new(0f, -0.35f);
-        public const float TrailWidth = 1.1f;
+        // Trails and particles live in world units.
+        public const float TrailWidth = 0.9f;
         public const float TrailLifetime = 0.12f;
     }
 
@@ -39,11 +39,8 @@ public static class BrickTemplateBuilder
         plate.SortingOrder = BrickManager.PLATE_ORDER;
 
         var food = new GameObject("Food", brick.Transform);
-        var disc = food.AddComponent<SpriteRenderer>();
-        disc.Sprite = BrickArt.FOOD_SPRITE;
-        disc.Size = new Vector2(BrickLayout.FoodSize);
-        disc.SortingLayer = BrickManager.BRICK_LAYER;
         var skeleton = food.AddComponent<SkeletonAnimation>();
+        skeleton.Figure = BrickArt.FOOD_FIGURE;
         skeleton.SortingLayer = BrickManager.BRICK_LAYER;
 
         var label = new GameObject("LevelText", brick.Transform).AddComponent<TextLabel>();
@@ -74,7 +71,10 @@ public static class BrickTemplateBuilder
         particle.Duration = 0.3f;
         particle.StartLifetime = 0.45f;
         particle.Burst = 14;
-        particle.Color = SparkColor;
+        particle.StartSpeed = 3.2f;
+        particle.StartSize = 0.32f;
+        particle.StartColor = SparkColor;
+        particle.EndColor = SparkColor.WithAlpha(0f);
         particle.SortingLayer = BrickManager.BRICK_LAYER;
         particle.SortingOrder = short.MaxValue;
         effect.AddComponent<MergeEffectManager>().particle = particle;

@@ -8,7 +8,9 @@ namespace InGame;
 /// The board: the value and brick of each of the 20 cells, the moving-brick tokens, and the
 /// per-play values that must survive the application closing. Every cell change is written to the
 /// preference store at once, so a play can be resumed from any moment. All members are class-wide;
-/// the one scene instance only runs the delayed token releases.
+/// the one scene instance runs the timed waits that hold or give back tokens (token releases, fall
+/// requests, the pause before a merge), which must finish even when the brick that started them
+/// goes back to the pool.
 /// Cell i: column i mod 5, row i div 5; row 0 lies next to the launcher, row 3 is the far edge.
 /// </summary>
 public class InGameData : CSingletonMono<InGameData>

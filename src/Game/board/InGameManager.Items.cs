@@ -11,6 +11,11 @@ public partial class InGameManager
     public const string DESTROY_ITEM_EVENT = "destroy_item_event";
     public const string DESTROY_ITEM_FINISHED_EVENT = "destroy_item_finished_event";
 
+    /// <summary>A fire item is in use (not a continue's clearing).</summary>
+    public bool b_fireItemUsing;
+    /// <summary>1 once the burning sound of a continue's clearing has played, so the eight fires sound as one.</summary>
+    public int i_fireItemUsingCount;
+
     public void ResetFireItemUse() => b_fireItemUsing = false;
 
     public void ProceedItem(GameObject? hitObject, string animationEventName)

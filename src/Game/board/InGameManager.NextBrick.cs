@@ -12,6 +12,9 @@ public partial class InGameManager
 {
     public const int EASY_START_LEVEL = 8;
 
+    /// <summary>The preview window's picture (set in the scene).</summary>
+    public GameObject? previewObj;
+
     /// <summary>Puts the next brick on the launcher and switches the columns on.</summary>
     public void LoadANewBrick(CData.GameStatus myStatus, CData.BrickStatus e_value)
     {

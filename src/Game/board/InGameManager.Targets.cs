@@ -14,6 +14,10 @@ public partial class InGameManager
     public const float TARGET_FLIGHT_END_SCALE = 0.8f * 0.9f;
     public const float TARGET_ROW_SPACING = 2.6f;
 
+    // Set in the scene: the row template and the parent the rows stand under, in target order.
+    public GameObject? stageTargetRow;
+    public Transform? stageTargetContentRoot;
+
     /// <summary>Rows for a level play: the stored targets when this stage has some, else the table's, stored first.</summary>
     public void SetInGameStatus(CData.GameMode gameMode)
     {

@@ -22,10 +22,6 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public Transform brickPositionTrm = null!;
     public GameObject BrickObjPoolPrefab = null!;
     public Transform ObjPoolParent = null!;
-    public GameObject? previewObj;
-    public GameObject? stageTargetRow;
-    public Transform? stageTargetContentRoot;
-    public GameObject? giftBox;
 
     // Found or set at run time.
     public Camera? gameCamera;
@@ -38,10 +34,9 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public bool b_touchAbleValue = true;
     public bool b_loadedNewBrick;
     public CData.ItemType usingItemType = CData.ItemType.none;
-    public bool b_fireItemUsing;
-    public int i_fireItemUsingCount;
-    public float f_elapsed;
-    public float f_criterionValue = 1f;
+
+    /// <summary>A resumed board was still settling when the play started; its stored launcher brick loads once it is at rest.</summary>
+    public bool b_loadResumedBrickAtRest;
 
     public ObjectPoolingManager pool = null!;
     public readonly KeyboardAim keyboardAim = new();
@@ -56,6 +51,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public void StartInGame()
     {
         for (int c = 0; c < v3_brickPositionTrm.Length; c++) v3_brickPositionTrm[c] = brickTouchPannelRootTrm.GetChild(c).Position;
+        b_loadResumedBrickAtRest = false;
         InGameData.InitializeAllLists();
         // A clearing cut short by the application closing never finishes; its count must not outlive it.
         InGameData.ResetContinueDirection();
@@ -68,6 +64,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
             TurnOffTouchPadRayCast();
             ShowContinuePopup();
         }
+        else if (resumed) LoadResumedBrick();
         InGameData.SetContinueGamePossible();
         TurnOnTouchPadRayCast();
     }
@@ -75,8 +72,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     /// <summary>Restores the saved board when there is a valid one (true), else begins a new play (false).</summary>
     private bool LoadSavedBrickListData()
     {
-        var status = (CData.GameStatus)DataManager.GetInGamePlayingStatus();
-        if (status == CData.GameStatus.isEnded)
+        if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded)
         {
             BeginNewPlay();
             return false;
@@ -85,23 +81,30 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         if (fault is not null)
         {
             Log.Warn($"TLM - The saved board is not resumed, {fault}; a new play starts on an empty board.");
-            InGameData.ClearSavedDataInArray();
             BeginNewPlay();
             return false;
         }
         for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++) InGameData.SetBrickValueAtIndex(i, InGameData.ReturnIndexValue(i));
         for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
             if (InGameData.GetBrickValueAtIndex(i) != 0) PlaceRestoredBrick(i);
-        if (!IsBoardFull()) LoadANewBrick(status, CData.BrickStatus.Load);
         return true;
     }
 
     /// <summary>
-    /// The saved board is cleared first: merges still finishing after a won stage may have written
-    /// to it, and a new play must not bring those bricks back on its next resume.
+    /// The resumed play's launcher brick (the one stored, else a new draw). A board saved in the middle
+    /// of a fall or merge first finishes settling, so the brick is loaded once it is at rest: a shot
+    /// must never land on a board that is still moving.
     /// </summary>
+    private void LoadResumedBrick()
+    {
+        if (InGameData.GetBrickCanMove() && InGameData.GetMovableBrickNumber() == 0)
+            LoadANewBrick(DataManager.GetInGamePlayingStatus(), CData.BrickStatus.Load);
+        else b_loadResumedBrickAtRest = true;
+    }
+
     private void BeginNewPlay()
     {
+        // The new board is empty; so must be the saved one, whatever an earlier play left in it.
         InGameData.ClearSavedDataInArray();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isPlaying);
         LoadANewBrick(CData.GameStatus.isEnded, CData.BrickStatus.Load);
@@ -140,7 +143,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
 
     protected override void Update()
     {
-        if ((CData.GameStatus)DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) return;
+        if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) return;
         if (IsPopupOpen() || Time.TimeScale == 0f || !b_touchAbleValue) return;
         TouchProcessFunction();
     }
@@ -152,7 +155,8 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         var touch = ReadBoardTouch();
         if (GetLoadANewBrick())
         {
-            LoadANewBrick(CData.GameStatus.isPlaying, CData.BrickStatus.Update);
+            LoadANewBrick(CData.GameStatus.isPlaying, b_loadResumedBrickAtRest ? CData.BrickStatus.Load : CData.BrickStatus.Update);
+            b_loadResumedBrickAtRest = false;
             return;
         }
         if (touch.Down && touch.Hit is not null)

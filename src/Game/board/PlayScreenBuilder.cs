@@ -35,7 +35,7 @@ public static class PlayScreenBuilder
         public static readonly Vector2 ArrowSize = new(0.9f, 0.55f);
         public static readonly Vector2 LaneSize = new(CellSize - 0.14f, ColumnPressHeight - 0.2f);
         public static readonly Vector2 LauncherPadSize = new(2.2f, 1.3f);
-        public static readonly Vector2 LauncherPadOffset = new(0f, -0.75f);
+        public static readonly Vector2 LauncherPadOffset = new(0f, -0.6f);
 
         public const int PooledBricks = 26;
         public const int PooledMergeEffects = 6;

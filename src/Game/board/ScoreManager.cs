@@ -35,6 +35,7 @@ public class ScoreManager : CSingletonMono<ScoreManager>
         }
     }
 
+    /// <summary>One more merge in the combo; a combo longer than ever before is stored as the record.</summary>
     public static void AddComboValue()
     {
         comboCount++;

@@ -59,17 +59,16 @@ public class StageTargetManager : Behaviour
         UpdateSpineAnimation(i_level);
     }
 
-    /// <summary>The level's food, reset and initialised again. Until the foods arrive it is the level's placeholder disc.</summary>
+    /// <summary>The level's food, reset and initialised again. Until the foods arrive it is the placeholder figure in the level's colour.</summary>
     public void UpdateSpineAnimation(int i_level)
     {
         var skeleton = Skeleton();
         if (skeleton is not null)
         {
-            skeleton.Figure = FoodDataManager.GetSkeletonDataAssetByLevel(i_level);
+            skeleton.Figure = FoodDataManager.GetSkeletonDataAssetByLevel(i_level) ?? BrickArt.FOOD_FIGURE;
             skeleton.Initialize();
+            skeleton.Color = BrickArt.LevelColor(i_level);
         }
-        var disc = foodObject?.GetComponent<SpriteRenderer>();
-        if (disc is not null) disc.Color = BrickArt.LevelColor(i_level);
         if (foodLevelText is not null) foodLevelText.Text = i_level.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -23,6 +23,8 @@ public static class PlayHudBuilder
         public const float GoalPanelY = 7.05f;
         public const float RowPlateSize = 1.75f;
         public const float RowFoodSize = 1.45f;
+        /// <summary>Width of the placeholder food figure in its own units.</summary>
+        public const float FoodFigureUnits = 8.4f;
         public static readonly Vector2 RowCountOffset = new(0.72f, -0.62f);
         public const float RowCountSize = 0.78f;
         public static readonly Vector2 PreviewAt = new(3.55f, -5.1f);
@@ -66,12 +68,9 @@ public static class PlayHudBuilder
         var row = GameObject.NewTemplate("StageTargetRow");
         var manager = row.AddComponent<StageTargetManager>();
         Sprite(row.Transform, "Plate", Vector2.Zero, BrickArt.PLATE_SPRITE, Layout.RowPlateSize, 1);
-        var food = Sprite(row.Transform, "Food", Vector2.Zero, BrickArt.FOOD_SPRITE, Layout.RowFoodSize, 2).GameObject;
-        var skeleton = food.AddComponent<SkeletonAnimation>();
-        skeleton.SortingLayer = HUD_LAYER;
-        skeleton.SortingOrder = 3;
-        manager.foodObject = food;
-        manager.mySkeletonAnimation = skeleton;
+        var food = Food(row.Transform, Layout.RowFoodSize, 2);
+        manager.foodObject = food.GameObject;
+        manager.mySkeletonAnimation = food;
         manager.foodLevelText = Label(row.Transform, "FoodLevel", new Vector2(0f, -0.05f), "", 0.72f, Color.White, 4);
         manager.foodLevelText.Outline = Color.FromHtml("#00000066");
         manager.targetSpriteRenderer = Sprite(row.Transform, "Count", Layout.RowCountOffset, null, Layout.RowCountSize, 5);
@@ -108,9 +107,9 @@ public static class PlayHudBuilder
         preview.Transform.LocalPosition = new Vector3(Layout.PreviewAt, 0f);
         var manager = preview.AddComponent<PreviewSpineManager>();
         manager.plateImage = Sprite(preview.Transform, "Plate", Vector2.Zero, BrickArt.PLATE_SPRITE, Layout.PreviewPlateSize, 1);
-        var food = Sprite(preview.Transform, "Food", Vector2.Zero, BrickArt.FOOD_SPRITE, Layout.PreviewPlateSize * 0.82f, 2).GameObject;
-        manager.foodObject = food;
-        manager.mySkeletonAnimation = food.AddComponent<SkeletonAnimation>();
+        var food = Food(preview.Transform, Layout.PreviewPlateSize * 0.82f, 2);
+        manager.foodObject = food.GameObject;
+        manager.mySkeletonAnimation = food;
         manager.previewLevelText = Label(preview.Transform, "Level", Vector2.Zero, "", 0.6f, Color.White, 3);
         preview.SetActive(false);
         return preview;
@@ -142,6 +141,17 @@ public static class PlayHudBuilder
         label.Outline = Color.FromHtml("#00000040");
         banner.SetActive(false);
         return banner;
+    }
+
+    private static SkeletonAnimation Food(Transform parent, float size, int order)
+    {
+        var food = new GameObject("Food", parent).AddComponent<SkeletonAnimation>();
+        float scale = size / Layout.FoodFigureUnits;
+        food.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        food.Figure = BrickArt.FOOD_FIGURE;
+        food.SortingLayer = HUD_LAYER;
+        food.SortingOrder = order;
+        return food;
     }
 
     private static SpriteRenderer Sprite(Transform parent, string name, Vector2 at, string? sprite, float size, int order)

@@ -18,14 +18,14 @@ public class PreviewSpineManager : Behaviour
         if (previewLevelText is not null) previewLevelText.Text = i_level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The level's food, dancing "Happy". Until the foods arrive, the food is the level's placeholder disc.</summary>
+    /// <summary>The level's food, dancing "Happy". Until the foods arrive it is the placeholder figure in the level's colour.</summary>
     public void UpdateSpineAnimation(int i_level)
     {
-        var disc = foodObject?.GetComponent<SpriteRenderer>();
-        if (disc is not null) disc.Color = BrickArt.LevelColor(i_level).WithAlpha(disc.Color.A);
         var skeleton = mySkeletonAnimation ??= foodObject?.GetComponent<SkeletonAnimation>();
-        skeleton?.ClearTracks();
-        skeleton?.SetToSetupPose();
-        skeleton?.SetAnimation(0, nameof(CData.BrickAnimationType.Happy), true);
+        if (skeleton is null) return;
+        skeleton.Figure = FoodDataManager.GetSkeletonDataAssetByLevel(i_level) ?? BrickArt.FOOD_FIGURE;
+        skeleton.Initialize();
+        skeleton.Color = BrickArt.LevelColor(i_level).WithAlpha(skeleton.Color.A);
+        skeleton.SetAnimation(0, nameof(CData.BrickAnimationType.Happy), true);
     }
 }

@@ -145,6 +145,22 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheLogIsCopiedIntoTheDatabaseFileInTheBackgroundWhileTheStoreStaysOpen()
+    {
+        using var store = SqlitePreferenceStore.Open(_directory);
+        long emptySize = new FileInfo(DbPath).Length;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            for (int k = 0; k < 3; k++) store.SetString($"k{frame}-{k}", new string('x', 300));
+            store.Commit();
+        }
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (new FileInfo(DbPath).Length < emptySize + 100_000 && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        Assert.True(new FileInfo(DbPath).Length >= emptySize + 100_000, $"the database file is still {new FileInfo(DbPath).Length} bytes");
+    }
+
     public static TheoryData<string> Damage => new() { "garbage", "truncated", "foreign layout", "unknown version" };
 
     [Theory]

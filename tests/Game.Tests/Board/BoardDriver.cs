@@ -127,13 +127,25 @@ public sealed class BoardDriver : IDisposable
     /// <summary>Steps until the next brick waits on the launcher or the play is lost or over; false when that took longer than <paramref name="maxSeconds"/>.</summary>
     public bool WaitForTurnEnd(float maxSeconds = 20f) => Host.StepUntil(() => IsWaitingForShot || IsLost || IsPlayEnded, maxSeconds);
 
+    /// <summary>No token held and every brick on the board at rest.</summary>
+    public static bool BoardIsStill =>
+        InGameData.GetMovingBrickNumber() == 0
+        && Enumerable.Range(0, CDefine.i_sizeOfDefaultList).All(i =>
+            InGameData.GetBrickManagerAtIndex(i)?.CompareBrickMoveStatus(BrickManager.e_BrickMoveStatus.CanMove) ?? true);
+
+    public bool WaitForStillBoard(float maxSeconds = 20f)
+    {
+        Host.Step();
+        return Host.StepUntil(() => BoardIsStill, maxSeconds);
+    }
+
     public int[] Cells() => Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(InGameData.GetBrickValueAtIndex).ToArray();
 
     public static int[] SavedCells() =>
         Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(InGameData.ReturnIndexValue).ToArray();
 
     /// <summary>A board of 20 cells, empty except the given ones.</summary>
-    public static int[] Board(params (int Cell, int Value)[] bricks)
+    public static int[] BoardOf(params (int Cell, int Value)[] bricks)
     {
         var cells = new int[CDefine.i_sizeOfDefaultList];
         foreach (var (cell, value) in bricks) cells[cell] = value;

@@ -79,7 +79,7 @@ public class NextBrickTests
     [Fact]
     public void An_easy_start_is_not_stored_so_a_resume_brings_back_the_earlier_brick()
     {
-        using var board = Resume(ChallengeStage, BoardDriver.Board((15, 2)), launcherLevel: 3, previewLevel: 2);
+        using var board = Resume(ChallengeStage, BoardDriver.BoardOf((15, 2)), launcherLevel: 3, previewLevel: 2);
         board.Manager.UpdateBrickLevelToEight();
         Assert.Equal(8, board.Manager.i_newBrickLevel);
         Assert.Equal(256, board.Manager.i_newBrickValue);

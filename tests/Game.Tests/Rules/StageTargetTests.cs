@@ -84,7 +84,7 @@ public class StageTargetTests
         ChooseStoredStage(TwoTargetStage);
         DataManager.SetStageTargetValueFromTable();
         DataManager.RemoveStageTargetValue(5);
-        SaveBoard(BoardDriver.Board((15, 2)), launcherLevel: 1);
+        SaveBoard(BoardDriver.BoardOf((15, 2)), launcherLevel: 1);
         board.Start();
 
         Assert.Equal(new[] { 1, 1 }, Counts(board));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace InGame;
@@ -20,7 +19,6 @@ public static class EffectTemplateBuilder
     {
         public const float ComboFont = 0.5f;
         public const float ScoreFont = 0.46f;
-        public const float FireScale = 1f;
     }
 
     private static readonly Color ComboColor = Color.FromHtml("#FFFFFF");
@@ -75,7 +73,6 @@ public static class EffectTemplateBuilder
     {
         var root = GameObject.NewTemplate(CDefine.ITEM_DESTROY);
         var fire = new GameObject("Fire", root.Transform);
-        fire.Transform.LocalScale = new Vector3(Sizes.FireScale, Sizes.FireScale, 1f);
         var skeleton = fire.AddComponent<SkeletonAnimation>();
         skeleton.Figure = FIRE_FIGURE;
         skeleton.SortingLayer = BrickManager.BRICK_LAYER;

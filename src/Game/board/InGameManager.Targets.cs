@@ -128,10 +128,10 @@ public partial class InGameManager
             .Join(copy.Transform.DOScale(endScale, TARGET_FLIGHT_SECONDS))
             .SetEase(Ease.InExpo)
             .OnStart(TurnOffTouchPadRayCast)
-            .OnComplete(() => TargetBrickArrived(copy, row));
+            .OnComplete(() => TargetBrickArrived(i_brickIndex, copy, row));
     }
 
-    private void TargetBrickArrived(BrickManager copy, StageTargetManager row)
+    private void TargetBrickArrived(int i_brickIndex, BrickManager copy, StageTargetManager row)
     {
         copy.TurnOffCollider();
         pool.InactivateAGameObjectInPool(copy.GameObject);
@@ -140,7 +140,7 @@ public partial class InGameManager
         row.RemoveTargeValue();
         if (GetWholeRemainedBrickNumber() > 0) TurnOnTouchPadRayCast();
         else StageWon();
-        InGameData.RemoveMovingBrick(row.GetStageMinimumTargetNumber(), 0f);
+        InGameData.RemoveMovingBrick(i_brickIndex, 0f);
         CheckLastAction();
     }
 

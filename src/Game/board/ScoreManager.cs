@@ -79,10 +79,12 @@ public class ScoreManager : CSingletonMono<ScoreManager>
         ShowCurrent(DataManager.GetCurrentScore());
     }
 
-    public void ResetCurrentScore()
+    /// <summary>The stored current score back to 0 (leaving the play for the menu); the label shows it, when the HUD has one.</summary>
+    public static void ResetCurrentScore()
     {
         DataManager.ResetCurrentScore();
-        if (currentScoreText is not null) currentScoreText.Text = DataManager.GetCurrentScore().ToString(CultureInfo.InvariantCulture);
+        var label = Instance?.currentScoreText;
+        if (label is not null) label.Text = DataManager.GetCurrentScore().ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowBest(BigInteger best)

@@ -47,8 +47,8 @@ public static class PlayPopupsBuilder
         var (popup, _, panel) = Dialog(parent, StageCompletePopupManager.POPUP_NAME, new Vector2(860, 900));
         var manager = popup.GameObject.AddComponent<StageCompletePopupManager>();
         var body = panel.Transform;
-        var star = Box(body, "Star", new Vector2(0, 230), new Vector2(260, 260));
-        star.GameObject.AddComponent<Image>().Sprite = "star";
+        var star = Box(body, "Star", new Vector2(0, 230), new Vector2(260, 260)).GameObject.AddComponent<Image>();
+        star.Sprite = "star";
         manager.starSpriteRenderer = star;
         Label(body, "Title", new Vector2(0, 30), LineSize, TextKeys.STAGE_CLEAR, 66, Brown).Bold = true;
         manager.levelText = Label(body, "Level", new Vector2(0, -70), LineSize, "", 48, Ink);

@@ -12,7 +12,7 @@ public class StageCompletePopupManager : Behaviour
     public const float STAR_TURNS_DEGREES = 720f;
 
     public UIText? levelText;
-    public RectTransform? starSpriteRenderer;
+    public Image? starSpriteRenderer;
     public Button? confirmButton;
 
     /// <summary>The progress was raised when the last target arrived, so it is the number of the stage just cleared.</summary>

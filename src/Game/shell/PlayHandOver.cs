@@ -42,7 +42,7 @@ public sealed class PlayHandOver : CSingletonMono<PlayHandOver>
         yield return new WaitForSeconds(delay);
         InGameData.SaveLastActionedPos(-1);
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
-        ScoreManager.Instance?.ResetCurrentScore();
+        ScoreManager.ResetCurrentScore();
         InitUI();
     }
 }

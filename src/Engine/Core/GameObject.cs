@@ -148,7 +148,6 @@ public sealed class GameObject
         else World.RemoveRoot(this);
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
     internal void AddClonedComponent(Component c) => Attach(c);
 
     private void Attach(Component c)

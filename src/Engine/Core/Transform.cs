@@ -155,11 +155,6 @@ public sealed class Transform : Component
         return current;
     }
 
-    internal void DetachChildrenList(Action<Transform> visit)
-    {
-        foreach (var child in _children.ToArray()) visit(child);
-    }
-
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);
     internal void SetParentInternal(Transform? parent) => Parent = parent;
     internal void AddChildInternal(Transform child) => _children.Add(child);

@@ -161,7 +161,7 @@ public sealed class GameObject
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         var copy = Cloner.Instantiate(original.GameObject, parent);
-        return (T)(object)copy.Components[original.GameObject.Components.ToList().IndexOf(original)];
+        return (T)(object)copy.Components[original.GameObject._components.IndexOf(original)];
     }
 
     /// <summary>Destroys the object and its children after this frame's updates.</summary>

@@ -26,7 +26,7 @@ public sealed class TransformTests
             var target = set[parts[0]];
             if (parts[1] == "first") target.SetAsFirstSibling();
             else if (parts[1] == "last") target.SetAsLastSibling();
-            else target.SetSiblingIndex(int.Parse(parts[2]));
+            else target.SetSiblingIndex(int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
         }
 
         Assert.Equal(expected, string.Join(" ", parent.Children.Select(t => t.Name)));

@@ -139,10 +139,15 @@ public sealed class GameObject
         foreach (var child in Transform.Children.ToArray()) child.GameObject.PropagateActive(isActive);
     }
 
-    internal void OnReparented(GameObject? newParent)
+    /// <summary>Throws before anything moves: objects never cross between a template and the scene (a template part may stand alone).</summary>
+    internal void CheckCanMoveUnder(GameObject? newParent)
     {
         if (IsTemplate != (newParent?.IsTemplate ?? false) && !(newParent is null && IsTemplate))
             throw new InvalidOperationException($"'{Name}' cannot move between a template and the scene.");
+    }
+
+    internal void OnReparented(GameObject? newParent)
+    {
         if (IsTemplate) return;
         if (newParent is null) World.AddRoot(this);
         else World.RemoveRoot(this);

@@ -99,6 +99,7 @@ public sealed class Transform : Component
         if (parent == Parent) return;
         if (parent is not null && parent.IsDescendantOf(this))
             throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {parent.Name}.");
+        GameObject.CheckCanMoveUnder(parent?.GameObject);
         var worldPos = Position;
         var worldRot = RotationZ;
         var worldScale = LossyScale;

@@ -117,4 +117,23 @@ public sealed class TransformTests
         }
         Assert.Throws<InvalidOperationException>(() => to.SetParent(item));
     }
+
+    [Fact]
+    public void AMoveBetweenATemplateAndTheSceneIsRefusedWithNothingMoved()
+    {
+        using var host = new GameHost();
+        var template = GameObject.NewTemplate("template");
+        var part = new GameObject("part", template.Transform);
+        var live = new GameObject("live");
+
+        Assert.Throws<InvalidOperationException>(() => part.Transform.SetParent(live.Transform));
+        Assert.Same(template.Transform, part.Transform.Parent);
+        Assert.Equal(new[] { part.Transform }, template.Transform.Children);
+        Assert.Empty(live.Transform.Children);
+
+        Assert.Throws<InvalidOperationException>(() => live.Transform.SetParent(template.Transform));
+        Assert.Null(live.Transform.Parent);
+        Assert.Equal(new[] { part.Transform }, template.Transform.Children);
+        Assert.Contains(live, GameLoop.RootObjects);
+    }
 }

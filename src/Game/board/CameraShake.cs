@@ -5,8 +5,9 @@ using Engine;
 namespace InGame;
 
 /// <summary>
-/// Shakes the play camera around the position it had when created: full strength for the first
-/// three quarters of the shake, fading out over the last quarter, then exactly back in place.
+/// Shakes the play camera about x = y = 0, where the play camera stands: full strength for the first
+/// three quarters of the shake, fading out over the last quarter, then exactly back at the position
+/// it had when created.
 /// </summary>
 public class CameraShake : Behaviour
 {

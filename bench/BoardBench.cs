@@ -64,10 +64,9 @@ public static class BoardBench
                 PlayTurn(host, random, frames);
                 if (frames.Count > longest.Count) longest = new List<long>(frames);
             }
-            longest.Sort();
-            double ms = 1000.0 / Stopwatch.Frequency;
+            var (mean, p99, max) = FrameTimes.Milliseconds(longest.ToArray());
             Console.WriteLine($"longest chain of {MeasuredShots} turns: {longest.Count} frames ({longest.Count / 60f:F2} s) to rest, " +
-                              $"mean {longest.Average() * ms:F4} ms, p99 {longest[(int)(longest.Count * 0.99)] * ms:F4} ms, max {longest[^1] * ms:F4} ms per frame");
+                              $"mean {mean:F4} ms, p99 {p99:F4} ms, max {max:F4} ms per frame");
         }
         finally { Directory.Delete(directory, recursive: true); }
     }

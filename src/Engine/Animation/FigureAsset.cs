@@ -6,9 +6,9 @@ namespace Engine;
 /// <summary>
 /// A figure for <see cref="SkeletonAnimation"/>, read from content/figures/&lt;name&gt;.json:
 /// <code>
-/// { "parts": [ { "name": "body", "sprite": "cat_body", "x": 0, "y": 0.5, "width": 1.2, "height": 1.1,
+/// { "parts": [ { "name": "body", "sprite": "torso", "x": 0, "y": 0.5, "width": 1.2, "height": 1.1,
 ///                "offsetX": 0, "offsetY": 0, "parent": null } , ... ],
-///   "skins": { "grey": { "body": "cat_body_grey" } },
+///   "skins": { "grey": { "body": "torso_grey" } },
 ///   "animations": { "Idle": { "duration": 2, "motions": [ { "part": "body", "kind": "bob", "amount": 0.05 } ],
 ///                             "events": [ { "time": 0.5, "name": "step" } ] } } }
 /// </code>

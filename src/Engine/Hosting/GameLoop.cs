@@ -63,5 +63,8 @@ public static class GameLoop
         return errors;
     }
 
+    /// <summary>Forgets the errors of past frames without a copy: for a host that only logs them.</summary>
+    public static void DropErrors() => World.Errors.Clear();
+
     public static IReadOnlyList<GameObject> RootObjects => World.RootObjects;
 }

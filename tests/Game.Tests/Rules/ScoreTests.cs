@@ -9,8 +9,6 @@ namespace Game.Tests.Rules;
 
 public class ScoreTests
 {
-    private const float MergeSeconds = 0.2f + 0.3195f;
-
     /// <summary>
     /// A 4 shot onto a 4 that rests on an 8: the first merge (combo 1) makes 8 and scores 8; the 8 then
     /// merges with the 8 below (combo 2) into 16 and scores 16 × 2.

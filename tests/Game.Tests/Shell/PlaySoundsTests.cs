@@ -40,6 +40,25 @@ public class PlaySoundsTests
         Assert.Equal(Enumerable.Repeat("brick_move_complete", 3), sounds.Played);
     }
 
+    [Fact]
+    public void A_continue_burns_its_eight_bricks_with_one_burning_and_one_finishing_sound()
+    {
+        using var sounds = new RecordingAudioDevice();
+        using var board = Create();
+        DataManager.AddItemValue(CData.ItemType.adSkipTicket, 1);
+        // A full board of 2s and 4s in a checker pattern: no merge, so the continue is offered.
+        SaveBoard(Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(i => (i / 5 + i % 5) % 2 == 0 ? 2 : 4).ToArray(), 1);
+        board.Start();
+        var offer = Popups.FindOpen(ContinuePopupManager.POPUP_NAME)!.GetComponent<ContinuePopupManager>()!;
+        sounds.Played.Clear();
+
+        offer.UseSkipADTicketToContinue();
+        Assert.True(board.Host.StepUntil(() => !InGameData.GetContinueDirectionPossiblity(), 3f));
+        board.Host.Advance(0.5f);
+
+        Assert.Equal(new[] { "Button_touched", "fire_item_burning", "fire_item_finish" }, sounds.Played);
+    }
+
     public static TheoryData<string> PlayPopups => new()
     {
         ContinuePopupManager.POPUP_NAME, StageCompletePopupManager.POPUP_NAME, GameResultPopupManager.POPUP_NAME,

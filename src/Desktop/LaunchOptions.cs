@@ -4,14 +4,14 @@ namespace Desktop;
 
 /// <summary>
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
-/// and, until the menu exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
+/// --log (echo the log to stderr), and, until the menu exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
-                                   int? Chapter = null, int? Stage = null)
+                                   int? Chapter = null, int? Stage = null, bool LogToStderr = false)
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -19,10 +19,12 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
         string? dataDir = null, lang = null, shot = null;
         int? seed = null, chapter = null, stage = null;
         int frames = 0;
+        bool log = false;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
             if (flag is "-h" or "--help") return (null, Usage);
+            if (flag == "--log") { log = true; continue; }
             if (i + 1 >= args.Count) return (null, $"{flag} needs a value. {Usage}");
             string value = args[++i];
             switch (flag)
@@ -52,6 +54,6 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
         }
         if (shot is not null && frames == 0) frames = 1;
         if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
-        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage), null);
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log), null);
     }
 }

@@ -20,6 +20,7 @@ public static class Program
 
         string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
         Directory.CreateDirectory(dataDir);
+        Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);
         GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), options.Seed ?? Environment.TickCount, new SystemClock());
         if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);

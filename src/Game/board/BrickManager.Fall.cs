@@ -125,8 +125,11 @@ public partial class BrickManager
         MoveDownBrick(cell, count, true);
     }
 
-    private void BounceThenEndFall(int u, int t, int n) =>
+    private void BounceThenEndFall(int u, int t, int n)
+    {
+        AudioManager.PlaySoundEffect("brick_move_complete");
         PlayLandingBounce(CellTransform(t).LocalPosition.Y, () => MoveDownBrickCompelte(u, t, n));
+    }
 
     /// <summary>
     /// End of one brick's fall from <paramref name="i_myBrickIndex"/> to <paramref name="i_targetBrickIndex"/>:

@@ -173,7 +173,11 @@ public partial class BrickManager
         ScoreManager.AddComboValue();
         ShowComboEffect(plan.Keeper.Transform.Position, i, ScoreManager.GetScoreWith(resultValue));
         BuildMergeSequence(plan, way, resultLevel)
-            .OnStart(() => particle?.PlayMergeEffect(particle.ParticlePlayTime))
+            .OnStart(() =>
+            {
+                particle?.PlayMergeEffect(particle.ParticlePlayTime);
+                AudioManager.PlaySoundEffect("brick_merge_complete");
+            })
             .OnComplete(() => MergeAndDestroyBricksComplete(way, i, partners, resultLevel, resultValue));
     }
 

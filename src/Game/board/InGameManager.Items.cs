@@ -22,7 +22,12 @@ public partial class InGameManager
     {
         if (animationEventName != DESTROY_ITEM_EVENT) return;
         // The burning sound plays once per fire use, and once for all eight fires of a continue.
-        if (!b_fireItemUsing && i_fireItemUsingCount == 0) i_fireItemUsingCount = 1;
+        if (b_fireItemUsing) AudioManager.PlaySoundEffect("fire_item_burning");
+        else if (i_fireItemUsingCount == 0)
+        {
+            i_fireItemUsingCount = 1;
+            AudioManager.PlaySoundEffect("fire_item_burning");
+        }
         MakeFoodTransparent(hitObject);
     }
 
@@ -39,13 +44,18 @@ public partial class InGameManager
         var brick = hitObject?.GetComponent<BrickManager>();
         if (!InGameData.GetContinueDirectionPossiblity())
         {
+            AudioManager.PlaySoundEffect("fire_item_finish");
             ResetFireItemUse();
             brick?.DestroyBrickWithIndex();
             pool.InactivateAGameObjectInPool(itemObj);
             return;
         }
 
-        if (i_fireItemUsingCount == 1) i_fireItemUsingCount = 0;
+        if (i_fireItemUsingCount == 1)
+        {
+            i_fireItemUsingCount = 0;
+            AudioManager.PlaySoundEffect("fire_item_finish");
+        }
         brick?.DestroyBrickWithIndex();
         InGameData.CompleteContinueDirection();
         pool.InactivateAGameObjectInPool(itemObj);

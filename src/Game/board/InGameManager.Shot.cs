@@ -43,6 +43,7 @@ public partial class InGameManager
 
     private void ShootBrick(int idx, Transform column)
     {
+        AudioManager.PlaySoundEffect("brick_shoot");
         touchTransform = null;
         ColumnOf(column)?.TouchPadTouchUp();
         MoveBrickToBrickPosition(idx);
@@ -66,6 +67,7 @@ public partial class InGameManager
             {
                 InGameData.RemoveMovingBrick(i_brickIndex, InGameData.TOKEN_RELEASE_DELAY);
                 manager.TurnOnCollider();
+                AudioManager.PlaySoundEffect("brick_move_complete");
                 manager.PlayLandingBounce(target.Y, () =>
                 {
                     manager.PlayIdleAnimation();

@@ -133,6 +133,7 @@ public partial class InGameManager
 
     private void TargetBrickArrived(int i_brickIndex, BrickManager copy, StageTargetManager row)
     {
+        AudioManager.PlaySoundEffect("target_achieved");
         copy.TurnOffCollider();
         pool.InactivateAGameObjectInPool(copy.GameObject);
         var burst = pool.UseAPooledObject(CDefine.TARGET_COMPLETE_EFFECT, row.Transform.Position)?.GetComponent<MergeEffectManager>();

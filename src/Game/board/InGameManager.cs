@@ -93,13 +93,17 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     /// <summary>
     /// The resumed play's launcher brick (the one stored, else a new draw). A board saved in the middle
     /// of a fall or merge first finishes settling, so the brick is loaded once it is at rest: a shot
-    /// must never land on a board that is still moving.
+    /// must never land on a board that is still moving: until then the columns take no press.
     /// </summary>
     private void LoadResumedBrick()
     {
         if (InGameData.GetBrickCanMove() && InGameData.GetMovableBrickNumber() == 0)
             LoadANewBrick(DataManager.GetInGamePlayingStatus(), CData.BrickStatus.Load);
-        else b_loadResumedBrickAtRest = true;
+        else
+        {
+            b_loadResumedBrickAtRest = true;
+            TurnOffTouchPannelCollider();
+        }
     }
 
     private void BeginNewPlay()

@@ -31,6 +31,7 @@ public class ContinuePopupManager : Behaviour
     /// <summary>With no ticket nothing is spent and nothing granted.</summary>
     public void UseSkipADTicketToContinue()
     {
+        AudioManager.PlaySoundEffect("Button_touched");
         if (DataManager.GetItemValue(CData.ItemType.adSkipTicket) <= 0) return;
         DataManager.UseItemValue(CData.ItemType.adSkipTicket);
         int count = DataManager.AddContinueCount();
@@ -41,6 +42,7 @@ public class ContinuePopupManager : Behaviour
     /// <summary>The continue count and its event go out when the video is asked for, whether or not one can be shown.</summary>
     public void WatchVideoADToContinue()
     {
+        AudioManager.PlaySoundEffect("Button_touched");
         int count = DataManager.AddContinueCount();
         DataManager.AnalyticsEvent?.Invoke("continue", "watch_ad", count);
         if (videoMessageText is not null) DialogBuilder.SetLocalised(videoMessageText, TextKeys.NO_VIDEO);
@@ -56,6 +58,7 @@ public class ContinuePopupManager : Behaviour
     /// <summary>Lets the player look at the board under the dialog, and back.</summary>
     public void ShowBoard()
     {
+        AudioManager.PlaySoundEffect("Button_touched");
         showGameBoard = !showGameBoard;
         container?.DOFade(showGameBoard ? 0f : 1f, SHOW_BOARD_FADE_SECONDS);
         overlay?.DOFade(showGameBoard ? BOARD_SHOWN_BACKDROP_ALPHA : DialogBuilder.BackdropAlpha, SHOW_BOARD_FADE_SECONDS);
@@ -66,6 +69,7 @@ public class ContinuePopupManager : Behaviour
     /// <summary>Giving up: no continue is left in this play and the failure animation ends it.</summary>
     public void ClosePopupButton()
     {
+        AudioManager.PlaySoundEffect("Button_touched");
         InGameData.SetContinueGameImpossible();
         InGameUIManager.Instance?.ShowStageFailedDirection();
         ClosePopupOnly();

@@ -10,11 +10,19 @@ public class GameResultPopupManager : Behaviour
     public UIText? bestScoreText;
     public UIText? currentScoreText;
 
+    /// <summary>The scores, then the fanfare.</summary>
+    public void InitGameResult()
+    {
+        ShowScores();
+        AudioManager.PlaySoundEffect("firework");
+        AudioManager.PlaySoundEffect("chapter_clear");
+    }
+
     /// <summary>
     /// Shows both scores and clears the stored current score, so the next play starts from 0. A best
-    /// score of 0 leaves everything as it is.
+    /// score of 0 leaves the labels and the stored score as they are.
     /// </summary>
-    public void InitGameResult()
+    private void ShowScores()
     {
         var best = DataManager.GetBestScore();
         if (best.IsZero) return;
@@ -25,12 +33,14 @@ public class GameResultPopupManager : Behaviour
 
     public void ToRetryButton()
     {
+        AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
         InGameManager.Instance?.RetryInGame();
     }
 
     public void ToMainButton()
     {
+        AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
         InGameManager.Instance?.QuitInGame();
     }

@@ -40,12 +40,14 @@ public class StageCompletePopupManager : Behaviour
         }
         sequence.OnComplete(() =>
         {
+            AudioManager.PlaySoundEffect("stageComplete");
             if (confirmButton is not null) confirmButton.Interactable = true;
         });
     }
 
     public void StageCompleteActionProceed()
     {
+        AudioManager.PlaySoundEffect("Button_touched");
         InGameManager.Instance?.QuitInGame();
         DataManager.SetShowStageSuccessDirection(true);
         GetComponent<Popup>()?.Hide();

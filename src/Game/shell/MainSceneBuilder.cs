@@ -3,8 +3,8 @@ using Engine;
 using InGame;
 
 /// <summary>
-/// The main scene "2_MainScene": the camera, the draw layers, the board's scene instance and the
-/// play screen with its HUD and popups. Until the menu exists the scene starts straight into a play.
+/// The main scene "2_MainScene": the camera, the draw layers, the sound, the board's scene instance
+/// and the play screen with its HUD and popups. Until the menu exists the scene starts straight into a play.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -25,6 +25,7 @@ public static class MainSceneBuilder
     {
         SortingLayers.Define(DrawLayers);
         BuildCamera();
+        BuildSound();
         new GameObject(nameof(InGameData)).AddComponent<InGameData>();
         var play = PlayScreenBuilder.Build();
         PlayHudBuilder.Build(play.Transform.Parent!, play);
@@ -40,6 +41,30 @@ public static class MainSceneBuilder
         var parent = RectTransform.Create("Popups", canvas.Transform);
         parent.Stretch();
         Popups.Parent = parent.Transform;
+    }
+
+    /// <summary>Players made at start for the sounds that overlap themselves; every other sound gets one.</summary>
+    private static readonly Dictionary<string, int> SoundPlayersAtStart = new()
+    {
+        // Bricks falling together land together.
+        ["brick_move_complete"] = 4,
+        ["brick_merge_complete"] = 3,
+        ["Button_touched"] = 2,
+        ["brick_shoot"] = 2,
+        ["target_achieved"] = 2,
+    };
+
+    /// <summary>The sound pool, a player or more per sound, and the audio component that plays through it and starts the music.</summary>
+    private static void BuildSound()
+    {
+        var sound = new GameObject("SoundManager");
+        var pool = sound.AddComponent<SoundPoolingManager>();
+        foreach (var name in SoundLibrary.Names)
+        {
+            pool.soundPoolingAudioClips.Add(AudioClips.Get(name)!);
+            pool.poolMaxSize.Add(SoundPlayersAtStart.GetValueOrDefault(name, 1));
+        }
+        sound.AddComponent<AudioManager>();
     }
 
     private static void BuildCamera()

@@ -5,7 +5,7 @@ using InGame;
 /// <summary>
 /// Stands in for the menu's hand-over to play and back until the menu exists: it starts, resumes or
 /// restarts the play as the scene starts, and where the menu would come back after a quit it starts
-/// the current stage again.
+/// the current stage again. It also holds the menu's pause hook for the music.
 /// </summary>
 public sealed class PlayHandOver : CSingletonMono<PlayHandOver>
 {
@@ -13,6 +13,13 @@ public sealed class PlayHandOver : CSingletonMono<PlayHandOver>
     {
         PlayOptions.Apply();
         InitUI();
+    }
+
+    /// <summary>The music holds still while the application is away.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) AudioManager.PauseTheMusic();
+        else AudioManager.ResumeTheMusic();
     }
 
     /// <summary>By the stored play status: a retry starts again on an empty board; a play in progress resumes; otherwise a new play starts.</summary>

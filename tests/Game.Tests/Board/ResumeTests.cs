@@ -80,6 +80,22 @@ public class ResumeTests
     }
 
     [Fact]
+    public void A_shot_while_a_resumed_board_settles_does_nothing_and_the_brick_loads_once_it_is_at_rest()
+    {
+        using var board = Resume(ParseBoard(". . . . . / . . . . . / . . . . . / 2 . . . ."), 3);
+
+        board.Shoot(0);
+        Assert.Null(board.Manager.newBrick);
+
+        Assert.True(board.WaitForTurnEnd());
+        Assert.Equal("2 . . . . / . . . . . / . . . . . / . . . . .", DrawBoard(board.Cells()));
+        Assert.Equal(8, board.Manager.i_newBrickValue);
+        board.Shoot(0);
+        Assert.True(board.WaitForTurnEnd());
+        Assert.Equal(8, InGameData.GetBrickValueAtIndex(10));
+    }
+
+    [Fact]
     public void A_stored_launcher_level_out_of_range_counts_as_none()
     {
         using var board = Create();

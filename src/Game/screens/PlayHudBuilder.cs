@@ -42,7 +42,8 @@ public static class PlayHudBuilder
     /// <summary>Builds the HUD pieces under <paramref name="parent"/> and wires the play controller's rows and preview.</summary>
     public static InGameUIManager Build(Transform parent, InGameManager play)
     {
-        var hud = new GameObject("InGameUI", parent);
+        // The language is applied to every label under the scene's tagged root when the scene starts.
+        var hud = new GameObject("InGameUI", parent) { Tag = LanguageManager.ROOT_OBJECT_TAG };
         var manager = hud.AddComponent<InGameUIManager>();
         manager.targetGroup = BuildTargetGroup(hud.Transform, play);
         manager.scoreGroup = BuildScoreGroup(hud.Transform);

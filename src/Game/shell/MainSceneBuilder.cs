@@ -27,6 +27,7 @@ public static class MainSceneBuilder
         BuildCamera();
         BuildSound();
         new GameObject(nameof(InGameData)).AddComponent<InGameData>();
+        new GameObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
         var play = PlayScreenBuilder.Build();
         PlayHudBuilder.Build(play.Transform.Parent!, play);
         BuildPopupCanvas();

@@ -4,6 +4,8 @@ namespace Desktop;
 
 public static class Program
 {
+    private const string DataFolderName = "brick-bistro";
+
     public static int Main(string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);
@@ -18,7 +20,7 @@ public static class Program
             return 1;
         }
 
-        string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
+        string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory(DataFolderName);
         Directory.CreateDirectory(dataDir);
         Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);

@@ -37,7 +37,8 @@ public static class GameLoop
         TweenRunner.Tick();
         World.RunUpdates(late: true);
         World.ProcessDestroys();
-        SceneManager.ProcessPending();
+        // A scene builder that throws leaves what it built; the loop logs it and goes on like any other callback.
+        World.Call(SceneManager.ProcessPending);
         PlayerPrefs.Commit();
         Input.EndFrame();
     }

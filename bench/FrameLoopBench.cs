@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 
@@ -22,20 +21,8 @@ public static class FrameLoopBench
         host.Step(WarmUpFrames);
         int tweens = Tweens.ActiveCount;
 
-        var frameTicks = new long[MeasuredFrames];
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            frameTicks[i] = Stopwatch.GetTimestamp() - start;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        Array.Sort(frameTicks);
-        double msPerTick = 1000.0 / Stopwatch.Frequency;
-        double mean = frameTicks.Average() * msPerTick;
-        double p99 = frameTicks[(int)(MeasuredFrames * 0.99)] * msPerTick;
+        var (frameTicks, bytes) = FrameTimes.Measure(MeasuredFrames, _ => host.Step());
+        var (mean, p99, _) = FrameTimes.Milliseconds(frameTicks);
         Console.WriteLine($"{tweens} tweens, {Routines} routines, {MeasuredFrames} frames after {WarmUpFrames} of warm-up");
         Console.WriteLine($"mean {mean:F4} ms/frame, p99 {p99:F4} ms/frame, {(double)bytes / MeasuredFrames:F1} bytes/frame allocated");
     }

@@ -7,6 +7,7 @@ public static class Program
     private static readonly (string Name, Action Run)[] Benchmarks =
     [
         ("frame-loop", FrameLoopBench.Run),
+        ("board", BoardBench.Run),
         ("ui", UIBench.Run),
         ("window-draw", WindowDrawBench.Run),
         ("store", StoreBench.Run),

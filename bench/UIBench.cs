@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 
@@ -21,21 +20,10 @@ public static class UIBench
         Populate();
         for (int i = 0; i < WarmUpFrames; i++) Frame(host, i);
 
-        var frameTicks = new long[MeasuredFrames];
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Frame(host, i);
-            frameTicks[i] = Stopwatch.GetTimestamp() - start;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        Array.Sort(frameTicks);
-        double msPerTick = 1000.0 / Stopwatch.Frequency;
+        var (frameTicks, bytes) = FrameTimes.Measure(MeasuredFrames, i => Frame(host, i));
+        var (mean, p99, _) = FrameTimes.Milliseconds(frameTicks);
         Console.WriteLine($"{Panels * ButtonsPerPanel} buttons, {Cards} scrolled cards, {MeasuredFrames} frames after {WarmUpFrames} of warm-up");
-        Console.WriteLine($"mean {frameTicks.Average() * msPerTick:F4} ms/frame, p99 {frameTicks[(int)(MeasuredFrames * 0.99)] * msPerTick:F4} ms/frame, " +
-                          $"{(double)bytes / MeasuredFrames:F1} bytes/frame allocated");
+        Console.WriteLine($"mean {mean:F4} ms/frame, p99 {p99:F4} ms/frame, {(double)bytes / MeasuredFrames:F1} bytes/frame allocated");
     }
 
     /// <summary>Holds the pointer on the strip and sweeps it sideways, releasing every 120 frames.</summary>

@@ -98,6 +98,8 @@ internal sealed class GameWindow : IDisposable
             InputFeeder.Feed(geometry);
             float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
+            // Already logged; dropped so a callback that throws every frame cannot grow the list without end.
+            GameLoop.DropErrors();
             _audio?.Update();
         }
         Raylib.BeginDrawing();

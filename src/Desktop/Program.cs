@@ -4,6 +4,8 @@ namespace Desktop;
 
 public static class Program
 {
+    private const string DataFolderName = "brick-bistro";
+
     public static int Main(string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);
@@ -18,11 +20,14 @@ public static class Program
             return 1;
         }
 
-        string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
+        string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory(DataFolderName);
         Directory.CreateDirectory(dataDir);
+        Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);
         GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), options.Seed ?? Environment.TickCount, new SystemClock());
         if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
+        PlayOptions.Chapter = options.Chapter;
+        PlayOptions.Stage = options.Stage;
 
         // Broken tables stop here, before a window opens, with the file and line at fault.
         try { GameStartup.Prepare(); }

@@ -83,8 +83,14 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process is null) return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
+            var reading = process.StandardOutput.ReadToEndAsync();
+            // A fontconfig that hangs (a cache being rebuilt on a slow disk) must not hold the start-up.
+            if (!process.WaitForExit(2000))
+            {
+                process.Kill();
+                return null;
+            }
+            var output = reading.Result.Trim();
             return output.Length > 0 ? output : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)

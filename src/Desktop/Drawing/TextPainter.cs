@@ -7,7 +7,7 @@ namespace Desktop.Drawing;
 /// <summary>
 /// Draws laid-out text through a local-to-pixel matrix whose local y points up (world style); the
 /// layout's own y points down, so it is mirrored on the way. Outlines are the glyphs drawn eight times
-/// around the fill, <c>outlineWidth</c> ems out.
+/// around the fill, <c>outlineWidth</c> ems out, as transparent as the glyph they surround.
 /// </summary>
 internal sealed class TextPainter
 {
@@ -32,10 +32,13 @@ internal sealed class TextPainter
         if (pixelsPerUnit <= 0) return;
         if (outline.A > 0 && outlineWidth > 0)
         {
-            var outlineColor = Paint.ToRaylib(outline, alpha);
+            // A glyph's outline fades with the glyph, so a label faded out leaves no outline behind.
             foreach (var g in layout.Glyphs)
+            {
+                var outlineColor = Paint.ToRaylib(outline, alpha * g.Color.A);
                 foreach (var d in OutlineDirections)
                     Glyph(g, localToPixel, pixelsPerUnit, d * (outlineWidth * g.Size), outlineColor);
+            }
         }
         foreach (var g in layout.Glyphs) Glyph(g, localToPixel, pixelsPerUnit, Vector2.Zero, Paint.ToRaylib(g.Color, alpha));
     }

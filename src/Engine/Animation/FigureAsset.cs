@@ -6,9 +6,9 @@ namespace Engine;
 /// <summary>
 /// A figure for <see cref="SkeletonAnimation"/>, read from content/figures/&lt;name&gt;.json:
 /// <code>
-/// { "parts": [ { "name": "body", "sprite": "cat_body", "x": 0, "y": 0.5, "width": 1.2, "height": 1.1,
+/// { "parts": [ { "name": "body", "sprite": "torso", "x": 0, "y": 0.5, "width": 1.2, "height": 1.1,
 ///                "offsetX": 0, "offsetY": 0, "parent": null } , ... ],
-///   "skins": { "grey": { "body": "cat_body_grey" } },
+///   "skins": { "grey": { "body": "torso_grey" } },
 ///   "animations": { "Idle": { "duration": 2, "motions": [ { "part": "body", "kind": "bob", "amount": 0.05 } ],
 ///                             "events": [ { "time": 0.5, "name": "step" } ] } } }
 /// </code>
@@ -64,7 +64,13 @@ public sealed class FigureAsset
         return asset;
     }
 
-    public int IndexOf(string part) => Parts.FindIndex(p => p.Name == part);
+    /// <summary>The part's position in <see cref="Parts"/>, or −1. Called per motion per frame, so it walks the list without a closure.</summary>
+    public int IndexOf(string part)
+    {
+        for (int i = 0; i < Parts.Count; i++)
+            if (Parts[i].Name == part) return i;
+        return -1;
+    }
 
     /// <summary>The sprite a part shows in a skin; the part's own when the skin does not replace it.</summary>
     public string SpriteOf(int part, string? skin) =>

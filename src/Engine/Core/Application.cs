@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Process-level state: data directory, pause and quit requests.</summary>
 public static class Application
 {
-    public static string DataDirectory { get; internal set; } = DefaultDataDirectory();
+    public static string DataDirectory { get; internal set; } = Path.GetTempPath();
     public static bool IsPaused { get; private set; }
     public static bool QuitRequested { get; private set; }
     public static int TargetFrameRate { get; set; } = 60;
@@ -15,7 +15,8 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
-    public static string DefaultDataDirectory()
+    /// <summary>The per-user data folder of an application: $XDG_DATA_HOME/<paramref name="appFolder"/>, else ~/.local/share/<paramref name="appFolder"/>.</summary>
+    public static string DefaultDataDirectory(string appFolder)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // The XDG rules ignore a relative value as invalid.
@@ -23,7 +24,7 @@ public static class Application
             ? xdg
             // DoNotVerify: without it a home that does not exist yet reads as "", leaving a path relative to the working directory.
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
-        return Path.Combine(root, "brick-bistro");
+        return Path.Combine(root, appFolder);
     }
 
     internal static void SetPaused(bool paused)

@@ -139,16 +139,20 @@ public sealed class GameObject
         foreach (var child in Transform.Children.ToArray()) child.GameObject.PropagateActive(isActive);
     }
 
-    internal void OnReparented(GameObject? newParent)
+    /// <summary>Throws before anything moves: objects never cross between a template and the scene (a template part may stand alone).</summary>
+    internal void CheckCanMoveUnder(GameObject? newParent)
     {
         if (IsTemplate != (newParent?.IsTemplate ?? false) && !(newParent is null && IsTemplate))
             throw new InvalidOperationException($"'{Name}' cannot move between a template and the scene.");
+    }
+
+    internal void OnReparented(GameObject? newParent)
+    {
         if (IsTemplate) return;
         if (newParent is null) World.AddRoot(this);
         else World.RemoveRoot(this);
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
     internal void AddClonedComponent(Component c) => Attach(c);
 
     private void Attach(Component c)
@@ -162,7 +166,7 @@ public sealed class GameObject
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         var copy = Cloner.Instantiate(original.GameObject, parent);
-        return (T)(object)copy.Components[original.GameObject.Components.ToList().IndexOf(original)];
+        return (T)(object)copy.Components[original.GameObject._components.IndexOf(original)];
     }
 
     /// <summary>Destroys the object and its children after this frame's updates.</summary>

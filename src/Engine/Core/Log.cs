@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>
@@ -42,7 +44,8 @@ public static class Log
 
     private static void Write(string level, string message)
     {
-        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level} {message}";
+        // Invariant: a culture's own time separator would make lines differ from machine to machine.
+        var line = string.Create(CultureInfo.InvariantCulture, $"{Clock.Now:yyyy-MM-dd HH:mm:ss.fff} {level} {message}");
         lock (Gate)
         {
             if (Recent.Count < 10_000) Recent.Add(line);

@@ -99,6 +99,7 @@ public sealed class Transform : Component
         if (parent == Parent) return;
         if (parent is not null && parent.IsDescendantOf(this))
             throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {parent.Name}.");
+        GameObject.CheckCanMoveUnder(parent?.GameObject);
         var worldPos = Position;
         var worldRot = RotationZ;
         var worldScale = LossyScale;
@@ -153,11 +154,6 @@ public sealed class Transform : Component
             current = next;
         }
         return current;
-    }
-
-    internal void DetachChildrenList(Action<Transform> visit)
-    {
-        foreach (var child in _children.ToArray()) visit(child);
     }
 
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);

@@ -13,7 +13,7 @@ public sealed class GameHost : IDisposable
                     int screenWidth = 1080, int screenHeight = 1920, bool durableStore = true)
     {
         OwnsDirectory = dataDirectory is null;
-        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("brick-bistro-test-").FullName;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("game-host-").FullName;
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Local));
         // The log opens first so that a store recovered from damage is reported in it.
         Log.Open(DataDirectory);

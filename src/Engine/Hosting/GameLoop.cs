@@ -37,7 +37,8 @@ public static class GameLoop
         TweenRunner.Tick();
         World.RunUpdates(late: true);
         World.ProcessDestroys();
-        SceneManager.ProcessPending();
+        // A scene builder that throws leaves what it built; the loop logs it and goes on like any other callback.
+        World.Call(SceneManager.ProcessPending);
         PlayerPrefs.Commit();
         Input.EndFrame();
     }
@@ -62,6 +63,9 @@ public static class GameLoop
         World.Errors.Clear();
         return errors;
     }
+
+    /// <summary>Forgets the errors of past frames without a copy: for a host that only logs them.</summary>
+    public static void DropErrors() => World.Errors.Clear();
 
     public static IReadOnlyList<GameObject> RootObjects => World.RootObjects;
 }

@@ -25,7 +25,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         if (hex.Length is 3 or 4) hex = string.Concat(hex.Select(c => $"{c}{c}"));
         if (hex.Length == 6) hex += "FF";
         if (hex.Length != 8) return Clear;
-        float Part(int i) => int.Parse(hex.AsSpan(i * 2, 2), NumberStyles.HexNumber) / 255f;
+        float Part(int i) => int.Parse(hex.AsSpan(i * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
         return new Color(Part(0), Part(1), Part(2), Part(3));
     }
 }

@@ -10,39 +10,38 @@ public abstract class YieldInstruction
     public virtual void Begin() { }
 }
 
-/// <summary>Waits seconds of game time; never ends while the time scale is 0.</summary>
-public sealed class WaitForSeconds : YieldInstruction
+/// <summary>Waits a number of seconds, counted on the clock the subclass picks.</summary>
+public abstract class TimedWait : YieldInstruction
 {
     // Frames of 1/60 s do not sum exactly to round durations; this keeps 0.2 s at twelve frames.
     private const float Tolerance = 1e-5f;
     private readonly float _seconds;
     private float _remaining;
 
-    public WaitForSeconds(float seconds) { _seconds = seconds; _remaining = seconds; }
+    protected TimedWait(float seconds) { _seconds = seconds; _remaining = seconds; }
     public override void Begin() => _remaining = _seconds;
 
     public override bool KeepWaiting(float gameDelta, float realDelta)
     {
-        _remaining -= gameDelta;
+        _remaining -= Elapsed(gameDelta, realDelta);
         return _remaining > Tolerance;
     }
+
+    protected abstract float Elapsed(float gameDelta, float realDelta);
+}
+
+/// <summary>Waits seconds of game time; never ends while the time scale is 0.</summary>
+public sealed class WaitForSeconds : TimedWait
+{
+    public WaitForSeconds(float seconds) : base(seconds) { }
+    protected override float Elapsed(float gameDelta, float realDelta) => gameDelta;
 }
 
 /// <summary>Waits seconds of real time, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime : YieldInstruction
+public sealed class WaitForSecondsRealtime : TimedWait
 {
-    private const float Tolerance = 1e-5f;
-    private readonly float _seconds;
-    private float _remaining;
-
-    public WaitForSecondsRealtime(float seconds) { _seconds = seconds; _remaining = seconds; }
-    public override void Begin() => _remaining = _seconds;
-
-    public override bool KeepWaiting(float gameDelta, float realDelta)
-    {
-        _remaining -= realDelta;
-        return _remaining > Tolerance;
-    }
+    public WaitForSecondsRealtime(float seconds) : base(seconds) { }
+    protected override float Elapsed(float gameDelta, float realDelta) => realDelta;
 }
 
 /// <summary>Waits until the condition holds, testing it each frame after the updates.</summary>

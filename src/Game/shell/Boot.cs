@@ -3,12 +3,14 @@ using Engine;
 /// <summary>Registers every scene with the engine and names the one the program opens.</summary>
 public static class Boot
 {
-    public static string FirstScene => ShowcaseScene.Name;
+    public static string FirstScene => MainSceneBuilder.SCENE_NAME;
 
     public static void RegisterScenes()
     {
         SoundLibrary.RegisterAll();
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
         Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
+        InGame.PlayPopupsBuilder.RegisterAll();
     }
 }

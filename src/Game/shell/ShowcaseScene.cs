@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// A scene that shows what the window can draw: texts in the three languages with markup, shapes,
-/// sprites, animated figures, particles, a tween, and the UI (<see cref="ShowcaseUI"/>). It opens until the game's own scenes take over.
+/// sprites, animated figures, particles, a tween, and the UI (<see cref="ShowcaseUI"/>). The game never opens it;
+/// it stays registered so tests can open it.
 /// World units: the camera shows 19.2 units of height, so one unit is 100 pixels of the 1080 × 1920 layout.
 /// </summary>
 public static class ShowcaseScene

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using InGame;
 
 /// <summary>
 /// The UI half of the showcase: a corner button on the HUD that opens a popup, and the popup itself
@@ -13,10 +14,10 @@ public static class ShowcaseUI
     public const string UI_LAYER = "UI";
     public const string POPUP_LAYER = "Popup";
 
-    private static readonly Color Cream = Color.FromHtml("#fff8ee");
-    private static readonly Color Brown = Color.FromHtml("#7a4a2a");
-    private static readonly Color Ink = Color.FromHtml("#3b2a20");
-    private static readonly Color Green = Color.FromHtml("#6cbf6a");
+    private static readonly Color Cream = DialogBuilder.Cream;
+    private static readonly Color Brown = DialogBuilder.Brown;
+    private static readonly Color Ink = DialogBuilder.Ink;
+    private static readonly Color Green = DialogBuilder.Green;
     private static readonly Color Shadow = Color.FromHtml("#00000026");
     private static readonly Color[] CardColors =
         { Color.FromHtml("#f4a259"), Color.FromHtml("#8cb369"), Color.FromHtml("#5b8e7d"), Color.FromHtml("#bc4b51"),
@@ -51,8 +52,8 @@ public static class ShowcaseUI
         var popup = root.GameObject.AddComponent<Popup>();
         var manager = root.GameObject.AddComponent<ShowcasePopupManager>();
 
-        Rounded(root.Transform, "Panel Shadow", new Vector2(0, -14), PanelSize + new Vector2(10), Shadow, 56);
-        var panel = Rounded(root.Transform, "Panel", Vector2.Zero, PanelSize, Cream, 48).Transform;
+        DialogBuilder.Rounded(root.Transform, "Panel Shadow", new Vector2(0, -14), PanelSize + new Vector2(10), Shadow, 56);
+        var panel = DialogBuilder.Rounded(root.Transform, "Panel", Vector2.Zero, PanelSize, Cream, 48).Transform;
         popup.Body = panel;
 
         BuildStars(panel);
@@ -71,18 +72,18 @@ public static class ShowcaseUI
 
     private static void BuildStars(Transform panel)
     {
-        var stars = Box(panel, "Stars", new Vector2(0, PanelSize.Y / 2 - 50), new Vector2(520, 170));
+        var stars = DialogBuilder.Box(panel, "Stars", new Vector2(0, PanelSize.Y / 2 - 50), new Vector2(520, 170));
         var row = stars.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 10;
         row.ChildAlignment = ChildAlignment.LowerCenter;
         foreach (float size in new[] { 130f, 170f, 130f })
-            Box(stars.Transform, "Star", Vector2.Zero, new Vector2(size)).GameObject.AddComponent<Image>().Sprite = "star";
+            DialogBuilder.Box(stars.Transform, "Star", Vector2.Zero, new Vector2(size)).GameObject.AddComponent<Image>().Sprite = "star";
     }
 
     private static void BuildStrip(Transform panel)
     {
-        Rounded(panel, "Strip Backdrop", new Vector2(0, StripY), new Vector2(840, 330), Brown.WithAlpha(0.12f), 36);
-        var viewport = Box(panel, "Strip View", new Vector2(0, StripY + 10), new Vector2(800, CardHeight + 30));
+        DialogBuilder.Rounded(panel, "Strip Backdrop", new Vector2(0, StripY), new Vector2(840, 330), Brown.WithAlpha(0.12f), 36);
+        var viewport = DialogBuilder.Box(panel, "Strip View", new Vector2(0, StripY + 10), new Vector2(800, CardHeight + 30));
         viewport.GameObject.AddComponent<RectMask>();
         var view = viewport.GameObject.AddComponent<ScrollView>();
         var content = RectTransform.Create("Cards", viewport.Transform);
@@ -96,9 +97,9 @@ public static class ShowcaseUI
         for (int i = 0; i < CardColors.Length; i++) BuildCard(content.Transform, i);
         view.Content = content;
 
-        var bar = Rounded(panel, "Strip Bar", new Vector2(0, StripY - 145), new Vector2(760, 14), Brown.WithAlpha(0.2f), 7);
+        var bar = DialogBuilder.Rounded(panel, "Strip Bar", new Vector2(0, StripY - 145), new Vector2(760, 14), Brown.WithAlpha(0.2f), 7);
         var scrollbar = bar.GameObject.AddComponent<Scrollbar>();
-        var handle = Rounded(bar.Transform, "Handle", Vector2.Zero, Vector2.Zero, Brown, 7);
+        var handle = DialogBuilder.Rounded(bar.Transform, "Handle", Vector2.Zero, Vector2.Zero, Brown, 7);
         handle.RectTransform.Stretch();
         scrollbar.HandleRect = handle.RectTransform;
         view.HorizontalScrollbar = scrollbar;
@@ -107,8 +108,8 @@ public static class ShowcaseUI
 
     private static void BuildCard(Transform strip, int index)
     {
-        var card = Rounded(strip, $"Card {index + 1}", Vector2.Zero, new Vector2(CardWidth, CardHeight), CardColors[index], 28);
-        Box(card.Transform, "Star", new Vector2(0, 30), new Vector2(120, 120)).GameObject.AddComponent<Image>().Sprite = "star";
+        var card = DialogBuilder.Rounded(strip, $"Card {index + 1}", Vector2.Zero, new Vector2(CardWidth, CardHeight), CardColors[index], 28);
+        DialogBuilder.Box(card.Transform, "Star", new Vector2(0, 30), new Vector2(120, 120)).GameObject.AddComponent<Image>().Sprite = "star";
         var label = Label(card.Transform, "Name", new Vector2(0, -80), new Vector2(200, 60), $"Café {index + 1}", 40, Color.White);
         label.Bold = true;
         label.Outline = Ink.WithAlpha(0.5f);
@@ -116,9 +117,9 @@ public static class ShowcaseUI
 
     private static void BuildProgress(Transform panel, ShowcasePopupManager manager)
     {
-        var track = Rounded(panel, "Progress", new Vector2(0, -290), new Vector2(700, 36), Brown.WithAlpha(0.2f), 18);
+        var track = DialogBuilder.Rounded(panel, "Progress", new Vector2(0, -290), new Vector2(700, 36), Brown.WithAlpha(0.2f), 18);
         var slider = track.GameObject.AddComponent<Slider>();
-        var fill = Rounded(track.Transform, "Fill", Vector2.Zero, Vector2.Zero, Green, 18);
+        var fill = DialogBuilder.Rounded(track.Transform, "Fill", Vector2.Zero, Vector2.Zero, Green, 18);
         fill.RectTransform.Stretch();
         slider.FillRect = fill.RectTransform;
         slider.Value = 0.5f;
@@ -135,35 +136,19 @@ public static class ShowcaseUI
 
     private static Button NewButton(Transform parent, string name, Vector2 at, Vector2 size, string text, Color color, Color textColor)
     {
-        var image = Rounded(parent, name, at, size, color, size.Y / 2);
+        var image = DialogBuilder.Rounded(parent, name, at, size, color, size.Y / 2);
         var button = image.GameObject.AddComponent<Button>();
         button.PressScale = 0.94f;
         Label(image.Transform, "Label", Vector2.Zero, size, text, 46, textColor).Bold = true;
         return button;
     }
 
-    private static Image Rounded(Transform parent, string name, Vector2 at, Vector2 size, Color color, float radius)
-    {
-        var image = Box(parent, name, at, size).GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
-
     private static UIText Label(Transform parent, string name, Vector2 at, Vector2 size, string text, float fontSize, Color color)
     {
-        var label = Box(parent, name, at, size).GameObject.AddComponent<UIText>();
+        var label = DialogBuilder.Box(parent, name, at, size).GameObject.AddComponent<UIText>();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color;
         return label;
-    }
-
-    private static RectTransform Box(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = size;
-        return rect;
     }
 }

@@ -3,6 +3,11 @@ using Engine;
 /// <summary>The game's sounds, made in code once per process and registered by their sound names.</summary>
 public static class SoundLibrary
 {
+    private static readonly List<string> names = new();
+
+    /// <summary>Every sound registered, in registration order.</summary>
+    public static IReadOnlyList<string> Names => names;
+
     public static void RegisterAll()
     {
         if (AudioClips.Get("Button_touched") is not null) return;
@@ -37,5 +42,9 @@ public static class SoundLibrary
         return Synth.Mix(lead, bass);
     }
 
-    private static void Add(string name, float[] samples) => AudioClips.Register(new AudioClip(name, samples));
+    private static void Add(string name, float[] samples)
+    {
+        AudioClips.Register(new AudioClip(name, samples));
+        names.Add(name);
+    }
 }

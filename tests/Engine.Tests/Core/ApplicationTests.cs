@@ -16,7 +16,7 @@ public sealed class ApplicationTests
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
             Environment.SetEnvironmentVariable("HOME", home);
-            Assert.Equal(expected, Application.DefaultDataDirectory());
+            Assert.Equal(expected, Application.DefaultDataDirectory("brick-bistro"));
         }
         finally
         {

@@ -26,7 +26,7 @@ public sealed class TransformTests
             var target = set[parts[0]];
             if (parts[1] == "first") target.SetAsFirstSibling();
             else if (parts[1] == "last") target.SetAsLastSibling();
-            else target.SetSiblingIndex(int.Parse(parts[2]));
+            else target.SetSiblingIndex(int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
         }
 
         Assert.Equal(expected, string.Join(" ", parent.Children.Select(t => t.Name)));
@@ -116,5 +116,24 @@ public sealed class TransformTests
             AssertNear(new Vector2(0f, 12f), item.Position);
         }
         Assert.Throws<InvalidOperationException>(() => to.SetParent(item));
+    }
+
+    [Fact]
+    public void AMoveBetweenATemplateAndTheSceneIsRefusedWithNothingMoved()
+    {
+        using var host = new GameHost();
+        var template = GameObject.NewTemplate("template");
+        var part = new GameObject("part", template.Transform);
+        var live = new GameObject("live");
+
+        Assert.Throws<InvalidOperationException>(() => part.Transform.SetParent(live.Transform));
+        Assert.Same(template.Transform, part.Transform.Parent);
+        Assert.Equal(new[] { part.Transform }, template.Transform.Children);
+        Assert.Empty(live.Transform.Children);
+
+        Assert.Throws<InvalidOperationException>(() => live.Transform.SetParent(template.Transform));
+        Assert.Null(live.Transform.Parent);
+        Assert.Equal(new[] { part.Transform }, template.Transform.Children);
+        Assert.Contains(live, GameLoop.RootObjects);
     }
 }

@@ -55,13 +55,14 @@ public sealed class TableFixture : IDisposable
 
     public static IEnumerable<string> ShownWordings()
     {
-        yield return "Free";
-        yield return "Level";
+        yield return TextKeys.FREE;
+        yield return TextKeys.LEVEL;
         yield return "Challenge";
         foreach (var w in new[] { "Bakery", "Fresh bread every day", "Play", "Noodle Bar", "Warm bowls", "Coming Soon", "Under construction", "Leave a review" })
             yield return w;
         for (int ch = 0; ch < 2; ch++)
             for (int level = 1; level <= 14; level++) yield return $"Food {ch}-{level}";
+        foreach (var w in TextKeys.Wordings.Except(new[] { TextKeys.FREE, TextKeys.LEVEL })) yield return w;
     }
 
     public static string Language(IEnumerable<string>? wordings = null)
@@ -70,7 +71,8 @@ public sealed class TableFixture : IDisposable
         text.Append("10000167,Daily bonus,KO daily bonus,JA daily bonus\n");
         text.Append("10000168,Come back,KO come back,JA come back\n");
         int code = 1;
-        foreach (var w in wordings ?? ShownWordings()) text.Append($"{code++},{w},KO {w},JA {w}\n");
+        foreach (var w in (wordings ?? ShownWordings()).Select(w => w.Replace("\n", "</ br>")))
+            text.Append($"{code++},{w},KO {w},JA {w}\n");
         return text.ToString();
     }
 

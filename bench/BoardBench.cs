@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using InGame;
+
+namespace Bench;
+
+/// <summary>
+/// The board headless: shots resolved to rest per second of CPU, frame time during the longest
+/// chain of merges and falls, and bytes allocated per frame in steady play (whole turns of shots,
+/// merges and falls; and a brick waiting over a busy board).
+/// </summary>
+public static class BoardBench
+{
+    private const int Seed = 4242;
+    private const int WarmUpShots = 1500, MeasuredShots = 3000;
+
+    public static void Run()
+    {
+        TurnsPerSecond(durable: false);
+        TurnsPerSecond(durable: true);
+        ChainFrameTime();
+        AllocationsWhileWaiting();
+    }
+
+    private static void TurnsPerSecond(bool durable)
+    {
+        var directory = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            using var host = StartPlay(directory, durable);
+            var random = new Random(Seed);
+            for (int i = 0; i < WarmUpShots; i++) PlayTurn(host, random);
+
+            int frames = Time.FrameCount;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            for (int i = 0; i < MeasuredShots; i++) PlayTurn(host, random);
+            double seconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+            frames = Time.FrameCount - frames;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+            Console.WriteLine($"{(durable ? "durable store" : "memory store ")}: {MeasuredShots / seconds:F0} shots resolved to rest per CPU second " +
+                              $"({frames / (double)MeasuredShots:F1} frames a turn, {seconds * 1000 / frames:F3} ms CPU a frame, " +
+                              $"{(double)bytes / frames:F0} bytes/frame allocated over whole turns)");
+        }
+        finally { Directory.Delete(directory, recursive: true); }
+    }
+
+    /// <summary>The longest turn of a few thousand random shots: the chain of merges and falls that takes the most frames to come to rest.</summary>
+    private static void ChainFrameTime()
+    {
+        var directory = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            using var host = StartPlay(directory, durable: false);
+            var random = new Random(Seed + 1);
+            var longest = new List<long>();
+            var frames = new List<long>();
+            for (int i = 0; i < MeasuredShots; i++)
+            {
+                frames.Clear();
+                PlayTurn(host, random, frames);
+                if (frames.Count > longest.Count) longest = new List<long>(frames);
+            }
+            var (mean, p99, max) = FrameTimes.Milliseconds(longest.ToArray());
+            Console.WriteLine($"longest chain of {MeasuredShots} turns: {longest.Count} frames ({longest.Count / 60f:F2} s) to rest, " +
+                              $"mean {mean:F4} ms, p99 {p99:F4} ms, max {max:F4} ms per frame");
+        }
+        finally { Directory.Delete(directory, recursive: true); }
+    }
+
+    private static void AllocationsWhileWaiting()
+    {
+        var directory = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            using var host = StartPlay(directory, durable: false);
+            var random = new Random(Seed);
+            while (InGameData.GetNumberOfBrickInScene() < 12 || !IsWaiting()) PlayTurn(host, random);
+            host.Step(600);
+            const int frames = 3000;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(frames);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Console.WriteLine($"waiting for a shot over {InGameData.GetNumberOfBrickInScene()} bricks: {(double)bytes / frames:F1} bytes/frame allocated");
+        }
+        finally { Directory.Delete(directory, recursive: true); }
+    }
+
+    private static GameHost StartPlay(string directory, bool durable)
+    {
+        var host = new GameHost(directory, Seed, durableStore: durable);
+        Boot.RegisterScenes();
+        host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        host.Step(2);
+        return host;
+    }
+
+    private static InGameManager Manager => InGameManager.Instance!;
+
+    private static bool IsWaiting() =>
+        Manager.b_loadedNewBrick && Manager.newBrick is { } brick && brick.Transform.Parent != Manager.brickPositionTrm;
+
+    /// <summary>The continue is offered, the failure animation runs, or the play is over (lost or won).</summary>
+    private static bool IsLost =>
+        Popups.OpenCount > 0 || InGameUIManager.Instance?.NotSucceedObjGroup?.ActiveSelf == true
+        || DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded;
+
+    /// <summary>One shot into a random column with room, stepped until the next brick waits; a lost play starts over.</summary>
+    private static void PlayTurn(GameHost host, Random random, List<long>? frameTicks = null)
+    {
+        if (IsLost)
+        {
+            DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
+            InGameData.ResetGameRelatedList();
+            host.LoadScene(MainSceneBuilder.SCENE_NAME);
+            host.Step(2);
+        }
+        var open = Enumerable.Range(0, InGameData.BOARD_WIDTH).Where(c => InGameData.GetBrickValueAtIndex(c) == 0).ToArray();
+        var at = host.WorldToScreen(Manager.brickTouchPannelRootTrm.GetChild(open[random.Next(open.Length)]).Position);
+        host.PointerDown(at);
+        host.Step();
+        host.PointerUp(at);
+        host.Step();
+        for (int frame = 0; !IsWaiting() && !IsLost; frame++)
+        {
+            if (frame > 30 * 60) throw new InvalidOperationException("The board did not come to rest.");
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            frameTicks?.Add(Stopwatch.GetTimestamp() - start);
+        }
+    }
+}

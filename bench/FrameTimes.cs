@@ -1,0 +1,29 @@
+using System.Diagnostics;
+
+namespace Bench;
+
+/// <summary>Frame times in stopwatch ticks, and the figures the benches report of them.</summary>
+internal static class FrameTimes
+{
+    /// <summary>Times <paramref name="count"/> calls of <paramref name="frame"/>; also the bytes they allocated on this thread.</summary>
+    public static (long[] Ticks, long Bytes) Measure(int count, Action<int> frame)
+    {
+        var ticks = new long[count];
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame(i);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+        }
+        return (ticks, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+    }
+
+    /// <summary>Mean, 99th percentile and longest time in milliseconds; sorts <paramref name="ticks"/>.</summary>
+    public static (double Mean, double P99, double Max) Milliseconds(long[] ticks)
+    {
+        Array.Sort(ticks);
+        double msPerTick = 1000.0 / Stopwatch.Frequency;
+        return (ticks.Average() * msPerTick, ticks[(int)(ticks.Length * 0.99)] * msPerTick, ticks[^1] * msPerTick);
+    }
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// How a brick looks: its food figure and level label, its plate, its trail, its draw order, its
+/// collider, its fades and its animation cycle. The food's order for an order number k is
+/// k × 10 + 1000, so a brick in a higher cell draws over one in a lower cell and the launcher
+/// brick (k = 1001) over all of them; the label draws just above its food.
+/// </summary>
+public partial class BrickManager
+{
+    public const string BRICK_LAYER = "INGAME_BRICK_LAYER";
+    public const int LAUNCHER_ORDER_NUMBER = 1001;
+    public const int FLIGHT_COPY_ORDER_NUMBER = 110;
+    public const int PLATE_ORDER = 100;
+
+    public GameObject? foodObject;
+    public SkeletonAnimation? mySkeletonAnimation;
+    public SpriteRenderer? myPlate;
+    public TrailRenderer? myTrail;
+    public TextLabel? myLevelText;
+
+    private Routine? animationRoutine;
+    private GameSecondsWait? animationPause;
+    private AnimationCompletion? animationEnd;
+    private List<Renderer>? foodRenderers;
+
+    public void InitBrickManager(bool b_Loading)
+    {
+        myTrail ??= GetComponentInChildren<TrailRenderer>(true);
+        TurnOffTrail();
+        myLevelText ??= GetComponentInChildren<TextLabel>(true);
+        if (myLevelText is not null) myLevelText.Color = Color.White;
+        SetBrickSortingLayerName(BRICK_LAYER);
+        if (b_Loading) TurnOnCollider(); else TurnOffCollider();
+        ResetBrickMoveStatus();
+        if (myPlate is not null) myPlate.Color = Color.White;
+        // A copy that last left the board as a merge mover comes back faded out.
+        foreach (var food in FoodRenderers()) food.Color = food.Color.WithAlpha(1f);
+    }
+
+    public void UpdateSpineAnimationAndBrickLevelText(int i_level)
+    {
+        UpdateSpineAnimationInBrickManager(i_level);
+        SetBrickLevelText(i_level);
+    }
+
+    /// <summary>The food of the level, its animation state cleared and set up again. Until the foods arrive, every level shows the placeholder figure in its own colour.</summary>
+    public void UpdateSpineAnimationInBrickManager(int i_level)
+    {
+        var skeleton = SkeletonOf();
+        if (skeleton is null) return;
+        skeleton.Figure = BrickArt.FOOD_FIGURE;
+        skeleton.Initialize();
+        skeleton.Color = BrickArt.LevelColor(i_level).WithAlpha(skeleton.Color.A);
+    }
+
+    public void SetBrickLevelText(int i_myLevel)
+    {
+        if (myLevelText is not null) myLevelText.Text = i_myLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Plays one food animation after <paramref name="f_delay"/>, waits for its end (the end of the
+    /// first loop when looping) and goes on with the next of its pair: a brick on the board cycles
+    /// through the idle pair, the launcher brick through the on-board pair, until it goes back to the pool.
+    /// </summary>
+    public void PlaySpineAnimationOnce(CData.BrickAnimationType myAnimationType, bool b_looping, float f_delay)
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        StopCoroutine(animationRoutine);
+        animationRoutine = StartCoroutine(PlayAnimationCycle(myAnimationType, b_looping, f_delay));
+    }
+
+    // One routine runs the whole cycle, reusing its waits, so an idle brick allocates next to nothing.
+    private IEnumerator PlayAnimationCycle(CData.BrickAnimationType type, bool looping, float delay)
+    {
+        animationPause ??= new GameSecondsWait();
+        animationEnd ??= new AnimationCompletion();
+        while (SkeletonOf() is { } skeleton)
+        {
+            animationPause.Remaining = delay;
+            yield return animationPause;
+            animationEnd.Entry = skeleton.SetAnimation(0, AnimationNames[(int)type], looping);
+            yield return animationEnd;
+            type = NextInCycle(type);
+            looping = true;
+            delay = Rand.Range(0f, 0.1f);
+        }
+    }
+
+    private static readonly string[] AnimationNames = Enum.GetNames<CData.BrickAnimationType>();
+
+    private static CData.BrickAnimationType NextInCycle(CData.BrickAnimationType finished)
+    {
+        bool onBoard = finished is CData.BrickAnimationType.OnBoard1 or CData.BrickAnimationType.OnBoard2;
+        bool first = Rand.Range(0, 2) == 0;
+        if (onBoard) return first ? CData.BrickAnimationType.OnBoard1 : CData.BrickAnimationType.OnBoard2;
+        return first ? CData.BrickAnimationType.Idle1 : CData.BrickAnimationType.Idle2;
+    }
+
+    private sealed class GameSecondsWait : YieldInstruction
+    {
+        public float Remaining;
+        public override bool KeepWaiting(float gameDelta, float realDelta) => (Remaining -= gameDelta) > 1e-5f;
+    }
+
+    /// <summary>Until the entry first completes, or ends without completing.</summary>
+    private sealed class AnimationCompletion : YieldInstruction
+    {
+        public TrackEntry? Entry;
+        public override bool KeepWaiting(float gameDelta, float realDelta) => Entry is { IsComplete: false, IsEnded: false };
+    }
+
+    /// <summary>Idle1 or Idle2 at random, looping, after a random pause of up to 0.1 s.</summary>
+    public void PlayIdleAnimation() =>
+        PlaySpineAnimationOnce(Rand.Range(0, 2) == 0 ? CData.BrickAnimationType.Idle1 : CData.BrickAnimationType.Idle2, true, Rand.Range(0f, 0.1f));
+
+    public void ShowBrickOnTheBoard() => PlayFades(1f);
+    public void HideBrickOnTheBoard() => PlayFades(0f);
+
+    private void PlayFades(float alpha)
+    {
+        foreach (var fade in FadeTweens(alpha, CDefine.f_brickMoveMergeSpeed)) fade.SetLink(GameObject);
+    }
+
+    /// <summary>One fade per drawn part: the food, the plate and the label.</summary>
+    public List<Tween> FadeTweens(float alpha, float duration)
+    {
+        var tweens = new List<Tween>(4);
+        foreach (var food in FoodRenderers()) tweens.Add(food.DOFade(alpha, duration));
+        if (myPlate is not null) tweens.Add(myPlate.DOFade(alpha, duration));
+        if (myLevelText is not null) tweens.Add(myLevelText.DOFade(alpha, duration));
+        return tweens;
+    }
+
+    /// <summary>Sets the food, plate and label alpha at once.</summary>
+    public void SetBrickAlpha(float alpha)
+    {
+        foreach (var food in FoodRenderers()) food.Color = food.Color.WithAlpha(alpha);
+        if (myPlate is not null) myPlate.Color = myPlate.Color.WithAlpha(alpha);
+        if (myLevelText is not null) myLevelText.Color = myLevelText.Color.WithAlpha(alpha);
+    }
+
+    public void TurnOnTrail() => SetTrail(true);
+    public void TurnOffTrail() => SetTrail(false);
+
+    private void SetTrail(bool on)
+    {
+        if (myTrail is null) return;
+        myTrail.Enabled = on;
+        myTrail.Emitting = on;
+        myTrail.Clear();
+    }
+
+    public void TurnOnCollider() => SetCollider(GameObject, true);
+    public void TurnOffCollider() => SetCollider(GameObject, false);
+    public void TurnOffColliderOnObject(GameObject obj) => SetCollider(obj, false);
+
+    private static void SetCollider(GameObject obj, bool on)
+    {
+        var collider = obj.GetComponent<Collider2D>();
+        if (collider is not null) collider.Enabled = on;
+    }
+
+    public void SetSpineSortingLayerOrderTo(int k) => SetBrickSortingOrder(k * 10 + 1000);
+
+    public void SetBrickSortingOrder(int order)
+    {
+        foreach (var food in FoodRenderers()) food.SortingOrder = order;
+        if (myLevelText is not null) myLevelText.SortingOrder = order + 1;
+    }
+
+    public void SetBrickSortingLayerName(string name)
+    {
+        foreach (var food in FoodRenderers()) food.SortingLayer = name;
+        if (myLevelText is not null) myLevelText.SortingLayer = name;
+    }
+
+    public void SetPlateSortingLayerName(string name)
+    {
+        if (myPlate is not null) myPlate.SortingLayer = name;
+    }
+
+    public void SetPlateSortingLayerOrderTo(int order)
+    {
+        if (myPlate is not null) myPlate.SortingOrder = order;
+    }
+
+    public int GetSpineSortingLayerOrder() => SkeletonOf()?.SortingOrder ?? 0;
+    public int GetPlateSortingLayerOrder() => myPlate?.SortingOrder ?? 0;
+
+    /// <summary>The landing bounce: down a little and back to <paramref name="restY"/>, then <paramref name="onEnd"/>.</summary>
+    public void PlayLandingBounce(float restY, Action onEnd) =>
+        Tweens.Sequence().SetLink(GameObject)
+            .Append(Transform.DOLocalMoveY(restY - CDefine.f_brickBouncingMoveValue, CDefine.f_brickBouncingDuration))
+            .Append(Transform.DOLocalMoveY(restY, CDefine.f_brickBouncingDuration))
+            .OnComplete(onEnd);
+
+    private SkeletonAnimation? SkeletonOf() => mySkeletonAnimation ??= foodObject?.GetComponent<SkeletonAnimation>();
+
+    private List<Renderer> FoodRenderers() => foodRenderers ??= foodObject?.GetComponents<Renderer>() ?? new List<Renderer>();
+}

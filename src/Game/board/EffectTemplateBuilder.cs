@@ -1,0 +1,86 @@
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// The pooled effects of a play beside the bricks: the floating combo and score label "ComboEffect",
+/// the star burst "TargetStarExplosion" of a target reached, and the fire "DestroyEffect" that burns
+/// a brick away (for the fire item and for the continue's clearing).
+/// </summary>
+public static class EffectTemplateBuilder
+{
+    public const string EFFECT_LAYER = "INGAME_UI_ITEM_CANVAS";
+    public const string FIRE_FIGURE = "destroy_effect";
+    public const string FIRE_ANIMATION = "burn";
+    /// <summary>Above every board brick and the launcher brick (orders up to 11010 on the brick layer).</summary>
+    private const int FIRE_ORDER = 20000;
+
+    private static class Sizes
+    {
+        public const float ComboFont = 0.5f;
+        public const float ScoreFont = 0.46f;
+    }
+
+    private static readonly Color ComboColor = Color.FromHtml("#FFFFFF");
+    private static readonly Color ScoreColor = Color.FromHtml("#FFE066");
+    private static readonly Color LabelOutline = Color.FromHtml("#7A4A2A");
+    private static readonly Color StarColor = Color.FromHtml("#FFD54A");
+
+    public static GameObject BuildComboEffect()
+    {
+        var root = GameObject.NewTemplate(CDefine.COMBO_EFFECT);
+        var combo = root.AddComponent<TextLabel>();
+        Style(combo, Sizes.ComboFont, ComboColor);
+        var score = new GameObject("ScoreText", root.Transform).AddComponent<TextLabel>();
+        Style(score, Sizes.ScoreFont, ScoreColor);
+        var manager = root.AddComponent<ComboEffectManager>();
+        manager.comboText = combo;
+        manager.scoreText = score;
+        return root;
+    }
+
+    private static void Style(TextLabel label, float size, Color color)
+    {
+        label.FontSize = size;
+        label.Bold = true;
+        label.Color = color;
+        label.Outline = LabelOutline;
+        label.OutlineWidth = 0.14f;
+        label.SortingLayer = EFFECT_LAYER;
+        label.SortingOrder = 10;
+    }
+
+    public static GameObject BuildTargetStarExplosion()
+    {
+        var root = GameObject.NewTemplate(CDefine.TARGET_COMPLETE_EFFECT);
+        var particle = root.AddComponent<ParticleSystem>();
+        particle.Sprite = "star";
+        particle.Duration = 0.25f;
+        particle.StartLifetime = 0.6f;
+        particle.StartSpeed = 3.2f;
+        particle.StartSize = 0.45f;
+        particle.EndSize = 0.1f;
+        particle.Burst = 16;
+        particle.StartColor = StarColor;
+        particle.SortingLayer = EFFECT_LAYER;
+        particle.SortingOrder = 20;
+        root.AddComponent<MergeEffectManager>().particle = particle;
+        return root;
+    }
+
+    /// <summary>The fire plays its animation over the brick it is given; the animation's events burn the brick away.</summary>
+    public static GameObject BuildDestroyEffect()
+    {
+        var root = GameObject.NewTemplate(CDefine.ITEM_DESTROY);
+        var fire = new GameObject("Fire", root.Transform);
+        var skeleton = fire.AddComponent<SkeletonAnimation>();
+        skeleton.Figure = FIRE_FIGURE;
+        skeleton.SortingLayer = BrickManager.BRICK_LAYER;
+        skeleton.SortingOrder = FIRE_ORDER;
+        var events = fire.AddComponent<ItemSkeletonEventManager>();
+        events.effectAnimationName = FIRE_ANIMATION;
+        events.itemProceedName0 = InGameManager.DESTROY_ITEM_EVENT;
+        events.itemFinishedEventName = InGameManager.DESTROY_ITEM_FINISHED_EVENT;
+        return root;
+    }
+}

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// The play controller. It starts or resumes a play, loads a brick onto the launcher whenever the
+/// board is at rest, turns presses on the aiming columns into shots, and after each landing
+/// decides whether the turn goes on, waits for the board to come to rest, or the play is lost.
+/// Aiming and the shot are in InGameManager.Shot.cs, the brick on the launcher in InGameManager.NextBrick.cs.
+/// </summary>
+public partial class InGameManager : CSingletonMono<InGameManager>
+{
+    public const float LAUNCHER_BRICK_SCALE = 0.18f;
+    /// <summary>The column whose recorded position is the launcher.</summary>
+    public const int i_lastBrickDropPosValue = 2;
+    public const string TOUCHPAD_TAG = "Touchpad";
+    public const string BRICK_TAG = "BrickObj";
+
+    // Set in the scene.
+    public Transform brickTouchPannelRootTrm = null!;
+    public Transform brickPositionTrm = null!;
+    public GameObject BrickObjPoolPrefab = null!;
+    public Transform ObjPoolParent = null!;
+
+    // Found or set at run time.
+    public Camera? gameCamera;
+    public Vector3[] v3_brickPositionTrm = new Vector3[CDefine.BRICK_COLUMN + 1];
+    public GameObject? newBrick;
+    public BrickManager? newBrickManager;
+    public int i_newBrickValue, i_newBrickLevel;
+    public int i_previewBrickValue, i_previewBrickLevel;
+    public Transform? touchTransform;
+    public bool b_touchAbleValue = true;
+    public bool b_loadedNewBrick;
+    public CData.ItemType usingItemType = CData.ItemType.none;
+
+    /// <summary>A resumed board was still settling when the play started; its stored launcher brick loads once it is at rest.</summary>
+    public bool b_loadResumedBrickAtRest;
+
+    public ObjectPoolingManager pool = null!;
+    public readonly KeyboardAim keyboardAim = new();
+
+    protected override void Awake()
+    {
+        gameCamera = Camera.Main ?? GameObject.FindObjectOfType<Camera>();
+        pool = GameObject.Instantiate(BrickObjPoolPrefab, ObjPoolParent).GetComponent<ObjectPoolingManager>()!;
+    }
+
+    /// <summary>Starts a play: resumes the saved board when the play status says one exists, else begins on an empty board.</summary>
+    public void StartInGame()
+    {
+        for (int c = 0; c < v3_brickPositionTrm.Length; c++) v3_brickPositionTrm[c] = brickTouchPannelRootTrm.GetChild(c).Position;
+        b_loadResumedBrickAtRest = false;
+        InGameData.InitializeAllLists();
+        // A clearing cut short by the application closing never finishes; its count must not outlive it.
+        InGameData.ResetContinueDirection();
+        bool resumed = LoadSavedBrickListData();
+        LoadCreatedPreviewBrick();
+        bool merged = resumed ? SettleRestoredBoard() : CheckLastAction();
+        if (!merged && IsBoardFull())
+        {
+            InitBrickData();
+            TurnOffTouchPadRayCast();
+            ShowContinuePopup();
+        }
+        else if (resumed) LoadResumedBrick();
+        InGameData.SetContinueGamePossible();
+        TurnOnTouchPadRayCast();
+    }
+
+    /// <summary>Restores the saved board when there is a valid one (true), else begins a new play (false).</summary>
+    private bool LoadSavedBrickListData()
+    {
+        if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded)
+        {
+            BeginNewPlay();
+            return false;
+        }
+        var fault = InGameData.FindSavedBoardFault();
+        if (fault is not null)
+        {
+            Log.Warn($"TLM - The saved board is not resumed, {fault}; a new play starts on an empty board.");
+            BeginNewPlay();
+            return false;
+        }
+        for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++) InGameData.SetBrickValueAtIndex(i, InGameData.ReturnIndexValue(i));
+        for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
+            if (InGameData.GetBrickValueAtIndex(i) != 0) PlaceRestoredBrick(i);
+        return true;
+    }
+
+    /// <summary>
+    /// The resumed play's launcher brick (the one stored, else a new draw). A board saved in the middle
+    /// of a fall or merge first finishes settling, so the brick is loaded once it is at rest: a shot
+    /// must never land on a board that is still moving: until then the columns take no press.
+    /// </summary>
+    private void LoadResumedBrick()
+    {
+        if (InGameData.GetBrickCanMove() && InGameData.GetMovableBrickNumber() == 0)
+            LoadANewBrick(DataManager.GetInGamePlayingStatus(), CData.BrickStatus.Load);
+        else
+        {
+            b_loadResumedBrickAtRest = true;
+            TurnOffTouchPannelCollider();
+        }
+    }
+
+    private void BeginNewPlay()
+    {
+        // The new board is empty; so must be the saved one, whatever an earlier play left in it.
+        InGameData.ClearSavedDataInArray();
+        DataManager.SetInGamePlayingStatus(CData.GameStatus.isPlaying);
+        LoadANewBrick(CData.GameStatus.isEnded, CData.BrickStatus.Load);
+    }
+
+    internal void PlaceRestoredBrick(int cell)
+    {
+        int value = InGameData.GetBrickValueAtIndex(cell);
+        var brick = TakeBrickFromPool(v3_brickPositionTrm[i_lastBrickDropPosValue]);
+        var manager = brick.GetComponent<BrickManager>()!;
+        manager.InitBrickManager(true);
+        manager.UpdateSpineAnimationAndBrickLevelText(CDefine.GetBrickLevelInt(value));
+        InGameData.SaveBrickIndexValue(cell, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        manager.i_brickManagerIndex = cell;
+        manager.PlayIdleAnimation();
+        brick.Transform.SetParent(brickPositionTrm);
+        brick.Transform.Position = brickPositionTrm.GetChild(cell).Position;
+        InGameData.SetBrickObjectAtIndex(cell, brick);
+    }
+
+    /// <summary>
+    /// A saved board may have been written in the middle of a fall or a merge (a brick above an
+    /// empty cell, equal neighbours not yet merged); scanning every brick lets it finish settling.
+    /// True when a merge was found.
+    /// </summary>
+    private static bool SettleRestoredBoard()
+    {
+        bool merged = false;
+        for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
+        {
+            var brick = InGameData.GetBrickManagerAtIndex(i);
+            if (brick is not null && brick.SetupBrickMatrixMerge(i).i_mergeCount > 0) merged = true;
+        }
+        return merged;
+    }
+
+    protected override void Update()
+    {
+        if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) return;
+        if (IsPopupOpen() || Time.TimeScale == 0f || !b_touchAbleValue) return;
+        TouchProcessFunction();
+    }
+
+    private static bool IsPopupOpen() => Popups.OpenCount > 0;
+
+    private void TouchProcessFunction()
+    {
+        var touch = ReadBoardTouch();
+        if (GetLoadANewBrick())
+        {
+            LoadANewBrick(CData.GameStatus.isPlaying, b_loadResumedBrickAtRest ? CData.BrickStatus.Load : CData.BrickStatus.Update);
+            b_loadResumedBrickAtRest = false;
+            return;
+        }
+        if (touch.Down && touch.Hit is not null)
+        {
+            if (usingItemType != CData.ItemType.none) return;
+            if (touch.HitTag(TOUCHPAD_TAG)) TouchDownTouchPad(touch.Hit.Transform);
+            else if (touch.HitTag(BRICK_TAG))
+                touch.Hit.GetComponent<BrickManager>()?.PlaySpineAnimationOnce(CData.BrickAnimationType.Happy, false, Rand.Range(0f, 0.1f));
+        }
+        else if (touch.Held && touch.HitTag(TOUCHPAD_TAG)) TouchingTouchPad(touch.Hit!.Transform);
+        else if (touch.Up && touch.HitTag(TOUCHPAD_TAG)) TouchUpTouchpad(touch.Hit!.Transform);
+    }
+
+    /// <summary>The keyboard's press when a press key is involved, else the pointer; both hit columns only through their colliders.</summary>
+    private BoardTouch ReadBoardTouch()
+    {
+        if (keyboardAim.ReadAimKeys() && !Input.GetKey(Key.Space) && !Input.GetKey(Key.Enter)) ShowKeyboardAim();
+        var keys = keyboardAim.ReadPress(brickTouchPannelRootTrm);
+        if (keys != BoardTouch.None) return keys;
+        if (!Input.PointerDown && !Input.PointerHeld && !Input.PointerUp) return BoardTouch.None;
+        var world = gameCamera!.ScreenToWorldPoint(Input.PointerPosition);
+        return new BoardTouch(Physics2D.OverlapPoint(world), Input.PointerDown, Input.PointerHeld, Input.PointerUp);
+    }
+
+    /// <summary>Moving the keyboard aim without pressing slides the waiting brick over the aimed column.</summary>
+    private void ShowKeyboardAim()
+    {
+        var column = keyboardAim.AimedCollider(brickTouchPannelRootTrm);
+        if (column is not null && b_loadedNewBrick && newBrick is not null) SetLauncherBrickX(column.Transform.Position.X);
+    }
+
+    public bool GetLoadANewBrick() =>
+        InGameData.GetBrickCanMove() && !b_loadedNewBrick && InGameData.GetMovableBrickNumber() == 0;
+
+    /// <summary>Re-checks the last changed cell for merges; true when the scan there found a partner.</summary>
+    public bool CheckLastAction()
+    {
+        int p = InGameData.LoadLastActionedPos();
+        if (p >= 0 && InGameData.GetBrickObjectAtIndex(p) is not null) return ScanFoundPartner(p);
+        if (p >= 6 && InGameData.GetBrickObjectAtIndex(p - InGameData.BOARD_WIDTH) is not null)
+            return ScanFoundPartner(p - InGameData.BOARD_WIDTH);
+        for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
+            if (InGameData.GetBrickObjectAtIndex(i) is not null) ScanFoundPartner(i);
+        return false;
+    }
+
+    private static bool ScanFoundPartner(int cell) =>
+        InGameData.GetBrickManagerAtIndex(cell)!.SetupBrickMatrixMerge(cell).i_mergeCount > 0;
+
+    private static bool IsBoardFull() => InGameData.GetNumberOfBrickInScene() == CDefine.i_sizeOfDefaultList;
+
+    public void TurnOnTouchPadRayCast() => b_touchAbleValue = true;
+    public void TurnOffTouchPadRayCast() => b_touchAbleValue = false;
+    public bool GetTouchPadRayCastPosibility() => b_touchAbleValue;
+
+    public void TurnOnTouchPannelCollider() => SetColumnColliders(true);
+    public void TurnOffTouchPannelCollider() => SetColumnColliders(false);
+    public void TurnOnBrickOnShootingPosition() => SetColumnColliders(true);
+    public void TurnOffBrickOnShootingPosition() => SetColumnColliders(false);
+    public void TurnOnTouchPannelColliderByIndex(int i) => SetColumnCollider(i, true);
+    public void TurnOffTouchPannelColliderByIndex(int i) => SetColumnCollider(i, false);
+
+    private void SetColumnColliders(bool on)
+    {
+        for (int c = 0; c < brickTouchPannelRootTrm.ChildCount; c++) SetColumnCollider(c, on);
+    }
+
+    private void SetColumnCollider(int column, bool on)
+    {
+        var collider = brickTouchPannelRootTrm.GetChild(column).GetComponent<Collider2D>();
+        if (collider is not null) collider.Enabled = on;
+    }
+
+    public void LoadANewBrickOnShootPosition() => b_loadedNewBrick = true;
+    public void NotLoadANewBrickOnShootPosition() => b_loadedNewBrick = false;
+    public bool GetNewBrickOnShootPosition() => b_loadedNewBrick;
+
+    public void SetItemUseStart(CData.ItemType type) => usingItemType = type;
+    public void SetItemUseEnd() => usingItemType = CData.ItemType.none;
+    public CData.ItemType GetUsingItemType() => usingItemType;
+}

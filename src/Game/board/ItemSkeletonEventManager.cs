@@ -1,0 +1,63 @@
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// On a child of an item effect object: plays the effect's animation over the brick it acts on and
+/// forwards the animation's events to the play controller, which applies the item step by step.
+/// </summary>
+public class ItemSkeletonEventManager : Behaviour
+{
+    public SkeletonAnimation? mySkeletonAnimation;
+    /// <summary>The animation the effect plays each time it is placed (part of the effect's art).</summary>
+    public string effectAnimationName = "";
+    public string itemProceedName0 = "";
+    public string itemProceedName1 = "";
+    public string itemProceedName2 = "";
+    public string itemProceedName3 = "";
+    public string itemFinishedEventName = "";
+    public GameObject? hitObject;
+
+    /// <summary>The pooled effect object this component belongs to.</summary>
+    public GameObject EffectObject => Transform.Parent?.GameObject ?? GameObject;
+
+    public void SetHitGameObject(GameObject hitObj)
+    {
+        hitObject = hitObj;
+        InitSkeleton();
+    }
+
+    public void InitSkeleton()
+    {
+        if (mySkeletonAnimation is not null) return;
+        mySkeletonAnimation = GetComponentInChildren<SkeletonAnimation>(true);
+        if (mySkeletonAnimation is null) return;
+        mySkeletonAnimation.Initialize();
+        mySkeletonAnimation.Event += HandleEvent;
+        var entry = mySkeletonAnimation.SetAnimation(0, effectAnimationName, false);
+        entry.Complete += _ => ForgetSkeleton();
+    }
+
+    public void HandleEvent(TrackEntry trackEntry, string e)
+    {
+        var target = hitObject;
+        foreach (var step in new[] { itemProceedName0, itemProceedName1, itemProceedName2, itemProceedName3 })
+            if (step.Length > 0 && step == e) InGameManager.Instance?.ProceedItem(target, e);
+        if (e == itemFinishedEventName) InGameManager.Instance?.FinishedUsingItem(target, EffectObject, e);
+    }
+
+    /// <summary>
+    /// Handed back to the pool before its animation ended, the effect starts afresh next time: its
+    /// listener goes with the animation it was attached to, so no event is ever delivered twice.
+    /// </summary>
+    protected override void OnDisable() => ForgetSkeleton();
+
+    private void ForgetSkeleton()
+    {
+        if (mySkeletonAnimation is null) return;
+        mySkeletonAnimation.Event -= HandleEvent;
+        mySkeletonAnimation.ClearTracks();
+        mySkeletonAnimation.SetToSetupPose();
+        mySkeletonAnimation = null;
+    }
+}

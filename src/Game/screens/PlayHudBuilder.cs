@@ -1,0 +1,180 @@
+using System.Numerics;
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// The part of the play HUD that the rules need now, in world space above and over the board: the
+/// target rows (level mode) or the scores (challenge mode), the preview window's picture, the
+/// stage-clear logo and the failure pictures. World units as the play screen: 1 unit is 100 pixels.
+/// </summary>
+public static class PlayHudBuilder
+{
+    public const string HUD_LAYER = "INGAME_UI_ITEM_CANVAS";
+    public const string OVERLAY_LAYER = "INGAME_UI_OVERLAY_CANVAS";
+
+    private static class Layout
+    {
+        public const float GoalTitleY = 8.55f;
+        public const float TargetRowsY = 6.55f;
+        public const float BestScoreY = 7.75f;
+        public const float CurrentScoreY = 6.35f;
+        public static readonly Vector2 GoalPanelSize = new(10.2f, 3.9f);
+        public const float GoalPanelY = 7.05f;
+        public const float RowPlateSize = 1.75f;
+        public const float RowFoodSize = 1.45f;
+        /// <summary>Width of the placeholder food figure in its own units.</summary>
+        public const float FoodFigureUnits = 8.4f;
+        public static readonly Vector2 RowCountOffset = new(0.72f, -0.62f);
+        public const float RowCountSize = 0.78f;
+        public static readonly Vector2 PreviewAt = new(3.55f, -5.1f);
+        public const float PreviewPlateSize = 1.5f;
+        public const float BannerY = 1.1f;
+        public static readonly Vector2 BannerSize = new(8.6f, 2.3f);
+    }
+
+    private static readonly Color PanelColor = Color.FromHtml("#FFF8EC");
+    private static readonly Color Ink = Color.FromHtml("#5A3A22");
+    private static readonly Color SuccessColor = Color.FromHtml("#6CBF6A");
+    private static readonly Color FailedColor = Color.FromHtml("#C8553D");
+    private static readonly Color OverColor = Color.FromHtml("#6D597A");
+
+    /// <summary>Builds the HUD pieces under <paramref name="parent"/> and wires the play controller's rows and preview.</summary>
+    public static InGameUIManager Build(Transform parent, InGameManager play)
+    {
+        // The language is applied to every label under the scene's tagged root when the scene starts.
+        var hud = new GameObject("InGameUI", parent) { Tag = LanguageManager.ROOT_OBJECT_TAG };
+        var manager = hud.AddComponent<InGameUIManager>();
+        manager.targetGroup = BuildTargetGroup(hud.Transform, play);
+        manager.scoreGroup = BuildScoreGroup(hud.Transform);
+        play.previewObj = BuildPreview(hud.Transform);
+        manager.successLogo = Banner(hud.Transform, "SuccessLogo", LanguageManager.GetSpecificWordToTexts(TextKeys.STAGE_CLEAR), SuccessColor);
+        manager.NotSucceedObjGroup = BuildFailurePictures(hud.Transform);
+        return manager;
+    }
+
+    private static GameObject BuildTargetGroup(Transform parent, InGameManager play)
+    {
+        var group = new GameObject("TargetGroup", parent);
+        GoalPanel(group.Transform, TextKeys.TARGET);
+        var root = new GameObject("StageTargetContentRoot", group.Transform);
+        root.Transform.LocalPosition = new Vector3(0f, Layout.TargetRowsY, 0f);
+        play.stageTargetContentRoot = root.Transform;
+        play.stageTargetRow = BuildTargetRowTemplate();
+        return group;
+    }
+
+    private static GameObject BuildTargetRowTemplate()
+    {
+        var row = GameObject.NewTemplate("StageTargetRow");
+        var manager = row.AddComponent<StageTargetManager>();
+        Sprite(row.Transform, "Plate", Vector2.Zero, BrickArt.PLATE_SPRITE, Layout.RowPlateSize, 1);
+        var food = Food(row.Transform, Layout.RowFoodSize, 2);
+        manager.foodObject = food.GameObject;
+        manager.mySkeletonAnimation = food;
+        manager.foodLevelText = Label(row.Transform, "FoodLevel", new Vector2(0f, -0.05f), "", 0.72f, Color.White, 4);
+        manager.foodLevelText.Outline = Color.FromHtml("#00000066");
+        manager.targetSpriteRenderer = Sprite(row.Transform, "Count", Layout.RowCountOffset, null, Layout.RowCountSize, 5);
+        return row;
+    }
+
+    private static GameObject BuildScoreGroup(Transform parent)
+    {
+        var group = new GameObject("ScoreGroup", parent);
+        GoalPanel(group.Transform, TextKeys.SCORE);
+        var score = group.AddComponent<ScoreManager>();
+        score.bestScoreText = Label(group.Transform, "BestScore", new Vector2(0f, Layout.BestScoreY), "★ 0", 0.55f, Ink, 2);
+        score.currentScoreText = Label(group.Transform, "CurrentScore", new Vector2(0f, Layout.CurrentScoreY), "0", 1.3f, Ink, 2);
+        score.currentScoreText.Bold = true;
+        return group;
+    }
+
+    private static void GoalPanel(Transform group, string titleKey)
+    {
+        var panel = new GameObject("Panel", group).AddComponent<ShapeRenderer>();
+        panel.Transform.LocalPosition = new Vector3(0f, Layout.GoalPanelY, 0f);
+        panel.Shape = ShapeKind.RoundedRectangle;
+        panel.Size = Layout.GoalPanelSize;
+        panel.CornerRadius = 0.5f;
+        panel.Color = PanelColor;
+        panel.SortingLayer = HUD_LAYER;
+        Label(group, "Title", new Vector2(0f, Layout.GoalTitleY), LanguageManager.GetSpecificWordToTexts(titleKey), 0.6f, Ink, 1).Bold = true;
+    }
+
+    /// <summary>The preview window's picture, next to the launcher; it shows only while a preview runs.</summary>
+    private static GameObject BuildPreview(Transform parent)
+    {
+        var preview = new GameObject("PreviewSpine", parent);
+        preview.Transform.LocalPosition = new Vector3(Layout.PreviewAt, 0f);
+        var manager = preview.AddComponent<PreviewSpineManager>();
+        manager.plateImage = Sprite(preview.Transform, "Plate", Vector2.Zero, BrickArt.PLATE_SPRITE, Layout.PreviewPlateSize, 1);
+        var food = Food(preview.Transform, Layout.PreviewPlateSize * 0.82f, 2);
+        manager.foodObject = food.GameObject;
+        manager.mySkeletonAnimation = food;
+        manager.previewLevelText = Label(preview.Transform, "Level", Vector2.Zero, "", 0.6f, Color.White, 3);
+        preview.SetActive(false);
+        return preview;
+    }
+
+    private static GameObject BuildFailurePictures(Transform parent)
+    {
+        var group = new GameObject("NotSucceedObjGroup", parent);
+        var pictures = group.AddComponent<GameOverManager>();
+        pictures.failedImage = Banner(group.Transform, "FailedImage", LanguageManager.GetSpecificWordToTexts(TextKeys.STAGE_FAILED), FailedColor);
+        pictures.overedImage = Banner(group.Transform, "OveredImage", LanguageManager.GetSpecificWordToTexts(TextKeys.GAME_OVER), OverColor);
+        group.SetActive(false);
+        return group;
+    }
+
+    private static GameObject Banner(Transform parent, string name, string text, Color color)
+    {
+        var banner = new GameObject(name, parent);
+        banner.Transform.LocalPosition = new Vector3(0f, Layout.BannerY, 0f);
+        var shape = banner.AddComponent<ShapeRenderer>();
+        shape.Shape = ShapeKind.RoundedRectangle;
+        shape.Size = Layout.BannerSize;
+        shape.CornerRadius = 0.6f;
+        shape.Color = color;
+        shape.SortingLayer = OVERLAY_LAYER;
+        var label = Label(banner.Transform, "Text", Vector2.Zero, text, 1.05f, Color.White, 1);
+        label.SortingLayer = OVERLAY_LAYER;
+        label.Bold = true;
+        label.Outline = Color.FromHtml("#00000040");
+        banner.SetActive(false);
+        return banner;
+    }
+
+    private static SkeletonAnimation Food(Transform parent, float size, int order)
+    {
+        var food = new GameObject("Food", parent).AddComponent<SkeletonAnimation>();
+        float scale = size / Layout.FoodFigureUnits;
+        food.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        food.Figure = BrickArt.FOOD_FIGURE;
+        food.SortingLayer = HUD_LAYER;
+        food.SortingOrder = order;
+        return food;
+    }
+
+    private static SpriteRenderer Sprite(Transform parent, string name, Vector2 at, string? sprite, float size, int order)
+    {
+        var renderer = new GameObject(name, parent).AddComponent<SpriteRenderer>();
+        renderer.Transform.LocalPosition = new Vector3(at, 0f);
+        renderer.Sprite = sprite;
+        renderer.Size = new Vector2(size);
+        renderer.SortingLayer = HUD_LAYER;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    private static TextLabel Label(Transform parent, string name, Vector2 at, string text, float size, Color color, int order)
+    {
+        var label = new GameObject(name, parent).AddComponent<TextLabel>();
+        label.Transform.LocalPosition = new Vector3(at, 0f);
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.SortingLayer = HUD_LAYER;
+        label.SortingOrder = order;
+        return label;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+using InGame;
+
+/// <summary>
+/// The main scene "2_MainScene": the camera, the draw layers, the sound, the board's scene instance
+/// and the play screen with its HUD and popups. Until the menu exists the scene starts straight into a play.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const string SCENE_NAME = "2_MainScene";
+    public const float CAMERA_ORTHOGRAPHIC_SIZE = 9.6f;
+    private static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
+    private static readonly Color Background = Color.FromHtml("#F6EFE4");
+
+    /// <summary>Back to front: the board, the bricks, the HUD's item and overlay canvases, the popups.</summary>
+    public const string POPUP_LAYER = "POPUP_CANVAS";
+
+    public static readonly string[] DrawLayers =
+    {
+        PlayScreenBuilder.BOARD_LAYER, BrickManager.BRICK_LAYER, PlayHudBuilder.HUD_LAYER, PlayHudBuilder.OVERLAY_LAYER, POPUP_LAYER,
+    };
+
+    public static void Build()
+    {
+        SortingLayers.Define(DrawLayers);
+        BuildCamera();
+        BuildSound();
+        new GameObject(nameof(InGameData)).AddComponent<InGameData>();
+        new GameObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
+        var play = PlayScreenBuilder.Build();
+        PlayHudBuilder.Build(play.Transform.Parent!, play);
+        BuildPopupCanvas();
+        new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
+    }
+
+    /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>
+    private static void BuildPopupCanvas()
+    {
+        var canvas = new GameObject("PopupCanvas").AddComponent<Canvas>();
+        canvas.SortingLayer = POPUP_LAYER;
+        var parent = RectTransform.Create("Popups", canvas.Transform);
+        parent.Stretch();
+        Popups.Parent = parent.Transform;
+    }
+
+    /// <summary>Players made at start for the sounds that overlap themselves; every other sound gets one.</summary>
+    private static readonly Dictionary<string, int> SoundPlayersAtStart = new()
+    {
+        // Bricks falling together land together.
+        ["brick_move_complete"] = 4,
+        ["brick_merge_complete"] = 3,
+        ["Button_touched"] = 2,
+        ["brick_shoot"] = 2,
+        ["target_achieved"] = 2,
+    };
+
+    /// <summary>The sound pool, a player or more per sound, and the audio component that plays through it and starts the music.</summary>
+    private static void BuildSound()
+    {
+        var sound = new GameObject("SoundManager");
+        var pool = sound.AddComponent<SoundPoolingManager>();
+        foreach (var name in SoundLibrary.Names)
+        {
+            pool.soundPoolingAudioClips.Add(AudioClips.Get(name)!);
+            pool.poolMaxSize.Add(SoundPlayersAtStart.GetValueOrDefault(name, 1));
+        }
+        sound.AddComponent<AudioManager>();
+    }
+
+    private static void BuildCamera()
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.Transform.LocalPosition = CameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CAMERA_ORTHOGRAPHIC_SIZE;
+        camera.Background = Background;
+        cameraObject.AddComponent<CameraShake>();
+    }
+}

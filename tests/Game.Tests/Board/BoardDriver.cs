@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using InGame;
+
+namespace Game.Tests.Board;
+
+/// <summary>
+/// Drives the real main scene headless: arranges a saved board, starts or resumes the play,
+/// presses and releases the aiming columns like a player, and reads the board back.
+/// </summary>
+public sealed class BoardDriver : IDisposable
+{
+    public const int Empty = 0;
+
+    public GameHost Host { get; }
+
+    private BoardDriver(GameHost host) => Host = host;
+
+    public InGameManager Manager => InGameManager.Instance!;
+
+    /// <summary>A new host (on <paramref name="dataDirectory"/> when given) with the main scene registered, nothing loaded yet.</summary>
+    public static BoardDriver Create(string? dataDirectory = null, int seed = 1)
+    {
+        var host = new GameHost(dataDirectory, seed);
+        Boot.RegisterScenes();
+        ScoreManager.InitializeComboCountValue();
+        return new BoardDriver(host);
+    }
+
+    /// <summary>A fresh play on an empty board, started and waiting for the first shot.</summary>
+    public static BoardDriver NewPlay(int seed = 1)
+    {
+        var driver = Create(seed: seed);
+        driver.Start();
+        return driver;
+    }
+
+    /// <summary>
+    /// Resumes a play whose saved board is <paramref name="cells"/> (20 values, cell order) with a
+    /// brick of <paramref name="launcherLevel"/> waiting on the launcher. The board should be at
+    /// rest (no gaps, no equal neighbours), since a resume lets a saved board finish settling.
+    /// </summary>
+    public static BoardDriver Resume(int[] cells, int launcherLevel, int previewLevel = 1, int seed = 1)
+    {
+        var driver = Create(seed: seed);
+        SaveBoard(cells, launcherLevel, previewLevel);
+        driver.Start();
+        return driver;
+    }
+
+    public static void SaveBoard(int[] cells, int launcherLevel, int previewLevel = 1)
+    {
+        Assert.Equal(CDefine.i_sizeOfDefaultList, cells.Length);
+        for (int i = 0; i < cells.Length; i++)
+            PlayerPrefs.SetString(CDefine.MATRIX_KEYS[i], cells[i].ToString(CultureInfo.InvariantCulture));
+        PlayerPrefs.SetInt(CDefine.LAST_LOADED_BRICK_LEVEL, launcherLevel);
+        PlayerPrefs.SetInt(CDefine.PREVIEW_BRICK_LEVEL, previewLevel);
+        DataManager.SetInGamePlayingStatus(CData.GameStatus.isPlaying);
+    }
+
+    /// <summary>Loads the main scene, runs its first frame (the play starts) and lets the launcher brick settle in.</summary>
+    public void Start()
+    {
+        Host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        Host.Step(2);
+    }
+
+    /// <summary>
+    /// Puts bricks straight onto the board of a running play, the way a resume places them, without
+    /// scanning anything; a test then triggers the scan it wants to watch.
+    /// </summary>
+    public void Place(params (int Cell, int Value)[] bricks)
+    {
+        foreach (var (cell, value) in bricks)
+        {
+            InGameData.SetBrickValueAtIndex(cell, value);
+            Manager.PlaceRestoredBrick(cell);
+        }
+    }
+
+    public BrickManager BrickAt(int cell) => InGameData.GetBrickManagerAtIndex(cell) ?? throw new InvalidOperationException($"No brick in cell {cell}.");
+
+    public Vector2 ColumnScreenPoint(int column) =>
+        Host.WorldToScreen(Manager.brickTouchPannelRootTrm.GetChild(column).Position);
+
+    /// <summary>Presses column <paramref name="column"/> for one frame and releases it on the next.</summary>
+    public void Shoot(int column)
+    {
+        var at = ColumnScreenPoint(column);
+        Host.PointerDown(at);
+        Host.Step();
+        Host.PointerUp(at);
+        Host.Step();
+    }
+
+    public void Press(int column)
+    {
+        Host.PointerDown(ColumnScreenPoint(column));
+        Host.Step();
+    }
+
+    public void DragTo(int column)
+    {
+        Host.PointerMove(ColumnScreenPoint(column));
+        Host.Step();
+    }
+
+    public void Release(int column)
+    {
+        Host.PointerUp(ColumnScreenPoint(column));
+        Host.Step();
+    }
+
+    /// <summary>A brick waits on the launcher (not yet shot) for the player.</summary>
+    public bool IsWaitingForShot =>
+        Manager.b_loadedNewBrick && Manager.newBrick is { } brick && brick.Transform.Parent != Manager.brickPositionTrm;
+
+    public bool IsContinueOffered => Popups.FindOpen(ContinuePopupManager.POPUP_NAME) is not null;
+
+    /// <summary>The board filled up without a merge: the continue offer is open, or the failure animation runs.</summary>
+    public bool IsLost => IsContinueOffered || InGameUIManager.Instance?.NotSucceedObjGroup?.ActiveSelf == true;
+
+    /// <summary>The play is over: the stage was won or the play lost for good.</summary>
+    public static bool IsPlayEnded => DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded;
+
+    /// <summary>Steps until the next brick waits on the launcher or the play is lost or over; false when that took longer than <paramref name="maxSeconds"/>.</summary>
+    public bool WaitForTurnEnd(float maxSeconds = 20f) => Host.StepUntil(() => IsWaitingForShot || IsLost || IsPlayEnded, maxSeconds);
+
+    /// <summary>No token held and every brick on the board at rest.</summary>
+    public static bool BoardIsStill =>
+        InGameData.GetMovingBrickNumber() == 0
+        && Enumerable.Range(0, CDefine.i_sizeOfDefaultList).All(i =>
+            InGameData.GetBrickManagerAtIndex(i)?.CompareBrickMoveStatus(BrickManager.e_BrickMoveStatus.CanMove) ?? true);
+
+    public bool WaitForStillBoard(float maxSeconds = 20f)
+    {
+        Host.Step();
+        return Host.StepUntil(() => BoardIsStill, maxSeconds);
+    }
+
+    public int[] Cells() => Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(InGameData.GetBrickValueAtIndex).ToArray();
+
+    public static int[] SavedCells() =>
+        Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(InGameData.ReturnIndexValue).ToArray();
+
+    /// <summary>A board of 20 cells, empty except the given ones.</summary>
+    public static int[] BoardOf(params (int Cell, int Value)[] bricks)
+    {
+        var cells = new int[CDefine.i_sizeOfDefaultList];
+        foreach (var (cell, value) in bricks) cells[cell] = value;
+        return cells;
+    }
+
+    /// <summary>
+    /// A board drawn as it looks on screen: four rows of five, the far edge (row 3) first and the row
+    /// next to the launcher (row 0) last, "." for an empty cell, rows separated by "/".
+    /// </summary>
+    public static int[] ParseBoard(string text)
+    {
+        var rows = text.Split('/');
+        Assert.Equal(CDefine.BRICK_ROW + 1, rows.Length);
+        var cells = new int[CDefine.i_sizeOfDefaultList];
+        for (int k = 0; k < rows.Length; k++)
+        {
+            var values = rows[k].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(InGameData.BOARD_WIDTH, values.Length);
+            int row = CDefine.BRICK_ROW - k;
+            for (int c = 0; c < values.Length; c++)
+                cells[row * InGameData.BOARD_WIDTH + c] = values[c] == "." ? 0 : int.Parse(values[c], CultureInfo.InvariantCulture);
+        }
+        return cells;
+    }
+
+    public static string DrawBoard(int[] cells) =>
+        string.Join(" / ", Enumerable.Range(0, CDefine.BRICK_ROW + 1).Reverse().Select(row =>
+            string.Join(' ', Enumerable.Range(0, InGameData.BOARD_WIDTH).Select(c =>
+                cells[row * InGameData.BOARD_WIDTH + c] is var v && v == 0 ? "." : v.ToString(CultureInfo.InvariantCulture)))));
+
+    public void Dispose() => Host.Dispose();
+}

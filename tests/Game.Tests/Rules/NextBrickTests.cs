@@ -1,0 +1,93 @@
+using Engine;
+using Game.Tests.Board;
+using InGame;
+using static Game.Tests.Rules.RulesDriver;
+
+namespace Game.Tests.Rules;
+
+public class NextBrickTests
+{
+    [Fact]
+    public void Each_shot_brick_is_the_one_the_preview_showed_the_turn_before()
+    {
+        using var board = NewPlay(FirstStage, seed: 5);
+        var preview = board.Manager.previewObj!.GetComponent<PreviewSpineManager>()!;
+        for (int turn = 0; turn < 8; turn++)
+        {
+            string shown = preview.previewLevelText!.Text;
+            Assert.Equal(board.Manager.i_previewBrickLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+            Assert.Equal(board.Manager.i_previewBrickLevel, PlayerPrefs.GetInt(CDefine.PREVIEW_BRICK_LEVEL, 0));
+
+            board.Shoot(FreestColumn(board));
+            Assert.True(board.WaitForTurnEnd(), "the turn did not end");
+            if (!board.IsWaitingForShot) break;
+            Assert.Equal(shown, board.Manager.i_newBrickLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(board.Manager.i_newBrickLevel, InGameData.GetLastLoadedBrickLevel());
+        }
+    }
+
+    private static int FreestColumn(BoardDriver board)
+    {
+        var cells = board.Cells();
+        return Enumerable.Range(0, InGameData.BOARD_WIDTH)
+            .OrderBy(c => Enumerable.Range(0, 4).Count(row => cells[c + row * InGameData.BOARD_WIDTH] != 0)).First();
+    }
+
+    [Fact]
+    public void A_resumed_play_keeps_the_launcher_brick_and_the_preview()
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("brick-bistro-next-").FullName;
+        try
+        {
+            int launcher, preview;
+            using (var first = NewPlay(FirstStage, seed: 11, dataDirectory: dataDirectory))
+            {
+                first.Shoot(0);
+                Assert.True(first.WaitForTurnEnd());
+                launcher = first.Manager.i_newBrickLevel;
+                preview = first.Manager.i_previewBrickLevel;
+            }
+            using var resumed = BoardDriver.Create(dataDirectory, seed: 99);
+            resumed.Start();
+            Assert.Equal(launcher, resumed.Manager.i_newBrickLevel);
+            Assert.Equal(CDefine.GetBrickValueByLevel(launcher), resumed.Manager.i_newBrickValue);
+            Assert.Equal(preview, resumed.Manager.i_previewBrickLevel);
+            Assert.Equal(preview.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                resumed.Manager.previewObj!.GetComponent<PreviewSpineManager>()!.previewLevelText!.Text);
+        }
+        finally { Directory.Delete(dataDirectory, recursive: true); }
+    }
+
+    /// <summary>The stage limits of chapter 0: stage 0 allows level 4, stage 2 level 5, stage 5 level 6.</summary>
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(2, 5)]
+    [InlineData(5, 6)]
+    public void No_drawn_brick_is_above_the_stage_limit(int stage, int limit)
+    {
+        using var board = NewPlay((0, stage), seed: stage + 3);
+        var drawn = new HashSet<int>();
+        for (int i = 0; i < 600; i++)
+        {
+            board.Manager.CreateNewPreviewBrick();
+            drawn.Add(board.Manager.i_previewBrickLevel);
+        }
+        Assert.Equal(limit, drawn.Max());
+        Assert.Equal(1, drawn.Min());
+    }
+
+    [Fact]
+    public void An_easy_start_is_not_stored_so_a_resume_brings_back_the_earlier_brick()
+    {
+        using var board = Resume(ChallengeStage, BoardDriver.BoardOf((15, 2)), launcherLevel: 3, previewLevel: 2);
+        board.Manager.UpdateBrickLevelToEight();
+        Assert.Equal(8, board.Manager.i_newBrickLevel);
+        Assert.Equal(256, board.Manager.i_newBrickValue);
+        Assert.Equal("8", board.Manager.newBrickManager!.myLevelText!.Text);
+        Assert.Equal(3, InGameData.GetLastLoadedBrickLevel());
+
+        board.Host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        board.Host.Step(2);
+        Assert.Equal(3, board.Manager.i_newBrickLevel);
+    }
+}

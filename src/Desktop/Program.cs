@@ -24,7 +24,14 @@ public static class Program
         Directory.CreateDirectory(dataDir);
         Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);
-        GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), options.Seed ?? Environment.TickCount, new SystemClock());
+        IPreferenceStore store;
+        try { store = SqlitePreferenceStore.Open(dataDir); }
+        catch (StoreInUseException busy)
+        {
+            Console.Error.WriteLine(busy.Message);
+            return 4;
+        }
+        GameLoop.Reset(dataDir, store, options.Seed ?? Environment.TickCount, new SystemClock());
         if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
         PlayOptions.Chapter = options.Chapter;
         PlayOptions.Stage = options.Stage;

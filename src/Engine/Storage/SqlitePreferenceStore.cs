@@ -20,14 +20,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly PreferenceDatabase _database;
     private readonly FrameJournal _journal;
     private readonly StoreWriter _writer;
+    private readonly StoreLock _lock;
     // The writes since the last commit: the latest value of each key, or a deletion.
     private FrameBatch _frame;
     private long _sequence;
     private bool _disposed;
 
-    private SqlitePreferenceStore(string directory, PreferenceDatabase database, Dictionary<string, StoredValue> values)
+    private SqlitePreferenceStore(string directory, StoreLock folderLock, PreferenceDatabase database, Dictionary<string, StoredValue> values)
     {
         _directory = directory;
+        _lock = folderLock;
         _database = database;
         _values = values;
         _sequence = database.AppliedSequence;
@@ -43,15 +45,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public static IPreferenceStore Open(string directory)
     {
         Directory.CreateDirectory(directory);
-        var (database, values) = OpenDatabase(Path.Combine(directory, FileName));
+        var folderLock = StoreLock.Acquire(directory);
+        PreferenceDatabase? database = null;
         try
         {
+            (database, var values) = OpenDatabase(Path.Combine(directory, FileName));
             Replay(directory, database, values);
-            return new SqlitePreferenceStore(directory, database, values);
+            return new SqlitePreferenceStore(directory, folderLock, database, values);
         }
         catch
         {
-            database.Dispose();
+            database?.Dispose();
+            folderLock.Dispose();
             throw;
         }
     }
@@ -216,6 +221,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             _journal.Dispose();
             if (complete)
                 foreach (var path in FrameJournal.FilesIn(_directory)) File.Delete(path);
+            _lock.Dispose();
         }
     }
 }

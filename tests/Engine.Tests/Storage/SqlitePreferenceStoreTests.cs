@@ -89,6 +89,19 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASecondStoreOnTheSameFolderIsRefusedUntilTheFirstCloses()
+    {
+        using (var first = SqlitePreferenceStore.Open(_directory))
+        {
+            first.SetInt("mine", 1);
+            Assert.Throws<StoreInUseException>(() => SqlitePreferenceStore.Open(_directory));
+            Assert.True(first.TryGetInt("mine", out var kept) && kept == 1);
+        }
+        using var later = SqlitePreferenceStore.Open(_directory);
+        Assert.True(later.TryGetInt("mine", out var value) && value == 1);
+    }
+
+    [Fact]
     public void DeleteAllClearsTheFileButKeepsWritesMadeAfterIt()
     {
         using (var store = SqlitePreferenceStore.Open(_directory))

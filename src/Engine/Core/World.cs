@@ -12,6 +12,7 @@ internal static class World
     private static readonly List<Behaviour> Live = new();
     private static readonly List<Behaviour> PendingLive = new();
     private static readonly List<Behaviour> PendingStart = new();
+    private static readonly List<Behaviour> StartBatch = new();
     private static readonly List<GameObject> DestroyQueue = new();
     private static List<Behaviour>? _deferred;
     private static bool _walking;
@@ -23,7 +24,7 @@ internal static class World
 
     public static void Reset()
     {
-        Roots.Clear(); Kept.Clear(); Live.Clear(); PendingLive.Clear(); PendingStart.Clear(); DestroyQueue.Clear();
+        Roots.Clear(); Kept.Clear(); Live.Clear(); PendingLive.Clear(); PendingStart.Clear(); StartBatch.Clear(); DestroyQueue.Clear();
         Errors.Clear(); _deferred = null; _walking = false;
     }
 
@@ -61,7 +62,7 @@ internal static class World
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Call(b.Awake);
+            Call(b, AwakeCall);
         }
         if (b.Enabled && !b.EnabledCalled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) EnableNow(b);
     }
@@ -86,7 +87,7 @@ internal static class World
     private static void EnableNow(Behaviour b)
     {
         b.EnabledCalled = true;
-        Call(b.OnEnable);
+        Call(b, OnEnableCall);
         if (!b.EnabledCalled) return;
         if (!b.Started) PendingStart.Add(b);
         if (_walking) PendingLive.Add(b);
@@ -96,7 +97,7 @@ internal static class World
     private static void DisableNow(Behaviour b)
     {
         b.EnabledCalled = false;
-        Call(b.OnDisable);
+        Call(b, OnDisableCall);
     }
 
     public static void QueueDestroy(GameObject obj) => DestroyQueue.Add(obj);
@@ -104,15 +105,20 @@ internal static class World
     public static void RunStarts()
     {
         if (PendingStart.Count == 0) return;
-        var batch = PendingStart.ToArray();
+        StartBatch.AddRange(PendingStart);
         PendingStart.Clear();
-        foreach (var b in batch)
+        try
         {
-            if (b.Started || b.IsDestroyed) continue;
-            if (!b.IsActiveAndEnabled) continue; // started when it is next enabled
-            b.Started = true;
-            Call(b.Start);
+            for (int i = 0; i < StartBatch.Count; i++)
+            {
+                var b = StartBatch[i];
+                if (b.Started || b.IsDestroyed) continue;
+                if (!b.IsActiveAndEnabled) continue; // started when it is next enabled
+                b.Started = true;
+                Call(b, StartCall);
+            }
         }
+        finally { StartBatch.Clear(); }
     }
 
     public static void RunUpdates(bool late)
@@ -158,7 +164,7 @@ internal static class World
                 if (b.EnabledCalled) DisableNow(b);
                 RoutineRunner.StopAll(b);
                 DelayedCalls.CancelAll(b);
-                if (b.Awoken) Call(b.OnDestroy);
+                if (b.Awoken) Call(b, OnDestroyCall);
             }
             c.IsDestroyed = true;
         }
@@ -233,6 +239,19 @@ internal static class World
     public static void Call(Action action)
     {
         try { action(); }
+        catch (Exception e) { Report(e); }
+    }
+
+    // Lifecycle calls go through these cached delegates: a delegate made from b.OnEnable would allocate on every call.
+    private static readonly Action<Behaviour> AwakeCall = static b => b.Awake();
+    private static readonly Action<Behaviour> OnEnableCall = static b => b.OnEnable();
+    private static readonly Action<Behaviour> OnDisableCall = static b => b.OnDisable();
+    private static readonly Action<Behaviour> StartCall = static b => b.Start();
+    private static readonly Action<Behaviour> OnDestroyCall = static b => b.OnDestroy();
+
+    private static void Call(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
         catch (Exception e) { Report(e); }
     }
 

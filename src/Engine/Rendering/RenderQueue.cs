@@ -17,11 +17,9 @@ public sealed class RenderQueue
         public Renderer Renderer;
     }
 
-    private sealed class EntryOrder : IComparer<Entry>
-    {
-        public static readonly EntryOrder Instance = new();
-        public int Compare(Entry a, Entry b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Sequence.CompareTo(b.Sequence);
-    }
+    // Kept in a field: sorting through an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<Entry> EntryOrder =
+        static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Sequence.CompareTo(b.Sequence);
 
     public int Count => _count;
     public Renderer this[int index] => _entries[index].Renderer;
@@ -33,7 +31,7 @@ public sealed class RenderQueue
         _count = 0;
         var roots = World.RootObjects;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
-        Array.Sort(_entries, 0, _count, EntryOrder.Instance);
+        _entries.AsSpan(0, _count).Sort(EntryOrder);
     }
 
     private void Visit(GameObject obj)

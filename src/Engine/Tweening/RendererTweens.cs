@@ -4,8 +4,10 @@ namespace Engine;
 public static class RendererTweens
 {
     public static Tweener<float> DOFade(this Renderer r, float alpha, float duration) =>
-        Tweens.To(() => r.Color.A, a => r.Color = r.Color.WithAlpha(a), alpha, duration).SetLink(r.GameObject);
+        Tweens.To(r, static o => Of(o).Color.A, static (o, a) => Of(o).Color = Of(o).Color.WithAlpha(a), alpha, duration).SetLink(r.GameObject);
 
     public static Tweener<Color> DOColor(this Renderer r, Color end, float duration) =>
-        Tweens.To(() => r.Color, c => r.Color = c, end, duration).SetLink(r.GameObject);
+        Tweens.To(r, static o => Of(o).Color, static (o, c) => Of(o).Color = c, end, duration).SetLink(r.GameObject);
+
+    private static Renderer Of(object target) => (Renderer)target;
 }

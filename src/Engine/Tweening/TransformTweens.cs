@@ -6,46 +6,46 @@ namespace Engine;
 public static class TransformTweens
 {
     public static Tweener<Vector3> DOMove(this Transform t, Vector3 end, float duration) =>
-        Tweens.To(() => t.Position, v => t.Position = v, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).Position, static (o, v) => Of(o).Position = v, end, duration).SetLink(t.GameObject);
 
     public static Tweener<float> DOMoveX(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.Position.X, x => t.Position = t.Position with { X = x }, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).Position.X, static (o, x) => Of(o).Position = Of(o).Position with { X = x }, end, duration).SetLink(t.GameObject);
 
     public static Tweener<float> DOMoveY(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.Position.Y, y => t.Position = t.Position with { Y = y }, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).Position.Y, static (o, y) => Of(o).Position = Of(o).Position with { Y = y }, end, duration).SetLink(t.GameObject);
 
     public static Tweener<float> DOMoveZ(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.Position.Z, z => t.Position = t.Position with { Z = z }, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).Position.Z, static (o, z) => Of(o).Position = Of(o).Position with { Z = z }, end, duration).SetLink(t.GameObject);
 
     public static Tweener<Vector3> DOLocalMove(this Transform t, Vector3 end, float duration) =>
-        Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).LocalPosition, static (o, v) => Of(o).LocalPosition = v, end, duration).SetLink(t.GameObject);
 
     public static Tweener<float> DOLocalMoveX(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).LocalPosition.X, static (o, x) => Of(o).LocalPosition = Of(o).LocalPosition with { X = x }, end, duration).SetLink(t.GameObject);
 
     public static Tweener<float> DOLocalMoveY(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).LocalPosition.Y, static (o, y) => Of(o).LocalPosition = Of(o).LocalPosition with { Y = y }, end, duration).SetLink(t.GameObject);
 
     public static Tweener<float> DOLocalMoveZ(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalPosition.Z, z => t.LocalPosition = t.LocalPosition with { Z = z }, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).LocalPosition.Z, static (o, z) => Of(o).LocalPosition = Of(o).LocalPosition with { Z = z }, end, duration).SetLink(t.GameObject);
 
     public static Tweener<Vector3> DOScale(this Transform t, Vector3 end, float duration) =>
-        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).LocalScale, static (o, v) => Of(o).LocalScale = v, end, duration).SetLink(t.GameObject);
 
     public static Tweener<Vector3> DOScale(this Transform t, float end, float duration) => t.DOScale(new Vector3(end), duration);
 
     public static Tweener<float> DOScaleX(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalScale.X, x => t.LocalScale = t.LocalScale with { X = x }, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).LocalScale.X, static (o, x) => Of(o).LocalScale = Of(o).LocalScale with { X = x }, end, duration).SetLink(t.GameObject);
 
     public static Tweener<float> DOScaleY(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalScale.Y, y => t.LocalScale = t.LocalScale with { Y = y }, end, duration).SetLink(t.GameObject);
+        Tweens.To(t, static o => Of(o).LocalScale.Y, static (o, y) => Of(o).LocalScale = Of(o).LocalScale with { Y = y }, end, duration).SetLink(t.GameObject);
 
     /// <summary>Rotates the world angle about z to <paramref name="z"/> degrees.</summary>
     public static Tweener<float> DORotate(this Transform t, float z, float duration, RotateMode mode = RotateMode.Fast) =>
-        Rotate(() => t.RotationZ, a => t.RotationZ = a, z, duration, mode).SetLink(t.GameObject);
+        Rotate(t, static o => Of(o).RotationZ, static (o, a) => Of(o).RotationZ = a, z, duration, mode).SetLink(t.GameObject);
 
     public static Tweener<float> DOLocalRotate(this Transform t, float z, float duration, RotateMode mode = RotateMode.Fast) =>
-        Rotate(() => t.LocalRotationZ, a => t.LocalRotationZ = a, z, duration, mode).SetLink(t.GameObject);
+        Rotate(t, static o => Of(o).LocalRotationZ, static (o, a) => Of(o).LocalRotationZ = a, z, duration, mode).SetLink(t.GameObject);
 
     /// <summary>Shakes the local position around where it is at start and comes back to it; z is left alone.</summary>
     public static KeyframeTween DOShakePosition(this Transform t, float duration, float strength, int vibrato = 10,
@@ -78,10 +78,13 @@ public static class TransformTweens
     public static PathTween DOLocalPath(this Transform t, Vector3[] waypoints, float duration, int resolution = 10) =>
         new PathTween(() => t.LocalPosition, v => t.LocalPosition = v, waypoints, duration, resolution).SetLink(t.GameObject);
 
-    private static Tweener<float> Rotate(Func<float> getter, Action<float> setter, float end, float duration, RotateMode mode) =>
+    private static Tweener<float> Rotate(Transform t, Func<object, float> get, Action<object, float> set, float end, float duration,
+                                         RotateMode mode) =>
         mode == RotateMode.FastBeyond360
-            ? Tweens.To(getter, setter, end, duration)
-            : new Tweener<float>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, ShortestStart);
+            ? Tweens.To(t, get, set, end, duration)
+            : new Tweener<float>(t, get, set, end, duration, Tweens.LerpFloat, ShortestStart);
+
+    private static Transform Of(object target) => (Transform)target;
 
     /// <summary>The angle equivalent to <paramref name="start"/> within 180° of <paramref name="end"/>, so the turn is the short one and lands on end exactly.</summary>
     private static float ShortestStart(float start, float end)

@@ -44,9 +44,9 @@ public sealed partial class DataManager
 
     public static Dictionary<string, object>? GetStageRow(int ch, int st)
     {
-        var chText = Num(ch);
-        var stText = Num(st);
-        return Stages().FirstOrDefault(r => r.TextOf("ChapterNumber") == chText && r.TextOf("StageNumber") == stText);
+        foreach (var row in Stages())
+            if (row.CellIs("ChapterNumber", ch) && row.CellIs("StageNumber", st)) return row;
+        return null;
     }
 
     private static Dictionary<string, object>? CurrentStageRow()

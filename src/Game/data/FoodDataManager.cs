@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>
 /// Food lookups of the current chapter: a food is the brick table row of (chapter, level). The
 /// food animations are the figures in the content folder "figures".
@@ -47,14 +45,17 @@ public sealed class FoodDataManager : Engine.Behaviour
     {
         if (skeletonDataAssetList.Count == 0) LoadSkeletonAssets();
         var name = GetSpineAnimationAssetName(level);
-        return skeletonDataAssetList.FirstOrDefault(asset => asset == name);
+        foreach (var asset in skeletonDataAssetList)
+            if (asset == name) return asset;
+        return null;
     }
 
     private static Dictionary<string, object>? FoodRow(int level)
     {
         if (brickDataTable.Count == 0) LoadBrickTable();
-        var chapter = DataManager.GetCurrentChapterIndexValue().ToString(CultureInfo.InvariantCulture);
-        var levelText = level.ToString(CultureInfo.InvariantCulture);
-        return brickDataTable.FirstOrDefault(r => r.TextOf("Chapter") == chapter && r.TextOf("Level") == levelText);
+        int chapter = DataManager.GetCurrentChapterIndexValue();
+        foreach (var row in brickDataTable)
+            if (row.CellIs("Chapter", chapter) && row.CellIs("Level", level)) return row;
+        return null;
     }
 }

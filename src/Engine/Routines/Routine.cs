@@ -9,7 +9,9 @@ namespace Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The innermost body running, and the bodies waiting on it; most routines never nest, so the stack is made on first need.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private YieldInstruction? _wait;
     private Routine? _waitFor;
     internal int LastStepFrame = -1;
@@ -17,7 +19,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Behaviour Owner { get; }
@@ -30,7 +32,8 @@ public sealed class Routine
     {
         if (IsDone) return;
         IsDone = true;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         _wait = null;
         _waitFor = null;
     }
@@ -56,9 +59,9 @@ public sealed class Routine
     internal bool Run()
     {
         LastStepFrame = Time.FrameCount;
-        while (_stack.Count > 0 && !IsDone)
+        while (_top is not null && !IsDone)
         {
-            var top = _stack.Peek();
+            var top = _top;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -69,7 +72,11 @@ public sealed class Routine
                 return false;
             }
             if (IsDone) return false;
-            if (!more) { _stack.Pop(); continue; }
+            if (!more)
+            {
+                _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
+                continue;
+            }
             switch (top.Current)
             {
                 case null:
@@ -83,7 +90,8 @@ public sealed class Routine
                     _waitFor = other;
                     return true;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 default:
                     return true; // any other value waits one frame

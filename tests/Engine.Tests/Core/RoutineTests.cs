@@ -125,6 +125,31 @@ public sealed class RoutineTests
         Assert.True(outer.IsDone);
     }
 
+    private static IEnumerator Nest(string name, IEnumerator inner)
+    {
+        Probe.Note($"{name} begins");
+        yield return inner;
+        Probe.Note($"{name} resumes");
+        yield return Steps(name + " again", 0);
+        Probe.Note($"{name} end");
+    }
+
+    [Fact]
+    public void NestedBodiesSeveralDeepResumeInnermostFirstInTheSameFrame()
+    {
+        using var host = new GameHost();
+        var probe = NewProbe();
+        host.Step();
+        Probe.Take();
+        var routine = probe.StartCoroutine(Nest("a", Nest("b", Steps("c", 1))));
+        Assert.Equal(new[] { "a begins", "b begins", "c0" }, Probe.Take());
+
+        host.Step();
+        Assert.Equal(new[] { "p.Update", "c end", "b resumes", "b again end", "b end", "a resumes", "a again end", "a end", "p.LateUpdate" },
+                     Probe.Take());
+        Assert.True(routine.IsDone);
+    }
+
     [Fact]
     public void StoppingOneRoutineLeavesTheOthersAndStoppingAllStopsOnlyThatComponentsRoutines()
     {

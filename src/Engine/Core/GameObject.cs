@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>
@@ -130,13 +132,33 @@ public sealed class GameObject
     {
         // A self-inactive child did not change its hierarchy state; the object that changed always did.
         if (!isOrigin && !_activeSelf) return;
-        foreach (var c in _components.ToArray())
-            if (c is Behaviour b && !b.IsDestroyed)
-            {
-                if (isActive) World.Activate(b);
-                else World.Deactivate(b);
-            }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.PropagateActive(isActive);
+        // OnEnable and OnDisable may add components or move children, so each walk reads a copy; the copies
+        // are pooled, as pooled objects are switched on and off on every merge.
+        var components = PooledCopy(_components, out int componentCount);
+        try
+        {
+            for (int i = 0; i < componentCount; i++)
+                if (components[i] is Behaviour b && !b.IsDestroyed)
+                {
+                    if (isActive) World.Activate(b);
+                    else World.Deactivate(b);
+                }
+        }
+        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
+        var children = PooledCopy(Transform.Children, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) children[i].GameObject.PropagateActive(isActive);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
+    }
+
+    private static T[] PooledCopy<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
     }
 
     /// <summary>Throws before anything moves: objects never cross between a template and the scene (a template part may stand alone).</summary>

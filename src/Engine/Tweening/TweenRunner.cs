@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>
@@ -51,23 +53,44 @@ internal static class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(idOrOwner);
         int killed = 0;
-        foreach (var tween in Snapshot())
+        var snapshot = Snapshot(out int count);
+        try
         {
-            if (!tween.IsActive || tween.Parent is not null || !tween.Matches(idOrOwner)) continue;
-            tween.Kill(complete);
-            killed++;
+            for (int i = 0; i < count; i++)
+            {
+                var tween = snapshot[i];
+                if (!tween.IsActive || tween.Parent is not null || !tween.Matches(idOrOwner)) continue;
+                tween.Kill(complete);
+                killed++;
+            }
         }
+        finally { ArrayPool<Tween>.Shared.Return(snapshot, clearArray: true); }
         return killed;
     }
 
     public static void KillAll()
     {
-        foreach (var tween in Snapshot())
-            if (tween.Parent is null) tween.Kill();
+        var snapshot = Snapshot(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (snapshot[i].Parent is null) snapshot[i].Kill();
+        }
+        finally { ArrayPool<Tween>.Shared.Return(snapshot, clearArray: true); }
     }
 
-    /// <summary>A copy, because OnKill callbacks may create tweens while we walk.</summary>
-    private static Tween[] Snapshot() => [.. Running, .. Added];
+    /// <summary>
+    /// A copy, because OnKill callbacks may create tweens, or kill again, while we walk. Pooled, as the
+    /// board kills by owner on every move; the caller returns it.
+    /// </summary>
+    private static Tween[] Snapshot(out int count)
+    {
+        count = Running.Count + Added.Count;
+        var copy = ArrayPool<Tween>.Shared.Rent(count);
+        Running.CopyTo(copy, 0);
+        Added.CopyTo(copy, Running.Count);
+        return copy;
+    }
 
     private static int CountAlive(List<Tween> tweens)
     {

@@ -33,4 +33,34 @@ public class ActivationTests
         Assert.Equal(new[] { "enable", "disable", "enable" }, child.Calls);
         Assert.Equal(new[] { "enable", "disable" }, idleChild.Calls);
     }
+
+    private sealed class Quiet : Behaviour
+    {
+        public int Enables;
+        protected internal override void OnEnable() => Enables++;
+    }
+
+    /// <summary>Pooled bricks and effects are switched on and off on every merge; once warm that makes no garbage.</summary>
+    [Fact]
+    public void Switching_a_warm_object_on_and_off_allocates_nothing()
+    {
+        using var host = new GameHost();
+        GameObject pooled = null!;
+        Quiet quiet = null!;
+        SceneManager.Build(() =>
+        {
+            pooled = new GameObject("pooled");
+            quiet = pooled.AddComponent<Quiet>();
+            new GameObject("child", pooled.Transform).AddComponent<Quiet>();
+        });
+        host.Step();
+        for (int i = 0; i < 3; i++) { pooled.SetActive(false); pooled.SetActive(true); host.Step(); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { pooled.SetActive(false); pooled.SetActive(true); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(104, quiet.Enables);
+        Assert.Equal(0, allocated);
+    }
 }

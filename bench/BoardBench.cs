@@ -34,16 +34,24 @@ public static class BoardBench
             for (int i = 0; i < WarmUpShots; i++) PlayTurn(host, random);
 
             int frames = Time.FrameCount;
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long bytes = 0, reloadBytes = 0;
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-            for (int i = 0; i < MeasuredShots; i++) PlayTurn(host, random);
+            for (int i = 0; i < MeasuredShots; i++)
+            {
+                bool reloads = IsLost;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                PlayTurn(host, random);
+                long turn = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += turn;
+                if (reloads) reloadBytes += turn;
+            }
             double seconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
             frames = Time.FrameCount - frames;
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
             Console.WriteLine($"{(durable ? "durable store" : "memory store ")}: {MeasuredShots / seconds:F0} shots resolved to rest per CPU second " +
                               $"({frames / (double)MeasuredShots:F1} frames a turn, {seconds * 1000 / frames:F3} ms CPU a frame, " +
-                              $"{(double)bytes / frames:F0} bytes/frame allocated over whole turns)");
+                              $"{(double)bytes / frames:F0} bytes/frame allocated over whole turns, " +
+                              $"{(double)reloadBytes / frames:F0} of them in turns that began by reloading the scene after a lost play)");
         }
         finally { Directory.Delete(directory, recursive: true); }
     }
@@ -118,8 +126,12 @@ public static class BoardBench
             host.LoadScene(MainSceneBuilder.SCENE_NAME);
             host.Step(2);
         }
-        var open = Enumerable.Range(0, InGameData.BOARD_WIDTH).Where(c => InGameData.GetBrickValueAtIndex(c) == 0).ToArray();
-        var at = host.WorldToScreen(Manager.brickTouchPannelRootTrm.GetChild(open[random.Next(open.Length)]).Position);
+        // Counted without LINQ, so the harness adds nothing to the bytes measured.
+        Span<int> open = stackalloc int[InGameData.BOARD_WIDTH];
+        int openCount = 0;
+        for (int c = 0; c < InGameData.BOARD_WIDTH; c++)
+            if (InGameData.GetBrickValueAtIndex(c) == 0) open[openCount++] = c;
+        var at = host.WorldToScreen(Manager.brickTouchPannelRootTrm.GetChild(open[random.Next(openCount)]).Position);
         host.PointerDown(at);
         host.Step();
         host.PointerUp(at);

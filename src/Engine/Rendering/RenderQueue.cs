@@ -7,31 +7,18 @@ namespace Engine;
 /// </summary>
 public sealed class RenderQueue
 {
-    private Entry[] _entries = new Entry[256];
-    private int _count;
+    private readonly DrawOrderList<Renderer> _renderers = new(256);
 
-    private struct Entry
-    {
-        public long Key;
-        public int Sequence;
-        public Renderer Renderer;
-    }
-
-    // Kept in a field: sorting through an IComparer would wrap it in a new delegate every frame.
-    private static readonly Comparison<Entry> EntryOrder =
-        static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Sequence.CompareTo(b.Sequence);
-
-    public int Count => _count;
-    public Renderer this[int index] => _entries[index].Renderer;
+    public int Count => _renderers.Count;
+    public Renderer this[int index] => _renderers[index];
 
     /// <summary>Collects every enabled renderer of the active scene and sorts them.</summary>
     public void Build()
     {
-        Array.Clear(_entries, 0, _count);
-        _count = 0;
+        _renderers.Clear();
         var roots = World.RootObjects;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
-        _entries.AsSpan(0, _count).Sort(EntryOrder);
+        _renderers.Sort();
     }
 
     private void Visit(GameObject obj)
@@ -46,8 +33,6 @@ public sealed class RenderQueue
 
     private void Add(Renderer renderer)
     {
-        if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-        _entries[_count] = new Entry { Key = renderer.SortKey, Sequence = _count, Renderer = renderer };
-        _count++;
+        _renderers.Add(renderer.SortKey, renderer);
     }
 }

@@ -11,20 +11,8 @@ namespace Engine;
 public sealed class UILayers
 {
     private readonly List<UIBatch> _batches = new();
-    private Entry[] _canvases = new Entry[16];
-    private int _canvasCount;
+    private readonly DrawOrderList<Canvas> _canvases = new(16);
     private int _count;
-
-    private struct Entry
-    {
-        public long Key;
-        public int Sequence;
-        public Canvas Canvas;
-    }
-
-    // Kept in a field: sorting through an IComparer would wrap it in a new delegate every frame.
-    private static readonly Comparison<Entry> EntryOrder =
-        static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Sequence.CompareTo(b.Sequence);
 
     /// <summary>What a subtree inherits: a press scale (in screen space), tint with group alpha, clip, touch blocking.</summary>
     private readonly record struct Scope(Matrix3x2 Press, Color Tint, Rect? Clip, bool Blocks);
@@ -35,19 +23,18 @@ public sealed class UILayers
     /// <summary>Collects the enabled canvases of the active scene, keeps root canvases over the camera, and gathers their nodes.</summary>
     public void Build()
     {
-        Array.Clear(_canvases, 0, _canvasCount);
-        _canvasCount = 0;
+        _canvases.Clear();
         var roots = World.RootObjects;
         for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i]);
-        _canvases.AsSpan(0, _canvasCount).Sort(EntryOrder);
+        _canvases.Sort();
         _count = 0;
         LayoutPass.Begin();
         try
         {
-            for (int i = 0; i < _canvasCount; i++)
+            for (int i = 0; i < _canvases.Count; i++)
             {
                 if (_count == _batches.Count) _batches.Add(new UIBatch());
-                Fill(_batches[_count++], _canvases[i].Canvas);
+                Fill(_batches[_count++], _canvases[i]);
             }
         }
         finally { LayoutPass.End(); }
@@ -72,9 +59,7 @@ public sealed class UILayers
         if (FirstEnabled<Canvas>(obj) is { } canvas)
         {
             canvas.FollowCamera();
-            if (_canvasCount == _canvases.Length) Array.Resize(ref _canvases, _canvasCount * 2);
-            _canvases[_canvasCount] = new Entry { Key = canvas.SortKey, Sequence = _canvasCount, Canvas = canvas };
-            _canvasCount++;
+            _canvases.Add(canvas.SortKey, canvas);
         }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) FindCanvases(children[i].GameObject);

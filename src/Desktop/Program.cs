@@ -32,6 +32,7 @@ public static class Program
             return 4;
         }
         GameLoop.Reset(dataDir, store, options.Seed ?? Environment.TickCount, new SystemClock());
+        GameProcess.ResetProcess();
         if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
         PlayOptions.Chapter = options.Chapter;
         PlayOptions.Stage = options.Stage;

@@ -99,6 +99,16 @@ public class InGameData : CSingletonMono<InGameData>
     public static void SaveLastActionedPos(int index) => PlayerPrefs.SetInt(CDefine.LAST_MOVE_MERGE_KEY, index);
     public static int LoadLastActionedPos() => PlayerPrefs.GetInt(CDefine.LAST_MOVE_MERGE_KEY, -1);
 
+    /// <summary>No board and no per-play value in memory, as at launch; the stored values stay.</summary>
+    internal static void ResetProcessState()
+    {
+        i_BrickMatrixList = null;
+        g_BrickMatrixList = null;
+        b_BrickMovingList = null;
+        i_previewBrickLevel = i_lastLoadedBrickLevel = 0;
+        i_inGameContinuable = i_inGameContinueDirection = i_previewRemainedSeconds = 0;
+    }
+
     public static void InitializeAllLists()
     {
         i_BrickMatrixList = Enumerable.Repeat(0, CDefine.i_sizeOfDefaultList).ToList();

@@ -79,8 +79,8 @@ public static class PlayScreenBuilder
 
     private static void BuildBoardPanel(Transform parent)
     {
-        var panel = Sprite("BoardPanel", parent, new Vector2(0f, Layout.BoardCentreY), "board/board_panel", Layout.BoardPanelSize, Orders.BoardPanel);
-        panel.Color = BoardPanelColor;
+        Sprite("BoardPanel", parent, new Vector2(0f, Layout.BoardCentreY), "board/board_panel", Layout.BoardPanelSize, Orders.BoardPanel)
+            .Tint(BoardPanelColor);
     }
 
     /// <summary>The cells as seen: one sprite per cell, faded together by the HUD.</summary>
@@ -89,9 +89,8 @@ public static class PlayScreenBuilder
         var group = new GameObject("BrickPositionObjects", parent);
         for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
         {
-            var cell = Sprite($"CellSprite{i}", group.Transform, CellPosition(i), "board/board_cell", new Vector2(Layout.CellSpriteSize), Orders.CellSprite);
-            cell.Tag = "BrickPositionObject";
-            cell.Color = CellColor.WithAlpha(0.5f);
+            Sprite($"CellSprite{i}", group.Transform, CellPosition(i), "board/board_cell", new Vector2(Layout.CellSpriteSize), Orders.CellSprite)
+                .Tint(CellColor.WithAlpha(0.5f)).Tagged("BrickPositionObject");
         }
         group.AddComponent<SpritesAlphaManager>();
     }
@@ -121,12 +120,9 @@ public static class PlayScreenBuilder
             column.Transform.LocalPosition = new Vector3(Layout.ColumnX(c), Layout.LauncherY, 0f);
             var collider = column.AddComponent<BoxCollider2D>();
             collider.Size = new Vector2(Layout.CellSize, Layout.ColumnPressHeight);
-            var lane = column.AddComponent<SpriteRenderer>();
+            var lane = column.AddComponent<SpriteRenderer>().Tint(LaneColor.WithAlpha(0.5f)).Layer(BOARD_LAYER, Orders.Lane);
             lane.Sprite = "board/aim_lane";
             lane.Size = Layout.LaneSize;
-            lane.Color = LaneColor.WithAlpha(0.5f);
-            lane.SortingLayer = BOARD_LAYER;
-            lane.SortingOrder = Orders.Lane;
             BuildArrows(column.Transform);
             BuildHighlightLine(column.Transform);
             column.AddComponent<TouchpadManager>();
@@ -139,16 +135,15 @@ public static class PlayScreenBuilder
         float first = Layout.BoardBottom + Layout.FirstArrowAboveBoardBottom - Layout.LauncherY;
         for (int k = 0; k < Layout.ArrowsPerColumn; k++)
         {
-            var arrow = Sprite($"Arrow{k}", column, new Vector2(0f, first + k * Layout.ArrowSpacing), "board/aim_arrow", Layout.ArrowSize, Orders.Arrow);
-            arrow.Tag = TouchpadManager.ARROW_TAG;
+            Sprite($"Arrow{k}", column, new Vector2(0f, first + k * Layout.ArrowSpacing), "board/aim_arrow", Layout.ArrowSize, Orders.Arrow)
+                .Tagged(TouchpadManager.ARROW_TAG);
         }
     }
 
     private static void BuildHighlightLine(Transform column)
     {
-        var line = Sprite("SelectedLine", column, new Vector2(0f, Layout.BoardCentreY - Layout.LauncherY), "board/aim_line",
-                          new Vector2(Layout.CellSize - 0.1f, Layout.BoardTop - Layout.BoardBottom), Orders.HighlightLine);
-        line.Tag = "SelectedLine";
+        Sprite("SelectedLine", column, new Vector2(0f, Layout.BoardCentreY - Layout.LauncherY), "board/aim_line",
+               new Vector2(Layout.CellSize - 0.1f, Layout.BoardTop - Layout.BoardBottom), Orders.HighlightLine).Tagged("SelectedLine");
     }
 
     private static void BuildLauncher(Transform parent)
@@ -174,14 +169,6 @@ public static class PlayScreenBuilder
         return pool.GameObject;
     }
 
-    private static SpriteRenderer Sprite(string name, Transform parent, Vector2 at, string sprite, Vector2 size, int order)
-    {
-        var renderer = new GameObject(name, parent).AddComponent<SpriteRenderer>();
-        renderer.Transform.LocalPosition = new Vector3(at, 0f);
-        renderer.Sprite = sprite;
-        renderer.Size = size;
-        renderer.SortingLayer = BOARD_LAYER;
-        renderer.SortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer Sprite(string name, Transform parent, Vector2 at, string sprite, Vector2 size, int order) =>
+        parent.Sprite(name, at, sprite, size).Layer(BOARD_LAYER, order);
 }

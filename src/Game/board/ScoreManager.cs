@@ -44,6 +44,13 @@ public class ScoreManager : CSingletonMono<ScoreManager>
 
     public static void InitializeComboCountValue() => comboCount = 0;
 
+    /// <summary>No combo and no score shown, as at launch.</summary>
+    internal static void ResetProcessState()
+    {
+        comboCount = 0;
+        i_myFinalScore = BigInteger.Zero;
+    }
+
     /// <summary>The count, or 1 while no merge has been counted.</summary>
     public static int GetComboValue() => comboCount == 0 ? 1 : comboCount;
 

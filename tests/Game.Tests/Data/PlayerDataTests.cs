@@ -15,28 +15,24 @@ public class PlayerDataTests
         using var host = new GameHost(durableStore: false);
         var events = new List<(string, string, int)>();
         DataManager.AnalyticsEvent = (e, p, v) => events.Add((e, p, v));
-        try
-        {
-            DataManager.InitGameLaunchCount();
+        DataManager.InitGameLaunchCount();
 
-            Assert.Equal(new[] { 1, 1, 1 }, new[] { 0, 1, 2 }.Select(DataManager.GetUnlockedChapterValue));
-            Assert.Equal(0, DataManager.GetUnlockedChapterValue(3));
-            Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.skipItem));
-            Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.magicItem));
-            Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.fireItem));
-            Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
-            Assert.Equal(1, DataManager.GetAppLaunchCount());
-            Assert.Equal(("AppLaunchCount", "count", 1), events.Single());
+        Assert.Equal(new[] { 1, 1, 1 }, new[] { 0, 1, 2 }.Select(DataManager.GetUnlockedChapterValue));
+        Assert.Equal(0, DataManager.GetUnlockedChapterValue(3));
+        Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.skipItem));
+        Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.magicItem));
+        Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.fireItem));
+        Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
+        Assert.Equal(1, DataManager.GetAppLaunchCount());
+        Assert.Equal(("AppLaunchCount", "count", 1), events.Single());
 
-            DataManager.UseItemValue(CData.ItemType.fireItem);
-            DataManager.AddContinueCount();
-            DataManager.InitGameLaunchCount();
+        DataManager.UseItemValue(CData.ItemType.fireItem);
+        DataManager.AddContinueCount();
+        DataManager.InitGameLaunchCount();
 
-            Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.fireItem));
-            Assert.Equal(2, DataManager.GetAppLaunchCount());
-            Assert.Equal(1, DataManager.GetContinueCount());
-        }
-        finally { DataManager.AnalyticsEvent = null; }
+        Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.fireItem));
+        Assert.Equal(2, DataManager.GetAppLaunchCount());
+        Assert.Equal(1, DataManager.GetContinueCount());
     }
 
     [Fact]
@@ -117,81 +113,77 @@ public class PlayerDataTests
     public void Moments_read_back_the_same_under_another_culture(string culture)
     {
         var before = CultureInfo.CurrentCulture;
-        try
-        {
-            using var host = new GameHost(durableStore: false, now: Noon.AddTicks(1234567));
-            CultureInfo.CurrentCulture = new CultureInfo(culture);
+        using var host = new GameHost(durableStore: false, now: Noon.AddTicks(1234567));
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
 
-            Assert.True(StoredMoment.TryParse(CDefine.TIME_FORMAT, out var longAgo));
-            Assert.Equal(new DateTime(1900, 1, 1, 0, 0, 1), longAgo);
-            Assert.Equal(DateTimeKind.Local, longAgo.Kind);
+        Assert.True(StoredMoment.TryParse(CDefine.TIME_FORMAT, out var longAgo));
+        Assert.Equal(new DateTime(1900, 1, 1, 0, 0, 1), longAgo);
+        Assert.Equal(DateTimeKind.Local, longAgo.Kind);
 
-            DataManager.DailyBonusCompleted();
-            Assert.Equal(host.Clock.Now, StoredMoment.Read(CDefine.DAILY_BONUS_COMPLETE));
-            Assert.StartsWith("2026/12/22 12:00:00", PlayerPrefs.GetString(CDefine.DAILY_BONUS_COMPLETE));
-            Assert.False(DataManager.GetReachDailyBonusTime());
-        }
-        finally { CultureInfo.CurrentCulture = before; }
+        DataManager.DailyBonusCompleted();
+        Assert.Equal(host.Clock.Now, StoredMoment.Read(CDefine.DAILY_BONUS_COMPLETE));
+        Assert.StartsWith("2026/12/22 12:00:00", PlayerPrefs.GetString(CDefine.DAILY_BONUS_COMPLETE));
+        Assert.False(DataManager.GetReachDailyBonusTime());
     }
+    finally { CultureInfo.CurrentCulture = before; }
+}
 
-    [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    [InlineData(99, false)]
-    [InlineData(100, true)]
-    public void Review_is_possible_while_the_count_is_a_multiple_of_100(int count, bool possible)
+[Theory]
+[InlineData(0, true)]
+[InlineData(1, false)]
+[InlineData(99, false)]
+[InlineData(100, true)]
+public void Review_is_possible_while_the_count_is_a_multiple_of_100(int count, bool possible)
+{
+    using var host = new GameHost(durableStore: false);
+    PlayerPrefs.SetInt(CDefine.REVIEW_COUNT_KEY, count);
+    Assert.Equal(possible, DataManager.GetReviewPossibility());
+}
+
+[Fact]
+public void Scores_are_stored_as_32_bit_text_and_saturate_beyond()
+{
+    using var fixture = new TableFixture();
+    using var host = new GameHost(durableStore: false);
+
+    DataManager.AddScore(1500);
+    DataManager.AddScore(new BigInteger(2500));
+    Assert.Equal(new BigInteger(4000), DataManager.GetCurrentScore());
+    Assert.Equal("4000", PlayerPrefs.GetString(CDefine.CURRENT_SCORE_KEY));
+
+    DataManager.AddScore(BigInteger.Pow(10, 12));
+    Assert.Equal(new BigInteger(int.MaxValue), DataManager.GetCurrentScore());
+    Assert.Contains(Log.Recent, l => l.Contains("saturated"));
+
+    DataManager.SetCurrentChapterIndexValue(1);
+    DataManager.SetBestScore(777);
+    Assert.Equal(new BigInteger(777), DataManager.GetBestScoreByChapter(1));
+    Assert.Equal(BigInteger.Zero, DataManager.GetBestScoreByChapter(0));
+    Assert.Equal("777", PlayerPrefs.GetString("_BEST_SCORE_KEY1"));
+
+    DataManager.ResetCurrentScore();
+    Assert.Equal(BigInteger.Zero, DataManager.GetCurrentScore());
+}
+
+[Fact]
+public void Spending_an_item_counts_its_use_and_never_goes_below_zero()
+{
+    using var host = new GameHost(durableStore: false);
+    var events = new List<(string, string, int)>();
+    DataManager.AnalyticsEvent = (e, p, v) => events.Add((e, p, v));
+    try
     {
-        using var host = new GameHost(durableStore: false);
-        PlayerPrefs.SetInt(CDefine.REVIEW_COUNT_KEY, count);
-        Assert.Equal(possible, DataManager.GetReviewPossibility());
-    }
+        DataManager.AddItemValue(CData.ItemType.magicItem, 1);
+        DataManager.UseItemValue(CData.ItemType.magicItem);
+        DataManager.UseItemValue(CData.ItemType.magicItem);
 
-    [Fact]
-    public void Scores_are_stored_as_32_bit_text_and_saturate_beyond()
-    {
-        using var fixture = new TableFixture();
-        using var host = new GameHost(durableStore: false);
+        Assert.Equal(0, DataManager.GetItemValue(CData.ItemType.magicItem));
+        Assert.Equal(2, PlayerPrefs.GetInt(CDefine.MAGIC_ITEM_USED_COUNT_KEY));
+        Assert.Equal(("item_magicItem", "count", 2), events.Last());
 
-        DataManager.AddScore(1500);
-        DataManager.AddScore(new BigInteger(2500));
-        Assert.Equal(new BigInteger(4000), DataManager.GetCurrentScore());
-        Assert.Equal("4000", PlayerPrefs.GetString(CDefine.CURRENT_SCORE_KEY));
-
-        DataManager.AddScore(BigInteger.Pow(10, 12));
-        Assert.Equal(new BigInteger(int.MaxValue), DataManager.GetCurrentScore());
-        Assert.Contains(Log.Recent, l => l.Contains("saturated"));
-
-        DataManager.SetCurrentChapterIndexValue(1);
-        DataManager.SetBestScore(777);
-        Assert.Equal(new BigInteger(777), DataManager.GetBestScoreByChapter(1));
-        Assert.Equal(BigInteger.Zero, DataManager.GetBestScoreByChapter(0));
-        Assert.Equal("777", PlayerPrefs.GetString("_BEST_SCORE_KEY1"));
-
-        DataManager.ResetCurrentScore();
-        Assert.Equal(BigInteger.Zero, DataManager.GetCurrentScore());
-    }
-
-    [Fact]
-    public void Spending_an_item_counts_its_use_and_never_goes_below_zero()
-    {
-        using var host = new GameHost(durableStore: false);
-        var events = new List<(string, string, int)>();
-        DataManager.AnalyticsEvent = (e, p, v) => events.Add((e, p, v));
-        try
-        {
-            DataManager.AddItemValue(CData.ItemType.magicItem, 1);
-            DataManager.UseItemValue(CData.ItemType.magicItem);
-            DataManager.UseItemValue(CData.ItemType.magicItem);
-
-            Assert.Equal(0, DataManager.GetItemValue(CData.ItemType.magicItem));
-            Assert.Equal(2, PlayerPrefs.GetInt(CDefine.MAGIC_ITEM_USED_COUNT_KEY));
-            Assert.Equal(("item_magicItem", "count", 2), events.Last());
-
-            DataManager.AddItemValue(CData.ItemType.skipItem, 4);
-            DataManager.ResetItemValue();
-            Assert.Equal(0, DataManager.GetItemValue(CData.ItemType.skipItem));
-        }
-        finally { DataManager.AnalyticsEvent = null; }
+        DataManager.AddItemValue(CData.ItemType.skipItem, 4);
+        DataManager.ResetItemValue();
+        Assert.Equal(0, DataManager.GetItemValue(CData.ItemType.skipItem));
     }
 
     [Fact]

@@ -113,66 +113,66 @@ public class PlayerDataTests
     public void Moments_read_back_the_same_under_another_culture(string culture)
     {
         var before = CultureInfo.CurrentCulture;
-        using var host = new GameHost(durableStore: false, now: Noon.AddTicks(1234567));
-        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        try
+        {
+            using var host = new GameHost(durableStore: false, now: Noon.AddTicks(1234567));
+            CultureInfo.CurrentCulture = new CultureInfo(culture);
 
-        Assert.True(StoredMoment.TryParse(CDefine.TIME_FORMAT, out var longAgo));
-        Assert.Equal(new DateTime(1900, 1, 1, 0, 0, 1), longAgo);
-        Assert.Equal(DateTimeKind.Local, longAgo.Kind);
+            Assert.True(StoredMoment.TryParse(CDefine.TIME_FORMAT, out var longAgo));
+            Assert.Equal(new DateTime(1900, 1, 1, 0, 0, 1), longAgo);
+            Assert.Equal(DateTimeKind.Local, longAgo.Kind);
 
-        DataManager.DailyBonusCompleted();
-        Assert.Equal(host.Clock.Now, StoredMoment.Read(CDefine.DAILY_BONUS_COMPLETE));
-        Assert.StartsWith("2026/12/22 12:00:00", PlayerPrefs.GetString(CDefine.DAILY_BONUS_COMPLETE));
-        Assert.False(DataManager.GetReachDailyBonusTime());
+            DataManager.DailyBonusCompleted();
+            Assert.Equal(host.Clock.Now, StoredMoment.Read(CDefine.DAILY_BONUS_COMPLETE));
+            Assert.StartsWith("2026/12/22 12:00:00", PlayerPrefs.GetString(CDefine.DAILY_BONUS_COMPLETE));
+            Assert.False(DataManager.GetReachDailyBonusTime());
+        }
+        finally { CultureInfo.CurrentCulture = before; }
     }
-    finally { CultureInfo.CurrentCulture = before; }
-}
 
-[Theory]
-[InlineData(0, true)]
-[InlineData(1, false)]
-[InlineData(99, false)]
-[InlineData(100, true)]
-public void Review_is_possible_while_the_count_is_a_multiple_of_100(int count, bool possible)
-{
-    using var host = new GameHost(durableStore: false);
-    PlayerPrefs.SetInt(CDefine.REVIEW_COUNT_KEY, count);
-    Assert.Equal(possible, DataManager.GetReviewPossibility());
-}
-
-[Fact]
-public void Scores_are_stored_as_32_bit_text_and_saturate_beyond()
-{
-    using var fixture = new TableFixture();
-    using var host = new GameHost(durableStore: false);
-
-    DataManager.AddScore(1500);
-    DataManager.AddScore(new BigInteger(2500));
-    Assert.Equal(new BigInteger(4000), DataManager.GetCurrentScore());
-    Assert.Equal("4000", PlayerPrefs.GetString(CDefine.CURRENT_SCORE_KEY));
-
-    DataManager.AddScore(BigInteger.Pow(10, 12));
-    Assert.Equal(new BigInteger(int.MaxValue), DataManager.GetCurrentScore());
-    Assert.Contains(Log.Recent, l => l.Contains("saturated"));
-
-    DataManager.SetCurrentChapterIndexValue(1);
-    DataManager.SetBestScore(777);
-    Assert.Equal(new BigInteger(777), DataManager.GetBestScoreByChapter(1));
-    Assert.Equal(BigInteger.Zero, DataManager.GetBestScoreByChapter(0));
-    Assert.Equal("777", PlayerPrefs.GetString("_BEST_SCORE_KEY1"));
-
-    DataManager.ResetCurrentScore();
-    Assert.Equal(BigInteger.Zero, DataManager.GetCurrentScore());
-}
-
-[Fact]
-public void Spending_an_item_counts_its_use_and_never_goes_below_zero()
-{
-    using var host = new GameHost(durableStore: false);
-    var events = new List<(string, string, int)>();
-    DataManager.AnalyticsEvent = (e, p, v) => events.Add((e, p, v));
-    try
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void Review_is_possible_while_the_count_is_a_multiple_of_100(int count, bool possible)
     {
+        using var host = new GameHost(durableStore: false);
+        PlayerPrefs.SetInt(CDefine.REVIEW_COUNT_KEY, count);
+        Assert.Equal(possible, DataManager.GetReviewPossibility());
+    }
+
+    [Fact]
+    public void Scores_are_stored_as_32_bit_text_and_saturate_beyond()
+    {
+        using var fixture = new TableFixture();
+        using var host = new GameHost(durableStore: false);
+
+        DataManager.AddScore(1500);
+        DataManager.AddScore(new BigInteger(2500));
+        Assert.Equal(new BigInteger(4000), DataManager.GetCurrentScore());
+        Assert.Equal("4000", PlayerPrefs.GetString(CDefine.CURRENT_SCORE_KEY));
+
+        DataManager.AddScore(BigInteger.Pow(10, 12));
+        Assert.Equal(new BigInteger(int.MaxValue), DataManager.GetCurrentScore());
+        Assert.Contains(Log.Recent, l => l.Contains("saturated"));
+
+        DataManager.SetCurrentChapterIndexValue(1);
+        DataManager.SetBestScore(777);
+        Assert.Equal(new BigInteger(777), DataManager.GetBestScoreByChapter(1));
+        Assert.Equal(BigInteger.Zero, DataManager.GetBestScoreByChapter(0));
+        Assert.Equal("777", PlayerPrefs.GetString("_BEST_SCORE_KEY1"));
+
+        DataManager.ResetCurrentScore();
+        Assert.Equal(BigInteger.Zero, DataManager.GetCurrentScore());
+    }
+
+    [Fact]
+    public void Spending_an_item_counts_its_use_and_never_goes_below_zero()
+    {
+        using var host = new GameHost(durableStore: false);
+        var events = new List<(string, string, int)>();
+        DataManager.AnalyticsEvent = (e, p, v) => events.Add((e, p, v));
         DataManager.AddItemValue(CData.ItemType.magicItem, 1);
         DataManager.UseItemValue(CData.ItemType.magicItem);
         DataManager.UseItemValue(CData.ItemType.magicItem);

@@ -21,6 +21,7 @@ internal sealed class WorldPainter
     private readonly FigurePainter _figures;
     private readonly EffectPainter _effects;
     private readonly UIPainter _ui;
+    private readonly FocusRingPainter _focusRing;
 
     public WorldPainter(SpritePainter sprites, TextPainter text, EffectPainter effects)
     {
@@ -29,6 +30,7 @@ internal sealed class WorldPainter
         _effects = effects;
         _figures = new FigurePainter(sprites);
         _ui = new UIPainter(sprites, text, _shapes);
+        _focusRing = new FocusRingPainter(_shapes);
     }
 
     public void Draw(FrameGeometry frame)
@@ -59,6 +61,7 @@ internal sealed class WorldPainter
             }
         }
         while (next < canvases.Count) _ui.Draw(canvases[next++], frame);
+        _focusRing.Draw(frame);
     }
 
     /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed.</summary>
@@ -74,7 +77,7 @@ internal sealed class WorldPainter
     /// <summary>World units (y up) to window pixels (y down) for the camera filling the frame.</summary>
     public static Matrix3x2 WorldToPixel(Camera camera, FrameGeometry frame)
     {
-        float ppu = frame.Height / (2f * camera.OrthographicSize);
+        float ppu = camera.PixelsPerUnit;
         var centre = camera.Transform.Position;
         return new Matrix3x2(ppu, 0, 0, -ppu,
             frame.X + frame.Width / 2f - centre.X * ppu,

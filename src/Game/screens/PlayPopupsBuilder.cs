@@ -26,11 +26,11 @@ public static class PlayPopupsBuilder
 
         body.Label("Title", new Vector2(0, 420), LineSize, TextKeys.CONTINUE_TITLE, 66, Brown).Bold();
         body.Label("Body", new Vector2(0, 260), new Vector2(800, 160), TextKeys.BOARD_FULL, 42, Ink);
-        manager.adSkipButton = body.PillButton("AdSkipButton", new Vector2(0, 60), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue);
+        manager.adSkipButton = body.PillButton("AdSkipButton", new Vector2(0, 60), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue).AsMain();
         manager.adSkipTicketText = body.Label("TicketCount", new Vector2(0, -30), LineSize, "", 38, Ink);
         body.PillButton("VideoButton", new Vector2(0, -150), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue);
         manager.videoMessageText = body.Label("VideoMessage", new Vector2(0, -265), new Vector2(800, 110), "", 34, Ink);
-        body.PillButton("GiveUpButton", new Vector2(0, -400), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton);
+        body.PillButton("GiveUpButton", new Vector2(0, -400), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton).AsCancel();
 
         // Outside the panel, so it stays in sight while the panel fades away over the board.
         manager.boardButton = popup.Transform.PillButton("BoardButton", new Vector2(0, -760), WideButton, TextKeys.CHECK_THE_BOARD, Brown, manager.ShowBoard);
@@ -45,7 +45,7 @@ public static class PlayPopupsBuilder
         body.Label("Title", new Vector2(0, 30), LineSize, TextKeys.STAGE_CLEAR, 66, Brown).Bold();
         manager.levelText = body.Label("Level", new Vector2(0, -70), LineSize, "", 48, Ink);
         body.Label("Praise", new Vector2(0, -160), LineSize, TextKeys.GREAT_JOB, 42, Ink);
-        manager.confirmButton = body.PillButton("ConfirmButton", new Vector2(0, -320), WideButton, TextKeys.OKAY, Green, manager.StageCompleteActionProceed);
+        manager.confirmButton = body.PillButton("ConfirmButton", new Vector2(0, -320), WideButton, TextKeys.OKAY, Green, manager.StageCompleteActionProceed).AsMain();
         popup.OnShown.AddListener(manager.ShowStageCompleteSequence);
         return popup.GameObject;
     }
@@ -59,8 +59,8 @@ public static class PlayPopupsBuilder
         manager.bestScoreText = body.Label("BestScore", new Vector2(0, 110), LineSize, "0", 58, Brown);
         body.Label("ScoreTitle", new Vector2(0, 0), LineSize, TextKeys.SCORE, 40, Ink);
         manager.currentScoreText = body.Label("CurrentScore", new Vector2(0, -80), LineSize, "0", 58, Brown);
-        body.PillButton("RetryButton", new Vector2(-190, -300), HalfButton, TextKeys.RETRY, Green, manager.ToRetryButton);
-        body.PillButton("MainButton", new Vector2(190, -300), HalfButton, TextKeys.MENU, Brown, manager.ToMainButton);
+        body.PillButton("RetryButton", new Vector2(-190, -300), HalfButton, TextKeys.RETRY, Green, manager.ToRetryButton).AsMain();
+        body.PillButton("MainButton", new Vector2(190, -300), HalfButton, TextKeys.MENU, Brown, manager.ToMainButton).AsCancel();
         popup.OnShow.AddListener(manager.InitGameResult);
         return popup.GameObject;
     }

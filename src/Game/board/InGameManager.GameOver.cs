@@ -23,7 +23,7 @@ public partial class InGameManager
     private void ShowStageFailedDirection()
     {
         LoadANewBrickOnShootPosition();
-        InGameUIManager.Instance?.ShowStageFailedDirection();
+        InGameUIManager.Required.ShowStageFailedDirection();
     }
 
     /// <summary>
@@ -48,14 +48,14 @@ public partial class InGameManager
     {
         DataManager.SetInGamePlayingStatus(CData.GameStatus.Retry);
         QuitProcess(CData.GameStatus.Retry);
-        PlayHandOver.Instance?.InitUI();
+        PlayHandOver.Required.InitUI();
     }
 
     /// <summary>Gives up the board; the menu comes back a moment later.</summary>
     public void QuitInGame()
     {
         QuitProcess(CData.GameStatus.isEnded);
-        PlayHandOver.Instance?.CoQuitInGame(QUIT_TO_MENU_DELAY);
+        PlayHandOver.Required.CoQuitInGame(QUIT_TO_MENU_DELAY);
     }
 
     /// <summary>

@@ -136,7 +136,7 @@ public partial class InGameManager
         AudioManager.PlaySoundEffect("target_achieved");
         copy.TurnOffCollider();
         pool.InactivateAGameObjectInPool(copy.GameObject);
-        var burst = pool.UseAPooledObject(CDefine.TARGET_COMPLETE_EFFECT, row.Transform.Position)?.GetComponent<MergeEffectManager>();
+        var burst = pool.UseAPooledObject(CDefine.TARGET_COMPLETE_EFFECT, row.Transform.Position)?.GetComponent<MergeEffectManager>()?.TakenFrom(pool);
         burst?.PlayMergeEffect(burst.ParticlePlayTime);
         row.RemoveTargeValue();
         if (GetWholeRemainedBrickNumber() > 0) TurnOnTouchPadRayCast();
@@ -148,7 +148,7 @@ public partial class InGameManager
     /// <summary>The last target brick has arrived: the play ends as a cleared stage, and the HUD takes over.</summary>
     private void StageWon()
     {
-        InGameUIManager.Instance?.ShowSucessLogoAnimation();
+        InGameUIManager.Required.ShowSucessLogoAnimation();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         InGameData.ResetGameRelatedList();
         InGameData.ResetLastLoadedBrickLevel();

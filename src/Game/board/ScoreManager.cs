@@ -14,9 +14,9 @@ public class ScoreManager : CSingletonMono<ScoreManager>
 {
     public const string BEST_SCORE_PREFIX = "★ ";
 
-    public static int comboCount;
+    public static int comboCount { get; set; }
     /// <summary>The current score as last shown.</summary>
-    public static BigInteger i_myFinalScore;
+    public static BigInteger i_myFinalScore { get; set; }
 
     public TextLabel? bestScoreText;
     public TextLabel? currentScoreText;

@@ -53,7 +53,7 @@ public class ContinuePopupManager : Behaviour
     /// <summary>The continue reward: the board is cleared for going on, and this popup closes.</summary>
     private void ContinueInGame()
     {
-        InGameManager.Instance?.SelectContinuePlaying();
+        InGameManager.Required.SelectContinuePlaying();
         ClosePopupOnly();
     }
 
@@ -73,7 +73,7 @@ public class ContinuePopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         InGameData.SetContinueGameImpossible();
-        InGameUIManager.Instance?.ShowStageFailedDirection();
+        InGameUIManager.Required.ShowStageFailedDirection();
         ClosePopupOnly();
     }
 

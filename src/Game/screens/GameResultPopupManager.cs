@@ -35,13 +35,13 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
-        InGameManager.Instance?.RetryInGame();
+        InGameManager.Required.RetryInGame();
     }
 
     public void ToMainButton()
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
-        InGameManager.Instance?.QuitInGame();
+        InGameManager.Required.QuitInGame();
     }
 }

@@ -66,7 +66,7 @@ public class InGameUIManager : CSingletonMono<InGameUIManager>
             .OnComplete(() =>
             {
                 group?.SetActive(false);
-                if (level) InGameManager.Instance?.QuitInGame();
+                if (level) InGameManager.Required.QuitInGame();
                 else Popups.Show(GameResultPopupManager.POPUP_NAME);
             });
         if (group is not null)

@@ -14,6 +14,7 @@ public static class Program
             Console.Error.WriteLine(error);
             return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
         }
+        if (options.ArtSheetPath is { } sheet) return WriteArtSheet(sheet, options.ArtSection);
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -53,5 +54,14 @@ public static class Program
         Boot.RegisterScenes();
         GameLoop.LoadScene(Boot.FirstScene);
         return window.Run();
+    }
+
+    // Needs no window or data folder: the sheet is drawn straight from the content files.
+    private static int WriteArtSheet(string path, string? section)
+    {
+        var missing = ArtContactSheet.Write(path, section);
+        foreach (var name in missing) Console.Error.WriteLine("Art sheet: no picture for " + name);
+        Console.WriteLine($"Art sheet written to {path}.");
+        return missing.Count == 0 ? 0 : 5;
     }
 }

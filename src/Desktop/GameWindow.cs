@@ -127,7 +127,7 @@ internal sealed class GameWindow : IDisposable
         _audio?.SetAllPaused(_paused);
     }
 
-    private static int SaveScreenshot(string path)
+    internal static int SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

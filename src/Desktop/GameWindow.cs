@@ -108,6 +108,7 @@ internal sealed class GameWindow : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(BarColor);
         _world.Draw(geometry);
+        SavingWarningPainter.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         _spriteTextures.EndFrame();

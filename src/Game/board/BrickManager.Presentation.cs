@@ -37,6 +37,7 @@ public partial class BrickManager
         if (b_Loading) TurnOnCollider(); else TurnOffCollider();
         ResetBrickMoveStatus();
         if (myPlate is not null) myPlate.Color = Color.White;
+        tint = Color.White;
         // A copy that last left the board as a merge mover comes back faded out.
         foreach (var food in FoodRenderers()) food.Color = food.Color.WithAlpha(1f);
     }
@@ -54,7 +55,8 @@ public partial class BrickManager
         if (skeleton is null) return;
         skeleton.Figure = BrickArt.FOOD_FIGURE;
         skeleton.Initialize();
-        skeleton.Color = BrickArt.LevelColor(i_level).WithAlpha(skeleton.Color.A);
+        foodBaseColor = BrickArt.LevelColor(i_level);
+        skeleton.Color = (foodBaseColor * tint).WithAlpha(skeleton.Color.A);
     }
 
     public void SetBrickLevelText(int i_myLevel)

@@ -35,6 +35,7 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
+        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
         InGameManager.Instance?.RetryInGame();
     }
 
@@ -42,6 +43,7 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
+        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
         InGameManager.Instance?.QuitInGame();
     }
 }

@@ -206,7 +206,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
                 ItemTap(touch.Hit);
                 return;
             }
-            if (touch.Hit.GetComponent<GiftBoxManager>() is { } box && touch.HitTag(GiftBoxManager.GIFT_BOX_TAG)) TouchGiftBox(box);
+            if (touch.HitTag(GiftBoxManager.GIFT_BOX_TAG) && touch.Hit.GameObject.GetComponentInParent<GiftBoxManager>() is { } box) TouchGiftBox(box);
             else if (touch.HitTag(TOUCHPAD_TAG))
             {
                 SettingStatusManager.ExcuteVibrate(SettingStatusManager.SELECTION_TICK_KIND);

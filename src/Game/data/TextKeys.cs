@@ -28,6 +28,7 @@ public static class TextKeys
 
     // The play HUD, its items and its setting fan.
     public const string PREVIEW = "Preview";
+    public const string NEXT = "Next";
     public const string QUIT = "Quit";
     public const string SKIP = "Skip";
     public const string MAGIC = "Magic";
@@ -48,7 +49,7 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
-        PREVIEW, QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
+        PREVIEW, NEXT, QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
     };
 

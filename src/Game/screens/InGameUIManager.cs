@@ -136,6 +136,27 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
         InGameData.SaveLastActionedPos(-1);
     }
 
+    /// <summary>
+    /// A play ends however it ends (quit, retry, a stop): a use waiting for its tap is dropped unspent,
+    /// the fan and the overlays close at once, the countdown and any ending animation stop.
+    /// </summary>
+    public void EndPlay()
+    {
+        StopAllCoroutines();
+        Tweens.Kill(this);
+        StopPreviewTimer();
+        var type = Play()?.GetUsingItemType() ?? CData.ItemType.none;
+        if (type != CData.ItemType.none) EndItemUse(type);
+        skipItemUse = magicItemUse = fireItemUse = false;
+        SuccessLogoAnimation?.GameObject.SetActive(false);
+        NotSucceedObjGroup?.SetActive(false);
+        if (inGameButtonOverlay is { } overlay && overlay.GameObject.ActiveSelf) ShowAndHideInGameOverlay(0f, false);
+        b_isPlayingButtonSequence = false;
+        if (b_inGameSettingButtonActivated) HideSettingButtons(0f);
+        inGameSettingButton?.Transform.SetSiblingIndex(SETTING_BUTTON_SIBLING_INDEX);
+        SetInGamePostionAndLayerOrder();
+    }
+
     /// <summary>Shows the target rows in the level mode and the scores in the challenge mode.</summary>
     public void SetGoalGroup(CData.GameMode mode)
     {

@@ -6,16 +6,16 @@ namespace InGame;
 /// <summary>A brick's side of the items: dimmed while an item may not touch it, and lifted one level by magic.</summary>
 public partial class BrickManager
 {
-    private Color foodBaseColor = Color.White;
     private Color tint = Color.White;
 
-    /// <summary>Food, plate and label multiplied by <paramref name="color"/> (white is the brick's own look); alphas stay.</summary>
+    /// <summary>Food, plate, badge and label drawn in <paramref name="color"/> (white is the brick's own look); alphas stay.</summary>
     public void SetBrickTint(Color color)
     {
         tint = color;
-        foreach (var food in FoodRenderers()) food.Color = (foodBaseColor * color).WithAlpha(food.Color.A);
+        foreach (var food in FoodRenderers()) food.Color = color.WithAlpha(food.Color.A);
         if (myPlate is not null) myPlate.Color = color.WithAlpha(myPlate.Color.A);
-        if (myLevelText is not null) myLevelText.Color = color.WithAlpha(myLevelText.Color.A);
+        if (myLevelBadge is not null) myLevelBadge.Color = color.WithAlpha(myLevelBadge.Color.A);
+        if (myLevelText is not null) myLevelText.Color = (BrickArt.LabelColor * color).WithAlpha(myLevelText.Color.A);
     }
 
     public bool IsTinted(Color color) => tint == color;

@@ -158,7 +158,7 @@ public partial class BrickManager
         int resultValue = ReturnMergeResultValue(i_myBrickIndex, i_mergeCount);
         int resultLevel = CDefine.GetBrickLevelInt(resultValue);
         var particle = Pool.UseAPooledObject(CDefine.MERGE_PARTICLE, plan.Keeper.Transform.Position)
-            ?.GetComponent<MergeEffectManager>()?.TakenFrom(Pool);
+            ?.GetComponent<MergeEffectManager>();
         SetSpineSortingLayerOrderTo(plan.ResultCell);
         foreach (var _ in plan.Movers) AddMovingBrick(i_myBrickIndex);
 

@@ -69,15 +69,6 @@ public class ComboEffectManager : Behaviour
 
     private static bool IsChallenge() => DataManager.GetGameMode() == CData.GameMode.challenge;
 
-    private ObjectPoolingManager? _pool;
-
-    /// <summary>The pool this effect goes back to; set by whoever takes it.</summary>
-    public ComboEffectManager TakenFrom(ObjectPoolingManager pool)
-    {
-        _pool = pool;
-        return this;
-    }
-
     private void ReturnToPool() =>
-        (_pool ?? throw new InvalidOperationException($"Effect '{GameObject.Name}' was not taken from a pool.")).InactivateAGameObjectInPool(GameObject);
+        ObjectPoolingManager.OwnerOf(GameObject).InactivateAGameObjectInPool(GameObject);
 }

@@ -127,7 +127,11 @@ public partial class InGameManager
             .Join(copy.Transform.DOMove(GetTargetPosition(i_brickLevel), TARGET_FLIGHT_SECONDS))
             .Join(copy.Transform.DOScale(endScale, TARGET_FLIGHT_SECONDS))
             .SetEase(Ease.InExpo)
-            .OnStart(TurnOffTouchPadRayCast)
+            .OnStart(() =>
+            {
+                TurnOffTouchPadRayCast();
+                InGameUIManager.Required.TurnOffAllButtons();
+            })
             .OnComplete(() => TargetBrickArrived(i_brickIndex, copy, row));
     }
 
@@ -136,7 +140,7 @@ public partial class InGameManager
         AudioManager.PlaySoundEffect("target_achieved");
         copy.TurnOffCollider();
         pool.InactivateAGameObjectInPool(copy.GameObject);
-        var burst = pool.UseAPooledObject(CDefine.TARGET_COMPLETE_EFFECT, row.Transform.Position)?.GetComponent<MergeEffectManager>()?.TakenFrom(pool);
+        var burst = pool.UseAPooledObject(CDefine.TARGET_COMPLETE_EFFECT, row.Transform.Position)?.GetComponent<MergeEffectManager>();
         burst?.PlayMergeEffect(burst.ParticlePlayTime);
         row.RemoveTargeValue();
         if (GetWholeRemainedBrickNumber() > 0) TurnOnTouchPadRayCast();
@@ -148,6 +152,8 @@ public partial class InGameManager
     /// <summary>The last target brick has arrived: the play ends as a cleared stage, and the HUD takes over.</summary>
     private void StageWon()
     {
+        CancelGiftBox(0);
+        InGameUIManager.Required.StopPreviewTimer();
         InGameUIManager.Required.ShowSucessLogoAnimation();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         InGameData.ResetGameRelatedList();

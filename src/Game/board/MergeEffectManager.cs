@@ -11,15 +11,6 @@ public class MergeEffectManager : Behaviour
     /// <summary>Seconds the burst needs: the emitter's duration plus the longest particle life.</summary>
     public float ParticlePlayTime => particle is null ? 0f : particle.Duration + particle.StartLifetime;
 
-    private ObjectPoolingManager? _pool;
-
-    /// <summary>The pool this effect goes back to; set by whoever takes it.</summary>
-    public MergeEffectManager TakenFrom(ObjectPoolingManager pool)
-    {
-        _pool = pool;
-        return this;
-    }
-
     public void PlayMergeEffect(float particlePlayDuration)
     {
         particle?.Play();
@@ -30,6 +21,6 @@ public class MergeEffectManager : Behaviour
     {
         yield return new WaitForSeconds(seconds);
         particle?.Stop();
-        (_pool ?? throw new InvalidOperationException($"Effect '{GameObject.Name}' was not taken from a pool.")).InactivateAGameObjectInPool(GameObject);
+        ObjectPoolingManager.OwnerOf(GameObject).InactivateAGameObjectInPool(GameObject);
     }
 }

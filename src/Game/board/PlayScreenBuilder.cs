@@ -59,13 +59,16 @@ public static class PlayScreenBuilder
     private static readonly Color CellColor = Color.FromHtml("#FFF8EC");
     private static readonly Color LaneColor = Color.FromHtml("#E7D3BC");
 
-    public static InGameManager Build()
+    /// <summary>What the play screen makes that other screens work with: the play controller and the two sprite groups the HUD fades.</summary>
+    public sealed record Parts(InGameManager Play, SpritesAlphaManager CellSprites, SpritesAlphaManager LauncherSprites);
+
+    public static Parts Build()
     {
         var playScreen = new GameObject("PlayScreen");
         BuildBoardPanel(playScreen.Transform);
-        BuildCellSprites(playScreen.Transform);
+        var cellSprites = BuildCellSprites(playScreen.Transform);
         var columns = BuildAimingColumns(playScreen.Transform);
-        BuildLauncher(playScreen.Transform);
+        var launcherSprites = BuildLauncher(playScreen.Transform);
         var cells = BuildCells(playScreen.Transform);
         var poolParent = new GameObject("ObjPoolParent", playScreen.Transform).Transform;
 
@@ -74,7 +77,7 @@ public static class PlayScreenBuilder
         manager.brickPositionTrm = cells;
         manager.BrickObjPoolPrefab = BuildPoolTemplate();
         manager.ObjPoolParent = poolParent;
-        return manager;
+        return new Parts(manager, cellSprites, launcherSprites);
     }
 
     private static void BuildBoardPanel(Transform parent)
@@ -84,7 +87,7 @@ public static class PlayScreenBuilder
     }
 
     /// <summary>The cells as seen: one sprite per cell, faded together by the HUD.</summary>
-    private static void BuildCellSprites(Transform parent)
+    private static SpritesAlphaManager BuildCellSprites(Transform parent)
     {
         var group = new GameObject("BrickPositionObjects", parent);
         for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
@@ -92,7 +95,7 @@ public static class PlayScreenBuilder
             Sprite($"CellSprite{i}", group.Transform, CellPosition(i), "board/board_cell", new Vector2(Layout.CellSpriteSize), Orders.CellSprite)
                 .Tint(CellColor.WithAlpha(0.5f)).Tagged("BrickPositionObject");
         }
-        group.AddComponent<SpritesAlphaManager>();
+        return group.AddComponent<SpritesAlphaManager>();
     }
 
     /// <summary>The cells as positions: children 0 to 19 in cell order; landed bricks join them as later children.</summary>
@@ -146,12 +149,12 @@ public static class PlayScreenBuilder
                new Vector2(Layout.CellSize - 0.1f, Layout.BoardTop - Layout.BoardBottom), Orders.HighlightLine).Tagged("SelectedLine");
     }
 
-    private static void BuildLauncher(Transform parent)
+    private static SpritesAlphaManager BuildLauncher(Transform parent)
     {
         var group = new GameObject("ShootPositionObjects", parent);
         Sprite("LauncherPad", group.Transform, new Vector2(0f, Layout.LauncherY) + Layout.LauncherPadOffset, "board/launcher_pad",
                Layout.LauncherPadSize, Orders.LauncherPad);
-        group.AddComponent<SpritesAlphaManager>();
+        return group.AddComponent<SpritesAlphaManager>();
     }
 
     private static GameObject BuildPoolTemplate()

@@ -26,6 +26,22 @@ public static class TextKeys
     public const string GO_BACK = "Go back";
     public const string NO_VIDEO = "No video is available right now.\nPlease try again later.";
 
+    // The play HUD, its items and its setting fan.
+    public const string PREVIEW = "Preview";
+    public const string NEXT = "Next";
+    public const string QUIT = "Quit";
+    public const string SKIP = "Skip";
+    public const string MAGIC = "Magic";
+    public const string FIRE = "Fire";
+    public const string SKIP_GUIDE = "Tap the food on the launcher to skip it.";
+    public const string MAGIC_GUIDE = "Tap a food to upgrade it.";
+    public const string FIRE_GUIDE = "Tap a food to burn it away.";
+    public const string NO_FOOD_TO_UPGRADE = "There is no food to upgrade.";
+    public const string NO_FOOD_TO_DESTROY = "There is no food to destroy.";
+    public const string VIBRATION = "Vibration";
+    public const string SOUND_EFFECTS = "Sound Effects";
+    public const string MUSIC = "Music";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -33,6 +49,8 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
+        PREVIEW, NEXT, QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
+        VIBRATION, SOUND_EFFECTS, MUSIC,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

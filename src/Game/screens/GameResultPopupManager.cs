@@ -35,6 +35,7 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
+        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
         InGameManager.Required.RetryInGame();
     }
 
@@ -42,6 +43,7 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
+        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
         InGameManager.Required.QuitInGame();
     }
 }

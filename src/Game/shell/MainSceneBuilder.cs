@@ -31,19 +31,27 @@ public static class MainSceneBuilder
         new GameObject(nameof(InGameData)).AddComponent<InGameData>();
         new GameObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
         var play = PlayScreenBuilder.Build();
-        var hud = PlayHudBuilder.Build(play.Transform.Parent!);
-        WirePlayToHud(play, hud);
+        var hud = PlayHudBuilder.Build(play.Play.Transform.Parent!);
+        WirePlayAndHud(play, hud);
         BuildPopupCanvas();
         PlayPopupsBuilder.RegisterAll();
         new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
     }
 
-    /// <summary>The play controller shows the next brick in the HUD's preview and fills the HUD's target rows.</summary>
-    private static void WirePlayToHud(InGameManager play, PlayHudBuilder.Parts hud)
+    /// <summary>
+    /// The play controller shows the next brick in the HUD's preview, fills the HUD's target rows and
+    /// drops the HUD's gift box; the HUD drives the play and fades the board's cell and launcher sprites.
+    /// </summary>
+    private static void WirePlayAndHud(PlayScreenBuilder.Parts screen, PlayHudBuilder.Parts hud)
     {
+        var play = screen.Play;
         play.previewObj = hud.Preview;
         play.stageTargetContentRoot = hud.TargetRowsRoot;
         play.stageTargetRow = hud.TargetRowTemplate;
+        play.giftBox = hud.GiftBox;
+        hud.Manager.inGameManager = play;
+        hud.Manager.inGameBrickPositionObjects = screen.CellSprites;
+        hud.Manager.inGameShootPositionObjects = screen.LauncherSprites;
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>

@@ -14,6 +14,7 @@ public static class Program
             Console.Error.WriteLine(error);
             return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
         }
+        if (options.EventsToPrint is { } count) return EventsCommand.Print(options.DataDirectory ?? Application.DefaultDataDirectory(DataFolderName), count);
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -35,6 +36,9 @@ public static class Program
         if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
         PlayOptions.Chapter = options.Chapter;
         PlayOptions.Stage = options.Stage;
+
+        using var notifier = DBusNotifier.FromEnvironment();
+        PlatformServices.DesktopNotifier = notifier;
 
         // Broken tables stop here, before a window opens, with the file and line at fault.
         try { GameStartup.Prepare(); }

@@ -20,6 +20,16 @@ public sealed class AchievementManager : CSingleton<AchievementManager>
     private readonly List<AchievementRow> _rows = new();
     private bool _loaded;
 
+    /// <summary>The table's rows as read, in table order.</summary>
+    public IReadOnlyList<AchievementRow> Rows
+    {
+        get
+        {
+            if (!_loaded) Init();
+            return _rows;
+        }
+    }
+
     public void Init()
     {
         m_dicAchieve = CSVReader.Read(CDefine.ACHIEVEMENT_TABLE);
@@ -104,7 +114,7 @@ public sealed class AchievementManager : CSingleton<AchievementManager>
     /// A table row, read once. <see cref="Count"/> is null when the row's text is not the plain decimal
     /// form of a number, since the lookup compares that text with the decimal text of a count.
     /// </summary>
-    private readonly record struct AchievementRow(CData.eAchevementType Type, long? Count, int? Index, string Id)
+    public readonly record struct AchievementRow(CData.eAchevementType Type, long? Count, int? Index, string Id)
     {
         public static AchievementRow From(Dictionary<string, object> row)
         {

@@ -25,6 +25,14 @@ public sealed class AnalyticsManager : CSingletonMono<AnalyticsManager>
         if (PlatformServices.Analytics is { } analytics) StartCoroutine(CheckDependencies(analytics));
     }
 
+    /// <summary>What is queued is written before the game goes to the background or closes.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) PlatformServices.Flush();
+    }
+
+    protected override void OnApplicationQuit() => PlatformServices.Flush();
+
     private static IEnumerator CheckDependencies(IAnalyticsService analytics)
     {
         var check = analytics.CheckDependenciesAsync();

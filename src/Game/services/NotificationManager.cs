@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public sealed class NotificationManager : CSingletonMono<NotificationManager>
 {
-    public const string CHANNEL_DESCRIPTION = "Tollamy Daily bonus notifications";
+    
     public const float TICK_SECONDS = 1f;
 
     /// <summary>The id the service gave the last scheduled reminder.</summary>
@@ -60,7 +60,7 @@ public sealed class NotificationManager : CSingletonMono<NotificationManager>
 
     private static NotificationChannel Channel() => new(
         CDefine.NOTIFICATION_ID, CDefine.NOTIFICATION_NAME,
-        LanguageController.Instance.GetTextByString(CHANNEL_DESCRIPTION),
+        LanguageController.Instance.GetTextByString(TextKeys.REMINDER_CHANNEL),
         NotificationImportance.High, CanBypassDoNotDisturb: false, CanShowBadge: false, EnableLights: false,
         EnableVibration: false, LockScreenVisibility.Private);
 

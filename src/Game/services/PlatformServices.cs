@@ -35,6 +35,9 @@ public static class PlatformServices
         DataManager.AnalyticsEvent = AnalyticsManager.Log;
     }
 
+    /// <summary>From the window loop while engine frames are stopped (the game is in the background).</summary>
+    public static void CheckRemindersWhileAway() => (Notifications as StoredNotificationSchedule)?.CheckWhileAway(Clock.Now);
+
     /// <summary>Writes what the providers still hold (pause, quit).</summary>
     public static void Flush() => (Analytics as SqliteEventLog)?.Flush();
 

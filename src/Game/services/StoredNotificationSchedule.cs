@@ -16,6 +16,7 @@ public sealed class StoredNotificationSchedule : INotificationService
     private NotificationChannel? _channel;
     private bool _checkedAtStart;
     private int? _deliveredWhileAway;
+    private DateTime _lastAwayCheck = DateTime.MinValue;
 
     public StoredNotificationSchedule(IDesktopNotifier? desktop) => _desktop = desktop;
 
@@ -76,6 +77,9 @@ public sealed class StoredNotificationSchedule : INotificationService
     /// <summary>From the window loop while the game is in the background: a due reminder goes to the desktop.</summary>
     public void CheckWhileAway(DateTime now)
     {
+        // The window loop runs every frame; the store is looked at once a second.
+        if (now >= _lastAwayCheck && now < _lastAwayCheck.AddSeconds(1)) return;
+        _lastAwayCheck = now;
         CheckAtStart(now);
         if (Pending is not { } pending || now < pending.Notification.FireTime) return;
         ClearPending();

@@ -11,8 +11,8 @@ public static class ServiceDatabase
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    /// <summary>The open connection with <paramref name="schema"/> applied, or null (logged once here).</summary>
-    public static SqliteConnection? Open(string path, string schema)
+    /// <summary>The open connection with <paramref name="schema"/> applied, or null (logged here unless <paramref name="quiet"/>).</summary>
+    public static SqliteConnection? Open(string path, string schema, bool quiet = false)
     {
         try { return OpenWith(path, schema); }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
@@ -25,13 +25,13 @@ public static class ServiceDatabase
             }
             catch (Exception again) when (IsStorageFault(again))
             {
-                Log.Error($"TLM - {Path.GetFileName(path)} cannot be made afresh: {again.Message}");
+                if (!quiet) Log.Error($"TLM - {Path.GetFileName(path)} cannot be made afresh: {again.Message}");
                 return null;
             }
         }
         catch (Exception e) when (IsStorageFault(e))
         {
-            Log.Error($"TLM - {Path.GetFileName(path)} cannot be opened: {e.Message}");
+            if (!quiet) Log.Error($"TLM - {Path.GetFileName(path)} cannot be opened: {e.Message}");
             return null;
         }
     }

@@ -6,13 +6,13 @@ using Microsoft.Data.Sqlite;
 /// The local analytics service: every event goes, with its local time, into the table "events" of
 /// events.db in the data folder. The frame only copies the event into a fixed queue; a writer thread
 /// takes the queue every <see cref="WritePeriodMilliseconds"/> and writes it in one transaction, and
-/// keeps only the newest <see cref="MaxRows"/> rows. A queue that overflows, or a batch that cannot be
+/// keeps only the newest rows (<see cref="DefaultMaxRows"/> unless told). A queue that overflows, or a batch that cannot be
 /// written, drops its events with one log line until writing works again.
 /// </summary>
 public sealed class SqliteEventLog : IAnalyticsService, IDisposable
 {
     public const string FILE_NAME = "events.db";
-    public const int MaxRows = 50_000;
+    public const int DefaultMaxRows = 50_000;
     public const int QueueCapacity = 4096;
     public const int WritePeriodMilliseconds = 100;
     internal const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
@@ -22,6 +22,7 @@ public sealed class SqliteEventLog : IAnalyticsService, IDisposable
         "name TEXT NOT NULL, parameter TEXT NOT NULL, value INTEGER NOT NULL);";
 
     private readonly string _path;
+    private readonly int _maxRows;
     private readonly object _gate = new();
     private LoggedEvent[] _pending = new LoggedEvent[QueueCapacity];
     private LoggedEvent[] _writing = new LoggedEvent[QueueCapacity];
@@ -36,10 +37,12 @@ public sealed class SqliteEventLog : IAnalyticsService, IDisposable
     private bool _stopping;
     private SqliteConnection? _connection;
     private bool _writeFailureLogged;
+    private bool _openFailureLogged;
 
-    public SqliteEventLog(string dataDirectory)
+    public SqliteEventLog(string dataDirectory, int maxRows = DefaultMaxRows)
     {
         _path = Path.Combine(dataDirectory, FILE_NAME);
+        _maxRows = maxRows;
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Analytics writer" };
         _writer.Start();
     }
@@ -98,7 +101,7 @@ public sealed class SqliteEventLog : IAnalyticsService, IDisposable
 
     private void WriteLoop()
     {
-        _connection = ServiceDatabase.Open(_path, Schema);
+        _connection = OpenQuietlyAfterFirstFailure();
         _opened.SetResult(_connection is null ? AnalyticsDependencyStatus.UnavailableStorage : AnalyticsDependencyStatus.Available);
         while (true)
         {
@@ -135,7 +138,8 @@ public sealed class SqliteEventLog : IAnalyticsService, IDisposable
         if (count == 0) return;
         try
         {
-            _connection ??= ServiceDatabase.Open(_path, Schema);
+            // Tried again each batch, so writing resumes once the folder can take it.
+            _connection ??= OpenQuietlyAfterFirstFailure();
             if (_connection is null) throw new IOException("events.db is not open");
             Insert(_connection, _writing, count);
             _writeFailureLogged = false;
@@ -153,7 +157,14 @@ public sealed class SqliteEventLog : IAnalyticsService, IDisposable
         }
     }
 
-    private static void Insert(SqliteConnection connection, LoggedEvent[] events, int count)
+    private SqliteConnection? OpenQuietlyAfterFirstFailure()
+    {
+        var connection = ServiceDatabase.Open(_path, Schema, quiet: _openFailureLogged);
+        _openFailureLogged = connection is null;
+        return connection;
+    }
+
+    private void Insert(SqliteConnection connection, LoggedEvent[] events, int count)
     {
         using var transaction = connection.BeginTransaction();
         using (var insert = connection.CreateCommand())
@@ -175,7 +186,7 @@ public sealed class SqliteEventLog : IAnalyticsService, IDisposable
         using (var trim = connection.CreateCommand())
         {
             trim.CommandText = "DELETE FROM events WHERE id <= (SELECT MAX(id) FROM events) - $keep;";
-            trim.Parameters.AddWithValue("$keep", MaxRows);
+            trim.Parameters.AddWithValue("$keep", _maxRows);
             trim.ExecuteNonQuery();
         }
         transaction.Commit();

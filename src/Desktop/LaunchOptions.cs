@@ -4,19 +4,20 @@ namespace Desktop;
 
 /// <summary>
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
-/// --log (echo the log to stderr), --events N (print the last N analytics events and exit, no window), and, until the menu exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
+/// --log (echo the log to stderr), --events N (print the last N analytics events and exit, no window), --popup NAME (open a popup once the scene is up, to look at it), and, until the menu exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
-                                   int? Chapter = null, int? Stage = null, bool LogToStderr = false, int? EventsToPrint = null)
+                                   int? Chapter = null, int? Stage = null, bool LogToStderr = false, int? EventsToPrint = null,
+                                   string? Popup = null)
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--events N]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--events N] [--popup NAME]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, lang = null, shot = null;
+        string? dataDir = null, lang = null, shot = null, popup = null;
         int? seed = null, chapter = null, stage = null, events = null;
         int frames = 0;
         bool log = false;
@@ -54,11 +55,12 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
                         return (null, $"--events takes a positive whole number, not '{value}'.");
                     events = count;
                     break;
+                case "--popup": popup = value; break;
                 default: return (null, $"Unknown option {flag}. {Usage}");
             }
         }
         if (shot is not null && frames == 0) frames = 1;
         if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
-        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, events), null);
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, events, popup), null);
     }
 }

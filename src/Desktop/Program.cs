@@ -56,6 +56,11 @@ public static class Program
         }
         Boot.RegisterScenes();
         GameLoop.LoadScene(Boot.FirstScene);
+        if (options.Popup is { } popup && !PopupPreview.Open(popup))
+        {
+            Console.Error.WriteLine($"--popup: no popup named '{popup}'.");
+            return 2;
+        }
         return window.Run();
     }
 }

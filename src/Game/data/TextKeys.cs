@@ -32,7 +32,7 @@ public static class TextKeys
     public const string CLOSE = "Close";
     public const string LATER = "Later";
     public const string LOCKED = "Locked";
-    public const string UNLOCKED = "Unlocked";
+    public const string UNLOCKED_COUNT = "{0} of {1} unlocked";
     public const string YOUR_CAFE = "Your café";
     public const string ACHIEVE_COMBO = "Reach a combo of {0}";
     public const string ACHIEVE_CHAPTER_COMPLETE = "Complete {0}";
@@ -59,7 +59,7 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
-        RANKING, ACHIEVEMENTS, CLOSE, LATER, LOCKED, UNLOCKED, YOUR_CAFE, ACHIEVE_COMBO, ACHIEVE_CHAPTER_COMPLETE,
+        RANKING, ACHIEVEMENTS, CLOSE, LATER, LOCKED, UNLOCKED_COUNT, YOUR_CAFE, ACHIEVE_COMBO, ACHIEVE_CHAPTER_COMPLETE,
         ACHIEVE_NEW_FOOD, ACHIEVE_CHALLENGE, REVIEW_TITLE, REVIEW_BODY, RATE_US, WELCOME, NOTICE_BODY, TERMS_OF_SERVICE,
         PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,
     };

@@ -9,6 +9,7 @@ public sealed class AchievementPopupManager : Behaviour
     public const string LOCKED_MARK = "☆";
 
     public readonly List<AchievementLine> lines = new();
+    public UIText? countText;
 
     // TODO(menu): open through MainUIManager.ShowPopupByName once the menu hub exists.
     public static void Open()
@@ -19,7 +20,15 @@ public sealed class AchievementPopupManager : Behaviour
     public void Fill()
     {
         var services = PlatformServices.GameServices as LocalGameServices;
-        foreach (var line in lines) line.Show(services?.UnlockedAt(line.id));
+        int unlocked = 0;
+        foreach (var line in lines)
+        {
+            var at = services?.UnlockedAt(line.id);
+            line.Show(at);
+            if (at is not null) unlocked++;
+        }
+        if (countText is not null)
+            countText.Text = string.Format(CultureInfo.InvariantCulture, LanguageController.Instance.GetTextByString(TextKeys.UNLOCKED_COUNT), unlocked, lines.Count);
     }
 
     public void ClosePopupButton()
@@ -59,8 +68,9 @@ public sealed class AchievementLine
     {
         if (markText is not null) markText.Text = unlockedAt is null ? AchievementPopupManager.LOCKED_MARK : AchievementPopupManager.UNLOCKED_MARK;
         if (stateText is not null)
+            // The filled star says unlocked; the day says when.
             stateText.Text = unlockedAt is { } at
-                ? LanguageController.Instance.GetTextByString(TextKeys.UNLOCKED) + "\n" + at.ToString("yyyy/MM/dd", CultureInfo.InvariantCulture)
+                ? at.ToString("yyyy/MM/dd", CultureInfo.InvariantCulture)
                 : LanguageController.Instance.GetTextByString(TextKeys.LOCKED);
         if (background is not null) background.Color = unlockedAt is null ? lockedColor : unlockedColor;
     }

@@ -17,7 +17,7 @@ public static class ServicePopupsBuilder
     private static readonly Color UnlockedRowColor = Color.FromHtml("#E4F2D9");
 
     private const float LeaderboardRowHeight = 210;
-    private const float AchievementRowHeight = 76;
+    private const float AchievementRowHeight = 78;
 
     public static void RegisterAll()
     {
@@ -47,7 +47,7 @@ public static class ServicePopupsBuilder
             float y = top - 190 - LeaderboardRowHeight * (i + 0.5f);
             manager.rows.Add(BuildCafeRow(body, cafes[i], y));
         }
-        PillButton(body, "CloseButton", new Vector2(0, -top + 100), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton);
+        PillButton(body, "CloseButton", new Vector2(0, -top + 100), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;
     }
 
@@ -77,12 +77,14 @@ public static class ServicePopupsBuilder
         var body = panel.Transform;
         float top = panel.SizeDelta.Y / 2;
         Label(body, "Title", new Vector2(0, top - 80), TitleSize, TextKeys.ACHIEVEMENTS, 62, Brown).Bold = true;
+        manager.countText = Label(body, "Count", new Vector2(300, top - 128), new Vector2(340, 40), "", 26, Grey);
+        manager.countText.Alignment = TextAlignment.Right;
         for (int i = 0; i < achievements.Count; i++)
         {
             float y = top - 160 - AchievementRowHeight * (i + 0.5f);
             manager.lines.Add(BuildAchievementLine(body, achievements[i], i, y));
         }
-        PillButton(body, "CloseButton", new Vector2(0, -top + 90), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton);
+        PillButton(body, "CloseButton", new Vector2(0, -top + 90), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;
     }
 
@@ -91,11 +93,13 @@ public static class ServicePopupsBuilder
         var line = new AchievementLine { id = row.Id, lockedColor = RowColor, unlockedColor = UnlockedRowColor };
         line.background = Rounded(body, "Achievement" + position, new Vector2(0, y), new Vector2(920, AchievementRowHeight - 8), RowColor, 20);
         var holder = line.background.Transform;
-        line.markText = Label(holder, "Mark", new Vector2(-415, 0), new Vector2(70, 68), AchievementPopupManager.LOCKED_MARK, 44, Orange);
-        var text = Label(holder, "Line", new Vector2(-45, 0), new Vector2(660, 68), "", 30, Ink);
+        line.markText = Label(holder, "Mark", new Vector2(-420, 0), new Vector2(60, 68), AchievementPopupManager.LOCKED_MARK, 42, Orange);
+        // Two lines fit the row, for the longest café names.
+        var text = Label(holder, "Line", new Vector2(-40, 0), new Vector2(690, 72), "", 28, Ink);
         text.Text = AchievementPopupManager.Describe(row.Type, (int)Math.Clamp(row.Count ?? 0, 0, int.MaxValue), row.Index ?? 0);
         text.Alignment = TextAlignment.Left;
-        line.stateText = Label(holder, "State", new Vector2(375, 0), new Vector2(170, 68), "", 26, Grey);
+        line.stateText = Label(holder, "State", new Vector2(385, 0), new Vector2(150, 68), "", 22, Grey);
+        line.stateText.Wrap = false;
         return line;
     }
 
@@ -108,7 +112,8 @@ public static class ServicePopupsBuilder
         Label(body, "Body", new Vector2(0, 190), new Vector2(780, 220), TextKeys.NOTICE_BODY, 40, Ink);
         PillButton(body, "TermsButton", new Vector2(0, 10), WideButton, TextKeys.TERMS_OF_SERVICE, Orange, manager.GotoTermOfService);
         PillButton(body, "PrivacyButton", new Vector2(0, -140), WideButton, TextKeys.PRIVACY_POLICY, Orange, manager.GotoPrivacyPolicy);
-        PillButton(body, "AgreeButton", new Vector2(0, -340), WideButton, TextKeys.AGREE, Green, manager.NoticeAgreed);
+        // No cancel: the notice closes only by agreeing.
+        PillButton(body, "AgreeButton", new Vector2(0, -340), WideButton, TextKeys.AGREE, Green, manager.NoticeAgreed).Role = FocusRole.Main;
         popup.OnShow.AddListener(manager.Prepare);
         return popup.GameObject;
     }
@@ -122,8 +127,8 @@ public static class ServicePopupsBuilder
         star.Sprite = "star";
         Label(body, "Title", new Vector2(0, 100), TitleSize, TextKeys.REVIEW_TITLE, 56, Brown).Bold = true;
         Label(body, "Body", new Vector2(0, -40), new Vector2(780, 160), TextKeys.REVIEW_BODY, 38, Ink);
-        PillButton(body, "LaterButton", new Vector2(-195, -260), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton);
-        PillButton(body, "RateButton", new Vector2(195, -260), HalfButton, TextKeys.RATE_US, Green, manager.RateButton);
+        PillButton(body, "LaterButton", new Vector2(-195, -260), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        PillButton(body, "RateButton", new Vector2(195, -260), HalfButton, TextKeys.RATE_US, Green, manager.RateButton).Role = FocusRole.Main;
         popup.OnShow.AddListener(manager.Prepare);
         return popup.GameObject;
     }
@@ -135,8 +140,8 @@ public static class ServicePopupsBuilder
         var body = panel.Transform;
         Label(body, "Title", new Vector2(0, 230), TitleSize, TextKeys.ALLOW_NOTIFICATIONS, 58, Brown).Bold = true;
         Label(body, "Body", new Vector2(0, 50), new Vector2(780, 180), TextKeys.ALLOW_NOTIFICATIONS_BODY, 40, Ink);
-        PillButton(body, "LaterButton", new Vector2(-195, -220), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton);
-        PillButton(body, "AllowButton", new Vector2(195, -220), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification);
+        PillButton(body, "LaterButton", new Vector2(-195, -220), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        PillButton(body, "AllowButton", new Vector2(195, -220), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification).Role = FocusRole.Main;
         popup.OnShow.AddListener(manager.Prepare);
         return popup.GameObject;
     }
@@ -156,7 +161,7 @@ public static class ServicePopupsBuilder
             name.Text = titles[i];
             name.Bold = true;
         }
-        PillButton(body, "CloseButton", new Vector2(0, -330), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton);
+        PillButton(body, "CloseButton", new Vector2(0, -330), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;
     }
 }

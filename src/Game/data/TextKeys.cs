@@ -52,6 +52,22 @@ public static class TextKeys
     public const string MORE_GAMES = "More Games";
     public const string REMINDER_CHANNEL = "Tollamy Daily bonus notifications";
 
+    // The play HUD, its items and its setting fan.
+    public const string PREVIEW = "Preview";
+    public const string NEXT = "Next";
+    public const string QUIT = "Quit";
+    public const string SKIP = "Skip";
+    public const string MAGIC = "Magic";
+    public const string FIRE = "Fire";
+    public const string SKIP_GUIDE = "Tap the food on the launcher to skip it.";
+    public const string MAGIC_GUIDE = "Tap a food to upgrade it.";
+    public const string FIRE_GUIDE = "Tap a food to burn it away.";
+    public const string NO_FOOD_TO_UPGRADE = "There is no food to upgrade.";
+    public const string NO_FOOD_TO_DESTROY = "There is no food to destroy.";
+    public const string VIBRATION = "Vibration";
+    public const string SOUND_EFFECTS = "Sound Effects";
+    public const string MUSIC = "Music";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -62,6 +78,8 @@ public static class TextKeys
         RANKING, ACHIEVEMENTS, CLOSE, LATER, LOCKED, UNLOCKED_COUNT, YOUR_CAFE, ACHIEVE_COMBO, ACHIEVE_CHAPTER_COMPLETE,
         ACHIEVE_NEW_FOOD, ACHIEVE_CHALLENGE, REVIEW_TITLE, REVIEW_BODY, RATE_US, WELCOME, NOTICE_BODY, TERMS_OF_SERVICE,
         PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,
+        PREVIEW, NEXT, QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
+        VIBRATION, SOUND_EFFECTS, MUSIC,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

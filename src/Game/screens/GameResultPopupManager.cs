@@ -36,6 +36,7 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
+        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
         InGameManager.Instance?.RetryInGame();
     }
 
@@ -43,6 +44,7 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
+        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
         InGameManager.Instance?.QuitInGame();
     }
 }

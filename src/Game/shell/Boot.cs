@@ -9,5 +9,7 @@ public static class Boot
     {
         SoundLibrary.RegisterAll();
         SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
+        InGame.PlayPopupsBuilder.RegisterAll();
+        ServicePopupsBuilder.RegisterAll();
     }
 }

@@ -34,7 +34,7 @@ public static class MainSceneBuilder
         var hud = PlayHudBuilder.Build(play.Play.Transform.Parent!);
         WirePlayAndHud(play, hud);
         BuildPopupCanvas();
-        PlayPopupsBuilder.RegisterAll();
+        ServiceSceneBuilder.Build();
         new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
     }
 

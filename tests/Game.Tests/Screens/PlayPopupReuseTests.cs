@@ -59,6 +59,25 @@ public class PlayPopupReuseTests
         finally { LanguageController.Instance.UseLanguage(LanguageController.ENGLISH); }
     }
 
+    [Fact]
+    public void A_reopened_result_shows_the_scores_of_its_own_play()
+    {
+        using var board = NewPlay(ChallengeStage);
+        ScoreManager.AddScore(1200);
+        var popup = Popups.Show(GameResultPopupManager.POPUP_NAME)!;
+        board.Host.Advance(1f);
+        popup.Hide();
+        board.Host.Advance(1f);
+
+        ScoreManager.AddScore(3400);
+        Popups.Show(GameResultPopupManager.POPUP_NAME);
+        board.Host.Advance(1f);
+
+        string Shown(string name) => popup.GetComponentsInChildren<UIText>(true).Single(t => t.Name == name).Text;
+        Assert.Equal("3,400", Shown("CurrentScore"));
+        Assert.Equal("3,400", Shown("BestScore"));
+    }
+
     private static string Title(Popup popup) => popup.GetComponentsInChildren<UIText>(true).Single(t => t.Name == "Title").Text;
 
     /// <summary>Everything a player can see of the popup, one line per object.</summary>

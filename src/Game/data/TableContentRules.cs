@@ -19,6 +19,7 @@ internal static class TableContentRules
         CheckAchievements(tables[CDefine.ACHIEVEMENT_TABLE], problems);
         CheckLeaderboards(tables[CDefine.LEADERBOARD_TABLE], playable, problems);
         CheckTranslations(tables[CDefine.LANGUAGE_TABLE], WordingsShown(tables, playable), problems);
+        TableArtRules.Check(tables, problems);
     }
 
     /// <summary>Checks type, numbering and order; answers the indexes of the playable chapters.</summary>

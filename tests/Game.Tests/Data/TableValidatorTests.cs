@@ -68,6 +68,36 @@ public class TableValidatorTests
         Assert.Contains(problems, p => p.File == file && p.Line == line && p.Message.Contains(fault));
     }
 
+    public static TheoryData<string, string, int, string> BrokenArt => new()
+    {
+        { "figures/food_0_3.json", "", 4, "SpineName \"food_0_3\" has no picture: content/figures/food_0_3.json is missing or malformed" },
+        { "figures/food_1_9.json", "{ \"parts\": [", 24, "SpineName \"food_1_9\" has no picture" },
+        { "figures/food_0_14.json", TableFixture.FigureWith(new[] { "Happy", "Idle1", "Idle2", "OnBoard1", "Shoot" }), 15,
+            "SpineName \"food_0_14\" lacks the animation(s) OnBoard2" },
+        { "figures/food_1_1.json", TableFixture.FigureWith(ArtNames.FoodAnimations).Replace("\"dot\"", "\"lost\""), 16,
+            "draws the sprite \"lost\", which has no file content/art/lost.svg" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenArt))]
+    public void A_picture_a_table_names_that_has_no_asset_is_named_with_the_table_line(string path, string text, int line, string fault)
+    {
+        using var fixture = new TableFixture();
+        if (text.Length == 0) File.Delete(Path.Combine(fixture.Root, path));
+        else fixture.WriteFile(path, text);
+        var problems = TableValidator.Check();
+        Assert.Contains(problems, p => p.File == "tables/Brick_Data_Table.csv" && p.Line == line && p.Message.Contains(fault));
+    }
+
+    [Fact]
+    public void A_guest_cat_without_a_skin_is_named_with_the_stage_line()
+    {
+        using var fixture = new TableFixture();
+        fixture.Write(Stage, TableFixture.Stages.Replace("cat_b", "cat_zebra"));
+        var problems = TableValidator.Check();
+        Assert.Contains(problems, p => p.File == "tables/Stage_Data_Table.csv" && p.Line == 3 && p.Message.Contains("GuestCatNo \"cat_zebra\" is not a skin"));
+    }
+
     [Theory]
     [InlineData(CDefine.CHAPTER_DATA_TABLE)]
     [InlineData(CDefine.LANGUAGE_TABLE)]

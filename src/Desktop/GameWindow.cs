@@ -117,6 +117,8 @@ internal sealed class GameWindow : IDisposable
             GameLoop.DropErrors();
             _audio?.Update();
         }
+        // Engine frames stop while away, so a reminder coming due then is looked for here.
+        else PlatformServices.CheckRemindersWhileAway();
         Raylib.BeginDrawing();
         // Draw in real pixels: the window's own scaling for high-DPI screens would blur the frame.
         Rlgl.LoadIdentity();

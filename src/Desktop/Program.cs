@@ -14,8 +14,10 @@ public static class Program
             Console.Error.WriteLine(error);
             return args.Contains("--help") || args.Contains("-h") ? ExitCodes.Ok : ExitCodes.BadOptions;
         }
+        if (options.ArtSheetPath is { } sheet) return WriteArtSheet(sheet, options.ArtSection);
         var cultureNote = CultureFallback.Apply();
         string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory(DataFolderName);
+        if (options.EventsToPrint is { } count) return EventsCommand.Print(dataDir, count);
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return new StartupFailure(ExitCodes.DataFolderUnusable, folderProblem).Report(options.ScreenshotPath);
         if (!DisplayProbe.HasDisplay())
@@ -27,6 +29,9 @@ public static class Program
         Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);
         if (cultureNote is not null) Log.Warn(cultureNote);
+        // Reminders that come due while the game is in the background go to the desktop.
+        using var notifier = DBusNotifier.FromEnvironment();
+        PlatformServices.DesktopNotifier = notifier;
         return Start(options, dataDir) is { } failure ? failure.Report(options.ScreenshotPath) : RunWindow(options, dataDir);
     }
 
@@ -65,6 +70,20 @@ public static class Program
         }
         Boot.RegisterScenes();
         GameLoop.LoadScene(Boot.FirstScene);
+        if (options.Popup is { } popup && !PopupPreview.Open(popup))
+        {
+            Console.Error.WriteLine($"--popup: no popup named '{popup}'.");
+            return ExitCodes.BadOptions;
+        }
         return window.Run();
+    }
+
+    // Needs no window or data folder: the sheet is drawn straight from the content files.
+    private static int WriteArtSheet(string path, string? section)
+    {
+        var missing = ArtContactSheet.Write(path, section);
+        foreach (var name in missing) Console.Error.WriteLine("Art sheet: no picture for " + name);
+        Console.WriteLine($"Art sheet written to {path}.");
+        return missing.Count == 0 ? ExitCodes.Ok : ExitCodes.MissingArt;
     }
 }

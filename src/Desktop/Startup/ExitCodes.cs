@@ -10,4 +10,6 @@ public static class ExitCodes
     public const int AlreadyOpen = 4;
     public const int DataFolderUnusable = 5;
     public const int UnexpectedFailure = 6;
+    /// <summary>The art sheet was written, but some picture a table or the code names has no asset.</summary>
+    public const int MissingArt = 7;
 }

@@ -68,6 +68,10 @@ public static class TextKeys
     public const string SOUND_EFFECTS = "Sound Effects";
     public const string MUSIC = "Music";
 
+    // The play's result screens and dialogs.
+    public const string COMPLETED = "Completed!";
+    public const string NEXT_CAFE = "Next Café";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -80,6 +84,7 @@ public static class TextKeys
         PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,
         PREVIEW, NEXT, QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
+        COMPLETED, NEXT_CAFE,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

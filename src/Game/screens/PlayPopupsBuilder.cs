@@ -6,7 +6,8 @@ namespace InGame;
 
 /// <summary>
 /// The dialogs that end or continue a play, registered with the popup framework by name: the
-/// continue offer, the stage-complete popup and the game result. Canvas units, from the panel's centre.
+/// continue offer, the stage-complete popup, the game result and the chapter's completion. Canvas
+/// units, from the panel's centre; effects in world units.
 /// </summary>
 public static class PlayPopupsBuilder
 {
@@ -15,6 +16,7 @@ public static class PlayPopupsBuilder
         Popups.Register(ContinuePopupManager.POPUP_NAME, BuildContinuePopup);
         Popups.Register(StageCompletePopupManager.POPUP_NAME, BuildStageCompletePopup);
         Popups.Register(GameResultPopupManager.POPUP_NAME, BuildGameResultPopup);
+        Popups.Register(ChapterCompletePopupManager.POPUP_NAME, BuildChapterCompletePopup);
     }
 
     public static GameObject BuildContinuePopup(Transform parent)
@@ -45,7 +47,9 @@ public static class PlayPopupsBuilder
         body.Label("Title", new Vector2(0, 30), LineSize, TextKeys.STAGE_CLEAR, 66, Brown).Bold();
         manager.levelText = body.Label("Level", new Vector2(0, -70), LineSize, "", 48, Ink);
         body.Label("Praise", new Vector2(0, -160), LineSize, TextKeys.GREAT_JOB, 42, Ink);
-        manager.confirmButton = body.PillButton("ConfirmButton", new Vector2(0, -320), WideButton, TextKeys.OKAY, Green, manager.StageCompleteActionProceed).AsMain();
+        // The only way on, so Escape takes it too, once the star has landed.
+        manager.confirmButton = body.PillButton("ConfirmButton", new Vector2(0, -320), WideButton, TextKeys.OKAY, Green, manager.StageCompleteActionProceed).AsCancel();
+        manager.resultEffectObj = PopupEffects.StarBurst(body, new Vector2(0, 230));
         popup.OnShown.AddListener(manager.ShowStageCompleteSequence);
         return popup.GameObject;
     }
@@ -61,7 +65,24 @@ public static class PlayPopupsBuilder
         manager.currentScoreText = body.Label("CurrentScore", new Vector2(0, -80), LineSize, "0", 58, Brown);
         body.PillButton("RetryButton", new Vector2(-190, -300), HalfButton, TextKeys.RETRY, Green, manager.ToRetryButton).AsMain();
         body.PillButton("MainButton", new Vector2(190, -300), HalfButton, TextKeys.MENU, Brown, manager.ToMainButton).AsCancel();
+        manager.fireworkEffectObj = PopupEffects.Fireworks(body, new Vector2(0, 330));
+        manager.achieveCompleteEffectObj = PopupEffects.Confetti(body, new Vector2(0, 460));
         popup.OnShow.AddListener(manager.InitGameResult);
+        return popup.GameObject;
+    }
+
+    public static GameObject BuildChapterCompletePopup(Transform parent)
+    {
+        var (popup, _, body) = Dialog(parent, ChapterCompletePopupManager.POPUP_NAME, new Vector2(860, 1000));
+        var manager = popup.GameObject.AddComponent<ChapterCompletePopupManager>();
+        var titleGroup = body.Box("TitleGroup", new Vector2(0, 330), new Vector2(800, 220));
+        manager.chapterCompleteTitleGroup = titleGroup.GameObject;
+        titleGroup.Transform.Label("Title", Vector2.Zero, new Vector2(800, 220), "", 60, Brown).Bold();
+        manager.myContainer = body.Box("PictureContainer", new Vector2(0, 0), ChapterCompletePopupManager.PictureSize).Transform;
+        manager.chapterResultPointTransform = body.Box("PicturePoint", new Vector2(0, 0), new Vector2(10, 10)).Transform;
+        PopupEffects.Fireworks(body, new Vector2(0, 330)).SetActive(true);
+        body.PillButton("NextButton", new Vector2(0, -370), WideButton, TextKeys.NEXT_CAFE, Green, manager.ShowNextChapter).AsCancel();
+        popup.OnShown.AddListener(manager.PlaySoundEffectWhenPopupCompleted);
         return popup.GameObject;
     }
 }

@@ -36,7 +36,8 @@ public sealed class ScoreCountUp
         f_bestTarget = (double)best;
         f_currentTarget = (double)currentScore;
         f_step = step;
-        f_rate = f_bestTarget / step;
+        // A current above the best only comes from a damaged store; counting at its pace keeps the count-up as short.
+        f_rate = Math.Max(f_bestTarget, f_currentTarget) / step;
         f_bestCounter = f_currentCounter = 0;
         f_waitLeft = 0;
         IsRunning = true;

@@ -71,7 +71,8 @@ public class PlayPopupReuseTests
 
         ScoreManager.AddScore(3400);
         Popups.Show(GameResultPopupManager.POPUP_NAME);
-        board.Host.Advance(1f);
+        // The count-up takes a little over a second, whatever the scores.
+        board.Host.Advance(2f);
 
         string Shown(string name) => popup.GetComponentsInChildren<UIText>(true).Single(t => t.Name == name).Text;
         Assert.Equal("3,400", Shown("CurrentScore"));

@@ -71,6 +71,19 @@ public static class TextKeys
     // The play's result screens and dialogs.
     public const string COMPLETED = "Completed!";
     public const string NEXT_CAFE = "Next Café";
+    public const string RETRY_THIS_STAGE = "Retry this stage?";
+    public const string BACK_TO_THE_CAFE = "Back to the café?";
+    public const string FOOD_WILL_BE_LOST = "The food on the board will be lost.";
+    public const string SEE_THE_NEXT_FOOD = "See the next food for 60 seconds.";
+    public const string SURPRISE_GIFT = "Surprise Gift!";
+    public const string OPEN_THE_GIFT = "Open the gift to spin the Bonus Roulette!";
+    public const string CANCEL = "Cancel";
+    public const string NEW_FOOD = "New Food!";
+    public const string FOUND_A_NEW_FOOD = "You found a new food!";
+    public const string SIGNATURE_DISH = "This café's signature dish!";
+    public const string CLAIM = "Claim";
+    public const string EASY_START = "Easy Start";
+    public const string EASY_START_BODY = "Start with a level 8 food on the launcher!";
 
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
@@ -84,7 +97,8 @@ public static class TextKeys
         PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,
         PREVIEW, NEXT, QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
-        COMPLETED, NEXT_CAFE,
+        COMPLETED, NEXT_CAFE, RETRY_THIS_STAGE, BACK_TO_THE_CAFE, FOOD_WILL_BE_LOST, SEE_THE_NEXT_FOOD, SURPRISE_GIFT,
+        OPEN_THE_GIFT, CANCEL, NEW_FOOD, FOUND_A_NEW_FOOD, SIGNATURE_DISH, CLAIM, EASY_START, EASY_START_BODY,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

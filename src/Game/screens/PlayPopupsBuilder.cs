@@ -21,21 +21,21 @@ public static class PlayPopupsBuilder
 
     public static GameObject BuildContinuePopup(Transform parent)
     {
-        var (popup, backdrop, body) = Dialog(parent, ContinuePopupManager.POPUP_NAME, new Vector2(900, 1060));
+        var (popup, backdrop, body) = Dialog(parent, ContinuePopupManager.POPUP_NAME, new Vector2(900, 1100));
         var manager = popup.GameObject.AddComponent<ContinuePopupManager>();
         manager.overlay = backdrop;
         manager.container = body.GameObject.AddComponent<CanvasGroup>();
 
-        body.Label("Title", new Vector2(0, 420), LineSize, TextKeys.CONTINUE_TITLE, 66, Brown).Bold();
-        body.Label("Body", new Vector2(0, 260), new Vector2(800, 160), TextKeys.BOARD_FULL, 42, Ink);
-        manager.adSkipButton = body.PillButton("AdSkipButton", new Vector2(0, 60), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue).AsMain();
-        manager.adSkipTicketText = body.Label("TicketCount", new Vector2(0, -30), LineSize, "", 38, Ink);
-        body.PillButton("VideoButton", new Vector2(0, -150), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue);
-        manager.videoMessageText = body.Label("VideoMessage", new Vector2(0, -265), new Vector2(800, 110), "", 34, Ink);
-        body.PillButton("GiveUpButton", new Vector2(0, -400), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton).AsCancel();
+        body.Label("Title", new Vector2(0, 450), LineSize, TextKeys.CONTINUE_TITLE, 66, Brown).Bold();
+        body.Label("Body", new Vector2(0, 300), new Vector2(800, 160), TextKeys.BOARD_FULL, 42, Ink);
+        manager.adSkipButton = body.PillButton("AdSkipButton", new Vector2(0, 110), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue).AsMain();
+        manager.adSkipTicketText = body.Label("TicketCount", new Vector2(0, 20), LineSize, "", 38, Ink);
+        body.PillButton("VideoButton", new Vector2(0, -90), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue);
+        body.PillButton("PreviewButton", new Vector2(0, -240), WideButton, TextKeys.PREVIEW, Brown, manager.ContinueGameButton);
+        body.PillButton("GiveUpButton", new Vector2(0, -410), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton).AsCancel();
 
         // Outside the panel, so it stays in sight while the panel fades away over the board.
-        manager.boardButton = popup.Transform.PillButton("BoardButton", new Vector2(0, -760), WideButton, TextKeys.CHECK_THE_BOARD, Brown, manager.ShowBoard);
+        manager.boardButton = popup.Transform.PillButton("BoardButton", new Vector2(0, -780), WideButton, TextKeys.CHECK_THE_BOARD, Brown, manager.ShowBoard);
         return popup.GameObject;
     }
 

@@ -35,7 +35,8 @@ public static class MainSceneBuilder
         WirePlayAndHud(play, hud);
         BuildPopupCanvas();
         ServiceSceneBuilder.Build();
-        new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
+        var handOver = new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
+        RewardedVideoManager.newInstance.receiver = handOver;
     }
 
     /// <summary>

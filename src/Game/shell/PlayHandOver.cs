@@ -5,9 +5,10 @@ using InGame;
 /// <summary>
 /// Stands in for the menu's hand-over to play and back until the menu exists: it starts, resumes or
 /// restarts the play as the scene starts, and where the menu would come back after a quit it starts
-/// the current stage again. It also holds the menu's pause hook for the music.
+/// the current stage again. It also holds the menu's pause hook for the music, and the menu's reward
+/// dispatch for the rewards a play can be paid (continue, preview, easy start, gift).
 /// </summary>
-public sealed class PlayHandOver : CSingletonMono<PlayHandOver>
+public sealed class PlayHandOver : CSingletonMono<PlayHandOver>, IVideoRewardReceiver
 {
     protected override void Start()
     {
@@ -57,5 +58,38 @@ public sealed class PlayHandOver : CSingletonMono<PlayHandOver>
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         ScoreManager.ResetCurrentScore();
         InitUI();
+    }
+
+    public void ResponseShowVideoAdFroInGameScene(CData.eVideoAdType type)
+    {
+        switch (type)
+        {
+            case CData.eVideoAdType.ContinueInGame:
+                // A late second grant finds the play's continue used and burns nothing.
+                if (InGameData.GetContinuePossiblity()) InGameManager.Required.SelectContinuePlaying();
+                Popups.FindOpen(ContinuePopupManager.POPUP_NAME)?.Hide();
+                break;
+            case CData.eVideoAdType.InGamePreview:
+                Popups.FindOpen(InGamePopupNames.ADS_PREVIEW)?.Hide();
+                InGamePreviewAdsCompleted();
+                break;
+            case CData.eVideoAdType.InGameGift:
+                Popups.FindOpen(InGamePopupNames.REWARD_VIDEO)?.Hide();
+                // TODO(rewards): the bonus roulette opens here (MainUIManager.ShowRoulettePopup(false)).
+                Log.Info("TLM - the gift's roulette comes with the menu's rewards");
+                break;
+            default:
+                Log.Warn("TLM - no reward of the play for " + type);
+                break;
+        }
+    }
+
+    public void ShowNoVideoAdPopup() => Log.Info("TLM - no rewarded video is available");
+
+    /// <summary>A minute of the next foods on show.</summary>
+    public void InGamePreviewAdsCompleted()
+    {
+        InGameData.StartPreviewRemainedTime();
+        InGameUIManager.Instance?.StartPreviewTimer();
     }
 }

@@ -60,8 +60,9 @@ public static class PlayDialogsBuilder
     private static (Popup Popup, Transform Body) Question(Transform parent, string name, string questionKey)
     {
         var (popup, _, body) = Dialog(parent, name, QuestionPanel);
-        body.Label("Question", new Vector2(0, 190), LineSize, questionKey, 58, Brown).Bold();
-        body.Label("Warning", new Vector2(0, 60), new Vector2(780, 120), TextKeys.FOOD_WILL_BE_LOST, 40, Ink);
+        // Room for two lines: the question wraps in Japanese.
+        body.Label("Question", new Vector2(0, 175), new Vector2(780, 160), questionKey, 58, Brown).Bold();
+        body.Label("Warning", new Vector2(0, 30), new Vector2(780, 110), TextKeys.FOOD_WILL_BE_LOST, 40, Ink);
         return (popup, body);
     }
 

@@ -12,6 +12,8 @@ public class PlayPopupReuseTests
         { ContinuePopupManager.POPUP_NAME, 0.5f }, { ContinuePopupManager.POPUP_NAME, 3f },
         { StageCompletePopupManager.POPUP_NAME, 0.5f }, { StageCompletePopupManager.POPUP_NAME, 3f },
         { GameResultPopupManager.POPUP_NAME, 0.5f }, { GameResultPopupManager.POPUP_NAME, 3f },
+        { ChapterCompletePopupManager.POPUP_NAME, 3f }, { ContinueADAskPopupManager.POPUP_NAME, 3f },
+        { InGameRewardVideoPopupManager.POPUP_NAME, 3f }, { InGameRetryPopupManager.POPUP_NAME, 3f }, { InGameQuitPopupManager.POPUP_NAME, 3f },
     };
 
     /// <summary>The buttons that change a popup without closing it.</summary>

@@ -172,8 +172,14 @@ public class InGameData : CSingletonMono<InGameData>
     private static IEnumerator ReleaseToken(int cell, float delay)
     {
         yield return new WaitForSeconds(delay);
+        ReleaseMovingBrickNow(cell);
+    }
+
+    /// <summary>Releases one token at once, for a holder that leaves the scene and can wait for nothing.</summary>
+    public static void ReleaseMovingBrickNow(int cell)
+    {
         var tokens = b_BrickMovingList;
-        if (tokens is not { Count: > 0 }) yield break;
+        if (tokens is not { Count: > 0 }) return;
         tokens.RemoveAt(tokens.Count - 1);
         // Any token may be given back under any tag; the cell's own is dropped when it holds one.
         var cells = TokenCells;

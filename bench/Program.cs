@@ -18,7 +18,6 @@ public static class Program
         ("first-frame", FirstFrameBench.Run),
         ("play-frame", PlayFrameBench.Run),
         ("services", ServicesBench.Run),
-        ("scratch", Scratch.Run),
     ];
 
     public static int Main(string[] args)

@@ -24,7 +24,7 @@ public partial class InGameManager
     {
         LoadANewBrickOnShootPosition();
         CancelGiftBox(0);
-        InGameUIManager.Instance?.ShowStageFailedDirection();
+        InGameUIManager.Required.ShowStageFailedDirection();
     }
 
     /// <summary>
@@ -33,6 +33,7 @@ public partial class InGameManager
     /// </summary>
     public void SelectContinuePlaying()
     {
+        SaveContinueOutcome();
         foreach (int cell in CONTINUE_CLEARED_CELLS)
         {
             var brick = InGameData.GetBrickObjectAtIndex(cell);
@@ -44,19 +45,30 @@ public partial class InGameManager
         InGameData.SetContinueGameImpossible();
     }
 
+    /// <summary>
+    /// Stores the board as the clearing will leave it, in the frame that paid for the continue: a game
+    /// killed while the fire burns must not keep the ticket or video and give the bricks back. The bricks
+    /// on screen stay until their animations remove them, which writes the same values again.
+    /// </summary>
+    private static void SaveContinueOutcome()
+    {
+        foreach (int cell in CONTINUE_CLEARED_CELLS) InGameData.SaveBrickIndexValue(cell, "0");
+        InGameData.SaveLastActionedPos(CONTINUE_CLEARED_CELLS[^1]);
+    }
+
     /// <summary>Closes the play with the status Retry and has the hand-over start it again on an empty board.</summary>
     public void RetryInGame()
     {
         DataManager.SetInGamePlayingStatus(CData.GameStatus.Retry);
         QuitProcess(CData.GameStatus.Retry);
-        PlayHandOver.Instance?.InitUI();
+        PlayHandOver.Required.InitUI();
     }
 
     /// <summary>Gives up the board; the menu comes back a moment later.</summary>
     public void QuitInGame()
     {
         QuitProcess(CData.GameStatus.isEnded);
-        PlayHandOver.Instance?.CoQuitInGame(QUIT_TO_MENU_DELAY);
+        PlayHandOver.Required.CoQuitInGame(QUIT_TO_MENU_DELAY);
     }
 
     /// <summary>
@@ -67,7 +79,7 @@ public partial class InGameManager
     {
         StopAllCoroutines();
         EndGiftBox();
-        InGameUIManager.Instance?.EndPlay();
+        InGameUIManager.Required.EndPlay();
         b_columnsBackAtRest = false;
         ResetFireItemUse();
         SetItemUseEnd();

@@ -19,7 +19,8 @@ internal sealed class GameWindow : IDisposable
 
     private readonly LaunchOptions _options;
     private readonly string _dataDirectory;
-    private readonly SpriteTextures _spriteTextures = new();
+    private readonly SvgLibrary _art;
+    private readonly SpriteTextures _spriteTextures;
     private readonly FontLibrary _fonts;
     private readonly EffectPainter _effects;
     private readonly RaylibAudioDevice? _audio;
@@ -28,10 +29,12 @@ internal sealed class GameWindow : IDisposable
     private bool _paused;
     private Action? _feedInput;
 
-    private GameWindow(LaunchOptions options, string dataDirectory)
+    private GameWindow(LaunchOptions options, string dataDirectory, SvgLibrary art)
     {
         _options = options;
         _dataDirectory = dataDirectory;
+        _art = art;
+        _spriteTextures = new SpriteTextures(art);
         _fonts = FontLibrary.Load(FontLibrary.ContentCodepoints());
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
@@ -42,20 +45,29 @@ internal sealed class GameWindow : IDisposable
 
     private bool TakingScreenshot => _options.ScreenshotPath is not null;
 
-    /// <summary>The window, or null when none could be created (no usable display or GL driver).</summary>
-    public static GameWindow? Open(LaunchOptions options, string dataDirectory)
+    /// <summary>
+    /// The window, or null when none could be created (no usable display or GL driver). The window owns
+    /// <paramref name="art"/> (one is made when none is given, already being prepared when it is).
+    /// </summary>
+    public static GameWindow? Open(LaunchOptions options, string dataDirectory, SvgLibrary? art = null)
     {
+        art ??= new SvgLibrary("art");
+        art.StartPreparing();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         var saved = options.ScreenshotPath is null ? WindowPlacement.Load(dataDirectory) : null;
         Raylib.InitWindow(saved?.Width ?? WindowPlacement.DefaultWidth, saved?.Height ?? WindowPlacement.DefaultHeight, Title);
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady())
+        {
+            art.Dispose();
+            return null;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
         if (saved is not null && saved.IsVisibleOn(Monitors())) Raylib.SetWindowPosition(saved.X, saved.Y);
         Application.UrlOpener = OpenLink;
-        return new GameWindow(options, dataDirectory);
+        return new GameWindow(options, dataDirectory, art);
     }
 
     private static IEnumerable<(int, int, int, int)> Monitors()
@@ -90,6 +102,9 @@ internal sealed class GameWindow : IDisposable
         _feedInput = null;
     }
 
+    /// <summary>Sprites rasterised since the window opened.</summary>
+    public int SpritesRasterised => _spriteTextures.Rasterised;
+
     private static bool ShouldStop => Raylib.WindowShouldClose() || Application.QuitRequested;
 
     /// <summary>One engine frame and its drawing; with a path, also the screenshot's exit code.</summary>
@@ -115,7 +130,6 @@ internal sealed class GameWindow : IDisposable
         _world.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
-        _spriteTextures.EndFrame();
         _fonts.EndFrame();
         return result;
     }
@@ -178,6 +192,7 @@ internal sealed class GameWindow : IDisposable
         AudioOutput.Device = new SilentAudioDevice();
         _audio?.Dispose();
         _spriteTextures.Dispose();
+        _art.Dispose();
         _effects.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

@@ -35,7 +35,7 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _art = art;
         _spriteTextures = new SpriteTextures(art);
-        _fonts = FontLibrary.Load(FontLibrary.ContentCodepoints());
+        _fonts = FontLibrary.Load();
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
         _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
@@ -130,7 +130,6 @@ internal sealed class GameWindow : IDisposable
         _world.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
-        _fonts.EndFrame();
         return result;
     }
 

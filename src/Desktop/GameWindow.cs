@@ -189,6 +189,12 @@ internal sealed class GameWindow : IDisposable
             new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(_dataDirectory);
         }
         PlayerPrefs.Use(new MemoryPreferenceStore());
+        Discard();
+    }
+
+    /// <summary>Closes a window the game never ran in (start-up failed meanwhile): nothing to save, nothing to quit.</summary>
+    public void Discard()
+    {
         AudioOutput.Device = new SilentAudioDevice();
         _audio?.Dispose();
         _spriteTextures.Dispose();

@@ -28,10 +28,11 @@ public static class Program
         Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);
         if (cultureNote is not null) Log.Warn(cultureNote);
-        // The store, the tables and the art get ready on workers while the window opens.
+        // The store, the tables, the art and the figure reader get ready on workers while the window opens.
         var art = new SvgLibrary("art");
         art.StartPreparing();
         var starting = Task.Run(() => Start(options, dataDir));
+        _ = Task.Run(FigureAsset.WarmUpReader);
         var window = GameWindow.Open(options, dataDir, art);
         if (starting.Result is { } failure)
         {

@@ -17,6 +17,7 @@ public static class Program
         if (options.ArtSheetPath is { } sheet) return WriteArtSheet(sheet, options.ArtSection);
         var cultureNote = CultureFallback.Apply();
         string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory(DataFolderName);
+        if (options.EventsToPrint is { } count) return EventsCommand.Print(dataDir, count);
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return new StartupFailure(ExitCodes.DataFolderUnusable, folderProblem).Report(options.ScreenshotPath);
         if (!DisplayProbe.HasDisplay())
@@ -28,6 +29,9 @@ public static class Program
         Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);
         if (cultureNote is not null) Log.Warn(cultureNote);
+        // Reminders that come due while the game is in the background go to the desktop.
+        using var notifier = DBusNotifier.FromEnvironment();
+        PlatformServices.DesktopNotifier = notifier;
         // The store, the tables, the art and the figure reader get ready on workers while the window opens.
         var art = new SvgLibrary("art");
         art.StartPreparing();
@@ -39,7 +43,7 @@ public static class Program
             window?.Discard();
             return failure.Report(options.ScreenshotPath);
         }
-        return RunWindow(window);
+        return RunWindow(options, window);
     }
 
     /// <summary>Everything the game needs besides the window: the store and the tables; the failure that stops the game, or null.</summary>
@@ -69,7 +73,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(GameWindow? opened)
+    private static int RunWindow(LaunchOptions options, GameWindow? opened)
     {
         using var window = opened;
         if (window is null)
@@ -79,6 +83,11 @@ public static class Program
         }
         Boot.RegisterScenes();
         GameLoop.LoadScene(Boot.FirstScene);
+        if (options.Popup is { } popup && !PopupPreview.Open(popup))
+        {
+            Console.Error.WriteLine($"--popup: no popup named '{popup}'.");
+            return ExitCodes.BadOptions;
+        }
         return window.Run();
     }
 

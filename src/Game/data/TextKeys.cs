@@ -26,6 +26,19 @@ public static class TextKeys
     public const string GO_BACK = "Go back";
     public const string NO_VIDEO = "No video is available right now.\nPlease try again later.";
 
+    // The desktop's own texts: the pause overlay and the desktop settings.
+    public const string PAUSED = "Paused";
+    public const string RETURN_TO_CONTINUE = "Return to the window to continue.";
+    public const string SETTINGS = "Settings";
+    public const string CLOSE = "Close";
+    public const string MUTE = "Mute";
+    public const string MUSIC_VOLUME = "Music Volume";
+    public const string EFFECTS_VOLUME = "Effects Volume";
+    public const string REDUCED_MOTION = "Reduced Motion";
+    public const string COLOUR_PATTERNS = "Level Patterns";
+    public const string ON = "On";
+    public const string OFF = "Off";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -33,6 +46,7 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
+        PAUSED, RETURN_TO_CONTINUE, SETTINGS, CLOSE, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

@@ -10,6 +10,8 @@ public static class MainSceneBuilder
 {
     public const string SCENE_NAME = "2_MainScene";
     public const float CAMERA_ORTHOGRAPHIC_SIZE = 9.6f;
+    /// <summary>The 1080-pixel layout width in world units: a window narrower than 9:16 shows more height, never less width.</summary>
+    public const float CAMERA_MINIMUM_WIDTH = 10.8f;
     private static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
     private static readonly Color Background = Color.FromHtml("#F6EFE4");
 
@@ -32,6 +34,9 @@ public static class MainSceneBuilder
         PlayHudBuilder.Build(play.Transform.Parent!, play);
         BuildPopupCanvas();
         new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
+        var desktop = new GameObject("Desktop");
+        desktop.AddComponent<DesktopShortcuts>();
+        desktop.AddComponent<WindowDressing>();
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>
@@ -74,6 +79,7 @@ public static class MainSceneBuilder
         cameraObject.Transform.LocalPosition = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_ORTHOGRAPHIC_SIZE;
+        camera.MinimumVisibleWidth = CAMERA_MINIMUM_WIDTH;
         camera.Background = Background;
         cameraObject.AddComponent<CameraShake>();
     }

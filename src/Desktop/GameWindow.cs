@@ -9,13 +9,18 @@ namespace Desktop;
 /// The desktop window: a resizable portrait window showing the game's frame (see <see cref="FrameGeometry"/>)
 /// at its real pixel size, 60 frames a second with vsync. Each frame feeds the mouse and keys to the
 /// engine, runs one engine frame and draws it. Escape is the game's back key, never a way out; closing
-/// the window quits cleanly. Losing focus pauses the game (after the window has once had focus, since
-/// a virtual display may never give it), regaining it resumes.
+/// the window quits cleanly. F11 and Alt+Enter switch to borderless fullscreen on the current monitor
+/// and back. Losing focus pauses the game (after the window has once had focus, since a virtual display
+/// may never give it) and regaining it resumes; while paused the game's frames stop and the window
+/// redraws a few times a second, not at all while minimised, so a game in the background costs
+/// next to nothing.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Brick Bistro";
     private const float MaxFrameSeconds = 0.1f;
+    private const int PausedRedrawMilliseconds = 250;
+    private const int MinimisedWaitMilliseconds = 100;
 
     private readonly LaunchOptions _options;
     private readonly string _dataDirectory;
@@ -27,10 +32,14 @@ internal sealed class GameWindow : IDisposable
     private bool _hadFocus;
     private bool _paused;
     private Action? _feedInput;
+    private string _shownTitle = Title;
+    /// <summary>Where the window was before it went fullscreen, to save and come back to.</summary>
+    private WindowPlacement _windowed;
 
-    private GameWindow(LaunchOptions options, string dataDirectory)
+    private GameWindow(LaunchOptions options, string dataDirectory, WindowPlacement windowed)
     {
         _options = options;
+        _windowed = windowed;
         _dataDirectory = dataDirectory;
         _fonts = FontLibrary.Load(FontLibrary.ContentCodepoints());
         var sprites = new SpritePainter(_spriteTextures);
@@ -47,15 +56,23 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        var saved = options.ScreenshotPath is null ? WindowPlacement.Load(dataDirectory) : null;
-        Raylib.InitWindow(saved?.Width ?? WindowPlacement.DefaultWidth, saved?.Height ?? WindowPlacement.DefaultHeight, Title);
+        // A shape asked for on the command line wins; a screenshot never reads what the player left.
+        var saved = options.Window is null && options.ScreenshotPath is null ? WindowPlacement.Load(dataDirectory) : null;
+        var asked = options.Window is { Fullscreen: false } w ? w : null;
+        int width = asked?.Width ?? saved?.Width ?? WindowPlacement.DefaultWidth;
+        int height = asked?.Height ?? saved?.Height ?? WindowPlacement.DefaultHeight;
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
         if (saved is not null && saved.IsVisibleOn(Monitors())) Raylib.SetWindowPosition(saved.X, saved.Y);
+        var position = Raylib.GetWindowPosition();
+        var windowed = new WindowPlacement((int)position.X, (int)position.Y, width, height);
         Application.UrlOpener = OpenLink;
-        return new GameWindow(options, dataDirectory);
+        var window = new GameWindow(options, dataDirectory, windowed);
+        if (options.Window?.Fullscreen == true || saved?.Fullscreen == true) window.ToggleFullscreen();
+        return window;
     }
 
     private static IEnumerable<(int, int, int, int)> Monitors()
@@ -95,9 +112,18 @@ internal sealed class GameWindow : IDisposable
     /// <summary>One engine frame and its drawing; with a path, also the screenshot's exit code.</summary>
     private int? Frame(string? screenshotPath)
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && AltHeld)) ToggleFullscreen();
         var geometry = FrameGeometry.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameLoop.SetScreenSize(geometry.Width, geometry.Height);
         TrackFocus();
+        FollowTitle();
+        if (_paused && Raylib.IsWindowMinimized())
+        {
+            // Nothing to see: only the window's events are kept flowing, so focus coming back is noticed.
+            Thread.Sleep(MinimisedWaitMilliseconds);
+            Raylib.PollInputEvents();
+            return null;
+        }
         if (!_paused)
         {
             if (_feedInput is null) InputFeeder.Feed(geometry);
@@ -117,7 +143,34 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         _spriteTextures.EndFrame();
         _fonts.EndFrame();
+        if (_paused) Thread.Sleep(PausedRedrawMilliseconds);
         return result;
+    }
+
+    private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    private bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless fullscreen on the monitor the window is on, or back to the window it was.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen) _windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The game names what is being played; the window shows it.</summary>
+    private void FollowTitle()
+    {
+        string wanted = string.IsNullOrEmpty(Application.WindowTitle) ? Title : Application.WindowTitle;
+        if (wanted == _shownTitle) return;
+        _shownTitle = wanted;
+        Raylib.SetWindowTitle(wanted);
     }
 
     private void TrackFocus()
@@ -169,11 +222,9 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         GameLoop.Quit();
-        if (!TakingScreenshot)
-        {
-            var p = Raylib.GetWindowPosition();
-            new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(_dataDirectory);
-        }
+        // A shape asked for on the command line is for that run only.
+        if (!TakingScreenshot && _options.Window is null)
+            (IsFullscreen ? _windowed with { Fullscreen = true } : CurrentPlacement()).Save(_dataDirectory);
         PlayerPrefs.Use(new MemoryPreferenceStore());
         AudioOutput.Device = new SilentAudioDevice();
         _audio?.Dispose();

@@ -4,20 +4,22 @@ namespace Desktop;
 
 /// <summary>
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
-/// --log (echo the log to stderr), and, until the menu exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
+/// --window WxH|fullscreen (the window's shape for this run, not remembered), --log (echo the log to stderr), and, until the menu exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
-                                   int? Chapter = null, int? Stage = null, bool LogToStderr = false)
+                                   int? Chapter = null, int? Stage = null, bool LogToStderr = false,
+                                   WindowShape? Window = null)
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--window WxH|fullscreen] [--chapter N] [--stage M] [--log]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, lang = null, shot = null;
         int? seed = null, chapter = null, stage = null;
+        WindowShape? window = null;
         int frames = 0;
         bool log = false;
         for (int i = 0; i < args.Count; i++)
@@ -49,11 +51,15 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
                         return (null, $"{flag} takes a whole number from 0, not '{value}'.");
                     if (flag == "--chapter") chapter = index; else stage = index;
                     break;
+                case "--window":
+                    window = WindowShape.Parse(value);
+                    if (window is null) return (null, $"--window takes a size such as 400x1000, or fullscreen, not '{value}'.");
+                    break;
                 default: return (null, $"Unknown option {flag}. {Usage}");
             }
         }
         if (shot is not null && frames == 0) frames = 1;
         if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
-        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log), null);
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, window), null);
     }
 }

@@ -46,6 +46,9 @@ public static class MainSceneBuilder
         canvas.SortingLayer = POPUP_LAYER;
         var parent = RectTransform.Create("Popups", canvas.Transform);
         parent.Stretch();
+        // The scene's screen-adaptation master: the other canvas panels follow its decision.
+        parent.GameObject.AddComponent<AspectRatioFitter>();
+        parent.GameObject.AddComponent<UIResolutionManager>();
         Popups.Parent = parent.Transform;
     }
 

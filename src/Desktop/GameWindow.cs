@@ -32,6 +32,7 @@ internal sealed class GameWindow : IDisposable
     private bool _hadFocus;
     private bool _paused;
     private Action? _feedInput;
+    private readonly InputFeeder _input = new();
     private string _shownTitle = Title;
     /// <summary>Where the window was before it went fullscreen, to save and come back to.</summary>
     private WindowPlacement _windowed;
@@ -126,7 +127,7 @@ internal sealed class GameWindow : IDisposable
         }
         if (!_paused)
         {
-            if (_feedInput is null) InputFeeder.Feed(geometry);
+            if (_feedInput is null) _input.Feed(geometry);
             else _feedInput();
             float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
@@ -228,6 +229,7 @@ internal sealed class GameWindow : IDisposable
         PlayerPrefs.Use(new MemoryPreferenceStore());
         AudioOutput.Device = new SilentAudioDevice();
         _audio?.Dispose();
+        _input.Dispose();
         _spriteTextures.Dispose();
         _effects.Dispose();
         _fonts.Dispose();

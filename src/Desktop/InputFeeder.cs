@@ -8,9 +8,10 @@ namespace Desktop;
 /// Hands the window's mouse, keys and first game controller to the engine each frame, the mouse mapped
 /// into the game's screen pixels. Enter held with Alt belongs to the window (fullscreen), not the game.
 /// </summary>
-internal static class InputFeeder
+internal sealed class InputFeeder : IDisposable
 {
     private const int FirstPad = 0;
+    private readonly PointerTaps? _taps = PointerTaps.TryOpen();
 
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
     {
@@ -24,14 +25,15 @@ internal static class InputFeeder
         (KeyboardKey.M, Key.M), (KeyboardKey.KeyboardMenu, Key.Menu),
     };
 
-    public static void Feed(FrameGeometry frame)
+    public void Feed(FrameGeometry frame)
     {
         // Mouse positions come in window units; the frame is in real pixels (they differ on high-DPI screens).
         float toPixels = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         var pixel = Raylib.GetMousePosition() * toPixels;
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A press and release between two frames leave the button up; only its edges tell of the click.
-        bool clicked = !held && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left));
+        // A press the server saw that the window library does not show held was a click between frames.
+        int presses = _taps?.TakePresses() ?? 0;
+        bool clicked = !held && presses > 0 && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
         Input.FeedPointer(frame.ToScreen(pixel), held, clicked);
         Input.FeedWheel(Raylib.GetMouseWheelMove());
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -53,4 +55,6 @@ internal static class InputFeeder
             Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftY),
             Button(GamepadButton.RightFaceDown), Button(GamepadButton.RightFaceRight), Button(GamepadButton.MiddleRight));
     }
+
+    public void Dispose() => _taps?.Dispose();
 }

@@ -12,15 +12,16 @@ namespace Desktop;
 /// the window quits cleanly. F11 and Alt+Enter switch to borderless fullscreen on the current monitor
 /// and back. Losing focus pauses the game (after the window has once had focus, since a virtual display
 /// may never give it) and regaining it resumes; while paused the game's frames stop and the window
-/// redraws a few times a second, not at all while minimised, so a game in the background costs
-/// next to nothing.
+/// redraws its still frame about once a second, not at all while minimised, so a game in the
+/// background costs next to nothing.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Brick Bistro";
     private const float MaxFrameSeconds = 0.1f;
-    private const int PausedRedrawMilliseconds = 250;
-    private const int MinimisedWaitMilliseconds = 100;
+    /// <summary>While paused: how often the events are looked at, and how often the still frame is drawn again.</summary>
+    private const int PausedPollMilliseconds = 100;
+    private const long PausedRedrawMilliseconds = 1000;
 
     private readonly LaunchOptions _options;
     private readonly string _dataDirectory;
@@ -31,6 +32,7 @@ internal sealed class GameWindow : IDisposable
     private readonly WorldPainter _world;
     private bool _hadFocus;
     private bool _paused;
+    private readonly Stopwatch _sincePausedDraw = new();
     private Action? _feedInput;
     private readonly InputFeeder _input = new();
     private string _shownTitle = Title;
@@ -118,10 +120,10 @@ internal sealed class GameWindow : IDisposable
         GameLoop.SetScreenSize(geometry.Width, geometry.Height);
         TrackFocus();
         FollowTitle();
-        if (_paused && Raylib.IsWindowMinimized())
+        if (_paused && !PausedFrameDue)
         {
-            // Nothing to see: only the window's events are kept flowing, so focus coming back is noticed.
-            Thread.Sleep(MinimisedWaitMilliseconds);
+            // Only the window's events are kept flowing, so focus coming back is noticed.
+            Thread.Sleep(PausedPollMilliseconds);
             Raylib.PollInputEvents();
             return null;
         }
@@ -144,9 +146,13 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         _spriteTextures.EndFrame();
         _fonts.EndFrame();
-        if (_paused) Thread.Sleep(PausedRedrawMilliseconds);
+        if (_paused) _sincePausedDraw.Restart();
         return result;
     }
+
+    /// <summary>The still frame is drawn as the pause begins and then about once a second, never while minimised.</summary>
+    private bool PausedFrameDue =>
+        !Raylib.IsWindowMinimized() && (!_sincePausedDraw.IsRunning || _sincePausedDraw.ElapsedMilliseconds >= PausedRedrawMilliseconds);
 
     private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
@@ -182,6 +188,7 @@ internal sealed class GameWindow : IDisposable
         bool shouldPause = _hadFocus && !focused;
         if (shouldPause == _paused) return;
         _paused = shouldPause;
+        _sincePausedDraw.Reset();
         GameLoop.Pause(_paused);
         _audio?.SetAllPaused(_paused);
     }

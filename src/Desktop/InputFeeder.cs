@@ -53,7 +53,7 @@ internal sealed class InputFeeder : IDisposable
             Button(GamepadButton.LeftFaceLeft), Button(GamepadButton.LeftFaceRight),
             Button(GamepadButton.LeftFaceUp), Button(GamepadButton.LeftFaceDown),
             Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftY),
-            Button(GamepadButton.RightFaceDown), Button(GamepadButton.RightFaceRight), Button(GamepadButton.MiddleRight));
+            Button(GamepadButton.RightFaceDown), Button(GamepadButton.RightFaceRight), Button(GamepadButton.MiddleRight), Connected: true);
     }
 
     public void Dispose() => _taps?.Dispose();

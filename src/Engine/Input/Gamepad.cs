@@ -2,18 +2,21 @@ namespace Engine;
 
 /// <summary>What a game controller holds this frame: the d-pad, the left stick and the buttons that matter.</summary>
 public readonly record struct GamepadState(bool Left, bool Right, bool Up, bool Down, float StickX, float StickY,
-                                           bool South, bool East, bool Start)
+                                           bool South, bool East, bool Start, bool Connected)
 {
-    /// <summary>No controller, or one with nothing held.</summary>
+    /// <summary>No controller plugged in.</summary>
     public static readonly GamepadState None = default;
+
+    /// <summary>A controller plugged in with nothing held.</summary>
+    public static readonly GamepadState Idle = None with { Connected = true };
 }
 
 /// <summary>
 /// Turns a game controller into the keys the game already knows, through the same key feed as the
 /// keyboard: the d-pad or the left stick are the arrows, the south button (A) is Enter, the east
-/// button (B) is the back key and Start is the settings key. Only the pad's own changes are fed,
-/// so a pad plugged in or pulled out mid-play releases what it held and nothing else, and a key
-/// held on the keyboard is left alone. The stick counts past half-way and lets go below a third,
+/// button (B) is the back key and Start is the settings key. Only the pad's own changes are fed, so
+/// a key held on the keyboard is left alone; a pad pulled out mid-press lets go of what it held
+/// without a release, so nothing is pressed, shot or closed by the unplugging. The stick counts past half-way and lets go below a third,
 /// so a stick resting near the edge does not flicker.
 /// </summary>
 public static class Gamepad
@@ -24,6 +27,12 @@ public static class Gamepad
 
     public static void Feed(GamepadState pad)
     {
+        if (!pad.Connected)
+        {
+            foreach (var key in Held) Input.Drop(key);
+            Held.Clear();
+            return;
+        }
         Set(Key.Left, pad.Left || Stick(-pad.StickX, Key.Left));
         Set(Key.Right, pad.Right || Stick(pad.StickX, Key.Right));
         Set(Key.Up, pad.Up || Stick(-pad.StickY, Key.Up));

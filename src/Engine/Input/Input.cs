@@ -84,6 +84,13 @@ public static class Input
         if (!down && Held.Remove(key)) (Swallowed.Remove(key) ? SwallowedReleases : Released).Add(key);
     }
 
+    /// <summary>Host side: a key stops being held without a release (its device went away), so it ends nothing.</summary>
+    public static void Drop(Key key)
+    {
+        Held.Remove(key);
+        Swallowed.Remove(key);
+    }
+
     /// <summary>Pressed this frame, whoever took it since.</summary>
     internal static bool WasPressed(Key key) => Pressed.Contains(key);
 

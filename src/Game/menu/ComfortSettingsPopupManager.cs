@@ -18,6 +18,7 @@ public sealed class ComfortSettingsPopupManager : Behaviour
     public Slider? effectsSlider;
     public UIText? musicValueText;
     public UIText? effectsValueText;
+    private bool b_shownMuted;
 
     public void ToggleMute() => Pressed(ComfortSettings.ToggleMute);
     public void MusicDown() => Pressed(() => ComfortSettings.SetMusicVolume(Step(ComfortSettings.GetMusicVolume(), -1)));
@@ -33,10 +34,17 @@ public sealed class ComfortSettingsPopupManager : Behaviour
         GetComponent<Popup>()?.Hide();
     }
 
+    // The M key works while the popup is open.
+    protected override void Update()
+    {
+        if (ComfortSettings.IsMuted() != b_shownMuted) Refresh();
+    }
+
     /// <summary>Shows the stored values.</summary>
     public void Refresh()
     {
-        SetOnOff(muteValueText, ComfortSettings.IsMuted());
+        b_shownMuted = ComfortSettings.IsMuted();
+        SetOnOff(muteValueText, b_shownMuted);
         SetOnOff(reducedMotionValueText, ComfortSettings.IsReducedMotion());
         SetOnOff(colourVisionValueText, ComfortSettings.IsColourVision());
         ShowVolume(musicSlider, musicValueText, ComfortSettings.GetMusicVolume());

@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         var desktop = new GameObject("Desktop");
         desktop.AddComponent<DesktopShortcuts>();
         desktop.AddComponent<WindowDressing>();
+        PauseOverlay.Build(POPUP_LAYER);
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>

@@ -137,11 +137,14 @@ internal sealed class GameWindow : IDisposable
             GameLoop.DropErrors();
             _audio?.Update();
         }
+        // Engine frames stop while away, so a reminder coming due then is looked for here.
+        else PlatformServices.CheckRemindersWhileAway();
         Raylib.BeginDrawing();
         // Draw in real pixels: the window's own scaling for high-DPI screens would blur the frame.
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         _world.Draw(geometry);
+        SavingWarningPainter.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         _spriteTextures.EndFrame();
@@ -193,7 +196,7 @@ internal sealed class GameWindow : IDisposable
         _audio?.SetAllPaused(_paused);
     }
 
-    private static int SaveScreenshot(string path)
+    internal static int SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

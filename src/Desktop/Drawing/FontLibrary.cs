@@ -103,7 +103,7 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
     public static HashSet<int> ContentCodepoints()
     {
         var set = new HashSet<int>(Enumerable.Range(32, 95));
-        foreach (var c in "×÷·•…★☆♪→←↑↓©®™“”‘’「」『』（）！？、。ー〜") set.Add(c);
+        foreach (var c in "—×÷·•…★☆♪→←↑↓©®™“”‘’「」『』（）！？、。ー〜") set.Add(c);
         foreach (var name in TextAssets.NamesIn("tables"))
         {
             var text = TextAssets.Load("tables/" + name);

@@ -23,6 +23,7 @@ public partial class InGameManager
     private void ShowStageFailedDirection()
     {
         LoadANewBrickOnShootPosition();
+        CancelGiftBox(0);
         InGameUIManager.Instance?.ShowStageFailedDirection();
     }
 
@@ -65,6 +66,11 @@ public partial class InGameManager
     public void QuitProcess(CData.GameStatus gameStatus)
     {
         StopAllCoroutines();
+        EndGiftBox();
+        InGameUIManager.Instance?.EndPlay();
+        b_columnsBackAtRest = false;
+        ResetFireItemUse();
+        SetItemUseEnd();
         // Token releases, fall requests and merge pauses wait on the board's scene instance.
         InGameData.newInstance.StopAllCoroutines();
         DataManager.ResetSavedStageTargetValue();

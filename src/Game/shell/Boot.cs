@@ -12,6 +12,7 @@ public static class Boot
         SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
         Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
         InGame.PlayPopupsBuilder.RegisterAll();
+        ServicePopupsBuilder.RegisterAll();
         ComfortSettingsPopupBuilder.Register();
     }
 }

@@ -12,6 +12,11 @@ public sealed class PlayHandOver : CSingletonMono<PlayHandOver>
     protected override void Start()
     {
         PlayOptions.Apply();
+        var hud = InGameUIManager.Instance;
+        hud?.AdjustInGameUIPosition(0f);
+        hud?.InitInGameUI();
+        hud?.UpdateInGameChapterInfo(DataManager.GetCurrentChapterTitleString());
+        hud?.ShowInGameUI(0f);
         InitUI();
     }
 
@@ -47,7 +52,7 @@ public sealed class PlayHandOver : CSingletonMono<PlayHandOver>
     private IEnumerator QuitToMenu(float delay)
     {
         yield return new WaitForSeconds(delay);
-        InGameData.SaveLastActionedPos(-1);
+        InGameUIManager.Instance?.ResetIngame();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         ScoreManager.ResetCurrentScore();
         InitUI();

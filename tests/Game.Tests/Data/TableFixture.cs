@@ -71,7 +71,7 @@ public sealed class TableFixture : IDisposable
         text.Append("10000167,Daily bonus,KO daily bonus,JA daily bonus\n");
         text.Append("10000168,Come back,KO come back,JA come back\n");
         int code = 1;
-        foreach (var w in (wordings ?? ShownWordings()).Select(w => w.Replace("\n", "</ br>")))
+        foreach (var w in (wordings ?? ShownWordings()).Select(w => w.Replace("\n", "</ br>").Replace(",", "</ comma>")))
             text.Append($"{code++},{w},KO {w},JA {w}\n");
         return text.ToString();
     }

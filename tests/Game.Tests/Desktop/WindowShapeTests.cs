@@ -33,6 +33,21 @@ public class WindowShapeTests
         }
     }
 
+    /// <summary>Every button the player can see, as this frame's UI laid it out.</summary>
+    private static IEnumerable<(string Name, Vector2 Min, Vector2 Max)> VisibleButtons()
+    {
+        var layers = EventSystem.LayersAfterFrame();
+        for (int b = 0; b < layers.Count; b++)
+            foreach (var node in layers[b].Nodes)
+            {
+                if (node.Object.GetComponent<Button>() is null || node.Tint.A < 0.01f) continue;
+                var r = node.Rect.Rect;
+                var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), node.LocalToScreen);
+                var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), node.LocalToScreen);
+                yield return (node.Object.Name, Vector2.Min(a, c), Vector2.Max(a, c));
+            }
+    }
+
     private static (string, Vector2, Vector2) Box(string name, Transform t, Vector2 size)
     {
         var m = t.LocalToWorld;
@@ -48,9 +63,12 @@ public class WindowShapeTests
         using var board = BoardDriver.Create();
         GameLoop.SetScreenSize(width, height);
         board.Start();
-        var pieces = PlayPieces(board.Manager).ToList();
+        board.Host.Step(30); // the HUD's buttons settle in
+        var pieces = PlayPieces(board.Manager).Concat(VisibleButtons()).ToList();
         Assert.Contains(pieces, p => p.Name == "column 0");
         Assert.Contains(pieces, p => p.Name == "Panel"); // the goal panel of the HUD
+        Assert.True(pieces.Count(p => p.Name.Contains("Button", StringComparison.Ordinal)) >= 3,
+                    string.Join(", ", pieces.Select(p => p.Name)));
 
         const float tolerance = 0.5f;
         foreach (var (name, min, max) in pieces)

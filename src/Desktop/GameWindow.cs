@@ -58,27 +58,34 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow? Open(LaunchOptions options, string dataDirectory)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        // A shape asked for on the command line wins; a screenshot never reads what the player left.
-        var saved = options.Window is null && options.ScreenshotPath is null ? WindowPlacement.Load(dataDirectory) : null;
+        // A shape asked for on the command line wins and is not remembered; a screenshot never reads what the player left.
+        bool place = options.ScreenshotPath is null && options.Window is null;
         var asked = options.Window is { Fullscreen: false } w ? w : null;
-        int width = asked?.Width ?? saved?.Width ?? WindowPlacement.DefaultWidth;
-        int height = asked?.Height ?? saved?.Height ?? WindowPlacement.DefaultHeight;
-        Raylib.InitWindow(width, height, Title);
+        // A player's window opens hidden at the default size and shows once fitted to the monitor, which
+        // is known only then: a remembered size far beyond the screen would otherwise fail in the display server.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(place ? flags | ConfigFlags.HiddenWindow : flags);
+        Raylib.InitWindow(asked?.Width ?? WindowPlacement.DefaultWidth, asked?.Height ?? WindowPlacement.DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
-        if (saved is not null && saved.IsVisibleOn(Monitors())) Raylib.SetWindowPosition(saved.X, saved.Y);
-        var position = Raylib.GetWindowPosition();
-        var windowed = new WindowPlacement((int)position.X, (int)position.Y, width, height);
+        var saved = place ? WindowPlacement.Load(dataDirectory) : null;
+        if (place)
+        {
+            var fit = WindowPlacement.Fit(saved, Monitors().ToList(), Raylib.GetCurrentMonitor());
+            Raylib.SetWindowSize(fit.Width, fit.Height);
+            Raylib.SetWindowPosition(fit.X, fit.Y);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        var windowed = CurrentPlacement();
         Application.UrlOpener = OpenLink;
         var window = new GameWindow(options, dataDirectory, windowed);
         if (options.Window?.Fullscreen == true || saved?.Fullscreen == true) window.ToggleFullscreen();
         return window;
     }
 
-    private static IEnumerable<(int, int, int, int)> Monitors()
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
     {
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {

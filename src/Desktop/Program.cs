@@ -42,6 +42,7 @@ public static class Program
         {
             var store = SqlitePreferenceStore.Open(dataDir);
             GameLoop.Reset(dataDir, store, options.Seed ?? Environment.TickCount, new SystemClock());
+            GameProcess.ResetProcess();
             if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
             PlayOptions.Chapter = options.Chapter;
             PlayOptions.Stage = options.Stage;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
-using static InGame.DialogBuilder;
+using InGame;
+using static InGame.PopupFrame;
 
 /// <summary>
 /// Builds the desktop settings popup: one row per setting, a label on the left and its control on
@@ -24,10 +25,9 @@ public static class ComfortSettingsPopupBuilder
 
     public static GameObject Build(Transform parent)
     {
-        var (popup, _, panel) = Dialog(parent, ComfortSettingsPopupManager.POPUP_NAME, PanelSize);
+        var (popup, _, body) = Dialog(parent, ComfortSettingsPopupManager.POPUP_NAME, PanelSize);
         var manager = popup.GameObject.AddComponent<ComfortSettingsPopupManager>();
-        var body = panel.Transform;
-        Label(body, "Title", new Vector2(0, 500), new Vector2(800, 110), TextKeys.SETTINGS, 66, Brown).Bold = true;
+        body.Label("Title", new Vector2(0, 500), new Vector2(800, 110), TextKeys.SETTINGS, 66, Brown).Bold();
 
         manager.muteValueText = ToggleRow(body, 0, TextKeys.MUTE, manager.ToggleMute, main: true);
         (manager.musicSlider, manager.musicValueText) = VolumeRow(body, 1, TextKeys.MUSIC_VOLUME, manager.MusicDown, manager.MusicUp);
@@ -35,8 +35,7 @@ public static class ComfortSettingsPopupBuilder
         manager.reducedMotionValueText = ToggleRow(body, 3, TextKeys.REDUCED_MOTION, manager.ToggleReducedMotion);
         manager.colourVisionValueText = ToggleRow(body, 4, TextKeys.COLOUR_PATTERNS, manager.ToggleColourVision);
 
-        PillButton(body, "CloseButton", new Vector2(0, -500), new Vector2(520, 120), TextKeys.CLOSE, Grey, manager.ClosePopupButton)
-            .Role = FocusRole.Cancel;
+        body.PillButton("CloseButton", new Vector2(0, -500), new Vector2(520, 120), TextKeys.CLOSE, Grey, manager.ClosePopupButton).AsCancel();
         popup.OnShow.AddListener(manager.Refresh);
         return popup.GameObject;
     }
@@ -45,15 +44,14 @@ public static class ComfortSettingsPopupBuilder
 
     private static void RowLabel(Transform body, int row, string key)
     {
-        var label = Label(body, $"Label{row}", new Vector2(LabelX, RowY(row)), RowLabelSize, key, 42, Ink);
-        label.Alignment = TextAlignment.Left;
+        body.Label($"Label{row}", new Vector2(LabelX, RowY(row)), RowLabelSize, key, 42, Ink).Aligned(TextAlignment.Left);
     }
 
     private static UIText ToggleRow(Transform body, int row, string key, Action onClick, bool main = false)
     {
         RowLabel(body, row, key);
-        var button = PillButton(body, $"Toggle{row}", new Vector2(ControlX, RowY(row)), ToggleSize, TextKeys.OFF, Green, onClick);
-        if (main) button.Role = FocusRole.Main;
+        var button = body.PillButton($"Toggle{row}", new Vector2(ControlX, RowY(row)), ToggleSize, TextKeys.OFF, Green, onClick);
+        if (main) button.AsMain();
         return button.GetComponentInChildren<UIText>()!;
     }
 
@@ -61,14 +59,13 @@ public static class ComfortSettingsPopupBuilder
     {
         RowLabel(body, row, key);
         float y = RowY(row);
-        PillButton(body, $"Down{row}", new Vector2(ControlX - 130, y), StepSize, "", Orange, down).GetComponentInChildren<UIText>()!.Text = "−";
-        PillButton(body, $"Up{row}", new Vector2(ControlX + 130, y), StepSize, "", Green, up).GetComponentInChildren<UIText>()!.Text = "+";
-        var bar = Rounded(body, $"Bar{row}", new Vector2(ControlX, y + 22), BarSize, Grey, BarSize.Y / 2);
-        var fill = Rounded(bar.Transform, "Fill", Vector2.Zero, Vector2.Zero, Brown, BarSize.Y / 2).RectTransform;
-        fill.Stretch();
-        var slider = bar.GameObject.AddComponent<Slider>();
+        body.Button($"Down{row}", new Vector2(ControlX - 130, y), StepSize, Orange, down).Pill().Caption("−", ButtonFontSize);
+        body.Button($"Up{row}", new Vector2(ControlX + 130, y), StepSize, Green, up).Pill().Caption("+", ButtonFontSize);
+        var bar = body.Image($"Bar{row}", new Vector2(ControlX, y + 22), BarSize, Grey).Rounded(BarSize.Y / 2);
+        var fill = bar.Transform.Image("Fill", Vector2.Zero, Vector2.Zero, Brown).Rounded(BarSize.Y / 2).Stretch().RectTransform;
+        var slider = bar.With<Slider>();
         slider.FillRect = fill;
-        var value = Label(body, $"Value{row}", new Vector2(ControlX, y - 28), new Vector2(140, 50), "", 32, Ink);
+        var value = body.Label($"Value{row}", new Vector2(ControlX, y - 28), new Vector2(140, 50), "", 32, Ink);
         return (slider, value);
     }
 }

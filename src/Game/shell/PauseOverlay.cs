@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static InGame.DialogBuilder;
+using InGame;
 
 /// <summary>
 /// A dim veil with "Paused" over the whole window while the application is away (the window lost
@@ -30,8 +30,8 @@ public sealed class PauseOverlay : Behaviour
         var dim = veil.GameObject.AddComponent<Image>();
         dim.Color = Color.Black.WithAlpha(VEIL_ALPHA);
         dim.RaycastTarget = false;
-        Label(veil.Transform, "Title", new Vector2(0, 60), new Vector2(900, 150), TextKeys.PAUSED, 96, Paper).Bold = true;
-        Label(veil.Transform, "Hint", new Vector2(0, -70), new Vector2(900, 90), TextKeys.RETURN_TO_CONTINUE, 44, Paper);
+        veil.Transform.Label("Title", new Vector2(0, 60), new Vector2(900, 150), TextKeys.PAUSED, 96, Paper).Bold();
+        veil.Transform.Label("Hint", new Vector2(0, -70), new Vector2(900, 90), TextKeys.RETURN_TO_CONTINUE, 44, Paper);
         veil.GameObject.SetActive(false);
         overlay.g_veil = veil.GameObject;
         return overlay;

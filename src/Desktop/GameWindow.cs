@@ -25,7 +25,8 @@ internal sealed class GameWindow : IDisposable
 
     private readonly LaunchOptions _options;
     private readonly string _dataDirectory;
-    private readonly SpriteTextures _spriteTextures = new();
+    private readonly SvgLibrary _art;
+    private readonly SpriteTextures _spriteTextures;
     private readonly FontLibrary _fonts;
     private readonly EffectPainter _effects;
     private readonly RaylibAudioDevice? _audio;
@@ -39,12 +40,14 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Where the window was before it went fullscreen, to save and come back to.</summary>
     private WindowPlacement _windowed;
 
-    private GameWindow(LaunchOptions options, string dataDirectory, WindowPlacement windowed)
+    private GameWindow(LaunchOptions options, string dataDirectory, SvgLibrary art, WindowPlacement windowed)
     {
         _options = options;
         _windowed = windowed;
         _dataDirectory = dataDirectory;
-        _fonts = FontLibrary.Load(FontLibrary.ContentCodepoints());
+        _art = art;
+        _spriteTextures = new SpriteTextures(art);
+        _fonts = FontLibrary.Load();
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
         _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
@@ -54,9 +57,14 @@ internal sealed class GameWindow : IDisposable
 
     private bool TakingScreenshot => _options.ScreenshotPath is not null;
 
-    /// <summary>The window, or null when none could be created (no usable display or GL driver).</summary>
-    public static GameWindow? Open(LaunchOptions options, string dataDirectory)
+    /// <summary>
+    /// The window, or null when none could be created (no usable display or GL driver). The window owns
+    /// <paramref name="art"/> (one is made when none is given, already being prepared when it is).
+    /// </summary>
+    public static GameWindow? Open(LaunchOptions options, string dataDirectory, SvgLibrary? art = null)
     {
+        art ??= new SvgLibrary("art");
+        art.StartPreparing();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A shape asked for on the command line wins and is not remembered; a screenshot never reads what the player left.
         bool place = options.ScreenshotPath is null && options.Window is null;
@@ -66,7 +74,11 @@ internal sealed class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(place ? flags | ConfigFlags.HiddenWindow : flags);
         Raylib.InitWindow(asked?.Width ?? WindowPlacement.DefaultWidth, asked?.Height ?? WindowPlacement.DefaultHeight, Title);
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady())
+        {
+            art.Dispose();
+            return null;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
@@ -80,7 +92,7 @@ internal sealed class GameWindow : IDisposable
         }
         var windowed = CurrentPlacement();
         Application.UrlOpener = OpenLink;
-        var window = new GameWindow(options, dataDirectory, windowed);
+        var window = new GameWindow(options, dataDirectory, art, windowed);
         if (options.Window?.Fullscreen == true || saved?.Fullscreen == true) window.ToggleFullscreen();
         return window;
     }
@@ -116,6 +128,9 @@ internal sealed class GameWindow : IDisposable
         for (int i = 0; i < count && !ShouldStop; i++) Frame(null);
         _feedInput = null;
     }
+
+    /// <summary>Sprites rasterised since the window opened.</summary>
+    public int SpritesRasterised => _spriteTextures.Rasterised;
 
     private static bool ShouldStop => Raylib.WindowShouldClose() || Application.QuitRequested;
 
@@ -154,8 +169,6 @@ internal sealed class GameWindow : IDisposable
         SavingWarningPainter.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
-        _spriteTextures.EndFrame();
-        _fonts.EndFrame();
         if (_paused) _sincePausedDraw.Restart();
         return result;
     }
@@ -244,10 +257,17 @@ internal sealed class GameWindow : IDisposable
         if (!TakingScreenshot && _options.Window is null)
             (IsFullscreen ? _windowed with { Fullscreen = true } : CurrentPlacement()).Save(_dataDirectory);
         PlayerPrefs.Use(new MemoryPreferenceStore());
+        Discard();
+    }
+
+    /// <summary>Closes a window the game never ran in (start-up failed meanwhile): nothing to save, nothing to quit.</summary>
+    public void Discard()
+    {
         AudioOutput.Device = new SilentAudioDevice();
         _audio?.Dispose();
         _input.Dispose();
         _spriteTextures.Dispose();
+        _art.Dispose();
         _effects.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

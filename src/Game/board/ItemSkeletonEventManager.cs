@@ -42,8 +42,8 @@ public class ItemSkeletonEventManager : Behaviour
     {
         var target = hitObject;
         foreach (var step in new[] { itemProceedName0, itemProceedName1, itemProceedName2, itemProceedName3 })
-            if (step.Length > 0 && step == e) InGameManager.Instance?.ProceedItem(target, e);
-        if (e == itemFinishedEventName) InGameManager.Instance?.FinishedUsingItem(target, EffectObject, e);
+            if (step.Length > 0 && step == e) InGameManager.Required.ProceedItem(target, e);
+        if (e == itemFinishedEventName) InGameManager.Required.FinishedUsingItem(target, EffectObject, e);
     }
 
     /// <summary>

@@ -29,6 +29,13 @@ public static class TextKeys
     // The play HUD, its items and its setting fan.
     public const string PREVIEW = "Preview";
     public const string NEXT = "Next";
+    public const string RETRY_THIS_STAGE = "Retry this stage?";
+    public const string BACK_TO_THE_CAFE = "Back to the café?";
+    public const string FOOD_WILL_BE_LOST = "The food on the board will be lost.";
+    public const string SEE_THE_NEXT_FOOD = "See the next food for 60 seconds.";
+    public const string SURPRISE_GIFT = "Surprise Gift!";
+    public const string CANCEL = "Cancel";
+    public const string CLOSE = "Close";
     public const string QUIT = "Quit";
     public const string SKIP = "Skip";
     public const string MAGIC = "Magic";
@@ -49,7 +56,8 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
-        PREVIEW, NEXT, QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
+        PREVIEW, NEXT, RETRY_THIS_STAGE, BACK_TO_THE_CAFE, FOOD_WILL_BE_LOST, SEE_THE_NEXT_FOOD, SURPRISE_GIFT, CANCEL, CLOSE,
+        QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
     };
 

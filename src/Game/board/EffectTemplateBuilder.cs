@@ -66,19 +66,14 @@ public static class EffectTemplateBuilder
         return root;
     }
 
-    public const string SKIP_FIGURE = "skip_cat";
-    public const string SKIP_ANIMATION = "stamp";
-    public const string MAGIC_FIGURE = "magic_cat";
-    public const string MAGIC_ANIMATION = "magic";
-
     /// <summary>A cat that stamps the launcher brick away; the next brick loads when it is done.</summary>
     public static GameObject BuildSkipEffect() =>
-        BuildItemEffect(CDefine.ITEM_SKIP, SKIP_FIGURE, SKIP_ANIMATION, InGameManager.SKIP_ITEM_FINISHED_EVENT,
+        BuildItemEffect(CDefine.ITEM_SKIP, ArtNames.SKIP_FIGURE, ArtNames.SKIP_ANIMATION, InGameManager.SKIP_ITEM_FINISHED_EVENT,
                         InGameManager.STAMPED_EVENT, InGameManager.CLAWED_EVENT);
 
     /// <summary>A cat that throws a spark at the tapped brick; the brick goes up a level when it is done.</summary>
     public static GameObject BuildMagicEffect() =>
-        BuildItemEffect(CDefine.ITEM_MAGIC, MAGIC_FIGURE, MAGIC_ANIMATION, InGameManager.MAGIC_ITEM_FINISHED_EVENT,
+        BuildItemEffect(CDefine.ITEM_MAGIC, ArtNames.MAGIC_FIGURE, ArtNames.MAGIC_ANIMATION, InGameManager.MAGIC_ITEM_FINISHED_EVENT,
                         InGameManager.POP_EVENT, InGameManager.THROW_EVENT, InGameManager.MAGIC_EVENT);
 
     private static GameObject BuildItemEffect(string poolName, string figure, string animation, string finishedEvent, params string[] steps)

@@ -26,6 +26,32 @@ public static class TextKeys
     public const string GO_BACK = "Go back";
     public const string NO_VIDEO = "No video is available right now.\nPlease try again later.";
 
+    // Services: ranking, achievements, review, terms, reminder permission, more games.
+    public const string RANKING = "Ranking";
+    public const string ACHIEVEMENTS = "Achievements";
+    public const string CLOSE = "Close";
+    public const string LATER = "Later";
+    public const string LOCKED = "Locked";
+    public const string UNLOCKED_COUNT = "{0} of {1} unlocked";
+    public const string YOUR_CAFE = "Your café";
+    public const string ACHIEVE_COMBO = "Reach a combo of {0}";
+    public const string ACHIEVE_CHAPTER_COMPLETE = "Complete {0}";
+    public const string ACHIEVE_NEW_FOOD = "Find the last food of {0}";
+    public const string ACHIEVE_CHALLENGE = "Set a challenge score at {0}";
+    public const string REVIEW_TITLE = "Enjoying Brick Bistro?";
+    public const string REVIEW_BODY = "If you like the game, please leave a review.\nIt helps us a lot!";
+    public const string RATE_US = "Rate Us";
+    public const string WELCOME = "Welcome!";
+    public const string NOTICE_BODY = "Please read and agree to the Terms of Service and the Privacy Policy before you play.";
+    public const string TERMS_OF_SERVICE = "Terms of Service";
+    public const string PRIVACY_POLICY = "Privacy Policy";
+    public const string AGREE = "Agree";
+    public const string ALLOW_NOTIFICATIONS = "Allow Notifications";
+    public const string ALLOW_NOTIFICATIONS_BODY = "Get a reminder when your daily bonus is ready.";
+    public const string ALLOW = "Allow";
+    public const string MORE_GAMES = "More Games";
+    public const string REMINDER_CHANNEL = "Tollamy Daily bonus notifications";
+
     // The play HUD, its items and its setting fan.
     public const string PREVIEW = "Preview";
     public const string NEXT = "Next";
@@ -35,7 +61,6 @@ public static class TextKeys
     public const string SEE_THE_NEXT_FOOD = "See the next food for 60 seconds.";
     public const string SURPRISE_GIFT = "Surprise Gift!";
     public const string CANCEL = "Cancel";
-    public const string CLOSE = "Close";
     public const string QUIT = "Quit";
     public const string SKIP = "Skip";
     public const string MAGIC = "Magic";
@@ -56,7 +81,10 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
-        PREVIEW, NEXT, RETRY_THIS_STAGE, BACK_TO_THE_CAFE, FOOD_WILL_BE_LOST, SEE_THE_NEXT_FOOD, SURPRISE_GIFT, CANCEL, CLOSE,
+        RANKING, ACHIEVEMENTS, CLOSE, LATER, LOCKED, UNLOCKED_COUNT, YOUR_CAFE, ACHIEVE_COMBO, ACHIEVE_CHAPTER_COMPLETE,
+        ACHIEVE_NEW_FOOD, ACHIEVE_CHALLENGE, REVIEW_TITLE, REVIEW_BODY, RATE_US, WELCOME, NOTICE_BODY, TERMS_OF_SERVICE,
+        PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,
+        PREVIEW, NEXT, RETRY_THIS_STAGE, BACK_TO_THE_CAFE, FOOD_WILL_BE_LOST, SEE_THE_NEXT_FOOD, SURPRISE_GIFT, CANCEL,
         QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
     };

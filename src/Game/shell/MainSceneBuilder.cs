@@ -31,6 +31,7 @@ public static class MainSceneBuilder
         var play = PlayScreenBuilder.Build();
         PlayHudBuilder.Build(play.Transform.Parent!, play);
         BuildPopupCanvas();
+        ServiceSceneBuilder.Build();
         new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
     }
 

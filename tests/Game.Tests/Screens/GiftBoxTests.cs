@@ -58,12 +58,15 @@ public class GiftBoxTests
     public void A_loss_at_20_s_prevents_the_box()
     {
         var full = "2 4 2 4 2 / 4 2 4 2 4 / 2 4 2 4 2 / . 2 4 2 4";
-        using var driver = PlayAfterTutorial(full, launcherLevel: 1);
+        using var driver = PlayAfterTutorial(full, launcherLevel: 4);
         InGameData.SetContinueGameImpossible();
         driver.Host.Advance(20f);
         driver.Shoot(0);
-        Assert.True(driver.Host.StepUntil(() => IsPlayEnded, 2f), "the play was not lost");
-        driver.Host.Advance(15f);
+        Assert.NotNull(Box);
+        Assert.True(driver.Host.StepUntil(() => IsPlayEnded, 4f), "the play was not lost");
+        Assert.Null(Box);
+        // The stand-in hand-over starts the stage again after the failure; its own box would come 12.5 s into it.
+        driver.Host.Advance(8f);
         Assert.Null(Box);
     }
 

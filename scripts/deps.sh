@@ -10,6 +10,8 @@ dpkg -s fontconfig >/dev/null 2>&1 || need_pkgs+=(fontconfig)
 if [ "${1:-}" = "--test" ]; then
   command -v Xvfb >/dev/null 2>&1 || need_pkgs+=(xvfb)
   command -v xauth >/dev/null 2>&1 || need_pkgs+=(xauth)
+  # The desktop notifier's tests talk to a private session bus.
+  command -v dbus-daemon >/dev/null 2>&1 || need_pkgs+=(dbus-daemon)
 fi
 dpkg -s libgl1 >/dev/null 2>&1 || need_pkgs+=(libgl1)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need_pkgs+=(libgl1-mesa-dri)

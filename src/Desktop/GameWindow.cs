@@ -19,7 +19,8 @@ internal sealed class GameWindow : IDisposable
 
     private readonly LaunchOptions _options;
     private readonly string _dataDirectory;
-    private readonly SpriteTextures _spriteTextures = new();
+    private readonly SvgLibrary _art;
+    private readonly SpriteTextures _spriteTextures;
     private readonly FontLibrary _fonts;
     private readonly EffectPainter _effects;
     private readonly RaylibAudioDevice? _audio;
@@ -28,11 +29,13 @@ internal sealed class GameWindow : IDisposable
     private bool _paused;
     private Action? _feedInput;
 
-    private GameWindow(LaunchOptions options, string dataDirectory)
+    private GameWindow(LaunchOptions options, string dataDirectory, SvgLibrary art)
     {
         _options = options;
         _dataDirectory = dataDirectory;
-        _fonts = FontLibrary.Load(FontLibrary.ContentCodepoints());
+        _art = art;
+        _spriteTextures = new SpriteTextures(art);
+        _fonts = FontLibrary.Load();
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
         _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
@@ -42,9 +45,14 @@ internal sealed class GameWindow : IDisposable
 
     private bool TakingScreenshot => _options.ScreenshotPath is not null;
 
-    /// <summary>The window, or null when none could be created (no usable display or GL driver).</summary>
-    public static GameWindow? Open(LaunchOptions options, string dataDirectory)
+    /// <summary>
+    /// The window, or null when none could be created (no usable display or GL driver). The window owns
+    /// <paramref name="art"/> (one is made when none is given, already being prepared when it is).
+    /// </summary>
+    public static GameWindow? Open(LaunchOptions options, string dataDirectory, SvgLibrary? art = null)
     {
+        art ??= new SvgLibrary("art");
+        art.StartPreparing();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool place = options.ScreenshotPath is null;
         // A player's window opens hidden at the default size and shows once fitted to the monitor, which
@@ -52,7 +60,11 @@ internal sealed class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(place ? flags | ConfigFlags.HiddenWindow : flags);
         Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, Title);
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady())
+        {
+            art.Dispose();
+            return null;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
@@ -64,7 +76,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         Application.UrlOpener = OpenLink;
-        return new GameWindow(options, dataDirectory);
+        return new GameWindow(options, dataDirectory, art);
     }
 
     private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
@@ -99,6 +111,9 @@ internal sealed class GameWindow : IDisposable
         _feedInput = null;
     }
 
+    /// <summary>Sprites rasterised since the window opened.</summary>
+    public int SpritesRasterised => _spriteTextures.Rasterised;
+
     private static bool ShouldStop => Raylib.WindowShouldClose() || Application.QuitRequested;
 
     /// <summary>One engine frame and its drawing; with a path, also the screenshot's exit code.</summary>
@@ -127,8 +142,6 @@ internal sealed class GameWindow : IDisposable
         SavingWarningPainter.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
-        _spriteTextures.EndFrame();
-        _fonts.EndFrame();
         return result;
     }
 
@@ -187,9 +200,16 @@ internal sealed class GameWindow : IDisposable
             new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(_dataDirectory);
         }
         PlayerPrefs.Use(new MemoryPreferenceStore());
+        Discard();
+    }
+
+    /// <summary>Closes a window the game never ran in (start-up failed meanwhile): nothing to save, nothing to quit.</summary>
+    public void Discard()
+    {
         AudioOutput.Device = new SilentAudioDevice();
         _audio?.Dispose();
         _spriteTextures.Dispose();
+        _art.Dispose();
         _effects.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

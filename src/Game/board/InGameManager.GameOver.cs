@@ -24,7 +24,7 @@ public partial class InGameManager
     {
         LoadANewBrickOnShootPosition();
         CancelGiftBox(0);
-        InGameUIManager.Instance?.ShowStageFailedDirection();
+        InGameUIManager.Required.ShowStageFailedDirection();
     }
 
     /// <summary>
@@ -61,14 +61,14 @@ public partial class InGameManager
     {
         DataManager.SetInGamePlayingStatus(CData.GameStatus.Retry);
         QuitProcess(CData.GameStatus.Retry);
-        PlayHandOver.Instance?.InitUI();
+        PlayHandOver.Required.InitUI();
     }
 
     /// <summary>Gives up the board; the menu comes back a moment later.</summary>
     public void QuitInGame()
     {
         QuitProcess(CData.GameStatus.isEnded);
-        PlayHandOver.Instance?.CoQuitInGame(QUIT_TO_MENU_DELAY);
+        PlayHandOver.Required.CoQuitInGame(QUIT_TO_MENU_DELAY);
     }
 
     /// <summary>
@@ -79,7 +79,7 @@ public partial class InGameManager
     {
         StopAllCoroutines();
         EndGiftBox();
-        InGameUIManager.Instance?.EndPlay();
+        InGameUIManager.Required.EndPlay();
         b_columnsBackAtRest = false;
         ResetFireItemUse();
         SetItemUseEnd();

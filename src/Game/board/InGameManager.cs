@@ -194,7 +194,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         var touch = ReadBoardTouch();
         if (GetLoadANewBrick())
         {
-            InGameUIManager.Instance?.TurnOnAllButtons();
+            InGameUIManager.Required.TurnOnAllButtons();
             LoadANewBrick(CData.GameStatus.isPlaying, b_loadResumedBrickAtRest ? CData.BrickStatus.Load : CData.BrickStatus.Update);
             b_loadResumedBrickAtRest = false;
             return;

@@ -44,8 +44,8 @@ public class ItemSkeletonEventManager : Behaviour
     {
         var target = hitObject;
         if (IsStep(itemProceedName0, e) || IsStep(itemProceedName1, e) || IsStep(itemProceedName2, e) || IsStep(itemProceedName3, e))
-            InGameManager.Instance?.ProceedItem(target, e);
-        if (e == itemFinishedEventName) InGameManager.Instance?.FinishedUsingItem(target, EffectObject, e);
+            InGameManager.Required.ProceedItem(target, e);
+        if (e == itemFinishedEventName) InGameManager.Required.FinishedUsingItem(target, EffectObject, e);
     }
 
     private static bool IsStep(string step, string e) => step.Length > 0 && step == e;

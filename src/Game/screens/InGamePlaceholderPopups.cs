@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static InGame.DialogBuilder;
+using static InGame.PopupFrame;
 
 namespace InGame;
 
@@ -12,9 +12,6 @@ namespace InGame;
 public static class InGamePlaceholderPopups
 {
     private static readonly Vector2 PanelSize = new(860, 640);
-    private static readonly Vector2 HalfButton = new(330, 120);
-    private static readonly Vector2 WideButton = new(620, 120);
-    private static readonly Vector2 LineSize = new(780, 90);
 
     public static void RegisterAll()
     {
@@ -28,29 +25,26 @@ public static class InGamePlaceholderPopups
     private static void Register(string name, string questionKey, string actionKey, Action act) =>
         Popups.Register(name, parent =>
         {
-            var (popup, _, panel) = Dialog(parent, name, PanelSize);
-            var body = panel.Transform;
-            Label(body, "Question", new Vector2(0, 190), LineSize, questionKey, 58, Brown).Bold = true;
-            Label(body, "Warning", new Vector2(0, 60), new Vector2(780, 120), TextKeys.FOOD_WILL_BE_LOST, 40, Ink);
-            PillButton(body, "ActionButton", new Vector2(-190, -170), HalfButton, actionKey, Orange, () =>
+            var (popup, _, body) = Dialog(parent, name, PanelSize);
+            body.Label("Question", new Vector2(0, 190), LineSize, questionKey, 58, Brown).Bold();
+            body.Label("Warning", new Vector2(0, 60), new Vector2(780, 120), TextKeys.FOOD_WILL_BE_LOST, 40, Ink);
+            body.PillButton("ActionButton", new Vector2(-190, -170), HalfButton, actionKey, Orange, () =>
             {
                 AudioManager.PlaySoundEffect("Button_touched");
                 Popups.Hide(popup);
                 act();
-            }).Role = FocusRole.Main;
-            PillButton(body, "CancelButton", new Vector2(190, -170), HalfButton, TextKeys.CANCEL, Grey, () => Close(popup)).Role = FocusRole.Cancel;
+            }).AsMain();
+            body.PillButton("CancelButton", new Vector2(190, -170), HalfButton, TextKeys.CANCEL, Grey, () => Close(popup)).AsCancel();
             return popup.GameObject;
         });
 
     private static void RegisterNotice(string name, string titleKey, string bodyKey) =>
         Popups.Register(name, parent =>
         {
-            var (popup, _, panel) = Dialog(parent, name, PanelSize);
-            var body = panel.Transform;
-            Label(body, "Title", new Vector2(0, 190), LineSize, titleKey, 58, Brown).Bold = true;
-            if (bodyKey.Length > 0) Label(body, "Body", new Vector2(0, 50), new Vector2(780, 140), bodyKey, 42, Ink);
-            var close = PillButton(body, "CloseButton", new Vector2(0, -170), WideButton, TextKeys.CLOSE, Grey, () => Close(popup));
-            close.Role = FocusRole.Cancel;
+            var (popup, _, body) = Dialog(parent, name, PanelSize);
+            body.Label("Title", new Vector2(0, 190), LineSize, titleKey, 58, Brown).Bold();
+            if (bodyKey.Length > 0) body.Label("Body", new Vector2(0, 50), new Vector2(780, 140), bodyKey, 42, Ink);
+            body.PillButton("CloseButton", new Vector2(0, -170), WideButton, TextKeys.CLOSE, Grey, () => Close(popup)).AsCancel();
             return popup.GameObject;
         });
 

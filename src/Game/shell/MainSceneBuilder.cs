@@ -3,8 +3,10 @@ using Engine;
 using InGame;
 
 /// <summary>
-/// The main scene "2_MainScene": the camera, the draw layers, the sound, the board's scene instance
-/// and the play screen with its HUD and popups. Until the menu exists the scene starts straight into a play.
+/// The main scene "2_MainScene" and the one place its parts are wired to each other: the camera, the
+/// draw layers, the sound, the board's scene instance, the play screen with its HUD, and the popups.
+/// Each builder makes and returns its own parts; only this class hands one builder's parts to
+/// another's components. Until the menu exists the scene starts straight into a play.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -29,10 +31,27 @@ public static class MainSceneBuilder
         new GameObject(nameof(InGameData)).AddComponent<InGameData>();
         new GameObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
         var play = PlayScreenBuilder.Build();
-        PlayHudBuilder.Build(play.Transform.Parent!, play);
+        var hud = PlayHudBuilder.Build(play.Play.Transform.Parent!);
+        WirePlayAndHud(play, hud);
         BuildPopupCanvas();
         ServiceSceneBuilder.Build();
         new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
+    }
+
+    /// <summary>
+    /// The play controller shows the next brick in the HUD's preview, fills the HUD's target rows and
+    /// drops the HUD's gift box; the HUD drives the play and fades the board's cell and launcher sprites.
+    /// </summary>
+    private static void WirePlayAndHud(PlayScreenBuilder.Parts screen, PlayHudBuilder.Parts hud)
+    {
+        var play = screen.Play;
+        play.previewObj = hud.Preview;
+        play.stageTargetContentRoot = hud.TargetRowsRoot;
+        play.stageTargetRow = hud.TargetRowTemplate;
+        play.giftBox = hud.GiftBox;
+        hud.Manager.inGameManager = play;
+        hud.Manager.inGameBrickPositionObjects = screen.CellSprites;
+        hud.Manager.inGameShootPositionObjects = screen.LauncherSprites;
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>

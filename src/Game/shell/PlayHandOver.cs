@@ -33,16 +33,17 @@ public sealed class PlayHandOver : CSingletonMono<PlayHandOver>
         var status = DataManager.GetInGamePlayingStatus();
         if (status == CData.GameStatus.Retry) DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         SetInGameGameMode();
+        // The score labels exist only while the challenge's score group shows.
         ScoreManager.Instance?.UpdateScoreOnUI();
-        InGameManager.Instance?.StartInGame();
+        InGameManager.Required.StartInGame();
     }
 
     /// <summary>The stage's mode: target rows for a level stage, scores for a challenge.</summary>
     public void SetInGameGameMode()
     {
         var mode = DataManager.GetGameMode();
-        InGameManager.Instance?.SetInGameStatus(mode);
-        InGameUIManager.Instance?.SetGoalGroup(mode);
+        InGameManager.Required.SetInGameStatus(mode);
+        InGameUIManager.Required.SetGoalGroup(mode);
         if (mode == CData.GameMode.challenge) DataManager.AddChallengePlayCount();
         else if (mode == CData.GameMode.level) DataManager.AddLevelPlayCount();
     }
@@ -52,7 +53,7 @@ public sealed class PlayHandOver : CSingletonMono<PlayHandOver>
     private IEnumerator QuitToMenu(float delay)
     {
         yield return new WaitForSeconds(delay);
-        InGameUIManager.Instance?.ResetIngame();
+        InGameUIManager.Required.ResetIngame();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         ScoreManager.ResetCurrentScore();
         InitUI();

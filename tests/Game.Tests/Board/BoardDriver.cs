@@ -19,12 +19,15 @@ public sealed class BoardDriver : IDisposable
 
     public InGameManager Manager => InGameManager.Instance!;
 
-    /// <summary>A new host (on <paramref name="dataDirectory"/> when given) with the main scene registered, nothing loaded yet.</summary>
+    /// <summary>
+    /// A new host (on <paramref name="dataDirectory"/> when given) with the main scene registered, nothing
+    /// loaded yet, and the process state of a fresh launch: a second driver in one test is a restart.
+    /// </summary>
     public static BoardDriver Create(string? dataDirectory = null, int seed = 1)
     {
         var host = new GameHost(dataDirectory, seed);
+        GameProcess.ResetProcess();
         Boot.RegisterScenes();
-        ScoreManager.InitializeComboCountValue();
         return new BoardDriver(host);
     }
 

@@ -74,6 +74,18 @@ public static class TextKeys
     public const string SOUND_EFFECTS = "Sound Effects";
     public const string MUSIC = "Music";
 
+    // The desktop's own texts: the pause overlay and the desktop settings.
+    public const string PAUSED = "Paused";
+    public const string RETURN_TO_CONTINUE = "Return to the window to continue.";
+    public const string SETTINGS = "Settings";
+    public const string MUTE = "Mute";
+    public const string MUSIC_VOLUME = "Music Volume";
+    public const string EFFECTS_VOLUME = "Effects Volume";
+    public const string REDUCED_MOTION = "Reduced Motion";
+    public const string COLOUR_PATTERNS = "Level Patterns";
+    public const string ON = "On";
+    public const string OFF = "Off";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -87,6 +99,7 @@ public static class TextKeys
         PREVIEW, NEXT, RETRY_THIS_STAGE, BACK_TO_THE_CAFE, FOOD_WILL_BE_LOST, SEE_THE_NEXT_FOOD, SURPRISE_GIFT, CANCEL,
         QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
+        PAUSED, RETURN_TO_CONTINUE, SETTINGS, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

@@ -12,5 +12,6 @@ public static class Boot
         InGame.PlayPopupsBuilder.RegisterAll();
         InGame.PlayDialogsBuilder.RegisterAll();
         ServicePopupsBuilder.RegisterAll();
+        ComfortSettingsPopupBuilder.Register();
     }
 }

@@ -25,9 +25,26 @@ public class ArtAssetsTests
     [MemberData(nameof(Svgs))]
     public void Every_svg_rasterises(string file)
     {
-        var pixels = SvgRasterizer.Rasterize(File.ReadAllText(Path.Combine(ArtRoot, file)), 48, 48);
-        Assert.NotNull(pixels);
-        Assert.Contains(pixels!.Where((_, i) => i % 4 == 3), alpha => alpha > 0);
+        using var picture = SvgPicture.Parse(File.ReadAllText(Path.Combine(ArtRoot, file)));
+        Assert.NotNull(picture);
+        using var buffer = new RasterBuffer();
+        picture!.RasterizeInto(buffer, 48, 48);
+        Assert.Contains(buffer.ToArray().Where((_, i) => i % 4 == 3), alpha => alpha > 0);
+    }
+
+    [Fact]
+    public void The_window_and_launcher_icon_is_an_opaque_rounded_tile()
+    {
+        const int size = 64;
+        using var picture = SvgPicture.Parse(File.ReadAllText(Path.Combine(TextAssets.ContentRoot, "icon", "brick-bistro.svg")));
+        Assert.NotNull(picture);
+        using var buffer = new RasterBuffer();
+        picture!.RasterizeInto(buffer, size, size);
+        var pixels = buffer.ToArray();
+        byte Alpha(int x, int y) => pixels[(y * size + x) * 4 + 3];
+        Assert.Equal(255, Alpha(size / 2, size / 2));
+        Assert.Equal(255, Alpha(size / 2, 4));
+        Assert.Equal(0, Alpha(0, 0));
     }
 
     [Fact]
@@ -81,10 +98,12 @@ public class ArtAssetsTests
 
     private static (byte R, byte G, byte B) PixelOf(string sprite, int size, int x, int y)
     {
-        var svg = TextAssets.Load("art/" + sprite + ".svg")!;
-        var (w, h) = SvgRasterizer.NaturalSize(svg)!.Value;
+        using var picture = SvgPicture.Parse(TextAssets.Load("art/" + sprite + ".svg")!)!;
+        var (w, h) = picture.NaturalSize;
         int width = size, height = (int)MathF.Round(size * h / w);
-        var pixels = SvgRasterizer.Rasterize(svg, width, height)!;
+        using var buffer = new RasterBuffer();
+        picture.RasterizeInto(buffer, width, height);
+        var pixels = buffer.ToArray();
         int px = (int)(x * width / w), py = (int)(y * height / h), i = (py * width + px) * 4;
         Assert.Equal(255, pixels[i + 3]);
         return (pixels[i], pixels[i + 1], pixels[i + 2]);

@@ -6,7 +6,7 @@ using InGame;
 namespace Bench;
 
 /// <summary>
-/// The play HUD: bytes per frame of steady play while the preview countdown runs, bytes per skip use
+/// The play HUD: bytes per frame of steady play with the preview countdown beside the same play without it, bytes per skip use
 /// once the first use has warmed its pools (headless); and the window's frame CPU with the setting fan
 /// moving and with the gift box on screen, each beside plain frames of the same window measured in
 /// turn, three rounds interleaved. The window part needs a display.
@@ -26,8 +26,19 @@ public static class HudBench
         WindowFrames();
     }
 
-    /// <summary>Whole turns of shots with the countdown running; a preview that ran out is granted again between turns.</summary>
+    /// <summary>
+    /// The same whole turns of shots (same seed) with and without the countdown running, a preview that
+    /// ran out granted again between turns: the play's own bytes are the board's, the difference the countdown's.
+    /// </summary>
     private static void CountdownPlay()
+    {
+        double without = PlayBytesPerFrame(countdown: false);
+        double with = PlayBytesPerFrame(countdown: true);
+        Console.WriteLine($"steady play: {without:F1} bytes/frame without the preview countdown, {with:F1} with it");
+        Summary.Add("play with countdown: bytes/frame", with, "same play, no countdown", without, "B");
+    }
+
+    private static double PlayBytesPerFrame(bool countdown)
     {
         var directory = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
         try
@@ -40,7 +51,7 @@ public static class HudBench
             for (int i = 0; i < MeasuredShots; i++)
             {
                 if (PlayDriver.IsLost) { Turn(host, driver); continue; }
-                if (InGameData.GetPreviewRemainedSeconds() < 2 && Environment.GetEnvironmentVariable("NOGRANT") is null) Grant();
+                if (countdown && InGameData.GetPreviewRemainedSeconds() < 2) Grant();
                 int start = Time.FrameCount;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 Turn(host, driver);
@@ -48,9 +59,7 @@ public static class HudBench
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 frames += Time.FrameCount - start;
             }
-            double perFrame = (double)bytes / Math.Max(1, frames);
-            Console.WriteLine($"steady play with the preview countdown: {perFrame:F1} bytes/frame over {frames} frames of whole turns");
-            Summary.AddZeroAim("play with countdown: bytes/frame", perFrame, "B");
+            return (double)bytes / Math.Max(1, frames);
         }
         finally { Directory.Delete(directory, recursive: true); }
     }

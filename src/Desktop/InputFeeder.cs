@@ -15,6 +15,8 @@ internal static class InputFeeder
         (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.M, Key.M), (KeyboardKey.KeyboardMenu, Key.Menu),
     };
 
     public static void Feed(FrameGeometry frame)

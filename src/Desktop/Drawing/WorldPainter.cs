@@ -19,6 +19,7 @@ internal sealed class WorldPainter
     private readonly EffectPainter _effects;
     private readonly UILayers _canvases = new();
     private readonly UIPainter _ui;
+    private readonly FocusRingPainter _focusRing;
 
     public WorldPainter(SpritePainter sprites, TextPainter text, EffectPainter effects)
     {
@@ -27,6 +28,7 @@ internal sealed class WorldPainter
         _effects = effects;
         _figures = new FigurePainter(sprites);
         _ui = new UIPainter(sprites, text, _shapes);
+        _focusRing = new FocusRingPainter(_shapes);
     }
 
     public void Draw(FrameGeometry frame)
@@ -55,12 +57,13 @@ internal sealed class WorldPainter
             }
         }
         while (next < _canvases.Count) _ui.Draw(_canvases[next++], frame);
+        _focusRing.Draw(frame);
     }
 
     /// <summary>World units (y up) to window pixels (y down) for the camera filling the frame.</summary>
     public static Matrix3x2 WorldToPixel(Camera camera, FrameGeometry frame)
     {
-        float ppu = frame.Height / (2f * camera.OrthographicSize);
+        float ppu = camera.PixelsPerUnit;
         var centre = camera.Transform.Position;
         return new Matrix3x2(ppu, 0, 0, -ppu,
             frame.X + frame.Width / 2f - centre.X * ppu,

@@ -5,17 +5,23 @@ namespace Engine;
 public enum Key
 {
     Left, Right, Up, Down, A, D, W, S, Digit1, Digit2, Digit3, Digit4, Digit5, Space, Enter, Escape, Backspace,
+    Tab, Shift, M,
+    /// <summary>The settings key: a keyboard's menu key, a game controller's Start.</summary>
+    Menu,
 }
 
 /// <summary>
 /// The primary pointer, the back key and a few keyboard keys, as the host fed them for this frame.
-/// Screen positions are in pixels from the top-left corner.
+/// Screen positions are in pixels from the top-left corner. A key the UI has taken
+/// (<see cref="Swallow"/>) reads as up to everyone else until it is physically released.
 /// </summary>
 public static class Input
 {
     private static readonly HashSet<Key> Held = new();
     private static readonly HashSet<Key> Pressed = new();
     private static readonly HashSet<Key> Released = new();
+    private static readonly HashSet<Key> Swallowed = new();
+    private static readonly HashSet<Key> SwallowedReleases = new();
 
     public static Vector2 PointerPosition { get; private set; }
     public static bool PointerDown { get; private set; }
@@ -23,11 +29,20 @@ public static class Input
     public static bool PointerUp { get; private set; }
     /// <summary>Pointer wheel movement this frame (positive = away from the user).</summary>
     public static float Wheel { get; private set; }
-    public static bool BackPressed => Pressed.Contains(Key.Escape);
+    public static bool BackPressed => GetKeyDown(Key.Escape);
 
-    public static bool GetKey(Key key) => Held.Contains(key);
-    public static bool GetKeyDown(Key key) => Pressed.Contains(key);
+    public static bool GetKey(Key key) => Held.Contains(key) && !Swallowed.Contains(key);
+    public static bool GetKeyDown(Key key) => Pressed.Contains(key) && !Swallowed.Contains(key);
     public static bool GetKeyUp(Key key) => Released.Contains(key);
+
+    /// <summary>
+    /// Takes a held key away from the rest of the game: until its release it reads as not held, and
+    /// its press and release are not seen, so a key that pressed a button cannot also shoot or go back.
+    /// </summary>
+    public static void Swallow(Key key)
+    {
+        if (Held.Contains(key)) Swallowed.Add(key);
+    }
 
     /// <summary>Host side: the pointer's state for the coming frame.</summary>
     public static void FeedPointer(Vector2 position, bool held)
@@ -40,11 +55,20 @@ public static class Input
 
     public static void FeedWheel(float wheel) => Wheel = wheel;
 
+    /// <summary>Host side: a key went down or up. A second down without an up (the system's key repeat) is no new press.</summary>
     public static void FeedKey(Key key, bool down)
     {
         if (down && Held.Add(key)) Pressed.Add(key);
-        if (!down && Held.Remove(key)) Released.Add(key);
+        if (!down && Held.Remove(key)) (Swallowed.Remove(key) ? SwallowedReleases : Released).Add(key);
     }
+
+    /// <summary>Pressed this frame, whoever took it since.</summary>
+    internal static bool WasPressed(Key key) => Pressed.Contains(key);
+
+    /// <summary>Released this frame, swallowed or not.</summary>
+    internal static bool WasReleased(Key key) => Released.Contains(key) || SwallowedReleases.Contains(key);
+
+    internal static bool IsHeldRaw(Key key) => Held.Contains(key);
 
     /// <summary>Clears the one-frame edges after a frame has seen them.</summary>
     internal static void EndFrame()
@@ -54,6 +78,7 @@ public static class Input
         Wheel = 0;
         Pressed.Clear();
         Released.Clear();
+        SwallowedReleases.Clear();
     }
 
     internal static void Reset()
@@ -62,5 +87,6 @@ public static class Input
         PointerHeld = false;
         PointerPosition = Vector2.Zero;
         Held.Clear();
+        Swallowed.Clear();
     }
 }

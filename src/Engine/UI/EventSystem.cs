@@ -8,7 +8,8 @@ namespace Engine;
 /// above it is pressed and clicks if the release lands on it again; the nearest scroll view at or
 /// above it may be dragged once the pointer has moved <see cref="DragThresholdPixels"/>, which takes
 /// the press away from a button inside it. World input asks <see cref="IsPointerOverUI"/> or
-/// <see cref="PointerDownOnUI"/> so an open popup shields the board beneath it.
+/// <see cref="PointerDownOnUI"/> so an open popup shields the board beneath it. Keyboard focus
+/// (<see cref="FocusNavigator"/>) runs right after, on the same list.
 /// </summary>
 public static class EventSystem
 {
@@ -51,6 +52,7 @@ public static class EventSystem
         if (Input.PointerDown) Press(PointerTarget, position);
         else if (Input.PointerHeld) Move(position);
         if (Input.PointerUp) Release();
+        FocusNavigator.Process(Layers);
     }
 
     private static void Press(GameObject? target, Vector2 position)
@@ -93,6 +95,7 @@ public static class EventSystem
 
     internal static void Reset()
     {
+        FocusNavigator.Reset();
         _dragView = null;
         _dragging = false;
         PressedButton = null;

@@ -104,19 +104,19 @@ public sealed class UILayers
     {
         if (FirstEnabled<CanvasGroup>(obj) is { } group)
             scope = scope with { Tint = scope.Tint with { A = scope.Tint.A * group.Alpha }, Blocks = scope.Blocks && group.BlocksTouches };
-        if (FirstEnabled<Button>(obj) is { IsPressed: true } button)
+        var button = FirstEnabled<Button>(obj);
+        if (button is { IsHovered: true, IsPressed: false })
+            scope = scope with { Tint = Multiply(scope.Tint, button.HoverTint) };
+        if (button is { IsPressed: true })
         {
             Matrix3x2.Invert(localToScreen, out var toLocal);
             var press = toLocal * Matrix3x2.CreateScale(button.PressScale) * localToScreen;
-            var tint = button.PressTint;
-            scope = scope with
-            {
-                Press = press * scope.Press,
-                Tint = new Color(scope.Tint.R * tint.R, scope.Tint.G * tint.G, scope.Tint.B * tint.B, scope.Tint.A * tint.A),
-            };
+            scope = scope with { Press = press * scope.Press, Tint = Multiply(scope.Tint, button.PressTint) };
         }
         return scope;
     }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static T? FirstEnabled<T>(GameObject obj) where T : Behaviour
     {

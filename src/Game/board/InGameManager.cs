@@ -166,9 +166,16 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         if (touch.Down && touch.Hit is not null)
         {
             if (usingItemType != CData.ItemType.none) return;
-            if (touch.HitTag(TOUCHPAD_TAG)) TouchDownTouchPad(touch.Hit.Transform);
+            if (touch.HitTag(TOUCHPAD_TAG))
+            {
+                SettingStatusManager.ExcuteVibrate(SettingStatusManager.SELECTION_TICK_KIND);
+                TouchDownTouchPad(touch.Hit.Transform);
+            }
             else if (touch.HitTag(BRICK_TAG))
+            {
+                SettingStatusManager.ExcuteVibrate(SettingStatusManager.SELECTION_TICK_KIND);
                 touch.Hit.GetComponent<BrickManager>()?.PlaySpineAnimationOnce(CData.BrickAnimationType.Happy, false, Rand.Range(0f, 0.1f));
+            }
         }
         else if (touch.Held && touch.HitTag(TOUCHPAD_TAG)) TouchingTouchPad(touch.Hit!.Transform);
         else if (touch.Up && touch.HitTag(TOUCHPAD_TAG)) TouchUpTouchpad(touch.Hit!.Transform);

@@ -32,10 +32,11 @@ public static class PlayPopupsBuilder
         Label(body, "Title", new Vector2(0, 420), LineSize, TextKeys.CONTINUE_TITLE, 66, Brown).Bold = true;
         Label(body, "Body", new Vector2(0, 260), new Vector2(800, 160), TextKeys.BOARD_FULL, 42, Ink);
         manager.adSkipButton = PillButton(body, "AdSkipButton", new Vector2(0, 60), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue);
+        manager.adSkipButton.Role = FocusRole.Main;
         manager.adSkipTicketText = Label(body, "TicketCount", new Vector2(0, -30), LineSize, "", 38, Ink);
         PillButton(body, "VideoButton", new Vector2(0, -150), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue);
         manager.videoMessageText = Label(body, "VideoMessage", new Vector2(0, -265), new Vector2(800, 110), "", 34, Ink);
-        PillButton(body, "GiveUpButton", new Vector2(0, -400), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton);
+        PillButton(body, "GiveUpButton", new Vector2(0, -400), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
 
         // Outside the panel, so it stays in sight while the panel fades away over the board.
         manager.boardButton = PillButton(popup.Transform, "BoardButton", new Vector2(0, -760), WideButton, TextKeys.CHECK_THE_BOARD, Brown, manager.ShowBoard);
@@ -54,6 +55,7 @@ public static class PlayPopupsBuilder
         manager.levelText = Label(body, "Level", new Vector2(0, -70), LineSize, "", 48, Ink);
         Label(body, "Praise", new Vector2(0, -160), LineSize, TextKeys.GREAT_JOB, 42, Ink);
         manager.confirmButton = PillButton(body, "ConfirmButton", new Vector2(0, -320), WideButton, TextKeys.OKAY, Green, manager.StageCompleteActionProceed);
+        manager.confirmButton.Role = FocusRole.Main;
         popup.OnShown.AddListener(manager.ShowStageCompleteSequence);
         return popup.GameObject;
     }
@@ -68,8 +70,8 @@ public static class PlayPopupsBuilder
         manager.bestScoreText = Label(body, "BestScore", new Vector2(0, 110), LineSize, "0", 58, Brown);
         Label(body, "ScoreTitle", new Vector2(0, 0), LineSize, TextKeys.SCORE, 40, Ink);
         manager.currentScoreText = Label(body, "CurrentScore", new Vector2(0, -80), LineSize, "0", 58, Brown);
-        PillButton(body, "RetryButton", new Vector2(-190, -300), HalfButton, TextKeys.RETRY, Green, manager.ToRetryButton);
-        PillButton(body, "MainButton", new Vector2(190, -300), HalfButton, TextKeys.MENU, Brown, manager.ToMainButton);
+        PillButton(body, "RetryButton", new Vector2(-190, -300), HalfButton, TextKeys.RETRY, Green, manager.ToRetryButton).Role = FocusRole.Main;
+        PillButton(body, "MainButton", new Vector2(190, -300), HalfButton, TextKeys.MENU, Brown, manager.ToMainButton).Role = FocusRole.Cancel;
         popup.OnShow.AddListener(manager.InitGameResult);
         return popup.GameObject;
     }

@@ -38,7 +38,7 @@ public sealed class AudioManager : Behaviour
     {
         if (!IsSoundEffectOn())
         {
-            if (!b_looping) VibrateInstead();
+            if (!b_looping) SettingStatusManager.ExcuteVibrate(SettingStatusManager.SELECTION_TICK_KIND);
             return null;
         }
         var pool = SoundPoolingManager.Instance;
@@ -92,12 +92,6 @@ public sealed class AudioManager : Behaviour
         Tweens.To(() => player.Volume, v => player.Volume = v, target, FADE_SECONDS).SetUpdate(true).SetLink(player.GameObject);
     }
 
-    private static bool IsSoundEffectOn() => IsSwitchOn(CDefine.SFX_STATUS_KEY);
-    private static bool IsMusicOn() => IsSwitchOn(CDefine.BGM_STATUS_KEY);
-
-    // The switches as stored, on (1) by default; the settings will own this reading.
-    private static bool IsSwitchOn(string key) => PlayerPrefs.GetInt(key, (int)CData.OnOffValue.On) == (int)CData.OnOffValue.On;
-
-    // With effects off a non-looping effect gives a selection tick instead, once the game has haptics.
-    private static void VibrateInstead() { }
+    private static bool IsSoundEffectOn() => SettingStatusManager.IsSFXOn();
+    private static bool IsMusicOn() => SettingStatusManager.IsBGMOn();
 }

@@ -1,0 +1,274 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Keyboard (and game controller) navigation of the UI, run once a frame right after the pointer's
+/// routing. One scope is live at a time: the topmost open popup, else the topmost active
+/// <see cref="FocusScope"/> outside the popups, else every button outside the popups. Its candidates
+/// are the interactable, <see cref="Button.Focusable"/> buttons of that scope.
+///
+/// In a popup the focus ring shows from the start, on the button marked <see cref="FocusRole.Main"/>
+/// (else the first in reading order): Tab / Shift+Tab step through the buttons in reading order,
+/// arrows move to the nearest button that way, Enter or Space press the focused button, and Escape
+/// clicks the button marked <see cref="FocusRole.Cancel"/>, exactly as a click on it would. A popup
+/// without a cancel button leaves Escape to the game's own back rule.
+///
+/// On a screen the ring stays hidden until Tab is pressed (the screen's arrows and Enter belong to
+/// the screen, for example to aim); arrows move the ring only in a scope that allows it
+/// (<see cref="FocusScope.ArrowsMoveFocus"/>) and otherwise put it away again, as a pointer press does.
+///
+/// A key presses its button when it goes down inside the scope (the button shows pressed) and clicks
+/// when it comes up on the same button; a key held through a popup opening was never pressed there,
+/// and a system's key repeat is no new press. Every key the navigator uses is swallowed
+/// (<see cref="Input.Swallow"/>), so it never also reaches the game.
+///
+/// Marking buttons, for example in a popup builder:
+/// <code>
+/// okButton.Role = FocusRole.Main;       // focus starts here
+/// closeButton.Role = FocusRole.Cancel;  // Escape clicks this
+/// </code>
+/// </summary>
+public static class FocusNavigator
+{
+    private static readonly Key[] PressKeys = { Key.Enter, Key.Space };
+    private static readonly Key[] ArrowKeys = { Key.Left, Key.Right, Key.Up, Key.Down };
+    private static readonly Comparison<int> ByCentreY = (a, b) => CandidateRects[a].Center.Y.CompareTo(CandidateRects[b].Center.Y);
+    private static readonly IComparer<int> ByCentreX = Comparer<int>.Create((a, b) => CandidateRects[a].Center.X.CompareTo(CandidateRects[b].Center.X));
+    private static readonly List<Button> Candidates = new();
+    private static readonly List<Rect> CandidateRects = new();
+    private static readonly List<int> Order = new();
+    private static GameObject? _scope;
+    private static Popup? _scopePopup;
+    private static bool _scopeAllowsArrows;
+    private static Key? _armedKey;
+    private static Vector2 _lastPointer;
+
+    /// <summary>The focused button of the live scope, or null.</summary>
+    public static Button? Focused { get; private set; }
+
+    /// <summary>Whether the focus ring is shown (always in a popup; on a screen after Tab).</summary>
+    public static bool RingVisible { get; private set; }
+
+    /// <summary>The focused button's rect in screen pixels (y down, <see cref="Rect.X"/>/<see cref="Rect.Y"/> its top-left), as drawn this frame.</summary>
+    public static Rect RingRect { get; private set; }
+
+    /// <summary>The button a key holds pressed, drawn pressed like a held pointer.</summary>
+    internal static Button? KeyPressed { get; private set; }
+
+    internal static void Process(UILayers layers)
+    {
+        var (scope, popup, arrows) = LiveScope();
+        if (scope != _scope || popup != _scopePopup) EnterScope(scope, popup, arrows);
+        Collect(layers);
+        KeepFocusValid();
+        FollowPointer();
+        ReadKeys();
+        RingRect = Focused is null ? default : CandidateRects[Candidates.IndexOf(Focused)];
+    }
+
+    /// <summary>The topmost open popup, else the topmost active focus scope outside the popups, else the whole screen (null).</summary>
+    private static (GameObject? Scope, Popup? Popup, bool Arrows) LiveScope()
+    {
+        if (Popups.Parent is { IsDestroyed: false } parent)
+        {
+            var children = parent.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+                if (children[i].GameObject.GetComponent<Popup>() is { IsOpen: true } popup && popup.GameObject.ActiveInHierarchy)
+                    return (popup.GameObject, popup, true);
+        }
+        var top = FocusScope.Top(UnderPopupsCheck);
+        return top is null ? (null, null, false) : (top.GameObject, null, top.ArrowsMoveFocus);
+    }
+
+    private static void EnterScope(GameObject? scope, Popup? popup, bool arrows)
+    {
+        _scope = scope;
+        _scopePopup = popup;
+        _scopeAllowsArrows = arrows;
+        Focused = null;
+        RingVisible = popup is not null;
+        Disarm();
+    }
+
+    private static void Collect(UILayers layers)
+    {
+        Candidates.Clear();
+        CandidateRects.Clear();
+        for (int b = 0; b < layers.Count; b++)
+        {
+            var nodes = layers[b].Nodes;
+            for (int n = 0; n < nodes.Count; n++)
+            {
+                var node = nodes[n];
+                if (node.Object.GetComponent<Button>() is not { Focusable: true } button || !button.IsInteractable()) continue;
+                if (!InScope(node.Object) || Candidates.Contains(button)) continue;
+                Candidates.Add(button);
+                CandidateRects.Add(node.Rect.Rect.Transformed(node.DrawToScreen));
+            }
+        }
+    }
+
+    private static bool InScope(GameObject obj) =>
+        _scope is not null ? obj.Transform == _scope.Transform || obj.Transform.IsDescendantOf(_scope.Transform) : !UnderPopups(obj);
+
+    private static readonly Func<GameObject, bool> UnderPopupsCheck = UnderPopups;
+
+    private static bool UnderPopups(GameObject obj) =>
+        Popups.Parent is { IsDestroyed: false } parent && obj.Transform.IsDescendantOf(parent);
+
+    private static void KeepFocusValid()
+    {
+        if (Focused is not null && Candidates.Contains(Focused)) return;
+        if (KeyPressed is not null) Disarm();
+        Focused = RingVisible ? Default() : null;
+    }
+
+    /// <summary>The main button, else the first in reading order.</summary>
+    private static Button? Default()
+    {
+        foreach (var button in Candidates)
+            if (button.Role == FocusRole.Main) return button;
+        SortReadingOrder();
+        return Order.Count > 0 ? Candidates[Order[0]] : null;
+    }
+
+    /// <summary>A pointer press puts a screen's ring away; hovering a candidate (with the pointer moving) focuses it.</summary>
+    private static void FollowPointer()
+    {
+        var pointer = Input.PointerPosition;
+        bool moved = pointer != _lastPointer;
+        _lastPointer = pointer;
+        if (Input.PointerDown && _scopePopup is null) RingVisible = false;
+        if ((moved || Input.PointerDown) && EventSystem.HoveredButton is { } hovered && Candidates.Contains(hovered) && RingVisible)
+            Focused = hovered;
+    }
+
+    private static void ReadKeys()
+    {
+        if (Input.WasPressed(Key.Tab))
+        {
+            Input.Swallow(Key.Tab);
+            if (RingVisible || Focused is null) Step(Input.IsHeldRaw(Key.Shift) ? -1 : 1);
+            RingVisible = Focused is not null;
+        }
+        ReadArrows();
+        ReadPressKeys();
+        if (Input.WasPressed(Key.Escape) && _scopePopup is not null && Cancel() is { } cancel)
+        {
+            Input.Swallow(Key.Escape);
+            Disarm();
+            cancel.OnClick.Invoke();
+        }
+    }
+
+    private static void ReadArrows()
+    {
+        var direction = Input.WasPressed(Key.Left) ? new Vector2(-1, 0) : Input.WasPressed(Key.Right) ? new Vector2(1, 0)
+                      : Input.WasPressed(Key.Up) ? new Vector2(0, -1) : Input.WasPressed(Key.Down) ? new Vector2(0, 1) : Vector2.Zero;
+        if (direction == Vector2.Zero) return;
+        if (!_scopeAllowsArrows)
+        {
+            RingVisible = false;
+            return;
+        }
+        foreach (var key in ArrowKeys) Input.Swallow(key);
+        if (Focused is null) Focused = Default();
+        else if (Nearest(direction) is { } next) Focused = next;
+        RingVisible = Focused is not null;
+    }
+
+    private static void ReadPressKeys()
+    {
+        foreach (var key in PressKeys)
+        {
+            if (_armedKey == key && Input.WasReleased(key))
+            {
+                var pressed = KeyPressed;
+                Disarm();
+                if (pressed is not null && pressed == Focused && pressed.IsInteractable()) pressed.OnClick.Invoke();
+                return;
+            }
+            if (_armedKey is null && Input.WasPressed(key) && RingVisible && Focused is not null)
+            {
+                Input.Swallow(key);
+                _armedKey = key;
+                KeyPressed = Focused;
+            }
+        }
+    }
+
+    private static Button? Cancel()
+    {
+        foreach (var button in Candidates)
+            if (button.Role == FocusRole.Cancel) return button;
+        return null;
+    }
+
+    /// <summary>Moves to the next (+1) or previous (−1) candidate in reading order, wrapping round.</summary>
+    private static void Step(int by)
+    {
+        SortReadingOrder();
+        if (Order.Count == 0) return;
+        int at = Focused is null ? -1 : Order.IndexOf(Candidates.IndexOf(Focused));
+        int next = at < 0 ? (by > 0 ? 0 : Order.Count - 1) : ((at + by) % Order.Count + Order.Count) % Order.Count;
+        Focused = Candidates[Order[next]];
+    }
+
+    /// <summary>
+    /// Candidates top to bottom, and left to right among those on one line: a candidate joins the line
+    /// of the one before when its centre is within half that one's height of it.
+    /// </summary>
+    private static void SortReadingOrder()
+    {
+        Order.Clear();
+        for (int i = 0; i < Candidates.Count; i++) Order.Add(i);
+        Order.Sort(ByCentreY);
+        int lineStart = 0;
+        for (int i = 1; i <= Order.Count; i++)
+        {
+            var first = CandidateRects[Order[lineStart]];
+            if (i < Order.Count && MathF.Abs(CandidateRects[Order[i]].Center.Y - first.Center.Y) <= first.Height / 2f) continue;
+            Order.Sort(lineStart, i - lineStart, ByCentreX);
+            lineStart = i;
+        }
+    }
+
+    /// <summary>The candidate nearest the focused one in a screen direction, favouring those straight ahead.</summary>
+    private static Button? Nearest(Vector2 direction)
+    {
+        var from = CandidateRects[Candidates.IndexOf(Focused!)].Center;
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < Candidates.Count; i++)
+        {
+            var offset = CandidateRects[i].Center - from;
+            float ahead = Vector2.Dot(offset, direction);
+            if (ahead <= 1f) continue;
+            float aside = MathF.Abs(direction.X != 0 ? offset.Y : offset.X);
+            float score = ahead + 2f * aside;
+            if (score < bestScore) { bestScore = score; best = Candidates[i]; }
+        }
+        return best;
+    }
+
+    private static void Disarm()
+    {
+        _armedKey = null;
+        KeyPressed = null;
+    }
+
+    internal static void Reset()
+    {
+        _scope = null;
+        _scopePopup = null;
+        _scopeAllowsArrows = false;
+        Focused = null;
+        RingVisible = false;
+        RingRect = default;
+        Candidates.Clear();
+        CandidateRects.Clear();
+        FocusScope.Reset();
+        Disarm();
+    }
+}

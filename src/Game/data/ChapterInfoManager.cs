@@ -87,7 +87,7 @@ public sealed class ChapterInfoManager : Behaviour
         {
             if (catObjects[k].ActiveSelf) continue;
             catObjects[k].SetActive(true);
-            // TODO(cats): CatMoveManager.InitCatActivate(i_chapterIndexValue, k) starts the cat's walk.
+            catObjects[k].GetComponent<CatMoveManager>()?.InitCatActivate(i_chapterIndexValue, k);
         }
     }
 

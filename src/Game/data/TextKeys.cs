@@ -26,6 +26,29 @@ public static class TextKeys
     public const string GO_BACK = "Go back";
     public const string NO_VIDEO = "No video is available right now.\nPlease try again later.";
 
+    // The café menu and its popups.
+    public const string PLAY = "Play";
+    public const string SETTINGS = "Settings";
+    public const string ROULETTE = "Roulette";
+    public const string BONUS_ROULETTE = "Bonus Roulette";
+    public const string FOODS = "Foods";
+    public const string RANKING = "Ranking";
+    public const string CLOSE = "Close";
+    public const string QUIT = "Quit";
+    public const string QUIT_THE_GAME = "Quit the game?";
+    public const string NO_RANKING_YET = "No Ranking Yet";
+    public const string NO_RANKING_BODY = "Play the challenge stage to set your best score!";
+    public const string VIBRATION = "Vibration";
+    public const string SOUND_EFFECTS = "Sound Effects";
+    public const string MUSIC = "Music";
+    public const string ACHIEVEMENTS = "Achievements";
+    public const string WRITE_A_REVIEW = "Write a Review";
+    public const string RATE_US = "Rate Us";
+    public const string FAN_PAGE = "Fan Page";
+    public const string TERMS_OF_SERVICE = "Terms of Service";
+    public const string PRIVACY_POLICY = "Privacy Policy";
+    public const string MORE_GAMES = "More Games";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -33,6 +56,8 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
+        PLAY, SETTINGS, ROULETTE, BONUS_ROULETTE, FOODS, RANKING, CLOSE, QUIT, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY,
+        VIBRATION, SOUND_EFFECTS, MUSIC, ACHIEVEMENTS, WRITE_A_REVIEW, RATE_US, FAN_PAGE, TERMS_OF_SERVICE, PRIVACY_POLICY, MORE_GAMES,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

@@ -46,6 +46,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     protected override void Awake()
     {
         Tweens.KillAll();
+        PlayOptions.Apply();
         GameObject.FindObjectOfType<UIResolutionManager>(includeInactive: true)?.InitUIResolutionManager();
         FillMissingReferences();
         RecordRestPositions();

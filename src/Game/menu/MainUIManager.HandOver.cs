@@ -214,11 +214,35 @@ public sealed partial class MainUIManager
     // TODO(hud): InGameUIManager.AdjustInGameUIPosition(0).
     private void HudAdjustPosition() { }
 
+    /// <summary>Until the HUD slides in and out itself, the play screen's parts are shown and hidden whole.</summary>
+    public readonly List<GameObject> playScreenParts = new();
+    private bool _hudShown = true;
+
     // TODO(hud): InGameUIManager.ShowInGameUI(seconds).
-    private void HudShow(float seconds) { }
+    private void HudShow(float seconds)
+    {
+        _hudShown = true;
+        foreach (var part in playScreenParts) part.SetActive(true);
+    }
 
     // TODO(hud): InGameUIManager.HideInGameUI(seconds).
-    private void HudHide(float seconds) { }
+    private void HudHide(float seconds)
+    {
+        _hudShown = false;
+        if (seconds <= 0f) HidePlayScreenParts();
+        else StartCoroutine(HidePlayScreenPartsAfter(seconds));
+    }
+
+    private IEnumerator HidePlayScreenPartsAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (!_hudShown) HidePlayScreenParts();
+    }
+
+    private void HidePlayScreenParts()
+    {
+        foreach (var part in playScreenParts) part.SetActive(false);
+    }
 
     // TODO(hud): InGameUIManager.ResetIngame() closes the fan and clears the last action position.
     private static void HudReset() => InGameData.SaveLastActionedPos(-1);

@@ -30,28 +30,37 @@ public static class BoardBench
         try
         {
             using var host = StartPlay(directory, durable);
-            var random = new Random(Seed);
+            var random = new PlayDriver(Seed);
             for (int i = 0; i < WarmUpShots; i++) PlayTurn(host, random);
 
-            int frames = Time.FrameCount;
+            int frames = Time.FrameCount, reloadFrames = 0;
+            int gen0 = GC.CollectionCount(0);
             long bytes = 0, reloadBytes = 0;
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             for (int i = 0; i < MeasuredShots; i++)
             {
                 bool reloads = IsLost;
+                int startFrame = Time.FrameCount;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 PlayTurn(host, random);
                 long turn = GC.GetAllocatedBytesForCurrentThread() - before;
                 bytes += turn;
-                if (reloads) reloadBytes += turn;
+                if (!reloads) continue;
+                reloadBytes += turn;
+                reloadFrames += Time.FrameCount - startFrame;
             }
+            gen0 = GC.CollectionCount(0) - gen0;
             double seconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
             frames = Time.FrameCount - frames;
 
             Console.WriteLine($"{(durable ? "durable store" : "memory store ")}: {MeasuredShots / seconds:F0} shots resolved to rest per CPU second " +
                               $"({frames / (double)MeasuredShots:F1} frames a turn, {seconds * 1000 / frames:F3} ms CPU a frame, " +
                               $"{(double)bytes / frames:F0} bytes/frame allocated over whole turns, " +
-                              $"{(double)reloadBytes / frames:F0} of them in turns that began by reloading the scene after a lost play)");
+                              $"{(double)reloadBytes / frames:F0} of them in turns that began by reloading the scene after a lost play; " +
+                              $"{gen0} gen-0 collections)");
+            if (durable) return;
+            Summary.AddZeroAim("headless steady play: bytes/frame", (double)(bytes - reloadBytes) / Math.Max(1, frames - reloadFrames), "B");
+            Summary.AddZeroAim("headless play: gen-0 collections", gen0, "");
         }
         finally { Directory.Delete(directory, recursive: true); }
     }
@@ -63,7 +72,7 @@ public static class BoardBench
         try
         {
             using var host = StartPlay(directory, durable: false);
-            var random = new Random(Seed + 1);
+            var random = new PlayDriver(Seed + 1);
             var longest = new List<long>();
             var frames = new List<long>();
             for (int i = 0; i < MeasuredShots; i++)
@@ -85,7 +94,7 @@ public static class BoardBench
         try
         {
             using var host = StartPlay(directory, durable: false);
-            var random = new Random(Seed);
+            var random = new PlayDriver(Seed);
             while (InGameData.GetNumberOfBrickInScene() < 12 || !IsWaiting()) PlayTurn(host, random);
             host.Step(600);
             const int frames = 3000;
@@ -106,32 +115,18 @@ public static class BoardBench
         return host;
     }
 
-    private static InGameManager Manager => InGameManager.Instance!;
-
-    private static bool IsWaiting() =>
-        Manager.b_loadedNewBrick && Manager.newBrick is { } brick && brick.Transform.Parent != Manager.brickPositionTrm;
-
-    /// <summary>The continue is offered, the failure animation runs, or the play is over (lost or won).</summary>
-    private static bool IsLost =>
-        Popups.OpenCount > 0 || InGameUIManager.Instance?.NotSucceedObjGroup?.ActiveSelf == true
-        || DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded;
+    private static bool IsWaiting() => PlayDriver.IsWaiting();
+    private static bool IsLost => PlayDriver.IsLost;
 
     /// <summary>One shot into a random column with room, stepped until the next brick waits; a lost play starts over.</summary>
-    private static void PlayTurn(GameHost host, Random random, List<long>? frameTicks = null)
+    private static void PlayTurn(GameHost host, PlayDriver driver, List<long>? frameTicks = null)
     {
         if (IsLost)
         {
-            DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
-            InGameData.ResetGameRelatedList();
-            host.LoadScene(MainSceneBuilder.SCENE_NAME);
+            PlayDriver.StartOver();
             host.Step(2);
         }
-        // Counted without LINQ, so the harness adds nothing to the bytes measured.
-        Span<int> open = stackalloc int[InGameData.BOARD_WIDTH];
-        int openCount = 0;
-        for (int c = 0; c < InGameData.BOARD_WIDTH; c++)
-            if (InGameData.GetBrickValueAtIndex(c) == 0) open[openCount++] = c;
-        var at = host.WorldToScreen(Manager.brickTouchPannelRootTrm.GetChild(open[random.Next(openCount)]).Position);
+        var at = driver.ShotPoint();
         host.PointerDown(at);
         host.Step();
         host.PointerUp(at);

@@ -1,6 +1,10 @@
 namespace Bench;
 
-/// <summary>Runs the benchmarks named on the command line, or all of them: <c>dotnet run -c Release --project bench -- [name…]</c>.</summary>
+/// <summary>
+/// Runs the benchmarks named on the command line, or all of them (no name, or <c>all</c>):
+/// <c>dotnet run -c Release --project bench -- [name…|all]</c>, then prints the summary table of their
+/// headline figures beside their references. The window benchmarks need a display (xvfb-run).
+/// </summary>
 public static class Program
 {
     // Add a benchmark by adding a row.
@@ -11,12 +15,15 @@ public static class Program
         ("ui", UIBench.Run),
         ("window-draw", WindowDrawBench.Run),
         ("store", StoreBench.Run),
+        ("first-frame", FirstFrameBench.Run),
+        ("play-frame", PlayFrameBench.Run),
     ];
 
     public static int Main(string[] args)
     {
-        var chosen = args.Length == 0 ? Benchmarks : Benchmarks.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
-        var unknown = args.Where(a => !Benchmarks.Any(b => b.Name.Equals(a, StringComparison.OrdinalIgnoreCase))).ToList();
+        bool all = args.Length == 0 || args.Contains("all", StringComparer.OrdinalIgnoreCase);
+        var chosen = all ? Benchmarks : Benchmarks.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
+        var unknown = args.Where(a => !a.Equals("all", StringComparison.OrdinalIgnoreCase) && !Benchmarks.Any(b => b.Name.Equals(a, StringComparison.OrdinalIgnoreCase))).ToList();
         if (unknown.Count > 0)
         {
             Console.Error.WriteLine($"Unknown benchmark(s): {string.Join(", ", unknown)}. Known: {string.Join(", ", Benchmarks.Select(b => b.Name))}.");
@@ -27,6 +34,7 @@ public static class Program
             Console.WriteLine($"== {name}");
             run();
         }
+        Summary.Print();
         return 0;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
 using Engine;
 
 namespace Bench;
@@ -29,6 +30,15 @@ public static class StoreBench
             CommitCost(directory, changedKeys: 3);
             CommitCost(directory, changedKeys: 200);
             FrameTimes(directory);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+        directory = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            LogBytes(directory);
         }
         finally
         {
@@ -113,6 +123,58 @@ public static class StoreBench
         Console.WriteLine($"  of which the SQLite store's commit: mean {commit.Mean * 1000:F1} µs, p99 {commit.P99 * 1000:F1} µs");
         Console.WriteLine($"  p99 ratio SQLite / in-memory: {ratio:F3} ({(ratio <= AimRatio ? "meets" : "misses")} the aim of {AimRatio:F2}); " +
                           $"SQLite p99 − in-memory p99: {(sqlite.P99 - inMemory.P99) * 1000:F1} µs");
+    }
+
+    private const int LoggedShots = 60;
+
+    /// <summary>
+    /// Bytes the database's writer thread writes (write-ahead log and checkpoints, from the thread's own I/O
+    /// count) against the bytes of the journal's records, over real play paced at 60 Hz, per 1000 shots.
+    /// </summary>
+    private static void LogBytes(string directory)
+    {
+        using var host = new GameHost(directory, 4242, durableStore: true);
+        Boot.RegisterScenes();
+        host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        host.Step(2);
+        var journal = (FrameJournal)typeof(SqlitePreferenceStore).GetField("_journal", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(PlayerPrefs.Store)!;
+        var driver = new PlayDriver(4242);
+        long journalBytes = 0, lastLength = journal.Length;
+        long writerBefore = WriterThreadBytes();
+        long next = Stopwatch.GetTimestamp(), interval = Stopwatch.Frequency / 60;
+        for (int shots = 0; shots < LoggedShots;)
+        {
+            next += interval;
+            var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next);
+            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            bool waiting = PlayDriver.IsWaiting();
+            driver.FeedFrame();
+            if (waiting && Input.PointerDown) shots++;
+            host.Step();
+            long length = journal.Length;
+            journalBytes += length >= lastLength ? length - lastLength : length; // a new file after rotation
+            lastLength = length;
+        }
+        long writerBytes = WriterThreadBytes() - writerBefore;
+        double perThousand = 1000.0 / LoggedShots / (1 << 20);
+        Console.WriteLine($"play paced at 60 Hz, {LoggedShots} shots: journal {journalBytes * perThousand:F2} MiB, " +
+                          $"database writer {writerBytes * perThousand:F2} MiB per 1000 shots ({(double)writerBytes / journalBytes:F1}×)");
+        Summary.Add("database bytes written per 1000 shots", writerBytes * perThousand, "journal bytes", journalBytes * perThousand, "MiB");
+    }
+
+    /// <summary>Bytes the preference writer thread has passed to write calls (Linux's per-thread I/O account).</summary>
+    private static long WriterThreadBytes()
+    {
+        foreach (var task in Directory.GetDirectories("/proc/self/task"))
+        {
+            string comm;
+            try { comm = File.ReadAllText(Path.Combine(task, "comm")).Trim(); } catch (IOException) { continue; }
+            if (!"preference writer".StartsWith(comm, StringComparison.Ordinal)) continue;
+            foreach (var line in File.ReadAllLines(Path.Combine(task, "io")))
+                if (line.StartsWith("wchar:", StringComparison.Ordinal)) return long.Parse(line[6..].Trim());
+        }
+        throw new InvalidOperationException("No preference writer thread.");
     }
 
     /// <summary>

@@ -16,7 +16,6 @@ internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Brick Bistro";
     private const float MaxFrameSeconds = 0.1f;
-    private static readonly Raylib_cs.Color BarColor = new(18, 16, 22, 255);
 
     private readonly LaunchOptions _options;
     private readonly string _dataDirectory;
@@ -27,6 +26,7 @@ internal sealed class GameWindow : IDisposable
     private readonly WorldPainter _world;
     private bool _hadFocus;
     private bool _paused;
+    private Action? _feedInput;
 
     private GameWindow(LaunchOptions options, string dataDirectory)
     {
@@ -46,7 +46,7 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow? Open(LaunchOptions options, string dataDirectory)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         var saved = options.ScreenshotPath is null ? WindowPlacement.Load(dataDirectory) : null;
         Raylib.InitWindow(saved?.Width ?? WindowPlacement.DefaultWidth, saved?.Height ?? WindowPlacement.DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
@@ -78,11 +78,16 @@ internal sealed class GameWindow : IDisposable
         return 0;
     }
 
-    /// <summary>Runs a number of frames as fast as they go (no frame cap), for measuring.</summary>
-    public void RunFrames(int count)
+    /// <summary>
+    /// Runs a number of frames as fast as they go (no frame cap), for measuring; <paramref name="feedInput"/>,
+    /// when given, feeds the engine's input in place of the mouse and keys.
+    /// </summary>
+    public void RunFrames(int count, Action? feedInput = null)
     {
         Raylib.SetTargetFPS(0);
+        _feedInput = feedInput;
         for (int i = 0; i < count && !ShouldStop; i++) Frame(null);
+        _feedInput = null;
     }
 
     private static bool ShouldStop => Raylib.WindowShouldClose() || Application.QuitRequested;
@@ -95,7 +100,8 @@ internal sealed class GameWindow : IDisposable
         TrackFocus();
         if (!_paused)
         {
-            InputFeeder.Feed(geometry);
+            if (_feedInput is null) InputFeeder.Feed(geometry);
+            else _feedInput();
             float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
             // Already logged; dropped so a callback that throws every frame cannot grow the list without end.
@@ -106,8 +112,8 @@ internal sealed class GameWindow : IDisposable
         // Draw in real pixels: the window's own scaling for high-DPI screens would blur the frame.
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(BarColor);
         _world.Draw(geometry);
+        SavingWarningPainter.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         _spriteTextures.EndFrame();
@@ -127,7 +133,7 @@ internal sealed class GameWindow : IDisposable
         _audio?.SetAllPaused(_paused);
     }
 
-    private static int SaveScreenshot(string path)
+    internal static int SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

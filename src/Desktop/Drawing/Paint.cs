@@ -57,6 +57,30 @@ internal static class Paint
         }
     }
 
+    /// <summary>
+    /// A soft edge: the band between a closed outline in full colour and one just outside (or inside) it
+    /// fading to clear, sampled at matching points. The window draws without multisampling, so curved
+    /// shapes get their smooth edge from this.
+    /// </summary>
+    public static void Feather(ReadOnlySpan<Vector2> solid, ReadOnlySpan<Vector2> clear, Color color)
+    {
+        int n = solid.Length;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Vertex(solid[i], color, color.A); Vertex(clear[j], color, 0); Vertex(solid[j], color, color.A);
+            Vertex(solid[i], color, color.A); Vertex(clear[i], color, 0); Vertex(clear[j], color, 0);
+        }
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector2 p, Color color, byte alpha)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, alpha);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
     /// <summary>Length of a matrix's x and y axes: how many pixels one local unit spans each way.</summary>
     public static Vector2 AxisScale(in Matrix3x2 m) =>
         new(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));

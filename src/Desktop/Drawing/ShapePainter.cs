@@ -3,11 +3,18 @@ using Engine;
 
 namespace Desktop.Drawing;
 
-/// <summary>Rectangles, rounded rectangles and circles, filled or as an inner band, through a local-to-pixel matrix.</summary>
+/// <summary>
+/// Rectangles, rounded rectangles and circles, filled or as an inner band, through a local-to-pixel matrix.
+/// Curved shapes get a one-pixel soft edge on each side they show (the window has no multisampling);
+/// plain rectangles keep their hard edge, which lies along the pixel grid.
+/// </summary>
 internal sealed class ShapePainter
 {
+    private const float EdgePixels = 1f;
+
     private Vector2[] _outer = new Vector2[64];
     private Vector2[] _inner = new Vector2[64];
+    private Vector2[] _edge = new Vector2[64];
 
     public void Draw(ShapeRenderer shape, in Matrix3x2 localToPixel, float alpha = 1f) =>
         Draw(shape.Shape, shape.Size, shape.CornerRadius, shape.Filled, shape.LineWidth, Paint.ToRaylib(shape.Color, alpha), localToPixel);
@@ -17,6 +24,7 @@ internal sealed class ShapePainter
     {
         if (color.A == 0 || size.X <= 0 || size.Y <= 0) return;
         float pixelsPerUnit = MathF.Max(Paint.AxisScale(m).X, Paint.AxisScale(m).Y);
+        if (pixelsPerUnit <= 0) return;
         float half = MathF.Min(size.X, size.Y) / 2;
         float radius = kind switch
         {
@@ -26,15 +34,29 @@ internal sealed class ShapePainter
         };
         var box = kind == ShapeKind.Circle ? new Vector2(half * 2) : size;
         int perCorner = radius <= 0 ? 1 : Math.Clamp((int)(radius * pixelsPerUnit / 3), 3, 24);
-        int n = Outline(ref _outer, box, radius, perCorner, m);
+        // Half the soft edge inside the shape's outline, half outside, so its size looks unchanged.
+        float edge = radius > 0 ? EdgePixels / pixelsPerUnit : 0;
+        int n = Outline(ref _outer, box - new Vector2(edge), MathF.Max(0, radius - edge / 2), perCorner, m);
+        if (edge > 0) Soften(box + new Vector2(edge), radius + edge / 2, perCorner, m, _outer.AsSpan(0, n), color);
         if (filled)
         {
             Paint.ConvexFill(_outer.AsSpan(0, n), color);
             return;
         }
         float w = Math.Min(lineWidth, half);
-        Outline(ref _inner, box - new Vector2(2 * w), MathF.Max(0, radius - w), perCorner, m);
+        var innerBox = box - new Vector2(2 * w);
+        float innerRadius = MathF.Max(0, radius - w);
+        Outline(ref _inner, innerBox + new Vector2(edge), innerRadius + edge / 2, perCorner, m);
+        if (edge > 0 && innerBox.X > edge && innerBox.Y > edge)
+            Soften(innerBox - new Vector2(edge), MathF.Max(0, innerRadius - edge / 2), perCorner, m, _inner.AsSpan(0, n), color);
         Paint.Band(_outer.AsSpan(0, n), _inner.AsSpan(0, n), color);
+    }
+
+    /// <summary>Fades from a drawn outline to the outline of <paramref name="box"/>, a pixel beyond it.</summary>
+    private void Soften(Vector2 box, float radius, int perCorner, in Matrix3x2 m, ReadOnlySpan<Vector2> solid, Raylib_cs.Color color)
+    {
+        int n = Outline(ref _edge, box, radius, perCorner, m);
+        Paint.Feather(solid, _edge.AsSpan(0, n), color);
     }
 
     /// <summary>Points around a rounded box (radius 0 gives the corners themselves), transformed to pixels.</summary>

@@ -24,23 +24,25 @@ internal sealed class TextPainter
     public FontLibrary Fonts => _fonts;
 
     public void Draw(TextLabel label, in Matrix3x2 localToPixel, float alpha = 1f) =>
-        Draw(label.Layout(_fonts), localToPixel, alpha, label.Outline, label.OutlineWidth);
+        Draw(label.Layout(_fonts), localToPixel, label.Color, alpha, label.Outline, label.OutlineWidth);
 
-    public void Draw(TextLayout layout, in Matrix3x2 localToPixel, float alpha, Engine.Color outline, float outlineWidth)
+    public void Draw(TextLayout layout, in Matrix3x2 localToPixel, Engine.Color color, float alpha, Engine.Color outline, float outlineWidth)
     {
         float pixelsPerUnit = Paint.AxisScale(localToPixel).Y;
         if (pixelsPerUnit <= 0) return;
+        var glyphs = layout.Glyphs;
         if (outline.A > 0 && outlineWidth > 0)
         {
             // A glyph's outline fades with the glyph, so a label faded out leaves no outline behind.
-            foreach (var g in layout.Glyphs)
+            for (int i = 0; i < glyphs.Count; i++)
             {
-                var outlineColor = Paint.ToRaylib(outline, alpha * g.Color.A);
+                var g = glyphs[i];
+                var outlineColor = Paint.ToRaylib(outline, alpha * g.DrawColor(color).A);
                 foreach (var d in OutlineDirections)
                     Glyph(g, localToPixel, pixelsPerUnit, d * (outlineWidth * g.Size), outlineColor);
             }
         }
-        foreach (var g in layout.Glyphs) Glyph(g, localToPixel, pixelsPerUnit, Vector2.Zero, Paint.ToRaylib(g.Color, alpha));
+        for (int i = 0; i < glyphs.Count; i++) Glyph(glyphs[i], localToPixel, pixelsPerUnit, Vector2.Zero, Paint.ToRaylib(glyphs[i].DrawColor(color), alpha));
     }
 
     private unsafe void Glyph(in PlacedGlyph g, in Matrix3x2 m, float pixelsPerUnit, Vector2 offset, Raylib_cs.Color color)

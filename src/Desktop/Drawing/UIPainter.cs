@@ -26,8 +26,9 @@ internal sealed class UIPainter
     public void Draw(UIBatch batch, FrameGeometry frame)
     {
         var screenToWindow = Matrix3x2.CreateTranslation(frame.X, frame.Y);
-        foreach (var node in batch.Nodes)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var node = batch[i];
             if (node.Graphic is null) continue;
             Clip(node.Clip, frame);
             var m = node.DrawToScreen * screenToWindow;
@@ -60,7 +61,7 @@ internal sealed class UIPainter
         if (alpha <= 0 || string.IsNullOrEmpty(text.Text)) return;
         var layout = text.Layout(_text.Fonts);
         var placed = Matrix3x2.CreateTranslation(text.LayoutOrigin(layout)) * m;
-        _text.Draw(layout, placed, alpha, text.Outline, text.OutlineWidth);
+        _text.Draw(layout, placed, text.Color, alpha, text.Outline, text.OutlineWidth);
     }
 
     /// <summary>Switches the scissor to a screen rect (null: off), flushing what was drawn under the old one.</summary>

@@ -5,19 +5,21 @@ using Raylib_cs;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// Draws the scene through the main camera into the frame: the camera's background, then every renderer
+/// Draws the scene through the main camera into the frame: one clear in the camera's background (the bars
+/// beside a letterboxed frame drawn over it, as they rarely show and are small), then every renderer
 /// in <see cref="RenderQueue"/> order with the UI canvases slotted in by the same layer-and-order key.
 /// A canvas draws before renderers of an equal key, so sprites lifted onto a canvas's layer show above it.
 /// </summary>
 internal sealed class WorldPainter
 {
+    private static readonly Raylib_cs.Color BarColor = new(18, 16, 22, 255);
+
     private readonly RenderQueue _queue = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
     private readonly ShapePainter _shapes = new();
     private readonly FigurePainter _figures;
     private readonly EffectPainter _effects;
-    private readonly UILayers _canvases = new();
     private readonly UIPainter _ui;
     private readonly FocusRingPainter _focusRing;
 
@@ -33,17 +35,19 @@ internal sealed class WorldPainter
 
     public void Draw(FrameGeometry frame)
     {
-        _canvases.Build();
+        var canvases = EventSystem.LayersAfterFrame();
         int next = 0;
-        if (Camera.Main is { IsActiveAndEnabled: true } camera)
+        var camera = Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+        Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
+        if (camera is not null)
         {
-            Raylib.DrawRectangle(frame.X, frame.Y, frame.Width, frame.Height, Paint.ToRaylib(camera.Background));
+            DrawBars(frame);
             var worldToPixel = WorldToPixel(camera, frame);
             _queue.Build();
             for (int i = 0; i < _queue.Count; i++)
             {
                 var renderer = _queue[i];
-                while (next < _canvases.Count && _canvases[next].SortKey <= renderer.SortKey) _ui.Draw(_canvases[next++], frame);
+                while (next < canvases.Count && canvases[next].SortKey <= renderer.SortKey) _ui.Draw(canvases[next++], frame);
                 var m = renderer.Transform.LocalToWorld * worldToPixel;
                 switch (renderer)
                 {
@@ -56,8 +60,18 @@ internal sealed class WorldPainter
                 }
             }
         }
-        while (next < _canvases.Count) _ui.Draw(_canvases[next++], frame);
+        while (next < canvases.Count) _ui.Draw(canvases[next++], frame);
         _focusRing.Draw(frame);
+    }
+
+    /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed.</summary>
+    private static void DrawBars(FrameGeometry frame)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (frame.X > 0) Raylib.DrawRectangle(0, 0, frame.X, height, BarColor);
+        if (frame.X + frame.Width < width) Raylib.DrawRectangle(frame.X + frame.Width, 0, width - frame.X - frame.Width, height, BarColor);
+        if (frame.Y > 0) Raylib.DrawRectangle(0, 0, width, frame.Y, BarColor);
+        if (frame.Y + frame.Height < height) Raylib.DrawRectangle(0, frame.Y + frame.Height, width, height - frame.Y - frame.Height, BarColor);
     }
 
     /// <summary>World units (y up) to window pixels (y down) for the camera filling the frame.</summary>

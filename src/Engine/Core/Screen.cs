@@ -9,7 +9,9 @@ public static class Screen
 
     internal static void SetSize(int width, int height)
     {
+        if (Math.Max(1, width) == Width && Math.Max(1, height) == Height) return;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
+        EventSystem.Invalidate();
     }
 }

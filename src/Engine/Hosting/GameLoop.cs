@@ -43,12 +43,20 @@ public static class GameLoop
         Input.EndFrame();
     }
 
-    public static void LoadScene(string name) => SceneManager.LoadNow(name);
+    public static void LoadScene(string name)
+    {
+        SceneManager.LoadNow(name);
+        EventSystem.Invalidate();
+    }
 
     public static void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
 
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
-    public static void Pause(bool paused) => Application.SetPaused(paused);
+    public static void Pause(bool paused)
+    {
+        Application.SetPaused(paused);
+        EventSystem.Invalidate();
+    }
 
     public static void Quit()
     {

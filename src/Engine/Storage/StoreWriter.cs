@@ -7,15 +7,17 @@ namespace Engine;
 /// once all of it is in the database. SQLite checkpoints the write-ahead log itself, at a thousand pages,
 /// inside one of this thread's transactions. A failed transaction is logged once and retried a moment
 /// later; the journal holds those frames meanwhile.
-/// The main thread only queues, and waits only in <see cref="Drain"/>. It does not wake the writer: a
-/// wake-up costs the frame a system call, tens of microseconds on an idle CPU. The writer looks for work
-/// every tenth of a second instead, so its bursts overlap few frames; after a quiet spell it sleeps until
-/// the next batch wakes it.
+/// The writer runs at most one transaction about every <see cref="ApplyIntervalMilliseconds"/>: each one
+/// rewrites whole pages of the write-ahead log however few keys changed, so applying small batches often
+/// would write the log many times over what the frames changed. The journal keeps every frame safe across
+/// a kill meanwhile, and <see cref="Drain"/> (pause, quit) applies at once.
+/// The main thread only queues, and waits only in <see cref="Drain"/>. It wakes the writer only when it
+/// sleeps after a quiet spell: a wake-up costs the frame a system call, tens of microseconds on an idle CPU.
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
     private const int RetryMilliseconds = 500;
-    private const int PollMilliseconds = 100, PollsBeforeSleeping = 10;
+    private const int ApplyIntervalMilliseconds = 1000;
 
     private readonly PreferenceDatabase _database;
     private readonly Action _prepareJournal; // made once: a method group would make a delegate per batch
@@ -26,13 +28,14 @@ internal sealed class StoreWriter : IDisposable
     private readonly Stack<FrameBatch> _free = new();
     private readonly List<(MappedJournalFile File, long LastSequence)> _retired = new();
     private long _queuedSequence, _appliedSequence;
-    private int _failures;
+    private int _failures, _drainers;
     private bool _held, _stopping, _sleeping;
     // The writer thread's own: batches taken but not yet applied, which a failed attempt keeps for the next.
     private readonly List<FrameBatch> _taken = new();
     private readonly FrameBatch _folded = new();
     private readonly List<MappedJournalFile> _deletable = new();
     private bool _warnedWrite, _warnedHousekeeping;
+    private long _lastAppliedAt = long.MinValue / 2; // Environment.TickCount64 of the last transaction
 
     public StoreWriter(PreferenceDatabase database, FrameJournal journal)
     {
@@ -70,8 +73,13 @@ internal sealed class StoreWriter : IDisposable
         lock (_gate)
         {
             int failures = _failures;
+            _drainers++;
             Monitor.PulseAll(_gate); // now, not at the next look
-            while (_appliedSequence < _queuedSequence && _failures == failures && !_held) Monitor.Wait(_gate);
+            try
+            {
+                while (_appliedSequence < _queuedSequence && _failures == failures && !_held) Monitor.Wait(_gate);
+            }
+            finally { _drainers--; }
             return _appliedSequence >= _queuedSequence;
         }
     }
@@ -98,18 +106,27 @@ internal sealed class StoreWriter : IDisposable
         }
     }
 
-    /// <summary>Waits for work and moves the queued batches over; false once the store is closing.</summary>
+    /// <summary>
+    /// Waits for work and for its turn (a drain does not wait for the turn), and moves the queued batches
+    /// over; false once the store is closing.
+    /// </summary>
     private bool Take()
     {
         lock (_gate)
         {
-            for (int polls = 0; !_stopping && (_held || (_queued.Count == 0 && _taken.Count == 0)); polls++)
+            while (!_stopping)
             {
-                _sleeping = _held || polls >= PollsBeforeSleeping;
-                if (_sleeping) Monitor.Wait(_gate);
-                else Monitor.Wait(_gate, PollMilliseconds);
+                if (_held || (_queued.Count == 0 && _taken.Count == 0))
+                {
+                    _sleeping = true;
+                    Monitor.Wait(_gate);
+                    _sleeping = false;
+                    continue;
+                }
+                long wait = _lastAppliedAt + ApplyIntervalMilliseconds - Environment.TickCount64;
+                if (wait <= 0 || _drainers > 0) break;
+                Monitor.Wait(_gate, (int)wait);
             }
-            _sleeping = false;
             if (_stopping) return false;
             while (_queued.TryDequeue(out var batch)) _taken.Add(batch);
             return true;
@@ -150,6 +167,7 @@ internal sealed class StoreWriter : IDisposable
     private void Tidy()
     {
         long applied = _taken[^1].Sequence;
+        _lastAppliedAt = Environment.TickCount64;
         foreach (var batch in _taken) batch.Reset();
         lock (_gate)
         {

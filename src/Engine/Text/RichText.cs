@@ -32,7 +32,8 @@ public static class RichText
             var style = new TextRun(current.ToString(),
                 colors.Count > 0 ? colors.Peek() : color,
                 sizes.Count > 0 ? sizes.Peek() : size,
-                bold || boldDepth > 0);
+                bold || boldDepth > 0,
+                colors.Count > 0);
             current.Clear();
             if (runs.Count > 0 && SameStyle(runs[^1], style)) runs[^1] = runs[^1] with { Text = runs[^1].Text + style.Text };
             else runs.Add(style);
@@ -52,7 +53,7 @@ public static class RichText
         return runs;
     }
 
-    private static bool SameStyle(TextRun a, TextRun b) => a.Color == b.Color && a.Size == b.Size && a.Bold == b.Bold;
+    private static bool SameStyle(TextRun a, TextRun b) => a.Color == b.Color && a.Size == b.Size && a.Bold == b.Bold && a.Marked == b.Marked;
 
     private static bool TryApply(string tag, float currentSize, Stack<Color> colors, Stack<float> sizes,
                                  ref int boldDepth, Action flush)

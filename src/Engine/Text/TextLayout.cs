@@ -34,7 +34,7 @@ public sealed class TextLayout
         private readonly List<List<Cell>> _lines = new() { new() };
         private float _lastSize = 1f;
 
-        private record struct Cell(int Codepoint, float Advance, float Size, Color Color, bool Bold);
+        private record struct Cell(int Codepoint, float Advance, float Size, Color Color, bool Bold, bool Marked);
 
         public LineBuilder(float wrapWidth, IGlyphMetrics metrics) { _wrapWidth = wrapWidth; _metrics = metrics; }
 
@@ -49,7 +49,7 @@ public sealed class TextLayout
                 if (cp == '\r') continue;
                 if (cp == '\n') { _lines.Add(new()); _wrapped = false; continue; }
                 if (cp == ' ' && Line.Count == 0 && _wrapped) continue;
-                var cell = new Cell(cp, _metrics.Advance(cp, run.Bold) * run.Size, run.Size, run.Color, run.Bold);
+                var cell = new Cell(cp, _metrics.Advance(cp, run.Bold) * run.Size, run.Size, run.Color, run.Bold, run.Marked);
                 if (_wrapWidth > 0 && cp != ' ' && Line.Count > 0 && FullWidth(Line) + cell.Advance > _wrapWidth + 1e-4f)
                     Wrap(cell);
                 Line.Add(cell);
@@ -105,7 +105,7 @@ public sealed class TextLayout
                 float baseline = top + (heights[l] - lineMax) / 2 + lineMax;
                 foreach (var c in _lines[l])
                 {
-                    layout._glyphs.Add(new PlacedGlyph(c.Codepoint, x, baseline - c.Size, c.Size, c.Color, c.Bold));
+                    layout._glyphs.Add(new PlacedGlyph(c.Codepoint, x, baseline - c.Size, c.Size, c.Color, c.Bold, c.Marked));
                     x += c.Advance;
                 }
                 top += heights[l];

@@ -10,6 +10,9 @@ namespace Engine;
 /// the press away from a button inside it. World input asks <see cref="IsPointerOverUI"/> or
 /// <see cref="PointerDownOnUI"/> so an open popup shields the board beneath it. Keyboard focus
 /// (<see cref="FocusNavigator"/>) runs right after, on the same list.
+/// A window that draws asks for the UI as it stands after each frame (<see cref="LayersAfterFrame"/>);
+/// the next frame's touches then test that same list, so the tree is walked once per frame and what was
+/// seen on top takes the touch. Without a drawing (headless) each frame's touches walk the tree anew.
 /// </summary>
 public static class EventSystem
 {
@@ -20,6 +23,7 @@ public static class EventSystem
     private static ScrollView? _dragView;
     private static Vector2 _pressPosition;
     private static bool _dragging;
+    private static int _builtAfterFrame = -1;
 
     /// <summary>Whether something that takes touches lies under the pointer, as of this frame's start.</summary>
     public static bool IsPointerOverUI { get; private set; }
@@ -40,9 +44,21 @@ public static class EventSystem
         return Layers.Raycast(screen);
     }
 
-    internal static void Process()
+    /// <summary>The UI as this frame left it, for drawing; the next frame's touches reuse it.</summary>
+    public static UILayers LayersAfterFrame()
     {
         Layers.Build();
+        _builtAfterFrame = Time.FrameCount;
+        return Layers;
+    }
+
+    /// <summary>Something outside a frame (a new screen size, a pause) changed the UI: the next touches walk it anew.</summary>
+    internal static void Invalidate() => _builtAfterFrame = -1;
+
+    internal static void Process()
+    {
+        if (_builtAfterFrame != Time.FrameCount - 1) Layers.Build();
+        _builtAfterFrame = -1;
         var position = Input.PointerPosition;
         PointerTarget = Layers.Raycast(position);
         IsPointerOverUI = PointerTarget is not null;
@@ -95,6 +111,7 @@ public static class EventSystem
 
     internal static void Reset()
     {
+        _builtAfterFrame = -1;
         FocusNavigator.Reset();
         _dragView = null;
         _dragging = false;

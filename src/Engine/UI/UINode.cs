@@ -31,4 +31,7 @@ public sealed class UIBatch
     public Canvas Canvas { get; internal set; } = null!;
     public long SortKey { get; internal set; }
     public IReadOnlyList<UINode> Nodes => NodeList;
+    // Count and indexer for drawing: an enumerator through the interface would be garbage every frame.
+    public int Count => NodeList.Count;
+    public UINode this[int index] => NodeList[index];
 }

@@ -42,8 +42,10 @@ public class RichTextTests
     [Fact]
     public void Adjacent_text_in_the_same_style_is_one_run()
     {
-        var runs = RichText.Parse("ab<b></b>cd<color=#fff>ef</color>", Base, 1f, false);
-        Assert.Equal("abcdef", runs.Single().Text);
+        var runs = RichText.Parse("ab<b></b>cd<color=#fff>ef</color><color=#fff>gh</color>", Base, 1f, false);
+        // A marked colour keeps its own run even when it matches: the label's colour may change, the markup's does not.
+        Assert.Equal(new[] { "abcd", "efgh" }, runs.Select(r => r.Text));
+        Assert.Equal(new[] { false, true }, runs.Select(r => r.Marked));
     }
 
     [Fact]

@@ -76,7 +76,20 @@ public class TextLayoutTests
         var label = new TextLabel { Text = "abc" };
         var first = label.Layout(Mono);
         Assert.Same(first, label.Layout(Mono));
+        label.Color = new Color(0.2f, 0.4f, 0.6f, 0.5f); // a fade or a tint: drawn in the new colour, not laid out again
+        Assert.Same(first, label.Layout(Mono));
+        Assert.Equal(label.Color, first.Glyphs[0].DrawColor(label.Color));
         label.Text = "abcd";
         Assert.NotSame(first, label.Layout(Mono));
+    }
+
+    [Fact]
+    public void Markup_colours_stay_and_fade_with_the_label()
+    {
+        var label = new TextLabel { Text = "a<color=#ff0000>b</color>" };
+        var glyphs = label.Layout(Mono).Glyphs;
+        var faded = new Color(0, 0, 1, 0.25f);
+        Assert.Equal(faded, glyphs[0].DrawColor(faded));
+        Assert.Equal(new Color(1, 0, 0, 0.25f), glyphs[1].DrawColor(faded));
     }
 }

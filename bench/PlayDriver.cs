@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using InGame;
+
+namespace Bench;
+
+/// <summary>
+/// Plays the board by itself through the engine's input: a shot into a random column with room whenever the
+/// next brick waits, pressed for one frame and released the next; a lost play starts over. The harness
+/// allocates nothing itself, so the bytes measured are the game's.
+/// </summary>
+internal sealed class PlayDriver(int seed)
+{
+    private readonly Random _random = new(seed);
+    private Vector2 _pressedAt;
+    private bool _pressed;
+
+    public static InGameManager Manager => InGameManager.Instance!;
+
+    public static bool IsWaiting() =>
+        Manager.b_loadedNewBrick && Manager.newBrick is { } brick && brick.Transform.Parent != Manager.brickPositionTrm;
+
+    /// <summary>The continue is offered, the failure animation runs, or the play is over (lost or won).</summary>
+    public static bool IsLost =>
+        Popups.OpenCount > 0 || InGameUIManager.Instance?.NotSucceedObjGroup?.ActiveSelf == true
+        || DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded;
+
+    /// <summary>Ends a lost play and loads the scene again, as starting a new play would.</summary>
+    public static void StartOver()
+    {
+        DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
+        InGameData.ResetGameRelatedList();
+        GameLoop.LoadScene(MainSceneBuilder.SCENE_NAME);
+    }
+
+    /// <summary>Where to press for a shot into a random column that has room.</summary>
+    public Vector2 ShotPoint()
+    {
+        // Counted without LINQ, so the harness adds nothing to the bytes measured.
+        Span<int> open = stackalloc int[InGameData.BOARD_WIDTH];
+        int openCount = 0;
+        for (int c = 0; c < InGameData.BOARD_WIDTH; c++)
+            if (InGameData.GetBrickValueAtIndex(c) == 0) open[openCount++] = c;
+        var column = Manager.brickTouchPannelRootTrm.GetChild(open[_random.Next(openCount)]);
+        return Camera.Main!.WorldToScreenPoint(column.Position);
+    }
+
+    /// <summary>Feeds the pointer for the coming frame (for a window loop); true when the play had to start over.</summary>
+    public bool FeedFrame()
+    {
+        if (_pressed)
+        {
+            Input.FeedPointer(_pressedAt, held: false);
+            _pressed = false;
+            return false;
+        }
+        if (IsLost)
+        {
+            StartOver();
+            return true;
+        }
+        if (InGameManager.Instance is null || !IsWaiting()) return false;
+        _pressedAt = ShotPoint();
+        Input.FeedPointer(_pressedAt, held: true);
+        _pressed = true;
+        return false;
+    }
+}

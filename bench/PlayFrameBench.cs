@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Desktop;
+using Engine;
+using InGame;
+
+namespace Bench;
+
+/// <summary>
+/// The game's window during busy play (shots, merges, falls and chains, played by <see cref="PlayDriver"/>):
+/// process CPU per frame, frames uncapped, against the minimal Raylib-cs window drawing cleared frames,
+/// run just before and just after in its own process. Also the bytes the main thread allocates per frame
+/// (frames that reload the scene after a lost play counted apart) and the gen-0 collections. Needs a display.
+/// </summary>
+public static class PlayFrameBench
+{
+    private const int Seed = 4242;
+    private const int WarmUpFrames = 600, MeasuredFrames = 1800, ReferenceFrames = 900;
+
+    public static void Run()
+    {
+        if (!DisplayProbe.HasDisplay()) { Console.WriteLine("skipped: " + DisplayProbe.NoDisplayMessage); return; }
+        var before = Yardstick.IdleMinimalWindow(ReferenceFrames);
+        var play = MeasurePlay();
+        var after = Yardstick.IdleMinimalWindow(ReferenceFrames);
+        if (play is not { } p || before is not { } b || after is not { } a) { Console.WriteLine("skipped: no window could be opened"); return; }
+        double reference = (b.Cpu + a.Cpu) / 2;
+        Console.WriteLine($"minimal window, idle: {b.Cpu:F2} ms CPU before, {a.Cpu:F2} ms after ({b.Wall:F2} / {a.Wall:F2} ms wall)");
+        Console.WriteLine($"game window, busy play: {p.Cpu:F2} ms CPU, {p.Wall:F2} ms wall per frame; {p.Shots} shots in {MeasuredFrames} frames");
+        Console.WriteLine($"  {p.Bytes:F1} bytes/frame allocated on the main thread outside scene reloads ({p.Reloads} reloads); {p.Gen0} gen-0 collections");
+        Console.WriteLine($"busy play / minimal idle CPU: {p.Cpu / reference:F2}×");
+        Summary.Add("window frame CPU, busy play", p.Cpu, "minimal window, idle", reference, "ms");
+        Summary.AddZeroAim("window play: bytes/frame (main thread)", p.Bytes, "B");
+        Summary.AddZeroAim("window play: gen-0 collections", p.Gen0, "");
+    }
+
+    private static (double Cpu, double Wall, double Bytes, int Gen0, int Shots, int Reloads)? MeasurePlay()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), Seed, new SystemClock());
+            GameStartup.Prepare();
+            using var window = GameWindow.Open(new LaunchOptions(dataDir, Seed, null, null, 0), dataDir);
+            if (window is null) return null;
+            Boot.RegisterScenes();
+            GameLoop.LoadScene(MainSceneBuilder.SCENE_NAME);
+            var meter = new Meter(new PlayDriver(Seed));
+            Action feed = meter.Feed;
+            window.RunFrames(WarmUpFrames, feed);
+
+            meter.Reset();
+            int gen0 = GC.CollectionCount(0);
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpu = process.TotalProcessorTime;
+            var clock = Stopwatch.StartNew();
+            window.RunFrames(MeasuredFrames, feed);
+            meter.Feed(); // closes the last frame's count
+            clock.Stop();
+            process.Refresh();
+            return ((process.TotalProcessorTime - cpu).TotalMilliseconds / MeasuredFrames, clock.Elapsed.TotalMilliseconds / MeasuredFrames,
+                    (double)meter.Bytes / Math.Max(1, meter.Frames), GC.CollectionCount(0) - gen0, meter.Shots, meter.Reloads);
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    /// <summary>Feeds the driver's input and counts the bytes of each frame, from one feed to the next.</summary>
+    private sealed class Meter(PlayDriver driver)
+    {
+        private long _mark = -1;
+        private bool _reloaded;
+        public long Bytes;
+        public int Frames, Shots, Reloads;
+
+        public void Reset()
+        {
+            _mark = -1;
+            Bytes = Frames = Shots = Reloads = 0;
+        }
+
+        public void Feed()
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (_mark >= 0 && !_reloaded)
+            {
+                Bytes += now - _mark;
+                Frames++;
+            }
+            bool wasWaiting = InGameManager.Instance is not null && PlayDriver.IsWaiting();
+            _reloaded = driver.FeedFrame();
+            if (_reloaded) Reloads++;
+            else if (wasWaiting && Input.PointerDown) Shots++;
+            _mark = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+}

@@ -55,6 +55,8 @@ public sealed partial class MainUIManager
     {
         yield return new WaitForSeconds(delay);
         _playStartPending = false;
+        // The HUD's rows are made by the mode below, and must be made awake.
+        ShowPlayScreenParts();
         SetInGameGameMode(countPlay: true);
         ScoreManager.Instance?.UpdateScoreOnUI();
         HideMainUI(HAND_OVER_SECONDS);
@@ -140,7 +142,8 @@ public sealed partial class MainUIManager
         menuSwipeManager.HideScrollButtons();
         menuSwipeManager.MoveUpAndScaleDownChapterObjectGroup(chapterObjectTargetPosition.X, chapterObjectTargetPosition.Y);
         menuSwipeManager.OffScrollviewScrollable();
-        PlayButtonInteractionOff();
+        // A button sliding away under the pointer must not take the first touch of the play.
+        TurnOffAllButtonInteraction();
     }
 
     /// <summary>The menu comes back; the play button waits for a pending stage-success direction to end.</summary>
@@ -151,8 +154,8 @@ public sealed partial class MainUIManager
         menuSwipeManager.ShowScrollButtons();
         menuSwipeManager.MoveDownAndScaleUpChapterObjectGroup();
         menuSwipeManager.OnScrollviewScrollable();
-        if (!isCoroutineWorking) menuSwipeManager.SetButtonInteractive(true);
-        PlayButtonInteractionOn();
+        TurnOnAllButtonInteraction();
+        menuSwipeManager.SetButtonInteractive(!isCoroutineWorking);
     }
 
     private void SlideGroups(float t, bool hidden)
@@ -219,7 +222,9 @@ public sealed partial class MainUIManager
     private bool _hudShown = true;
 
     // TODO(hud): InGameUIManager.ShowInGameUI(seconds).
-    private void HudShow(float seconds)
+    private void HudShow(float seconds) => ShowPlayScreenParts();
+
+    private void ShowPlayScreenParts()
     {
         _hudShown = true;
         foreach (var part in playScreenParts) part.SetActive(true);

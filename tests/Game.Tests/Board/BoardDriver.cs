@@ -126,6 +126,25 @@ public sealed class BoardDriver : IDisposable
         Host.Step();
     }
 
+    public static MainUIManager Menu => MainUIManager.Instance!;
+
+    /// <summary>The menu is back after a play and its play button takes a press.</summary>
+    public static bool MenuIsReady => !Menu.b_isPlayingInGame && Menu.playButton.IsInteractable();
+
+    /// <summary>Waits for the menu to come back, presses its play button where it is drawn and waits for the first brick.</summary>
+    public bool PlayAgainFromMenu(float maxSeconds = 3f)
+    {
+        if (!Host.StepUntil(() => MenuIsReady, maxSeconds)) return false;
+        TapButton(Menu.playButton);
+        return Host.StepUntil(() => IsWaitingForShot, maxSeconds);
+    }
+
+    public void TapButton(Button button)
+    {
+        var centre = Vector2.Transform(Vector2.Zero, button.Transform.RectTransform!.LocalToCanvas);
+        Host.Tap(Canvas.CanvasToScreen(centre));
+    }
+
     /// <summary>A brick waits on the launcher (not yet shot) for the player.</summary>
     public bool IsWaitingForShot =>
         Manager.b_loadedNewBrick && Manager.newBrick is { } brick && brick.Transform.Parent != Manager.brickPositionTrm;

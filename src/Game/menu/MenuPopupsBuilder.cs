@@ -17,12 +17,21 @@ public static class MenuPopupsBuilder
 
     public static void RegisterAll()
     {
-        Popups.Register(MainUIManager.SETTING_POPUP, BuildSettingPopup);
-        Popups.Register(MainUIManager.QUIT_POPUP, BuildApplicationQuitPopup);
-        Popups.Register(MainUIManager.NO_RANKING_POPUP, BuildNoRankingInfoPopup);
+        Register(MainUIManager.SETTING_POPUP, BuildSettingPopup);
+        Register(MainUIManager.QUIT_POPUP, BuildApplicationQuitPopup);
+        Register(MainUIManager.NO_RANKING_POPUP, BuildNoRankingInfoPopup);
         // TODO(rewards): the bonus roulette replaces this stand-in under the same name.
-        if (!Popups.IsRegistered(MainUIManager.ROULETTE_POPUP)) Popups.Register(MainUIManager.ROULETTE_POPUP, BuildRoulettePlaceholder);
+        if (!Popups.IsRegistered(MainUIManager.ROULETTE_POPUP)) Register(MainUIManager.ROULETTE_POPUP, BuildRoulettePlaceholder);
     }
+
+    // As in a scene load, the components wake once the whole popup is wired.
+    private static void Register(string name, Func<Transform, GameObject> build) =>
+        Popups.Register(name, parent =>
+        {
+            GameObject root = null!;
+            SceneManager.Build(() => root = build(parent));
+            return root;
+        });
 
     public static GameObject BuildSettingPopup(Transform parent)
     {

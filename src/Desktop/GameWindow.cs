@@ -46,19 +46,28 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow? Open(LaunchOptions options, string dataDirectory)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        var saved = options.ScreenshotPath is null ? WindowPlacement.Load(dataDirectory) : null;
-        Raylib.InitWindow(saved?.Width ?? WindowPlacement.DefaultWidth, saved?.Height ?? WindowPlacement.DefaultHeight, Title);
+        bool place = options.ScreenshotPath is null;
+        // A player's window opens hidden at the default size and shows once fitted to the monitor, which
+        // is known only then: a remembered size far beyond the screen would otherwise fail in the display server.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(place ? flags | ConfigFlags.HiddenWindow : flags);
+        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
-        if (saved is not null && saved.IsVisibleOn(Monitors())) Raylib.SetWindowPosition(saved.X, saved.Y);
+        if (place)
+        {
+            var fit = WindowPlacement.Fit(WindowPlacement.Load(dataDirectory), Monitors().ToList(), Raylib.GetCurrentMonitor());
+            Raylib.SetWindowSize(fit.Width, fit.Height);
+            Raylib.SetWindowPosition(fit.X, fit.Y);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Application.UrlOpener = OpenLink;
         return new GameWindow(options, dataDirectory);
     }
 
-    private static IEnumerable<(int, int, int, int)> Monitors()
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
     {
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {
@@ -108,6 +117,8 @@ internal sealed class GameWindow : IDisposable
             GameLoop.DropErrors();
             _audio?.Update();
         }
+        // Engine frames stop while away, so a reminder coming due then is looked for here.
+        else PlatformServices.CheckRemindersWhileAway();
         Raylib.BeginDrawing();
         // Draw in real pixels: the window's own scaling for high-DPI screens would blur the frame.
         Rlgl.LoadIdentity();

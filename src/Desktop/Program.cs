@@ -17,6 +17,7 @@ public static class Program
         if (options.ArtSheetPath is { } sheet) return WriteArtSheet(sheet, options.ArtSection);
         var cultureNote = CultureFallback.Apply();
         string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory(DataFolderName);
+        if (options.EventsToPrint is { } count) return EventsCommand.Print(dataDir, count);
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return new StartupFailure(ExitCodes.DataFolderUnusable, folderProblem).Report(options.ScreenshotPath);
         if (!DisplayProbe.HasDisplay())
@@ -28,6 +29,9 @@ public static class Program
         Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);
         if (cultureNote is not null) Log.Warn(cultureNote);
+        // Reminders that come due while the game is in the background go to the desktop.
+        using var notifier = DBusNotifier.FromEnvironment();
+        PlatformServices.DesktopNotifier = notifier;
         return Start(options, dataDir) is { } failure ? failure.Report(options.ScreenshotPath) : RunWindow(options, dataDir);
     }
 
@@ -66,6 +70,11 @@ public static class Program
         }
         Boot.RegisterScenes();
         GameLoop.LoadScene(Boot.FirstScene);
+        if (options.Popup is { } popup && !PopupPreview.Open(popup))
+        {
+            Console.Error.WriteLine($"--popup: no popup named '{popup}'.");
+            return ExitCodes.BadOptions;
+        }
         return window.Run();
     }
 

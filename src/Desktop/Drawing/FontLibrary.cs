@@ -39,6 +39,9 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
 
     private FontLibrary(FontFace[] regular, FontFace[] bold) { _regular = regular; _bold = bold; }
 
+    /// <summary>The installed regular files, Latin and Japanese first, without asking fontconfig: for the start-up failure window.</summary>
+    public static IEnumerable<string> InstalledRegularFiles() => RegularSpecs.SelectMany(spec => spec.Paths).Where(File.Exists);
+
     public static FontLibrary Load(IEnumerable<int> codepoints)
     {
         var regular = new List<FontFace>();
@@ -103,7 +106,7 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
     public static HashSet<int> ContentCodepoints()
     {
         var set = new HashSet<int>(Enumerable.Range(32, 95));
-        foreach (var c in "×÷·•…★☆♪→←↑↓©®™“”‘’「」『』（）！？、。ー〜") set.Add(c);
+        foreach (var c in "—×÷·•…★☆♪→←↑↓©®™“”‘’「」『』（）！？、。ー〜") set.Add(c);
         foreach (var name in TextAssets.NamesIn("tables"))
         {
             var text = TextAssets.Load("tables/" + name);

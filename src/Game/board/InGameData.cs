@@ -235,6 +235,12 @@ public class InGameData : CSingletonMono<InGameData>
     {
         int stored = PlayerPrefs.GetInt(CDefine.PREVIEW_REMAINED_SECOND, 0);
         if (stored < 0) SetPreviewRemainedSeconds(0);
+        else if (stored > CDefine.PREVIEW_SECONDS)
+        {
+            // No grant gives more than one preview's length; a longer count was not written by the game.
+            Log.Warn($"TLM - stored preview seconds {stored} are more than {CDefine.PREVIEW_SECONDS}; read as {CDefine.PREVIEW_SECONDS}.");
+            SetPreviewRemainedSeconds(CDefine.PREVIEW_SECONDS);
+        }
         else i_previewRemainedSeconds = stored;
         return i_previewRemainedSeconds;
     }

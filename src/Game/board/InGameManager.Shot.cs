@@ -44,6 +44,7 @@ public partial class InGameManager
     private void ShootBrick(int idx, Transform column)
     {
         AudioManager.PlaySoundEffect("brick_shoot");
+        InGameUIManager.Instance?.TurnOffAllButtons();
         touchTransform = null;
         ColumnOf(column)?.TouchPadTouchUp();
         MoveBrickToBrickPosition(idx);

@@ -127,7 +127,11 @@ public partial class InGameManager
             .Join(copy.Transform.DOMove(GetTargetPosition(i_brickLevel), TARGET_FLIGHT_SECONDS))
             .Join(copy.Transform.DOScale(endScale, TARGET_FLIGHT_SECONDS))
             .SetEase(Ease.InExpo)
-            .OnStart(TurnOffTouchPadRayCast)
+            .OnStart(() =>
+            {
+                TurnOffTouchPadRayCast();
+                InGameUIManager.Instance?.TurnOffAllButtons();
+            })
             .OnComplete(() => TargetBrickArrived(i_brickIndex, copy, row));
     }
 
@@ -148,6 +152,8 @@ public partial class InGameManager
     /// <summary>The last target brick has arrived: the play ends as a cleared stage, and the HUD takes over.</summary>
     private void StageWon()
     {
+        CancelGiftBox(0);
+        InGameUIManager.Instance?.StopPreviewTimer();
         InGameUIManager.Instance?.ShowSucessLogoAnimation();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         InGameData.ResetGameRelatedList();

@@ -67,6 +67,11 @@ public class ScoreManager : CSingletonMono<ScoreManager>
 
     public static BigInteger GetFinalScore() => i_myFinalScore;
 
+    /// <summary>Reports the current café's best score to its leaderboard (the services keep the best one).</summary>
+    public static void SaveLastScoreToLeaderBoard() =>
+        LeaderboardManager.ReportScore(DataManager.GetBestScore(),
+                                       LeaderboardManager.Instance.GetLeaderBoardID(DataManager.GetCurrentChapterIndexValue()));
+
     public void InitializeText()
     {
         comboCount = 0;

@@ -99,6 +99,13 @@ public static class CDefine
     public const string INGAME_CONTINUE_DIRECTION_KEY = "INGAME_CONTINUE_DIRECTION_KEY";
     public const string LAST_MOVE_MERGE_KEY = "LAST_MOVE_MERGE_KEY";
 
+    // The desktop's kept reminder schedule (a phone's notification service keeps its own).
+    public const string REMINDER_ID_KEY = "REMINDER_ID_KEY";
+    public const string REMINDER_FIRE_TIME_KEY = "REMINDER_FIRE_TIME_KEY";
+    public const string REMINDER_TITLE_KEY = "REMINDER_TITLE_KEY";
+    public const string REMINDER_BODY_KEY = "REMINDER_BODY_KEY";
+    public const string REMINDER_CHANNEL_KEY = "REMINDER_CHANNEL_KEY";
+
     /// <summary>One saved-board key per cell, in cell order: "MKV0" … "MKV19".</summary>
     public static readonly IReadOnlyList<string> MATRIX_KEYS =
         Enumerable.Range(0, i_sizeOfDefaultList).Select(i => "MKV" + i.ToString(CultureInfo.InvariantCulture)).ToArray();

@@ -28,6 +28,9 @@ public sealed partial class DataManager
     public static void SetInGamePlayingStatus(CData.GameStatus status) =>
         PlayerPrefs.SetInt(CDefine.INGAME_IS_PLAYING_KEY, (int)status);
 
+    /// <summary>The tutorial's completed flag (any stored value but 0); the tutorial itself sets it.</summary>
+    public static bool GetTutorialCompleted() => ReadInt(CDefine.TUTORIAL_COMPLETE_KEY, 0, int.MinValue) != 0;
+
     public static bool GetShowStageSuccessDirection() => b_showStageSuccessDirection;
     public static void SetShowStageSuccessDirection(bool flag) => b_showStageSuccessDirection = flag;
 

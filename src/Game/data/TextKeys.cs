@@ -26,28 +26,59 @@ public static class TextKeys
     public const string GO_BACK = "Go back";
     public const string NO_VIDEO = "No video is available right now.\nPlease try again later.";
 
+    // Services: ranking, achievements, review, terms, reminder permission, more games.
+    public const string RANKING = "Ranking";
+    public const string ACHIEVEMENTS = "Achievements";
+    public const string CLOSE = "Close";
+    public const string LATER = "Later";
+    public const string LOCKED = "Locked";
+    public const string UNLOCKED_COUNT = "{0} of {1} unlocked";
+    public const string YOUR_CAFE = "Your café";
+    public const string ACHIEVE_COMBO = "Reach a combo of {0}";
+    public const string ACHIEVE_CHAPTER_COMPLETE = "Complete {0}";
+    public const string ACHIEVE_NEW_FOOD = "Find the last food of {0}";
+    public const string ACHIEVE_CHALLENGE = "Set a challenge score at {0}";
+    public const string REVIEW_TITLE = "Enjoying Brick Bistro?";
+    public const string REVIEW_BODY = "If you like the game, please leave a review.\nIt helps us a lot!";
+    public const string RATE_US = "Rate Us";
+    public const string WELCOME = "Welcome!";
+    public const string NOTICE_BODY = "Please read and agree to the Terms of Service and the Privacy Policy before you play.";
+    public const string TERMS_OF_SERVICE = "Terms of Service";
+    public const string PRIVACY_POLICY = "Privacy Policy";
+    public const string AGREE = "Agree";
+    public const string ALLOW_NOTIFICATIONS = "Allow Notifications";
+    public const string ALLOW_NOTIFICATIONS_BODY = "Get a reminder when your daily bonus is ready.";
+    public const string ALLOW = "Allow";
+    public const string MORE_GAMES = "More Games";
+    public const string REMINDER_CHANNEL = "Tollamy Daily bonus notifications";
+
+    // The play HUD, its items and its setting fan.
+    public const string PREVIEW = "Preview";
+    public const string NEXT = "Next";
+    public const string QUIT = "Quit";
+    public const string SKIP = "Skip";
+    public const string MAGIC = "Magic";
+    public const string FIRE = "Fire";
+    public const string SKIP_GUIDE = "Tap the food on the launcher to skip it.";
+    public const string MAGIC_GUIDE = "Tap a food to upgrade it.";
+    public const string FIRE_GUIDE = "Tap a food to burn it away.";
+    public const string NO_FOOD_TO_UPGRADE = "There is no food to upgrade.";
+    public const string NO_FOOD_TO_DESTROY = "There is no food to destroy.";
+    public const string VIBRATION = "Vibration";
+    public const string SOUND_EFFECTS = "Sound Effects";
+    public const string MUSIC = "Music";
+
     // The café menu and its popups.
     public const string PLAY = "Play";
     public const string SETTINGS = "Settings";
     public const string ROULETTE = "Roulette";
     public const string BONUS_ROULETTE = "Bonus Roulette";
     public const string FOODS = "Foods";
-    public const string RANKING = "Ranking";
-    public const string CLOSE = "Close";
-    public const string QUIT = "Quit";
     public const string QUIT_THE_GAME = "Quit the game?";
     public const string NO_RANKING_YET = "No Ranking Yet";
     public const string NO_RANKING_BODY = "Play the challenge stage to set your best score!";
-    public const string VIBRATION = "Vibration";
-    public const string SOUND_EFFECTS = "Sound Effects";
-    public const string MUSIC = "Music";
-    public const string ACHIEVEMENTS = "Achievements";
     public const string WRITE_A_REVIEW = "Write a Review";
-    public const string RATE_US = "Rate Us";
     public const string FAN_PAGE = "Fan Page";
-    public const string TERMS_OF_SERVICE = "Terms of Service";
-    public const string PRIVACY_POLICY = "Privacy Policy";
-    public const string MORE_GAMES = "More Games";
 
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
@@ -56,8 +87,12 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
-        PLAY, SETTINGS, ROULETTE, BONUS_ROULETTE, FOODS, RANKING, CLOSE, QUIT, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY,
-        VIBRATION, SOUND_EFFECTS, MUSIC, ACHIEVEMENTS, WRITE_A_REVIEW, RATE_US, FAN_PAGE, TERMS_OF_SERVICE, PRIVACY_POLICY, MORE_GAMES,
+        RANKING, ACHIEVEMENTS, CLOSE, LATER, LOCKED, UNLOCKED_COUNT, YOUR_CAFE, ACHIEVE_COMBO, ACHIEVE_CHAPTER_COMPLETE,
+        ACHIEVE_NEW_FOOD, ACHIEVE_CHALLENGE, REVIEW_TITLE, REVIEW_BODY, RATE_US, WELCOME, NOTICE_BODY, TERMS_OF_SERVICE,
+        PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,
+        PREVIEW, NEXT, QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
+        VIBRATION, SOUND_EFFECTS, MUSIC,
+        PLAY, SETTINGS, ROULETTE, BONUS_ROULETTE, FOODS, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY, WRITE_A_REVIEW, FAN_PAGE,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

@@ -35,7 +35,7 @@ public class ContinuePopupManager : Behaviour
         if (DataManager.GetItemValue(CData.ItemType.adSkipTicket) <= 0) return;
         DataManager.UseItemValue(CData.ItemType.adSkipTicket);
         int count = DataManager.AddContinueCount();
-        DataManager.AnalyticsEvent?.Invoke("continue", "skip_ticket", count);
+        AnalyticsManager.Log("continue", "skip_ticket", count);
         ContinueInGame();
     }
 
@@ -44,7 +44,7 @@ public class ContinuePopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         int count = DataManager.AddContinueCount();
-        DataManager.AnalyticsEvent?.Invoke("continue", "watch_ad", count);
+        AnalyticsManager.Log("continue", "watch_ad", count);
         if (videoMessageText is not null) DialogBuilder.SetLocalised(videoMessageText, TextKeys.NO_VIDEO);
     }
 

@@ -28,6 +28,7 @@ public class GameResultPopupManager : Behaviour
         if (best.IsZero) return;
         if (bestScoreText is not null) bestScoreText.Text = ScoreManager.GetNumberWithComma(best);
         if (currentScoreText is not null) currentScoreText.Text = ScoreManager.GetNumberWithComma(DataManager.GetCurrentScore());
+        ScoreManager.SaveLastScoreToLeaderBoard();
         DataManager.ResetCurrentScore();
     }
 
@@ -35,6 +36,7 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
+        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
         InGameManager.Instance?.RetryInGame();
     }
 
@@ -42,6 +44,7 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
+        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
         InGameManager.Instance?.QuitInGame();
     }
 }

@@ -15,22 +15,25 @@ public static class PlayHudBuilder
 
     private static class Layout
     {
-        public const float GoalTitleY = 8.55f;
-        public const float TargetRowsY = 6.55f;
-        public const float BestScoreY = 7.75f;
-        public const float CurrentScoreY = 6.35f;
-        public static readonly Vector2 GoalPanelSize = new(10.2f, 3.9f);
-        public const float GoalPanelY = 7.05f;
+        // The goal panel leaves the top corners to the retry and setting buttons and the top edge to the title.
+        public const float GoalTitleY = 8.05f;
+        public const float TargetRowsY = 6.45f;
+        public const float BestScoreY = 7.45f;
+        public const float CurrentScoreY = 6.2f;
+        public static readonly Vector2 GoalPanelSize = new(7.8f, 3.3f);
+        public const float GoalPanelY = 6.85f;
         public const float RowPlateSize = 1.75f;
         public const float RowFoodSize = 1.45f;
         /// <summary>Width of the placeholder food figure in its own units.</summary>
         public const float FoodFigureUnits = 8.4f;
         public static readonly Vector2 RowCountOffset = new(0.72f, -0.62f);
         public const float RowCountSize = 0.78f;
-        public static readonly Vector2 PreviewAt = new(3.55f, -5.1f);
-        public const float PreviewPlateSize = 1.5f;
+        public const float PreviewPlateSize = 1.3f;
+        public const float QuestionSize = 1.1f;
         public const float BannerY = 1.1f;
         public static readonly Vector2 BannerSize = new(8.6f, 2.3f);
+        public const float GiftBoxSize = 1.7f;
+        public const float GiftShineSize = 3.2f;
     }
 
     private static readonly Color PanelColor = Color.FromHtml("#FFF8EC");
@@ -48,8 +51,12 @@ public static class PlayHudBuilder
         manager.targetGroup = BuildTargetGroup(hud.Transform, play);
         manager.scoreGroup = BuildScoreGroup(hud.Transform);
         play.previewObj = BuildPreview(hud.Transform);
-        manager.successLogo = Banner(hud.Transform, "SuccessLogo", LanguageManager.GetSpecificWordToTexts(TextKeys.STAGE_CLEAR), SuccessColor);
+        manager.previewGameobject = play.previewObj;
+        manager.questionGameobject = BuildQuestionMark(hud.Transform);
+        manager.SuccessLogoAnimation = BuildSuccessLogo(hud.Transform);
         manager.NotSucceedObjGroup = BuildFailurePictures(hud.Transform);
+        play.giftBox = BuildGiftBox();
+        PlayHudCanvasBuilder.Build(hud.Transform, manager, play);
         return manager;
     }
 
@@ -105,7 +112,7 @@ public static class PlayHudBuilder
     private static GameObject BuildPreview(Transform parent)
     {
         var preview = new GameObject("PreviewSpine", parent);
-        preview.Transform.LocalPosition = new Vector3(Layout.PreviewAt, 0f);
+        preview.Transform.LocalPosition = new Vector3(PlayHudCanvasBuilder.PreviewPictureAt, 0f);
         var manager = preview.AddComponent<PreviewSpineManager>();
         manager.plateImage = Sprite(preview.Transform, "Plate", Vector2.Zero, BrickArt.PLATE_SPRITE, Layout.PreviewPlateSize, 1);
         var food = Food(preview.Transform, Layout.PreviewPlateSize * 0.82f, 2);
@@ -114,6 +121,45 @@ public static class PlayHudBuilder
         manager.previewLevelText = Label(preview.Transform, "Level", Vector2.Zero, "", 0.6f, Color.White, 3);
         preview.SetActive(false);
         return preview;
+    }
+
+    /// <summary>Shown in the preview window while no preview runs.</summary>
+    private static GameObject BuildQuestionMark(Transform parent)
+    {
+        var mark = Sprite(parent, "QuestionMark", PlayHudCanvasBuilder.PreviewPictureAt, "hud/question", Layout.QuestionSize, 2);
+        return mark.GameObject;
+    }
+
+    /// <summary>The stage-clear banner under three stars that pop in; the figure's "popup" animation times it.</summary>
+    private static SkeletonAnimation BuildSuccessLogo(Transform parent)
+    {
+        var logo = new GameObject("SuccessLogoAnimation", parent);
+        logo.Transform.LocalPosition = new Vector3(0f, Layout.BannerY, 0f);
+        var stars = logo.AddComponent<SkeletonAnimation>();
+        stars.Figure = SUCCESS_LOGO_FIGURE;
+        stars.SortingLayer = OVERLAY_LAYER;
+        stars.SortingOrder = 3;
+        var banner = Banner(logo.Transform, "Banner", LanguageManager.GetSpecificWordToTexts(TextKeys.STAGE_CLEAR), SuccessColor);
+        banner.Transform.LocalPosition = Vector3.Zero;
+        banner.SetActive(true);
+        logo.SetActive(false);
+        return stars;
+    }
+
+    public const string SUCCESS_LOGO_FIGURE = "success_logo";
+
+    /// <summary>The gift box template: a shine turning behind a box that pulses; the box takes the tap.</summary>
+    private static GameObject BuildGiftBox()
+    {
+        var root = GameObject.NewTemplate("GiftBox");
+        var manager = root.AddComponent<GiftBoxManager>();
+        var shine = Sprite(root.Transform, "BackgroundShine", Vector2.Zero, "hud/shine", Layout.GiftShineSize, 6);
+        var box = Sprite(root.Transform, "Box", Vector2.Zero, "hud/gift_box", Layout.GiftBoxSize, 7);
+        box.Tag = GiftBoxManager.GIFT_BOX_TAG;
+        box.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(Layout.GiftBoxSize);
+        manager.backgroundShineTransform = shine.Transform;
+        manager.giftBoxTransform = box.Transform;
+        return root;
     }
 
     private static GameObject BuildFailurePictures(Transform parent)

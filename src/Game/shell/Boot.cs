@@ -13,5 +13,6 @@ public static class Boot
         Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
         InGame.PlayPopupsBuilder.RegisterAll();
         MainUI.MenuPopupsBuilder.RegisterAll();
+        ServicePopupsBuilder.RegisterAll();
     }
 }

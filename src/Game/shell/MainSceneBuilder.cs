@@ -34,8 +34,8 @@ public static class MainSceneBuilder
         var play = PlayScreenBuilder.Build();
         var hud = PlayHudBuilder.Build(play.Transform.Parent!, play);
         var popups = BuildPopupCanvas();
+        ServiceSceneBuilder.Build();
         var menu = MainMenuBuilder.Build(popups, hud);
-        // TODO(hud): the HUD's own show and hide replace switching the play screen's parts.
         foreach (var part in play.Transform.Parent!.Children)
             if (part != play.Transform && part != play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
         DataManager.NewFoodFound = menu.ShowNewBrickPopup;

@@ -55,7 +55,7 @@ public static class ShowcaseScene
     {
         Shape("Floor", new Vector2(0, -7.3f), ShapeKind.RoundedRectangle, new Vector2(10.2f, 1.0f), Color.FromHtml("#e8d6bd"), "Back");
         var cat = Figure("Cat", new Vector2(-2.6f, -7.2f), "cat", 1.6f, "Catwalk", "Dance", "Idle_0", "Idle_1", "Idle_2", "Walk");
-        cat.Skin = "ginger";
+        cat.Skin = "cat_ginger";
         Sprite("Bun Plate", new Vector2(2.6f, -7.25f), "plate", new Vector2(2.8f, 1.68f), "Middle");
         var bun = Figure("Bun", new Vector2(2.6f, -7.0f), "bun", 2.0f, "Idle1", "Happy", "Idle2", "OnBoard1", "OnBoard2", "Shoot");
         bun.SortingOrder = 1;

@@ -18,16 +18,16 @@ public class InGameData : CSingletonMono<InGameData>
     public const int BOARD_WIDTH = 5;
     public const float TOKEN_RELEASE_DELAY = 0.05f;
 
-    public static List<int>? i_BrickMatrixList;
-    public static List<GameObject?>? g_BrickMatrixList;
+    public static List<int>? i_BrickMatrixList { get; set; }
+    public static List<GameObject?>? g_BrickMatrixList { get; set; }
     /// <summary>Moving-brick tokens: every entry is true, only the count matters.</summary>
-    public static List<bool>? b_BrickMovingList;
+    public static List<bool>? b_BrickMovingList { get; set; }
 
-    public static int i_previewBrickLevel;
-    public static int i_lastLoadedBrickLevel;
-    public static int i_inGameContinuable;
-    public static int i_inGameContinueDirection;
-    public static int i_previewRemainedSeconds;
+    public static int i_previewBrickLevel { get; set; }
+    public static int i_lastLoadedBrickLevel { get; set; }
+    public static int i_inGameContinuable { get; set; }
+    public static int i_inGameContinueDirection { get; set; }
+    public static int i_previewRemainedSeconds { get; set; }
 
     // ---- Cells ----
 
@@ -98,6 +98,16 @@ public class InGameData : CSingletonMono<InGameData>
 
     public static void SaveLastActionedPos(int index) => PlayerPrefs.SetInt(CDefine.LAST_MOVE_MERGE_KEY, index);
     public static int LoadLastActionedPos() => PlayerPrefs.GetInt(CDefine.LAST_MOVE_MERGE_KEY, -1);
+
+    /// <summary>No board and no per-play value in memory, as at launch; the stored values stay.</summary>
+    internal static void ResetProcessState()
+    {
+        i_BrickMatrixList = null;
+        g_BrickMatrixList = null;
+        b_BrickMovingList = null;
+        i_previewBrickLevel = i_lastLoadedBrickLevel = 0;
+        i_inGameContinuable = i_inGameContinueDirection = i_previewRemainedSeconds = 0;
+    }
 
     public static void InitializeAllLists()
     {

@@ -24,7 +24,7 @@ public partial class InGameManager
     {
         LoadANewBrickOnShootPosition();
         CancelGiftBox(0);
-        InGameUIManager.Instance?.ShowStageFailedDirection();
+        InGameUIManager.Required.ShowStageFailedDirection();
     }
 
     /// <summary>
@@ -79,7 +79,7 @@ public partial class InGameManager
     {
         StopAllCoroutines();
         EndGiftBox();
-        InGameUIManager.Instance?.EndPlay();
+        InGameUIManager.Required.EndPlay();
         b_columnsBackAtRest = false;
         ResetFireItemUse();
         SetItemUseEnd();

@@ -114,7 +114,7 @@ public partial class InGameManager
                 break;
             case MAGIC_EVENT:
                 AudioManager.PlaySoundEffect("magic_hit");
-                InGameUIManager.Instance?.m_CameraShake?.Begin(MAGIC_SHAKE_SECONDS, MAGIC_SHAKE_MAGNITUDE);
+                InGameUIManager.Required.m_CameraShake?.Begin(MAGIC_SHAKE_SECONDS, MAGIC_SHAKE_MAGNITUDE);
                 break;
             case DESTROY_ITEM_EVENT:
                 // The burning sound plays once per fire use, and once for all eight fires of a continue.
@@ -153,7 +153,7 @@ public partial class InGameManager
         // TODO(tutorial): at tutorial step 8 the tutorial advances and shows its next popup 0.2 s later.
         DestroyNewBrickOnTouchPad();
         DataManager.UseItemValue(CData.ItemType.skipItem);
-        InGameUIManager.Instance?.UseSkipItemComplete();
+        InGameUIManager.Required.UseSkipItemComplete();
         pool.InactivateAGameObjectInPool(itemObj);
         LoadANewBrick(CData.GameStatus.isPlaying, CData.BrickStatus.Update);
     }
@@ -169,7 +169,7 @@ public partial class InGameManager
             DataManager.UseItemValue(CData.ItemType.magicItem);
             brick.UpgradeBrickWithIndex();
         }
-        InGameUIManager.Instance?.UseMagicItemComplete();
+        InGameUIManager.Required.UseMagicItemComplete();
         pool.InactivateAGameObjectInPool(itemObj);
     }
 
@@ -190,7 +190,7 @@ public partial class InGameManager
                 InGameData.RemoveMovingBrick(cell, CDefine.f_hammerItemUseInterval + 2f * InGameData.TOKEN_RELEASE_DELAY);
             }
             pool.InactivateAGameObjectInPool(itemObj);
-            InGameUIManager.Instance?.UseFireItemComplete();
+            InGameUIManager.Required.UseFireItemComplete();
             return;
         }
 

@@ -137,6 +137,7 @@ public partial class InGameManager
     private GameObject TakeBrickFromPool(Vector3 position)
     {
         var brick = pool.UseAPooledObject(CDefine.SHOOT_BRICK, position)!;
+        brick.GetComponent<BrickManager>()!.TakenBy(this, pool);
         brick.Transform.LocalScale = new Vector3(LAUNCHER_BRICK_SCALE, LAUNCHER_BRICK_SCALE, LAUNCHER_BRICK_SCALE);
         return brick;
     }

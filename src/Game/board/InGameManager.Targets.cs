@@ -130,7 +130,7 @@ public partial class InGameManager
             .OnStart(() =>
             {
                 TurnOffTouchPadRayCast();
-                InGameUIManager.Instance?.TurnOffAllButtons();
+                InGameUIManager.Required.TurnOffAllButtons();
             })
             .OnComplete(() => TargetBrickArrived(i_brickIndex, copy, row));
     }
@@ -153,8 +153,8 @@ public partial class InGameManager
     private void StageWon()
     {
         CancelGiftBox(0);
-        InGameUIManager.Instance?.StopPreviewTimer();
-        InGameUIManager.Instance?.ShowSucessLogoAnimation();
+        InGameUIManager.Required.StopPreviewTimer();
+        InGameUIManager.Required.ShowSucessLogoAnimation();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         InGameData.ResetGameRelatedList();
         InGameData.ResetLastLoadedBrickLevel();

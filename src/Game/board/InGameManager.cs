@@ -194,7 +194,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         var touch = ReadBoardTouch();
         if (GetLoadANewBrick())
         {
-            InGameUIManager.Instance?.TurnOnAllButtons();
+            InGameUIManager.Required.TurnOnAllButtons();
             LoadANewBrick(CData.GameStatus.isPlaying, b_loadResumedBrickAtRest ? CData.BrickStatus.Load : CData.BrickStatus.Update);
             b_loadResumedBrickAtRest = false;
             return;
@@ -220,6 +220,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         }
         else if (touch.Held && touch.HitTag(TOUCHPAD_TAG)) TouchingTouchPad(touch.Hit!.Transform);
         else if (touch.Up && touch.HitTag(TOUCHPAD_TAG)) TouchUpTouchpad(touch.Hit!.Transform);
+        else if (touch.Up) TouchUpOffTheColumns();
     }
 
     /// <summary>The keyboard's press when a press key is involved, else the pointer; both hit columns only through their colliders.</summary>

@@ -163,9 +163,12 @@ public sealed partial class MainUIManager
     /// <summary>While play runs, nothing of the menu (the café picture above the board, a group still sliding away) takes the board's touches.</summary>
     private void SetMenuTouches(bool on)
     {
-        // Each of the menu's canvases starts its own touch scope, so each gets a group.
+        var lockPanels = myChapterInforManagerList.Select(row => row.chapterLockObj).ToHashSet();
+        // Each of the menu's canvases starts its own touch scope, so each gets a group; a lock panel's
+        // group is its row's, and its touches follow the lock.
         foreach (var canvas in mainUICanvasTransform.GameObject.GetComponentsInChildren<Canvas>(includeInactive: true))
-            (canvas.GameObject.GetComponent<CanvasGroup>() ?? canvas.GameObject.AddComponent<CanvasGroup>()).BlocksTouches = on;
+            if (!lockPanels.Contains(canvas.GameObject))
+                (canvas.GameObject.GetComponent<CanvasGroup>() ?? canvas.GameObject.AddComponent<CanvasGroup>()).BlocksTouches = on;
     }
 
     private void SlideGroups(float t, bool hidden)

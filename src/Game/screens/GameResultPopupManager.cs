@@ -36,15 +36,15 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
-        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
-        InGameManager.Instance?.RetryInGame();
+        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
+        InGameManager.Required.RetryInGame();
     }
 
     public void ToMainButton()
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
-        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
-        InGameManager.Instance?.QuitInGame();
+        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
+        InGameManager.Required.QuitInGame();
     }
 }

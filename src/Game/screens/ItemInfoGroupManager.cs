@@ -27,7 +27,7 @@ public class ItemInfoGroupManager : Behaviour
 
     private static void Localise(UIText? label)
     {
-        if (label is not null) DialogBuilder.SetLocalised(label, label.Text);
+        if (label is not null) LocalisedLabel.Apply(label, label.Text);
     }
 
     public void ShowItemGroup()

@@ -42,33 +42,33 @@ public static class PlayHudBuilder
     private static readonly Color FailedColor = Color.FromHtml("#C8553D");
     private static readonly Color OverColor = Color.FromHtml("#6D597A");
 
-    /// <summary>Builds the HUD pieces under <paramref name="parent"/> and wires the play controller's rows and preview.</summary>
-    public static InGameUIManager Build(Transform parent, InGameManager play)
+    /// <summary>What the HUD builder makes that the play controller works with; the scene builder hands them over.</summary>
+    public sealed record Parts(InGameUIManager Manager, GameObject Preview, Transform TargetRowsRoot, GameObject TargetRowTemplate, GameObject GiftBox);
+
+    /// <summary>Builds the HUD pieces under <paramref name="parent"/>.</summary>
+    public static Parts Build(Transform parent)
     {
         // The language is applied to every label under the scene's tagged root when the scene starts.
         var hud = new GameObject("InGameUI", parent) { Tag = LanguageManager.ROOT_OBJECT_TAG };
         var manager = hud.AddComponent<InGameUIManager>();
-        manager.targetGroup = BuildTargetGroup(hud.Transform, play);
+        var (targetGroup, targetRows) = BuildTargetGroup(hud.Transform);
+        manager.targetGroup = targetGroup;
         manager.scoreGroup = BuildScoreGroup(hud.Transform);
-        play.previewObj = BuildPreview(hud.Transform);
-        manager.previewGameobject = play.previewObj;
+        var preview = BuildPreview(hud.Transform);
+        manager.previewGameobject = preview;
         manager.questionGameobject = BuildQuestionMark(hud.Transform);
         manager.SuccessLogoAnimation = BuildSuccessLogo(hud.Transform);
         manager.NotSucceedObjGroup = BuildFailurePictures(hud.Transform);
-        play.giftBox = BuildGiftBox();
-        PlayHudCanvasBuilder.Build(hud.Transform, manager, play);
-        return manager;
+        PlayHudCanvasBuilder.Build(hud.Transform, manager);
+        return new Parts(manager, preview, targetRows, BuildTargetRowTemplate(), BuildGiftBox());
     }
 
-    private static GameObject BuildTargetGroup(Transform parent, InGameManager play)
+    private static (GameObject Group, Transform Rows) BuildTargetGroup(Transform parent)
     {
         var group = new GameObject("TargetGroup", parent);
         GoalPanel(group.Transform, TextKeys.TARGET);
-        var root = new GameObject("StageTargetContentRoot", group.Transform);
-        root.Transform.LocalPosition = new Vector3(0f, Layout.TargetRowsY, 0f);
-        play.stageTargetContentRoot = root.Transform;
-        play.stageTargetRow = BuildTargetRowTemplate();
-        return group;
+        var rows = group.Transform.Place("StageTargetContentRoot", new Vector2(0f, Layout.TargetRowsY));
+        return (group, rows.Transform);
     }
 
     private static GameObject BuildTargetRowTemplate()
@@ -174,18 +174,8 @@ public static class PlayHudBuilder
 
     private static GameObject Banner(Transform parent, string name, string text, Color color)
     {
-        var banner = new GameObject(name, parent);
-        banner.Transform.LocalPosition = new Vector3(0f, Layout.BannerY, 0f);
-        var shape = banner.AddComponent<ShapeRenderer>();
-        shape.Shape = ShapeKind.RoundedRectangle;
-        shape.Size = Layout.BannerSize;
-        shape.CornerRadius = 0.6f;
-        shape.Color = color;
-        shape.SortingLayer = OVERLAY_LAYER;
-        var label = Label(banner.Transform, "Text", Vector2.Zero, text, 1.05f, Color.White, 1);
-        label.SortingLayer = OVERLAY_LAYER;
-        label.Bold = true;
-        label.Outline = Color.FromHtml("#00000040");
+        var banner = parent.Panel(name, new Vector2(0f, Layout.BannerY), Layout.BannerSize, color, 0.6f).Layer(OVERLAY_LAYER).GameObject;
+        banner.Transform.Label("Text", Vector2.Zero, text, 1.05f, Color.White).Layer(OVERLAY_LAYER, 1).Bold().Outlined(Color.FromHtml("#00000040"));
         banner.SetActive(false);
         return banner;
     }
@@ -196,31 +186,12 @@ public static class PlayHudBuilder
         float scale = size / Layout.FoodFigureUnits;
         food.Transform.LocalScale = new Vector3(scale, scale, 1f);
         food.Figure = BrickArt.FOOD_FIGURE;
-        food.SortingLayer = HUD_LAYER;
-        food.SortingOrder = order;
-        return food;
+        return food.Layer(HUD_LAYER, order);
     }
 
-    private static SpriteRenderer Sprite(Transform parent, string name, Vector2 at, string? sprite, float size, int order)
-    {
-        var renderer = new GameObject(name, parent).AddComponent<SpriteRenderer>();
-        renderer.Transform.LocalPosition = new Vector3(at, 0f);
-        renderer.Sprite = sprite;
-        renderer.Size = new Vector2(size);
-        renderer.SortingLayer = HUD_LAYER;
-        renderer.SortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer Sprite(Transform parent, string name, Vector2 at, string? sprite, float size, int order) =>
+        parent.Sprite(name, at, sprite, new Vector2(size)).Layer(HUD_LAYER, order);
 
-    private static TextLabel Label(Transform parent, string name, Vector2 at, string text, float size, Color color, int order)
-    {
-        var label = new GameObject(name, parent).AddComponent<TextLabel>();
-        label.Transform.LocalPosition = new Vector3(at, 0f);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.SortingLayer = HUD_LAYER;
-        label.SortingOrder = order;
-        return label;
-    }
+    private static TextLabel Label(Transform parent, string name, Vector2 at, string text, float size, Color color, int order) =>
+        parent.Label(name, at, text, size, color).Layer(HUD_LAYER, order);
 }

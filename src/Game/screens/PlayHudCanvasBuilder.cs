@@ -76,13 +76,8 @@ public static class PlayHudCanvasBuilder
     /// <summary>The fan's and overlay's base time: the fan takes 4.1472 times it.</summary>
     public const float FAN_SECONDS = 0.1f;
 
-    public static void Build(Transform parent, InGameUIManager hud, InGameManager play)
+    public static void Build(Transform parent, InGameUIManager hud)
     {
-        hud.inGameManager = play;
-        var screen = play.Transform.Parent!;
-        hud.inGameBrickPositionObjects = screen.Find("BrickPositionObjects")?.GameObject.GetComponent<SpritesAlphaManager>();
-        hud.inGameShootPositionObjects = screen.Find("ShootPositionObjects")?.GameObject.GetComponent<SpritesAlphaManager>();
-
         BuildBoardCanvas(parent, hud);
         BuildItemCanvas(parent, hud);
         BuildOverlayCanvas(parent, hud);
@@ -142,9 +137,9 @@ public static class PlayHudCanvasBuilder
         hud.previewButton = window;
         hud.previewRemainedText = window.Transform.Text("PreviewRemainedText", Layout.PreviewCountdownOffset, new Vector2(170f, 80f), "", 40f, Ink).Bold();
         hud.previewRemainedText.Wrap = false;
-        DialogBuilder.SetLocalised(hud.previewRemainedText, TextKeys.PREVIEW);
+        LocalisedLabel.Apply(hud.previewRemainedText, TextKeys.PREVIEW);
         hud.previewText = window.Transform.Text("PreviewText", Layout.PreviewCaptionOffset, new Vector2(170f, 44f), "", 30f, Brown);
-        DialogBuilder.SetLocalised(hud.previewText, TextKeys.NEXT);
+        LocalisedLabel.Apply(hud.previewText, TextKeys.NEXT);
     }
 
     /// <summary>World position of the preview picture, in the window's left half.</summary>
@@ -249,7 +244,7 @@ public static class PlayHudCanvasBuilder
         picture.RaycastTarget = false;
         var label = rect.Transform.Text("Name", Layout.FanLabelOffset, Layout.FanLabelSize, "", 40f, Cream).Bold().Aligned(TextAlignment.Right);
         label.Wrap = false;
-        DialogBuilder.SetLocalised(label, nameKey);
+        LocalisedLabel.Apply(label, nameKey);
         return button;
     }
 
@@ -268,7 +263,6 @@ public static class PlayHudCanvasBuilder
     private static GameObject ItemCopy(Transform row, string name, float x, Color color, string icon, Action onCancel)
     {
         var copy = row.Button(name, new Vector2(x, 0f), new Vector2(Layout.ItemButtonSize), color, onCancel).Pill();
-        copy.Role = FocusRole.Cancel;
         copy.Transform.Picture("Picture", Vector2.Zero, new Vector2(Layout.ItemIconSize), icon).RaycastTarget = false;
         var badge = copy.Transform.Image("CancelBadge", Layout.CountBadgeOffset, new Vector2(Layout.CountBadgeSize), CancelColor).Rounded(Layout.CountBadgeSize / 2f);
         badge.RaycastTarget = false;

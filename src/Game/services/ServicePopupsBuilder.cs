@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
-using static InGame.DialogBuilder;
+using InGame;
+using static InGame.PopupFrame;
 
 /// <summary>
 /// The services' popups, registered by name: the leaderboard and achievement screens, the terms
@@ -39,31 +40,31 @@ public static class ServicePopupsBuilder
         float listHeight = cafes.Count * LeaderboardRowHeight;
         var (popup, _, panel) = Dialog(parent, LeaderboardPopupManager.POPUP_NAME, new Vector2(960, listHeight + 420));
         var manager = popup.GameObject.AddComponent<LeaderboardPopupManager>();
-        var body = panel.Transform;
-        float top = panel.SizeDelta.Y / 2;
-        Label(body, "Title", new Vector2(0, top - 90), TitleSize, TextKeys.RANKING, 66, Brown).Bold = true;
+        var body = panel;
+        float top = panel.RectTransform!.SizeDelta.Y / 2;
+        body.Label("Title", new Vector2(0, top - 90), TitleSize, TextKeys.RANKING, 66, Brown).Bold = true;
         for (int i = 0; i < cafes.Count; i++)
         {
             float y = top - 190 - LeaderboardRowHeight * (i + 0.5f);
             manager.rows.Add(BuildCafeRow(body, cafes[i], y));
         }
-        PillButton(body, "CloseButton", new Vector2(0, -top + 100), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        body.PillButton("CloseButton", new Vector2(0, -top + 100), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;
     }
 
     private static CafeScoreRow BuildCafeRow(Transform body, int chapter, float y)
     {
         var row = new CafeScoreRow { chapterIndex = chapter, plainColor = RowColor, markedColor = MarkedRowColor };
-        row.background = Rounded(body, "Cafe" + chapter, new Vector2(0, y), new Vector2(860, LeaderboardRowHeight - 20), RowColor, 28);
+        row.background = body.Image("Cafe" + chapter, new Vector2(0, y), new Vector2(860, LeaderboardRowHeight - 20), RowColor).Rounded(28);
         var line = row.background.Transform;
-        var title = Label(line, "Title", new Vector2(-120, 45), new Vector2(560, 70), DataManager.GetChapterTitle(chapter), 40, Ink);
+        var title = line.Label("Title", new Vector2(-120, 45), new Vector2(560, 70), DataManager.GetChapterTitle(chapter), 40, Ink);
         title.Alignment = TextAlignment.Left;
         title.Bold = true;
-        row.scoreText = Label(line, "Score", new Vector2(-120, -35), new Vector2(560, 80), LeaderboardPopupManager.NO_SCORE, 58, Brown);
+        row.scoreText = line.Label("Score", new Vector2(-120, -35), new Vector2(560, 80), LeaderboardPopupManager.NO_SCORE, 58, Brown);
         row.scoreText.Alignment = TextAlignment.Left;
-        row.dateText = Label(line, "Date", new Vector2(300, -40), new Vector2(220, 60), "", 30, Grey);
-        var marker = Rounded(line, "YourCafe", new Vector2(300, 45), new Vector2(220, 64), Orange, 32);
-        Label(marker.Transform, "Label", Vector2.Zero, new Vector2(210, 60), TextKeys.YOUR_CAFE, 30, Color.White).Bold = true;
+        row.dateText = line.Label("Date", new Vector2(300, -40), new Vector2(220, 60), "", 30, Grey);
+        var marker = line.Image("YourCafe", new Vector2(300, 45), new Vector2(220, 64), Orange).Rounded(32);
+        marker.Transform.Label("Label", Vector2.Zero, new Vector2(210, 60), TextKeys.YOUR_CAFE, 30, Color.White).Bold = true;
         row.marker = marker.GameObject;
         return row;
     }
@@ -74,31 +75,31 @@ public static class ServicePopupsBuilder
         float listHeight = achievements.Count * AchievementRowHeight;
         var (popup, _, panel) = Dialog(parent, AchievementPopupManager.POPUP_NAME, new Vector2(1000, listHeight + 340));
         var manager = popup.GameObject.AddComponent<AchievementPopupManager>();
-        var body = panel.Transform;
-        float top = panel.SizeDelta.Y / 2;
-        Label(body, "Title", new Vector2(0, top - 80), TitleSize, TextKeys.ACHIEVEMENTS, 62, Brown).Bold = true;
-        manager.countText = Label(body, "Count", new Vector2(300, top - 128), new Vector2(340, 40), "", 26, Grey);
+        var body = panel;
+        float top = panel.RectTransform!.SizeDelta.Y / 2;
+        body.Label("Title", new Vector2(0, top - 80), TitleSize, TextKeys.ACHIEVEMENTS, 62, Brown).Bold = true;
+        manager.countText = body.Label("Count", new Vector2(300, top - 128), new Vector2(340, 40), "", 26, Grey);
         manager.countText.Alignment = TextAlignment.Right;
         for (int i = 0; i < achievements.Count; i++)
         {
             float y = top - 160 - AchievementRowHeight * (i + 0.5f);
             manager.lines.Add(BuildAchievementLine(body, achievements[i], i, y));
         }
-        PillButton(body, "CloseButton", new Vector2(0, -top + 90), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        body.PillButton("CloseButton", new Vector2(0, -top + 90), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;
     }
 
     private static AchievementLine BuildAchievementLine(Transform body, AchievementManager.AchievementRow row, int position, float y)
     {
         var line = new AchievementLine { id = row.Id, lockedColor = RowColor, unlockedColor = UnlockedRowColor };
-        line.background = Rounded(body, "Achievement" + position, new Vector2(0, y), new Vector2(920, AchievementRowHeight - 8), RowColor, 20);
+        line.background = body.Image("Achievement" + position, new Vector2(0, y), new Vector2(920, AchievementRowHeight - 8), RowColor).Rounded(20);
         var holder = line.background.Transform;
-        line.markText = Label(holder, "Mark", new Vector2(-420, 0), new Vector2(60, 68), AchievementPopupManager.LOCKED_MARK, 42, Orange);
+        line.markText = holder.Label("Mark", new Vector2(-420, 0), new Vector2(60, 68), AchievementPopupManager.LOCKED_MARK, 42, Orange);
         // Two lines fit the row, for the longest café names.
-        var text = Label(holder, "Line", new Vector2(-40, 0), new Vector2(690, 72), "", 28, Ink);
+        var text = holder.Label("Line", new Vector2(-40, 0), new Vector2(690, 72), "", 28, Ink);
         text.Text = AchievementPopupManager.Describe(row.Type, (int)Math.Clamp(row.Count ?? 0, 0, int.MaxValue), row.Index ?? 0);
         text.Alignment = TextAlignment.Left;
-        line.stateText = Label(holder, "State", new Vector2(385, 0), new Vector2(150, 68), "", 22, Grey);
+        line.stateText = holder.Label("State", new Vector2(385, 0), new Vector2(150, 68), "", 22, Grey);
         line.stateText.Wrap = false;
         return line;
     }
@@ -107,13 +108,13 @@ public static class ServicePopupsBuilder
     {
         var (popup, _, panel) = Dialog(parent, NoticePopupManager.POPUP_NAME, new Vector2(900, 980));
         var manager = popup.GameObject.AddComponent<NoticePopupManager>();
-        var body = panel.Transform;
-        Label(body, "Title", new Vector2(0, 370), TitleSize, TextKeys.WELCOME, 66, Brown).Bold = true;
-        Label(body, "Body", new Vector2(0, 190), new Vector2(780, 220), TextKeys.NOTICE_BODY, 40, Ink);
-        PillButton(body, "TermsButton", new Vector2(0, 10), WideButton, TextKeys.TERMS_OF_SERVICE, Orange, manager.GotoTermOfService);
-        PillButton(body, "PrivacyButton", new Vector2(0, -140), WideButton, TextKeys.PRIVACY_POLICY, Orange, manager.GotoPrivacyPolicy);
+        var body = panel;
+        body.Label("Title", new Vector2(0, 370), TitleSize, TextKeys.WELCOME, 66, Brown).Bold = true;
+        body.Label("Body", new Vector2(0, 190), new Vector2(780, 220), TextKeys.NOTICE_BODY, 40, Ink);
+        body.PillButton("TermsButton", new Vector2(0, 10), WideButton, TextKeys.TERMS_OF_SERVICE, Orange, manager.GotoTermOfService);
+        body.PillButton("PrivacyButton", new Vector2(0, -140), WideButton, TextKeys.PRIVACY_POLICY, Orange, manager.GotoPrivacyPolicy);
         // No cancel: the notice closes only by agreeing.
-        PillButton(body, "AgreeButton", new Vector2(0, -340), WideButton, TextKeys.AGREE, Green, manager.NoticeAgreed).Role = FocusRole.Main;
+        body.PillButton("AgreeButton", new Vector2(0, -340), WideButton, TextKeys.AGREE, Green, manager.NoticeAgreed).Role = FocusRole.Main;
         popup.OnShow.AddListener(manager.Prepare);
         return popup.GameObject;
     }
@@ -122,13 +123,13 @@ public static class ServicePopupsBuilder
     {
         var (popup, _, panel) = Dialog(parent, ReviewPopupManager.POPUP_NAME, new Vector2(880, 780));
         var manager = popup.GameObject.AddComponent<ReviewPopupManager>();
-        var body = panel.Transform;
-        var star = Box(body, "Star", new Vector2(0, 250), new Vector2(180, 180)).GameObject.AddComponent<Image>();
+        var body = panel;
+        var star = body.Box("Star", new Vector2(0, 250), new Vector2(180, 180)).GameObject.AddComponent<Image>();
         star.Sprite = "star";
-        Label(body, "Title", new Vector2(0, 100), TitleSize, TextKeys.REVIEW_TITLE, 56, Brown).Bold = true;
-        Label(body, "Body", new Vector2(0, -40), new Vector2(780, 160), TextKeys.REVIEW_BODY, 38, Ink);
-        PillButton(body, "LaterButton", new Vector2(-195, -260), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
-        PillButton(body, "RateButton", new Vector2(195, -260), HalfButton, TextKeys.RATE_US, Green, manager.RateButton).Role = FocusRole.Main;
+        body.Label("Title", new Vector2(0, 100), TitleSize, TextKeys.REVIEW_TITLE, 56, Brown).Bold = true;
+        body.Label("Body", new Vector2(0, -40), new Vector2(780, 160), TextKeys.REVIEW_BODY, 38, Ink);
+        body.PillButton("LaterButton", new Vector2(-195, -260), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        body.PillButton("RateButton", new Vector2(195, -260), HalfButton, TextKeys.RATE_US, Green, manager.RateButton).Role = FocusRole.Main;
         popup.OnShow.AddListener(manager.Prepare);
         return popup.GameObject;
     }
@@ -137,11 +138,11 @@ public static class ServicePopupsBuilder
     {
         var (popup, _, panel) = Dialog(parent, PushNotificationAllowPopupManager.POPUP_NAME, new Vector2(880, 720));
         var manager = popup.GameObject.AddComponent<PushNotificationAllowPopupManager>();
-        var body = panel.Transform;
-        Label(body, "Title", new Vector2(0, 230), TitleSize, TextKeys.ALLOW_NOTIFICATIONS, 58, Brown).Bold = true;
-        Label(body, "Body", new Vector2(0, 50), new Vector2(780, 180), TextKeys.ALLOW_NOTIFICATIONS_BODY, 40, Ink);
-        PillButton(body, "LaterButton", new Vector2(-195, -220), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
-        PillButton(body, "AllowButton", new Vector2(195, -220), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification).Role = FocusRole.Main;
+        var body = panel;
+        body.Label("Title", new Vector2(0, 230), TitleSize, TextKeys.ALLOW_NOTIFICATIONS, 58, Brown).Bold = true;
+        body.Label("Body", new Vector2(0, 50), new Vector2(780, 180), TextKeys.ALLOW_NOTIFICATIONS_BODY, 40, Ink);
+        body.PillButton("LaterButton", new Vector2(-195, -220), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        body.PillButton("AllowButton", new Vector2(195, -220), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification).Role = FocusRole.Main;
         popup.OnShow.AddListener(manager.Prepare);
         return popup.GameObject;
     }
@@ -150,18 +151,18 @@ public static class ServicePopupsBuilder
     {
         var (popup, _, panel) = Dialog(parent, MoreGamesPopupManager.POPUP_NAME, new Vector2(900, 900));
         var manager = popup.GameObject.AddComponent<MoreGamesPopupManager>();
-        var body = panel.Transform;
-        Label(body, "Title", new Vector2(0, 340), TitleSize, TextKeys.MORE_GAMES, 62, Brown).Bold = true;
+        var body = panel;
+        body.Label("Title", new Vector2(0, 340), TitleSize, TextKeys.MORE_GAMES, 62, Brown).Bold = true;
         var titles = BuildSettings.OtherTitles;
         for (int i = 0; i < titles.Count && i < 2; i++)
         {
-            var card = Rounded(body, "Title" + i, new Vector2(0, 150 - 200 * i), new Vector2(760, 170), RowColor, 32);
+            var card = body.Image("Title" + i, new Vector2(0, 150 - 200 * i), new Vector2(760, 170), RowColor).Rounded(32);
             // A title's own name is not translated.
-            var name = Label(card.Transform, "Name", Vector2.Zero, new Vector2(700, 150), "", 48, Ink);
+            var name = card.Transform.Label("Name", Vector2.Zero, new Vector2(700, 150), "", 48, Ink);
             name.Text = titles[i];
             name.Bold = true;
         }
-        PillButton(body, "CloseButton", new Vector2(0, -330), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        body.PillButton("CloseButton", new Vector2(0, -330), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;
     }
 }

@@ -21,10 +21,14 @@ public sealed class BoardDriver : IDisposable
 
     public InGameManager Manager => InGameManager.Instance!;
 
-    /// <summary>A new host (on <paramref name="dataDirectory"/> when given) with the main scene registered, nothing loaded yet.</summary>
+    /// <summary>
+    /// A new host (on <paramref name="dataDirectory"/> when given) with the main scene registered, nothing
+    /// loaded yet, and the process state of a fresh launch: a second driver in one test is a restart.
+    /// </summary>
     public static BoardDriver Create(string? dataDirectory = null, int seed = 1)
     {
         var host = new GameHost(dataDirectory, seed);
+        GameProcess.ResetProcess();
         Boot.RegisterScenes();
         // As the first launch does (without its gift of items), so the menu can start a play.
         for (int ch = 0; ch < FirstUnlockedCafes; ch++) DataManager.SetUnlockedChapterValue(ch);
@@ -65,7 +69,7 @@ public sealed class BoardDriver : IDisposable
 
     /// <summary>
     /// Loads the main scene and runs its first frame: a stored play resumes; otherwise the scene opens
-    /// on the menu and the play button's hand-over starts a play at once. Then the launcher brick settles in.
+    /// on the menu and the play button's hand-over starts a play at once and the HUD slides in. Then the launcher brick settles in.
     /// </summary>
     public void Start()
     {
@@ -76,6 +80,8 @@ public sealed class BoardDriver : IDisposable
         {
             menu.PlayShoot2048Game(0f);
             Host.Step();
+            // The HUD slides in while the first brick loads.
+            Host.Advance(MainUIManager.HAND_OVER_SECONDS);
         }
         Host.Step();
     }

@@ -25,9 +25,11 @@ public class ArtAssetsTests
     [MemberData(nameof(Svgs))]
     public void Every_svg_rasterises(string file)
     {
-        var pixels = SvgRasterizer.Rasterize(File.ReadAllText(Path.Combine(ArtRoot, file)), 48, 48);
-        Assert.NotNull(pixels);
-        Assert.Contains(pixels!.Where((_, i) => i % 4 == 3), alpha => alpha > 0);
+        using var picture = SvgPicture.Parse(File.ReadAllText(Path.Combine(ArtRoot, file)));
+        Assert.NotNull(picture);
+        using var buffer = new RasterBuffer();
+        picture!.RasterizeInto(buffer, 48, 48);
+        Assert.Contains(buffer.ToArray().Where((_, i) => i % 4 == 3), alpha => alpha > 0);
     }
 
     [Fact]
@@ -81,10 +83,12 @@ public class ArtAssetsTests
 
     private static (byte R, byte G, byte B) PixelOf(string sprite, int size, int x, int y)
     {
-        var svg = TextAssets.Load("art/" + sprite + ".svg")!;
-        var (w, h) = SvgRasterizer.NaturalSize(svg)!.Value;
+        using var picture = SvgPicture.Parse(TextAssets.Load("art/" + sprite + ".svg")!)!;
+        var (w, h) = picture.NaturalSize;
         int width = size, height = (int)MathF.Round(size * h / w);
-        var pixels = SvgRasterizer.Rasterize(svg, width, height)!;
+        using var buffer = new RasterBuffer();
+        picture.RasterizeInto(buffer, width, height);
+        var pixels = buffer.ToArray();
         int px = (int)(x * width / w), py = (int)(y * height / h), i = (py * width + px) * 4;
         Assert.Equal(255, pixels[i + 3]);
         return (pixels[i], pixels[i + 1], pixels[i + 2]);

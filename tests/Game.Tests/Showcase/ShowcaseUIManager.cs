@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Game.Tests.Showcase;
+
 /// <summary>
 /// Drives the showcase's HUD: opens the sample popup half a second after start (real time, so a
 /// screenshot run catches it open) and whenever the corner button is pressed.

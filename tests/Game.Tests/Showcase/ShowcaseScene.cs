@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine;
 
+namespace Game.Tests.Showcase;
+
 /// <summary>
 /// A scene that shows what the window can draw: texts in the three languages with markup, shapes,
-/// sprites, animated figures, particles, a tween, and the UI (<see cref="ShowcaseUI"/>). The game never opens it;
-/// it stays registered so tests can open it.
+/// sprites, animated figures, particles, a tween, and the UI (<see cref="ShowcaseUI"/>). It is no part of
+/// the game: tests register it to check that the engine's pieces work together in one scene.
 /// World units: the camera shows 19.2 units of height, so one unit is 100 pixels of the 1080 × 1920 layout.
 /// </summary>
 public static class ShowcaseScene
@@ -14,6 +16,13 @@ public static class ShowcaseScene
     private static readonly Color Cream = Color.FromHtml("#f6efe4");
     private static readonly Color Brown = Color.FromHtml("#7a4a2a");
     private static readonly Color Ink = Color.FromHtml("#3b2a20");
+
+    /// <summary>Registers the scene and its popup, beside the game's own scenes.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
+    }
 
     public static void Build()
     {
@@ -159,39 +168,14 @@ public static class ShowcaseScene
         plate.SortingOrder = -1;
     }
 
-    private static TextLabel Label(string name, Vector2 at, string text, float size, Color color, string layer)
-    {
-        var label = Place(name, at).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.SortingLayer = layer;
-        return label;
-    }
+    private static TextLabel Label(string name, Vector2 at, string text, float size, Color color, string layer) =>
+        WorldBuild.Label(null, name, at, text, size, color).Layer(layer);
 
-    private static ShapeRenderer Shape(string name, Vector2 at, ShapeKind kind, Vector2 size, Color color, string layer)
-    {
-        var shape = Place(name, at).AddComponent<ShapeRenderer>();
-        shape.Shape = kind;
-        shape.Size = size;
-        shape.Color = color;
-        shape.SortingLayer = layer;
-        return shape;
-    }
+    private static ShapeRenderer Shape(string name, Vector2 at, ShapeKind kind, Vector2 size, Color color, string layer) =>
+        WorldBuild.Shape(null, name, at, kind, size, color).Layer(layer);
 
-    private static SpriteRenderer Sprite(string name, Vector2 at, string sprite, Vector2 size, string layer)
-    {
-        var renderer = Place(name, at).AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.Size = size;
-        renderer.SortingLayer = layer;
-        return renderer;
-    }
+    private static SpriteRenderer Sprite(string name, Vector2 at, string sprite, Vector2 size, string layer) =>
+        WorldBuild.Sprite(null, name, at, sprite, size).Layer(layer);
 
-    private static GameObject Place(string name, Vector2 at)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        return obj;
-    }
+    private static GameObject Place(string name, Vector2 at) => WorldBuild.Place(null, name, at);
 }

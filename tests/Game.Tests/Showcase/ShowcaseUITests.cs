@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.Showcase;
 
 public class ShowcaseUITests
 {
@@ -12,10 +12,11 @@ public class ShowcaseUITests
     }
 
     [Fact]
-    public void The_popup_opens_on_its_own_its_buttons_work_and_the_open_button_brings_it_back()
+    public void The_popup_opens_on_its_own_its_buttons_work_and_the_open_button_brings_it_back_as_it_started()
     {
         using var host = new GameHost(screenWidth: 540, screenHeight: 960);
         Boot.RegisterScenes();
+        ShowcaseScene.Register();
         host.LoadScene(ShowcaseScene.Name);
 
         host.Advance(0.5f + Popups.ShowSeconds + 0.05f);
@@ -34,5 +35,10 @@ public class ShowcaseUITests
         var hud = GameObject.Find("Showcase UI")!.Transform;
         host.Tap(ScreenCentreOf("Open Popup", hud));
         Assert.Equal(1, Popups.OpenCount);
+        host.Step();
+        var again = Popups.FindOpen(ShowcaseUI.POPUP_NAME)!;
+        Assert.Same(popup, again);
+        Assert.Equal(0.5f, slider.Value, 3);
+        Assert.Equal("Stage <b>2</b> / 4", again.GetComponentsInChildren<UIText>().Single(t => t.Name == "Progress Text").Text);
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Game.Tests.Showcase;
+
 /// <summary>Plays a figure's animations one after another for ever, each for one pass, waiting on its completion.</summary>
 public sealed class ShowcaseFigure : Behaviour
 {

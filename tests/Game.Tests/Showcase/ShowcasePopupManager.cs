@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Game.Tests.Showcase;
+
 /// <summary>The sample popup: its progress bar steps up a quarter per press of its button and wraps to empty.</summary>
 public sealed class ShowcasePopupManager : Behaviour
 {

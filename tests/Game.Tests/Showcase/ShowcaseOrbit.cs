@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Game.Tests.Showcase;
+
 /// <summary>Circles its object around a centre, so the trail behind it has something to follow.</summary>
 public sealed class ShowcaseOrbit : Behaviour
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Game.Tests.Showcase;
+
 /// <summary>Plays the music in a loop and a click on every press, so the showcase is heard as well as seen.</summary>
 public sealed class ShowcaseSounds : Behaviour
 {

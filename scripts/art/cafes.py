@@ -358,17 +358,22 @@ def figure(name, layers):
     write("figures/ChapterAsset/%s.json" % name, dump(dict(parts=parts, animations=animations)))
 
 
+def inside(s, draw):
+    """Draws one layer cut to the picture's frame: wall patterns and floor lines run past the edges."""
+    s.clipped("M0 0 H%d V%d H0 Z" % (W, H), lambda: draw(s))
+
+
 def build():
     for name, back, fronts in CAFES:
         s = Svg(W, H)
-        back(s)
+        inside(s, back)
         write("art/cafes/%s_back.svg" % name, s)
         for k, front in enumerate(fronts(), start=1):
             s = Svg(W, H)
-            front(s)
+            inside(s, front)
             write("art/cafes/%s_front_%d.svg" % (name, k), s)
         figure(name, [("%s_back" % name, "%s_back" % name)] + [("%s_front_%d" % (name, k), "%s_front_%d" % (name, k)) for k in (1, 2, 3)])
     s = Svg(W, H)
-    preparing_back(s)
+    inside(s, preparing_back)
     write("art/cafes/cafe6_back.svg", s)
     figure("cafe6", [("cafe6_back", "cafe6_back")])

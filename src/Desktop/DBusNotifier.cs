@@ -20,7 +20,8 @@ internal sealed class DBusNotifier : IDesktopNotifier, IDisposable
     private uint _shownId;
     private readonly object _gate = new();
 
-    private DBusNotifier(string? address) => _address = address;
+    /// <summary>A notifier on the bus at <paramref name="address"/>; none (null) keeps it quiet.</summary>
+    internal DBusNotifier(string? address) => _address = address;
 
     /// <summary>A notifier on the session bus named by the environment; it stays quiet when there is none.</summary>
     public static DBusNotifier FromEnvironment() => new(DBusAddress.Session);
@@ -42,7 +43,8 @@ internal sealed class DBusNotifier : IDesktopNotifier, IDisposable
             Log.Info($"TLM - reminder shown by the desktop (id {id})");
             return id;
         }
-        catch (Exception e) when (e is DBusExceptionBase or IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        // Whatever the bus does, the game goes on: the reminder is only not shown.
+        catch (Exception e)
         {
             Log.Warn("TLM - the desktop's notification service refused the reminder: " + e.Message);
             return null;
@@ -60,7 +62,7 @@ internal sealed class DBusNotifier : IDesktopNotifier, IDisposable
             if (connection is null) return;
             await connection.CallMethodAsync(CloseMessage(connection, id)).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is DBusExceptionBase or IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        catch (Exception e)
         {
             Log.Warn("TLM - the desktop's notification service did not close the reminder: " + e.Message);
         }

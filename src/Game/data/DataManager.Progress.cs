@@ -86,7 +86,16 @@ public sealed partial class DataManager
     public static void ResetChapterCompleteProgressStep() => PlayerPrefs.SetInt(CDefine.CHAPTER_COMPLETE_PROGRESS_STEP_KEY, 0);
 
     // The three level values default, while unwritten, to the current stage's BrickHighLimit.
-    private static int ReadLevel(string key) => ReadInt(key, GetHighestBrickLevelFromTable(), 1, CDefine.BRICK_MAX_VALUE);
+    /// <summary>The stored level, or the current stage's limit when absent or out of range (looked up only then).</summary>
+    private static int ReadLevel(string key)
+    {
+        const int absent = int.MinValue;
+        var value = PlayerPrefs.GetInt(key, absent);
+        if (value >= 1 && value <= CDefine.BRICK_MAX_VALUE) return value;
+        var fallback = GetHighestBrickLevelFromTable();
+        if (value != absent) Log.Warn($"TLM - stored {key} = {value} is out of range, using {fallback}");
+        return fallback;
+    }
 
     /// <summary>Highest brick level made so far in the current chapter.</summary>
     public static int GetChapterHighestBrickValue() =>

@@ -30,15 +30,25 @@ internal static class TableArtRules
             // An empty GuestCatNo leaves the cat in the figure's own coat.
             if (cat is not null && skin.Length > 0 && !cat.Skins.ContainsKey(skin))
                 problems.Add(new(table.File, line, $"GuestCatNo \"{skin}\" is not a skin of the cat figure (content/figures/{ArtNames.CAT_FIGURE}.json)"));
-            int chapter = row.IntOf("ChapterNumber", -1);
-            var cafe = FigureAsset.Load(ArtNames.CafeFigure(chapter));
-            if (cafe is null) continue;
-            foreach (var column in new[] { "Backend", "Frontend" })
+            CheckCafeLayers(table.File, line, row, problems);
+        }
+    }
+
+    private static void CheckCafeLayers(string file, int line, Dictionary<string, object> row, List<TableProblem> problems)
+    {
+        var name = ArtNames.CafeFigure(row.IntOf("ChapterNumber", -1));
+        var cafe = FigureAsset.Load(name);
+        foreach (var column in new[] { "Backend", "Frontend" })
+        {
+            var layer = row.TextOf(column);
+            if (layer.Length == 0) continue;
+            if (cafe is null)
             {
-                var layer = row.TextOf(column);
-                if (layer.Length > 0 && !cafe.Animations.ContainsKey(layer))
-                    problems.Add(new(table.File, line, $"{column} \"{layer}\" is not a layer of the café picture {FigureFile(ArtNames.CafeFigure(chapter))}"));
+                problems.Add(new(file, line, $"{column} \"{layer}\" has no picture: {FigureFile(name)} is missing or malformed"));
+                return;
             }
+            if (!cafe.Animations.ContainsKey(layer))
+                problems.Add(new(file, line, $"{column} \"{layer}\" is not a layer of the café picture {FigureFile(name)}"));
         }
     }
 

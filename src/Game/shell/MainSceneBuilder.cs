@@ -12,6 +12,8 @@ public static class MainSceneBuilder
 {
     public const string SCENE_NAME = "2_MainScene";
     public const float CAMERA_ORTHOGRAPHIC_SIZE = 9.6f;
+    /// <summary>The 1080-pixel layout width in world units: a window narrower than 9:16 shows more height, never less width.</summary>
+    public const float CAMERA_MINIMUM_WIDTH = 10.8f;
     private static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
     private static readonly Color Background = Color.FromHtml("#F6EFE4");
 
@@ -36,6 +38,10 @@ public static class MainSceneBuilder
         BuildPopupCanvas();
         ServiceSceneBuilder.Build();
         new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
+        var desktop = new GameObject("Desktop");
+        desktop.AddComponent<DesktopShortcuts>();
+        desktop.AddComponent<WindowDressing>();
+        PauseOverlay.Build(POPUP_LAYER);
     }
 
     /// <summary>
@@ -61,6 +67,9 @@ public static class MainSceneBuilder
         canvas.SortingLayer = POPUP_LAYER;
         var parent = RectTransform.Create("Popups", canvas.Transform);
         parent.Stretch();
+        // The scene's screen-adaptation master: the other canvas panels follow its decision.
+        parent.GameObject.AddComponent<AspectRatioFitter>();
+        parent.GameObject.AddComponent<UIResolutionManager>();
         Popups.Parent = parent.Transform;
     }
 
@@ -94,6 +103,7 @@ public static class MainSceneBuilder
         cameraObject.Transform.LocalPosition = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_ORTHOGRAPHIC_SIZE;
+        camera.MinimumVisibleWidth = CAMERA_MINIMUM_WIDTH;
         camera.Background = Background;
         cameraObject.AddComponent<CameraShake>();
     }

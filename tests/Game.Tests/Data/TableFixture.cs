@@ -97,7 +97,7 @@ public sealed class TableFixture : IDisposable
         "{ \"parts\": [ { \"name\": \"body\", \"sprite\": \"dot\" } ]," + skins + " \"animations\": { " +
         string.Join(", ", animations.Select(a => $"\"{a}\": {{ \"duration\": 1 }}")) + " } }";
 
-    /// <summary>The pictures the tables name: a figure per food and the cat with the guest cats' skins.</summary>
+    /// <summary>The pictures the tables name: a figure per food, the cat with the guest cats' skins and each café's picture with its layers.</summary>
     public static IEnumerable<(string Path, string Text)> ValidArt()
     {
         yield return ("art/dot.svg", Sprite);
@@ -105,6 +105,8 @@ public sealed class TableFixture : IDisposable
             for (int level = 1; level <= 14; level++) yield return ($"figures/food_{ch}_{level}.json", FigureWith(ArtNames.FoodAnimations));
         yield return ($"figures/{ArtNames.CAT_FIGURE}.json",
             FigureWith(ArtNames.CatAnimations, " \"skins\": { \"cat_a\": {}, \"cat_b\": {}, \"cat_c\": {} },"));
+        yield return ($"figures/{ArtNames.CafeFigure(0)}.json", FigureWith(new[] { "back0", "back1", "back2", "front0", "front1", "front2" }));
+        yield return ($"figures/{ArtNames.CafeFigure(1)}.json", FigureWith(new[] { "nb0", "nb1", "nf0", "nf1" }));
     }
 
     /// <summary>Writes any content file (a path under the content folder).</summary>

@@ -89,13 +89,24 @@ public class TableValidatorTests
         Assert.Contains(problems, p => p.File == "tables/Brick_Data_Table.csv" && p.Line == line && p.Message.Contains(fault));
     }
 
-    [Fact]
-    public void A_guest_cat_without_a_skin_is_named_with_the_stage_line()
+    public static TheoryData<string, string?, int, string> BrokenStageArt => new()
+    {
+        { TableFixture.Stages.Replace("cat_b", "cat_zebra"), null, 3, "GuestCatNo \"cat_zebra\" is not a skin" },
+        { TableFixture.Stages.Replace("back1,front1", "back1,front9"), null, 3,
+            "Frontend \"front9\" is not a layer of the café picture content/figures/ChapterAsset/cafe1.json" },
+        { TableFixture.Stages, "figures/ChapterAsset/cafe2.json", 5,
+            "Backend \"nb0\" has no picture: content/figures/ChapterAsset/cafe2.json is missing or malformed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenStageArt))]
+    public void A_guest_cat_or_cafe_layer_without_a_picture_is_named_with_the_stage_line(string stages, string? deleted, int line, string fault)
     {
         using var fixture = new TableFixture();
-        fixture.Write(Stage, TableFixture.Stages.Replace("cat_b", "cat_zebra"));
+        fixture.Write(Stage, stages);
+        if (deleted is not null) File.Delete(Path.Combine(fixture.Root, deleted));
         var problems = TableValidator.Check();
-        Assert.Contains(problems, p => p.File == "tables/Stage_Data_Table.csv" && p.Line == 3 && p.Message.Contains("GuestCatNo \"cat_zebra\" is not a skin"));
+        Assert.Contains(problems, p => p.File == "tables/Stage_Data_Table.csv" && p.Line == line && p.Message.Contains(fault));
     }
 
     [Theory]

@@ -163,8 +163,13 @@ public sealed class BoardDriver : IDisposable
     /// <summary>The play is over: the stage was won or the play lost for good.</summary>
     public static bool IsPlayEnded => DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded;
 
-    /// <summary>Steps until the next brick waits on the launcher or the play is lost or over; false when that took longer than <paramref name="maxSeconds"/>.</summary>
-    public bool WaitForTurnEnd(float maxSeconds = 20f) => Host.StepUntil(() => IsWaitingForShot || IsLost || IsPlayEnded, maxSeconds);
+    /// <summary>
+    /// Steps until the next brick waits on the launcher or the play is lost or over. When that takes
+    /// longer than <paramref name="maxSeconds"/> the test fails, naming the board and the cells that
+    /// hold tokens; true otherwise.
+    /// </summary>
+    public bool WaitForTurnEnd(float maxSeconds = 20f) =>
+        Host.StepUntil(() => IsWaitingForShot || IsLost || IsPlayEnded, maxSeconds) || Stuck("the turn never ended", maxSeconds);
 
     /// <summary>No token held and every brick on the board at rest.</summary>
     public static bool BoardIsStill =>
@@ -172,10 +177,20 @@ public sealed class BoardDriver : IDisposable
         && Enumerable.Range(0, CDefine.i_sizeOfDefaultList).All(i =>
             InGameData.GetBrickManagerAtIndex(i)?.CompareBrickMoveStatus(BrickManager.e_BrickMoveStatus.CanMove) ?? true);
 
+    /// <summary>Steps until <see cref="BoardIsStill"/>; fails the test as <see cref="WaitForTurnEnd"/> does when it takes longer than <paramref name="maxSeconds"/>.</summary>
     public bool WaitForStillBoard(float maxSeconds = 20f)
     {
         Host.Step();
-        return Host.StepUntil(() => BoardIsStill, maxSeconds);
+        return Host.StepUntil(() => BoardIsStill, maxSeconds) || Stuck("the board never came to rest", maxSeconds);
+    }
+
+    /// <summary>Where a board that should have settled is stuck: its cells and the cells that took the tokens still held.</summary>
+    public string StuckReport() => $"{DrawBoard(Cells())}; {InGameData.DescribeMovingBricks()}";
+
+    private bool Stuck(string what, float seconds)
+    {
+        Assert.Fail($"{what} within {seconds.ToString(CultureInfo.InvariantCulture)} s: {StuckReport()}");
+        return false;
     }
 
     public int[] Cells() => Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(InGameData.GetBrickValueAtIndex).ToArray();

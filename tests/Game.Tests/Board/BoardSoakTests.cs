@@ -291,7 +291,7 @@ public class BoardSoakTests(ITestOutputHelper output)
         {
             var statuses = Enumerable.Range(0, CDefine.i_sizeOfDefaultList)
                 .Select(i => InGameData.GetBrickManagerAtIndex(i)?.e_myMovingStatus.ToString() ?? "-");
-            return $"{DrawBoard(_board.Cells())} tokens={InGameData.GetMovingBrickNumber()} statuses=[{string.Join(",", statuses)}]";
+            return $"{DrawBoard(_board.Cells())} {InGameData.DescribeMovingBricks()} statuses=[{string.Join(",", statuses)}]";
         }
 
         public void Dispose() => _board?.Dispose();

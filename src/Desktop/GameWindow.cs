@@ -80,6 +80,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
         var saved = place ? WindowPlacement.Load(dataDirectory) : null;

@@ -33,6 +33,21 @@ public class ArtAssetsTests
     }
 
     [Fact]
+    public void The_window_and_launcher_icon_is_an_opaque_rounded_tile()
+    {
+        const int size = 64;
+        using var picture = SvgPicture.Parse(File.ReadAllText(Path.Combine(TextAssets.ContentRoot, "icon", "brick-bistro.svg")));
+        Assert.NotNull(picture);
+        using var buffer = new RasterBuffer();
+        picture!.RasterizeInto(buffer, size, size);
+        var pixels = buffer.ToArray();
+        byte Alpha(int x, int y) => pixels[(y * size + x) * 4 + 3];
+        Assert.Equal(255, Alpha(size / 2, size / 2));
+        Assert.Equal(255, Alpha(size / 2, 4));
+        Assert.Equal(0, Alpha(0, 0));
+    }
+
+    [Fact]
     public void Every_figure_reads_and_draws_only_sprites_that_exist()
     {
         var faults = new List<string>();

@@ -57,7 +57,7 @@ public partial class InGameManager
     }
 
     /// <summary>
-    /// Closes the play with the status Retry and has the hand-over start it again on an empty board.
+    /// Closes the play with the status Retry and has the menu's hand-over start it again on an empty board.
     /// The abandoned play's score goes first, so the new one starts from 0.
     /// </summary>
     public void RetryInGame()
@@ -65,14 +65,14 @@ public partial class InGameManager
         ScoreManager.ResetCurrentScore();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.Retry);
         QuitProcess(CData.GameStatus.Retry);
-        PlayHandOver.Required.InitUI();
+        MainUI.MainUIManager.Instance?.InitUI();
     }
 
     /// <summary>Gives up the board; the menu comes back a moment later.</summary>
     public void QuitInGame()
     {
         QuitProcess(CData.GameStatus.isEnded);
-        PlayHandOver.Required.CoQuitInGame(QUIT_TO_MENU_DELAY);
+        MainUI.MainUIManager.Instance?.CoQuitInGame(QUIT_TO_MENU_DELAY);
     }
 
     /// <summary>

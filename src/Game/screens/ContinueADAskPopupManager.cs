@@ -36,8 +36,8 @@ public class ContinueADAskPopupManager : Behaviour
 
     private void GrantPreview()
     {
-        // TODO(rewards): MainUIManager.InGamePreviewAdsCompleted() once the menu's dispatcher lands; the hand-over stands in.
-        PlayHandOver.Required.InGamePreviewAdsCompleted();
+        // TODO(rewards): MainUIManager.InGamePreviewAdsCompleted() once the menu's reward dispatch lands.
+        MainUI.PlayRewardDispatch.InGamePreviewAdsCompleted();
         this.HidePopup();
     }
 }

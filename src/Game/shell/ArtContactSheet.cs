@@ -202,7 +202,7 @@ public static class ArtContactSheet
 
     private static void Sprites(Sheet sheet)
     {
-        foreach (var folder in new[] { "icons", "items", "rewards", "frames", "hud", "board", "effects", "cats" })
+        foreach (var folder in new[] { "menu", "icons", "items", "rewards", "frames", "hud", "board", "effects", "cats" })
         {
             var names = TextAssets.NamesIn("art/" + folder);
             if (names.Count == 0) continue;

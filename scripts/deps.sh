@@ -15,6 +15,8 @@ if [ "${1:-}" = "--test" ]; then
 fi
 dpkg -s libgl1 >/dev/null 2>&1 || need_pkgs+=(libgl1)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need_pkgs+=(libgl1-mesa-dri)
+# Clicks shorter than a frame are read from the X input extension.
+dpkg -s libxi6 >/dev/null 2>&1 || need_pkgs+=(libxi6)
 
 if ! command -v dotnet >/dev/null 2>&1; then
   echo "The .NET 10 SDK is needed: install it (https://dot.net) so that 'dotnet' is on PATH." >&2

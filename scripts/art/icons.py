@@ -1,6 +1,6 @@
 """The screens' pictures: item and ticket icons, the menu's round buttons and arrows, the roulette
 wheel and its needle, the daily-bonus card, the gift box, video, calendar, trophy, podium, lock,
-back and close, the title ribbon and the window icon.
+back and close, and the title ribbon.
 
 All in the house style: soft ink-brown outlines, the top-to-bottom shade, a glossy spot top left.
 A round button is a shaded disc with a cream glyph outlined in the disc's own dark tone, so every
@@ -284,19 +284,6 @@ def ribbon(s):
     s.path("M80 30 Q300 12 520 30", "none", outline=lighten(colour, 0.45), width=4)
 
 
-def app_icon(s):
-    """The window's icon: a smiling bun on a plate, the first food the player meets."""
-    s.rect(6, 6, 188, 188, 40, "#ffe3a8", outline="#d99a4a", width=8)
-    s.ellipse(100, 150, 76, 22, "#ffffff", outline="#c9b8a6", width=6)
-    s.path("M34 134 Q30 70 100 60 Q170 70 166 134 Q100 150 34 134 Z", "#e3a04c", outline=outline_of("#e3a04c"), width=7)
-    s.highlight(70, 86, 18, 8)
-    s.dots([(80, 110), (120, 110)], 8, INK)
-    s.dots([(83, 107), (123, 107)], 2.5, "#ffffff")
-    s.stroke("M92 122 Q100 130 108 122", INK, 5)
-    s.ellipse(66, 122, 9, 5, "#f7a0b4", outline=False, flat=True, opacity=0.8)
-    s.ellipse(134, 122, 9, 5, "#f7a0b4", outline=False, flat=True, opacity=0.8)
-
-
 def button(path, colour, draw, off=False):
     s = Svg(200, 200)
     disc(s, DISC["off"] if off else colour)
@@ -344,5 +331,4 @@ def build():
     button("art/icons/close.svg", DISC["close"], cross)
     button("art/icons/leaderboard.svg", DISC["rank"], podium)
     button("art/icons/achievements.svg", DISC["food_list"], trophy)
-    single("art/icons/app_icon.svg", app_icon)
     single("art/frames/title_ribbon.svg", ribbon, 600, 140)

@@ -9,13 +9,19 @@ namespace Desktop;
 /// The desktop window: a resizable portrait window showing the game's frame (see <see cref="FrameGeometry"/>)
 /// at its real pixel size, 60 frames a second with vsync. Each frame feeds the mouse and keys to the
 /// engine, runs one engine frame and draws it. Escape is the game's back key, never a way out; closing
-/// the window quits cleanly. Losing focus pauses the game (after the window has once had focus, since
-/// a virtual display may never give it), regaining it resumes.
+/// the window quits cleanly. F11 and Alt+Enter switch to borderless fullscreen on the current monitor
+/// and back. Losing focus pauses the game (after the window has once had focus, since a virtual display
+/// may never give it) and regaining it resumes; while paused the game's frames stop and the window
+/// redraws its still frame about once a second, not at all while minimised, so a game in the
+/// background costs next to nothing.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Brick Bistro";
     private const float MaxFrameSeconds = 0.1f;
+    /// <summary>While paused: how often the events are looked at, and how often the still frame is drawn again.</summary>
+    private const int PausedPollMilliseconds = 100;
+    private const long PausedRedrawMilliseconds = 1000;
 
     private readonly LaunchOptions _options;
     private readonly string _dataDirectory;
@@ -27,11 +33,17 @@ internal sealed class GameWindow : IDisposable
     private readonly WorldPainter _world;
     private bool _hadFocus;
     private bool _paused;
+    private readonly Stopwatch _sincePausedDraw = new();
     private Action? _feedInput;
+    private readonly InputFeeder _input = new();
+    private string _shownTitle = Title;
+    /// <summary>Where the window was before it went fullscreen, to save and come back to.</summary>
+    private WindowPlacement _windowed;
 
-    private GameWindow(LaunchOptions options, string dataDirectory, SvgLibrary art)
+    private GameWindow(LaunchOptions options, string dataDirectory, SvgLibrary art, WindowPlacement windowed)
     {
         _options = options;
+        _windowed = windowed;
         _dataDirectory = dataDirectory;
         _art = art;
         _spriteTextures = new SpriteTextures(art);
@@ -54,30 +66,36 @@ internal sealed class GameWindow : IDisposable
         art ??= new SvgLibrary("art");
         art.StartPreparing();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        bool place = options.ScreenshotPath is null;
+        // A shape asked for on the command line wins and is not remembered; a screenshot never reads what the player left.
+        bool place = options.ScreenshotPath is null && options.Window is null;
+        var asked = options.Window is { Fullscreen: false } w ? w : null;
         // A player's window opens hidden at the default size and shows once fitted to the monitor, which
         // is known only then: a remembered size far beyond the screen would otherwise fail in the display server.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(place ? flags | ConfigFlags.HiddenWindow : flags);
-        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, Title);
+        Raylib.InitWindow(asked?.Width ?? WindowPlacement.DefaultWidth, asked?.Height ?? WindowPlacement.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             art.Dispose();
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Set();
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
+        var saved = place ? WindowPlacement.Load(dataDirectory) : null;
         if (place)
         {
-            var fit = WindowPlacement.Fit(WindowPlacement.Load(dataDirectory), Monitors().ToList(), Raylib.GetCurrentMonitor());
+            var fit = WindowPlacement.Fit(saved, Monitors().ToList(), Raylib.GetCurrentMonitor());
             Raylib.SetWindowSize(fit.Width, fit.Height);
             Raylib.SetWindowPosition(fit.X, fit.Y);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
+        var windowed = CurrentPlacement();
         Application.UrlOpener = OpenLink;
-        return new GameWindow(options, dataDirectory, art);
+        var window = new GameWindow(options, dataDirectory, art, windowed);
+        if (options.Window?.Fullscreen == true || saved?.Fullscreen == true) window.ToggleFullscreen();
+        return window;
     }
 
     private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
@@ -120,12 +138,21 @@ internal sealed class GameWindow : IDisposable
     /// <summary>One engine frame and its drawing; with a path, also the screenshot's exit code.</summary>
     private int? Frame(string? screenshotPath)
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && AltHeld)) ToggleFullscreen();
         var geometry = FrameGeometry.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameLoop.SetScreenSize(geometry.Width, geometry.Height);
         TrackFocus();
+        FollowTitle();
+        if (_paused && !PausedFrameDue)
+        {
+            // Only the window's events are kept flowing, so focus coming back is noticed.
+            Thread.Sleep(PausedPollMilliseconds);
+            Raylib.PollInputEvents();
+            return null;
+        }
         if (!_paused)
         {
-            if (_feedInput is null) InputFeeder.Feed(geometry);
+            if (_feedInput is null) _input.Feed(geometry);
             else _feedInput();
             float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
@@ -143,7 +170,38 @@ internal sealed class GameWindow : IDisposable
         SavingWarningPainter.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        if (_paused) _sincePausedDraw.Restart();
         return result;
+    }
+
+    /// <summary>The still frame is drawn as the pause begins and then about once a second, never while minimised.</summary>
+    private bool PausedFrameDue =>
+        !Raylib.IsWindowMinimized() && (!_sincePausedDraw.IsRunning || _sincePausedDraw.ElapsedMilliseconds >= PausedRedrawMilliseconds);
+
+    private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    private bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless fullscreen on the monitor the window is on, or back to the window it was.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen) _windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The game names what is being played; the window shows it.</summary>
+    private void FollowTitle()
+    {
+        string wanted = string.IsNullOrEmpty(Application.WindowTitle) ? Title : Application.WindowTitle;
+        if (wanted == _shownTitle) return;
+        _shownTitle = wanted;
+        Raylib.SetWindowTitle(wanted);
     }
 
     private void TrackFocus()
@@ -154,6 +212,7 @@ internal sealed class GameWindow : IDisposable
         bool shouldPause = _hadFocus && !focused;
         if (shouldPause == _paused) return;
         _paused = shouldPause;
+        _sincePausedDraw.Reset();
         GameLoop.Pause(_paused);
         _audio?.SetAllPaused(_paused);
     }
@@ -195,11 +254,9 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         GameLoop.Quit();
-        if (!TakingScreenshot)
-        {
-            var p = Raylib.GetWindowPosition();
-            new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(_dataDirectory);
-        }
+        // A shape asked for on the command line is for that run only.
+        if (!TakingScreenshot && _options.Window is null)
+            (IsFullscreen ? _windowed with { Fullscreen = true } : CurrentPlacement()).Save(_dataDirectory);
         PlayerPrefs.Use(new MemoryPreferenceStore());
         Discard();
     }
@@ -209,6 +266,7 @@ internal sealed class GameWindow : IDisposable
     {
         AudioOutput.Device = new SilentAudioDevice();
         _audio?.Dispose();
+        _input.Dispose();
         _spriteTextures.Dispose();
         _art.Dispose();
         _effects.Dispose();

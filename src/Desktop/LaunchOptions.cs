@@ -4,14 +4,14 @@ namespace Desktop;
 
 /// <summary>
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
-/// --log (echo the log to stderr), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), --events N (print
+/// --window WxH|fullscreen (the window's shape for this run, not remembered), --log (echo the log to stderr), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), --events N (print
 /// the last N analytics events and exit, no window), --popup NAME (open a popup once the scene is up, to look at it), and, until the menu
 /// exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
                                    int? Chapter = null, int? Stage = null, bool LogToStderr = false,
                                    string? ArtSheetPath = null, string? ArtSection = null, int? EventsToPrint = null,
-                                   string? Popup = null)
+                                   string? Popup = null, WindowShape? Window = null)
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
@@ -22,6 +22,7 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
     {
         string? dataDir = null, lang = null, shot = null, sheet = null, section = null, popup = null;
         int? seed = null, chapter = null, stage = null, events = null;
+        WindowShape? window = null;
         int frames = 0;
         bool log = false;
         for (int i = 0; i < args.Count; i++)
@@ -58,6 +59,10 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
                         return (null, $"{flag} takes a whole number from 0, not '{value}'.");
                     if (flag == "--chapter") chapter = index; else stage = index;
                     break;
+                case "--window":
+                    window = WindowShape.Parse(value);
+                    if (window is null) return (null, $"--window takes a size such as 400x1000, or fullscreen, not '{value}'.");
+                    break;
                 case "--events":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                         return (null, $"--events takes a positive whole number, not '{value}'.");
@@ -70,6 +75,6 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
         if (shot is not null && frames == 0) frames = 1;
         if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
         if (section is not null && sheet is null) return (null, "--art-section goes with --art-sheet FILE.");
-        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section, events, popup), null);
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section, events, popup, window), null);
     }
 }

@@ -3,28 +3,31 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The window's icon, rasterised from the game's own SVG so it matches the art.</summary>
+/// <summary>
+/// The window's icon, drawn from the same picture the desktop launcher installs, so the task bar and
+/// the application menu show one face.
+/// </summary>
 internal static class WindowIcon
 {
-    private const int Pixels = 64;
+    /// <summary>The picture under the content folder.</summary>
+    public const string Asset = "icon/brick-bistro.svg";
+    private const int Pixels = 128;
 
-    public static unsafe void Set()
+    public static unsafe void Apply()
     {
-        var svg = TextAssets.Load("art/" + ArtNames.WINDOW_ICON + ".svg");
-        using var picture = svg is null ? null : SvgPicture.Parse(svg);
+        using var picture = TextAssets.Load(Asset) is { } text ? SvgPicture.Parse(text) : null;
         if (picture is null)
         {
-            // A missing icon leaves the system's default; the game itself is unaffected.
-            Log.Warn($"The window icon content/art/{ArtNames.WINDOW_ICON}.svg is missing or does not parse.");
+            Log.Warn($"The window has no icon: content/{Asset} is missing or not SVG.");
             return;
         }
         using var pixels = new RasterBuffer();
         picture.RasterizeInto(pixels, Pixels, Pixels);
-        var image = new Raylib_cs.Image
+        // The window system keeps its own copy of the pixels.
+        Raylib.SetWindowIcon(new Raylib_cs.Image
         {
             Data = (void*)pixels.Pixels, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Raylib.SetWindowIcon(image);
+        });
     }
 }

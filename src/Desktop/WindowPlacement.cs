@@ -4,9 +4,10 @@ namespace Desktop;
 
 /// <summary>
 /// The window's last position and size, kept in a small file in the data directory so the next run
-/// opens where the player left it. Positions are the window's top-left corner in desktop coordinates.
+/// opens where the player left it, fullscreen if it was. Positions are the window's top-left corner in
+/// desktop coordinates; the size is the windowed one, also while fullscreen, to come back to.
 /// </summary>
-public sealed record WindowPlacement(int X, int Y, int Width, int Height)
+public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen = false)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

@@ -59,21 +59,23 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         // A clearing cut short by the application closing never finishes; its count must not outlive it.
         InGameData.ResetContinueDirection();
         bool resumed = LoadSavedBrickListData();
+        bool won = resumed && AllTargetsMade();
         LoadCreatedPreviewBrick();
         bool merged = resumed ? SettleRestoredBoard() : CheckLastAction();
-        if (!merged && IsBoardFull())
+        if (!won && !merged && IsBoardFull())
         {
             InitBrickData();
             TurnOffTouchPadRayCast();
             ShowContinuePopup();
         }
-        else if (resumed) LoadResumedBrick();
+        else if (resumed && !won) LoadResumedBrick();
         var hud = InGameUIManager.Instance;
         hud?.InitInGameUI();
         InGameData.SetContinueGamePossible();
         hud?.StartPreviewTimer();
         TurnOnTouchPadRayCast();
         ShowGiftBox();
+        if (won) StageWon();
     }
 
     /// <summary>Restores the saved board when there is a valid one (true), else begins a new play (false).</summary>
@@ -220,6 +222,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         }
         else if (touch.Held && touch.HitTag(TOUCHPAD_TAG)) TouchingTouchPad(touch.Hit!.Transform);
         else if (touch.Up && touch.HitTag(TOUCHPAD_TAG)) TouchUpTouchpad(touch.Hit!.Transform);
+        else if (touch.Up) TouchUpOffTheColumns();
     }
 
     /// <summary>The keyboard's press when a press key is involved, else the pointer; both hit columns only through their colliders.</summary>

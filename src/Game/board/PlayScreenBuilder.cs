@@ -43,6 +43,8 @@ public static class PlayScreenBuilder
         public const int PooledTargetEffects = 3;
         /// <summary>A continue burns eight bricks at once.</summary>
         public const int PooledDestroyEffects = 8;
+        /// <summary>One item is used at a time.</summary>
+        public const int PooledItemCats = 1;
     }
 
     private static class Orders
@@ -164,10 +166,12 @@ public static class PlayScreenBuilder
         {
             BrickTemplateBuilder.BuildBrick(), BrickTemplateBuilder.BuildMergeEffect(), EffectTemplateBuilder.BuildComboEffect(),
             EffectTemplateBuilder.BuildTargetStarExplosion(), EffectTemplateBuilder.BuildDestroyEffect(),
+            EffectTemplateBuilder.BuildSkipEffect(), EffectTemplateBuilder.BuildMagicEffect(),
         };
         pool.poolMaxSize = new List<int>
         {
             Layout.PooledBricks, Layout.PooledMergeEffects, Layout.PooledComboEffects, Layout.PooledTargetEffects, Layout.PooledDestroyEffects,
+            Layout.PooledItemCats, Layout.PooledItemCats,
         };
         return pool.GameObject;
     }

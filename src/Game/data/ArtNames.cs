@@ -14,9 +14,6 @@ public static class ArtNames
     /// <summary>The folder of the café pictures, one figure per chapter in chapter order ("cafe1" for chapter 0).</summary>
     public const string CAFE_FOLDER = "ChapterAsset";
 
-    /// <summary>The window's icon, a sprite under content/art.</summary>
-    public const string WINDOW_ICON = "icons/app_icon";
-
     public const string SKIP_FIGURE = "skip_effect";
     public const string SKIP_ANIMATION = "stamp";
     public const string MAGIC_FIGURE = "magic_effect";

@@ -92,6 +92,12 @@ public static class CDefine
     public const string VIBRATION_STATUS_KEY = "VIBRATION_STATUS_KEY";
     public const string SFX_STATUS_KEY = "SFX_STATUS_KEY";
     public const string BGM_STATUS_KEY = "BGM_STATUS_KEY";
+    // The desktop's own settings, beside the three switches.
+    public const string MUTE_MEMORY_KEY = "MUTE_MEMORY_KEY";
+    public const string MUSIC_VOLUME_KEY = "MUSIC_VOLUME_KEY";
+    public const string SFX_VOLUME_KEY = "SFX_VOLUME_KEY";
+    public const string REDUCED_MOTION_KEY = "REDUCED_MOTION_KEY";
+    public const string COLOUR_VISION_KEY = "COLOUR_VISION_KEY";
     public const string LAST_LOADED_BRICK_LEVEL = "LAST_LOADED_BRICK_LEVEL";
     public const string PREVIEW_BRICK_LEVEL = "PREVIEW_BRICK_LEVEL";
     public const string PREVIEW_REMAINED_SECOND = "PREVIEW_REMAINED_SECOND";

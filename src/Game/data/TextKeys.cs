@@ -55,6 +55,12 @@ public static class TextKeys
     // The play HUD, its items and its setting fan.
     public const string PREVIEW = "Preview";
     public const string NEXT = "Next";
+    public const string RETRY_THIS_STAGE = "Retry this stage?";
+    public const string BACK_TO_THE_CAFE = "Back to the café?";
+    public const string FOOD_WILL_BE_LOST = "The food on the board will be lost.";
+    public const string SEE_THE_NEXT_FOOD = "See the next food for 60 seconds.";
+    public const string SURPRISE_GIFT = "Surprise Gift!";
+    public const string CANCEL = "Cancel";
     public const string QUIT = "Quit";
     public const string SKIP = "Skip";
     public const string MAGIC = "Magic";
@@ -68,6 +74,29 @@ public static class TextKeys
     public const string SOUND_EFFECTS = "Sound Effects";
     public const string MUSIC = "Music";
 
+    // The desktop's own texts: the pause overlay and the desktop settings.
+    public const string PAUSED = "Paused";
+    public const string RETURN_TO_CONTINUE = "Return to the window to continue.";
+    public const string SETTINGS = "Settings";
+    public const string MUTE = "Mute";
+    public const string MUSIC_VOLUME = "Music Volume";
+    public const string EFFECTS_VOLUME = "Effects Volume";
+    public const string REDUCED_MOTION = "Reduced Motion";
+    public const string COLOUR_PATTERNS = "Level Patterns";
+    public const string ON = "On";
+    public const string OFF = "Off";
+
+    // The café menu and its popups.
+    public const string PLAY = "Play";
+    public const string ROULETTE = "Roulette";
+    public const string BONUS_ROULETTE = "Bonus Roulette";
+    public const string FOODS = "Foods";
+    public const string QUIT_THE_GAME = "Quit the game?";
+    public const string NO_RANKING_YET = "No Ranking Yet";
+    public const string NO_RANKING_BODY = "Play the challenge stage to set your best score!";
+    public const string WRITE_A_REVIEW = "Write a Review";
+    public const string FAN_PAGE = "Fan Page";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -78,8 +107,11 @@ public static class TextKeys
         RANKING, ACHIEVEMENTS, CLOSE, LATER, LOCKED, UNLOCKED_COUNT, YOUR_CAFE, ACHIEVE_COMBO, ACHIEVE_CHAPTER_COMPLETE,
         ACHIEVE_NEW_FOOD, ACHIEVE_CHALLENGE, REVIEW_TITLE, REVIEW_BODY, RATE_US, WELCOME, NOTICE_BODY, TERMS_OF_SERVICE,
         PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,
-        PREVIEW, NEXT, QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
+        PREVIEW, NEXT, RETRY_THIS_STAGE, BACK_TO_THE_CAFE, FOOD_WILL_BE_LOST, SEE_THE_NEXT_FOOD, SURPRISE_GIFT, CANCEL,
+        QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
+        PAUSED, RETURN_TO_CONTINUE, SETTINGS, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
+        PLAY, ROULETTE, BONUS_ROULETTE, FOODS, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY, WRITE_A_REVIEW, FAN_PAGE,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

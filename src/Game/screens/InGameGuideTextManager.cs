@@ -14,7 +14,9 @@ public class InGameGuideTextManager : Behaviour
     protected override void Awake()
     {
         guideText ??= GetComponentInChildren<UIText>();
-        if (guideText is not null) guideText.Text = "";
+        if (guideText is null) return;
+        guideText.Text = "";
+        guideText.Color = Color.White.WithAlpha(0f);
     }
 
     public void ShowGuideText(string textString)

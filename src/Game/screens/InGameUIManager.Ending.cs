@@ -61,6 +61,8 @@ public partial class InGameUIManager
     /// <summary>The failure picture of the mode shakes over the dimmed board, then the play ends.</summary>
     public void ShowStageFailedDirection()
     {
+        // Declining the continue ends here too: no box may come after the loss.
+        Play()?.CancelGiftBox(0);
         GiftBoxManager.DestroyCurrent();
         StartCoroutine(FailedDirection());
     }

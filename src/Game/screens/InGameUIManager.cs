@@ -239,11 +239,14 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
     public void TurnOnAllButtons() => SetAllButtons(true);
     public bool GetTurnedOffAllButtons() => b_turnedOffAllButtons;
 
+    private Button?[]? allButtons;
+
     private void SetAllButtons(bool on)
     {
         b_turnedOffAllButtons = !on;
-        foreach (var button in new[] { inGameQuitButton, inGameVibrationButton, inGameSFXButton, inGameBGMButton,
-                                       inGameRetryButton, inGameSettingButton, previewButton, SkipButtonObj, MagicButtonObj, FireButtonObj })
+        allButtons ??= new[] { inGameQuitButton, inGameVibrationButton, inGameSFXButton, inGameBGMButton,
+                               inGameRetryButton, inGameSettingButton, previewButton, SkipButtonObj, MagicButtonObj, FireButtonObj };
+        foreach (var button in allButtons)
             if (button is not null) button.Interactable = on;
     }
 

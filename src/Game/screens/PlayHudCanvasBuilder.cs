@@ -263,7 +263,6 @@ public static class PlayHudCanvasBuilder
     private static GameObject ItemCopy(Transform row, string name, float x, Color color, string icon, Action onCancel)
     {
         var copy = row.Button(name, new Vector2(x, 0f), new Vector2(Layout.ItemButtonSize), color, onCancel).Pill();
-        copy.Role = FocusRole.Cancel;
         copy.Transform.Picture("Picture", Vector2.Zero, new Vector2(Layout.ItemIconSize), icon).RaycastTarget = false;
         var badge = copy.Transform.Image("CancelBadge", Layout.CountBadgeOffset, new Vector2(Layout.CountBadgeSize), CancelColor).Rounded(Layout.CountBadgeSize / 2f);
         badge.RaycastTarget = false;

@@ -22,6 +22,8 @@ public sealed class AudioManager : Behaviour
     {
         musicObj = SoundPoolingManager.Instance?.UseAPooledObject(MUSIC_NAME, looping: true);
         myMusicManager = musicObj?.GetComponent<AudioSource>();
+        if (myMusicManager is not null) myMusicManager.Bus = AudioBus.Music;
+        ComfortSettings.ApplyVolumes();
         if (IsMusicOn()) PlayTheMusic(0);
         else StopTheMusic();
     }

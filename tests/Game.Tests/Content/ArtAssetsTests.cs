@@ -33,6 +33,21 @@ public class ArtAssetsTests
     }
 
     [Fact]
+    public void The_window_and_launcher_icon_is_an_opaque_rounded_tile()
+    {
+        const int size = 64;
+        using var picture = SvgPicture.Parse(File.ReadAllText(Path.Combine(TextAssets.ContentRoot, "icon", "brick-bistro.svg")));
+        Assert.NotNull(picture);
+        using var buffer = new RasterBuffer();
+        picture!.RasterizeInto(buffer, size, size);
+        var pixels = buffer.ToArray();
+        byte Alpha(int x, int y) => pixels[(y * size + x) * 4 + 3];
+        Assert.Equal(255, Alpha(size / 2, size / 2));
+        Assert.Equal(255, Alpha(size / 2, 4));
+        Assert.Equal(0, Alpha(0, 0));
+    }
+
+    [Fact]
     public void Every_figure_reads_and_draws_only_sprites_that_exist()
     {
         var faults = new List<string>();
@@ -79,11 +94,11 @@ public class ArtAssetsTests
         host.Step(2);
         var objects = GameLoop.RootObjects.ToList();
         var sprites = objects.SelectMany(o => o.GetComponentsInChildren<Image>(includeInactive: true))
-            .Select(i => i.Sprite).Append(ArtNames.WINDOW_ICON).OfType<string>().Distinct().ToList();
+            .Select(i => i.Sprite).OfType<string>().Distinct().ToList();
         var figures = objects.SelectMany(o => o.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true))
             .Select(f => f.Figure).OfType<string>().Distinct().ToList();
-        // Sprites beyond the window icon and figures must be found, or the walk itself is broken.
-        Assert.True(sprites.Count > 1 && figures.Count > 0, $"the scene names {sprites.Count} sprites and {figures.Count} figures");
+        // Sprites and figures must be found, or the walk itself is broken.
+        Assert.True(sprites.Count > 0 && figures.Count > 0, $"the scene names {sprites.Count} sprites and {figures.Count} figures");
         var missing = sprites.Where(s => TextAssets.PathOf("art/" + s + ".svg") is null).Select(s => "sprite " + s)
             .Concat(figures.Where(f => FigureAsset.Load(f) is null).Select(f => "figure " + f)).ToList();
         Assert.True(missing.Count == 0, string.Join("\n", missing));

@@ -36,6 +36,7 @@ public static class MainSceneBuilder
         var hud = PlayHudBuilder.Build(play.Play.Transform.Parent!);
         WirePlayAndHud(play, hud);
         BuildPopupCanvas();
+        ComfortSettings.ApplyMotion();
         ServiceSceneBuilder.Build();
         new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
         var desktop = new GameObject("Desktop");

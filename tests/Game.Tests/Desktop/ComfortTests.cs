@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Tests.Board;
 using InGame;
@@ -86,6 +87,24 @@ public class ComfortTests
         Assert.Equal(kept, ComfortSettings.GetMusicVolume(), 4);
         Assert.Equal(kept, AudioMixer.GetVolume(AudioBus.Music), 4);
         Assert.Equal(kept, AudioMixer.GetVolume(AudioBus.Effects), 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_keeps_the_camera_still_and_popups_at_their_size(bool reduced)
+    {
+        using var board = BoardDriver.NewPlay();
+        ComfortSettings.SetReducedMotion(reduced);
+        var camera = Camera.Main!.Transform;
+        var before = camera.Position;
+
+        camera.GameObject.GetComponent<CameraShake>()!.Begin(0.5f, 0.3f);
+        board.Host.Step();
+        var popup = Popups.Show(ComfortSettingsPopupManager.POPUP_NAME)!;
+
+        Assert.Equal(reduced, camera.Position == before);
+        Assert.Equal(reduced, popup.Body!.LocalScale == Vector3.One);
     }
 
     [Fact]

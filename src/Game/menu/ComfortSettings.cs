@@ -76,7 +76,14 @@ public static class ComfortSettings
 
     /// <summary>Plates carry a pattern per level, so levels never depend on colour alone.</summary>
     public static bool IsColourVision() => ReadFlag(CDefine.COLOUR_VISION_KEY);
-    public static void SetColourVision(bool on) => PlayerPrefs.SetInt(CDefine.COLOUR_VISION_KEY, on ? 1 : 0);
+    public static void SetColourVision(bool on)
+    {
+        PlayerPrefs.SetInt(CDefine.COLOUR_VISION_KEY, on ? 1 : 0);
+        ApplyColourVision();
+    }
+
+    /// <summary>Hands the stored colour-vision choice to the plates (at start and after each change).</summary>
+    public static void ApplyColourVision() => InGame.BrickArt.MarkedPlates = IsColourVision();
 
     /// <summary>A decorative duration, shortened under reduced motion; never a duration the game's rules count on.</summary>
     public static float Decorative(float seconds) => IsReducedMotion() ? seconds * REDUCED_MOTION_SHARE : seconds;

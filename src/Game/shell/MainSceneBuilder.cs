@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         WirePlayAndHud(play, hud);
         BuildPopupCanvas();
         ComfortSettings.ApplyMotion();
+        ComfortSettings.ApplyColourVision();
         ServiceSceneBuilder.Build();
         new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
         var desktop = new GameObject("Desktop");

@@ -108,6 +108,32 @@ public class ComfortTests
     }
 
     [Fact]
+    public void The_colour_vision_setting_marks_plates_on_show_at_once_and_outlives_a_restart()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-plates-").FullName;
+        try
+        {
+            using (var board = BoardDriver.Create(dataDir))
+            {
+                board.Start();
+                board.Place((7, 8));
+                Assert.Equal("bricks/plate_03", board.BrickAt(7).myPlate!.Sprite);
+
+                ComfortSettings.SetColourVision(true);
+                board.Host.Step();
+                Assert.Equal("bricks/plate_marked_03", board.BrickAt(7).myPlate!.Sprite);
+            }
+            using (var board = BoardDriver.Create(dataDir))
+            {
+                board.Start();
+                board.Place((2, 4096));
+                Assert.Equal("bricks/plate_marked_12", board.BrickAt(2).myPlate!.Sprite);
+            }
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    [Fact]
     public void The_settings_rows_show_and_change_the_stored_values()
     {
         using var board = BoardDriver.NewPlay();

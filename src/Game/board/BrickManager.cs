@@ -30,6 +30,9 @@ public partial class BrickManager : Behaviour
     }
 
     public int i_brickManagerIndex;
+    private const int NO_REMOVAL_TOKEN = -1;
+    /// <summary>The cell of this brick's removal while its delayed fall waits holding a token.</summary>
+    private int i_removalTokenCell = NO_REMOVAL_TOKEN;
     private InGameManager? _board;
     private ObjectPoolingManager? _pool;
     public e_BrickMoveStatus e_myMovingStatus = e_BrickMoveStatus.CanMove;

@@ -182,12 +182,8 @@ public partial class InGameManager
             ResetFireItemUse();
             if (brick is not null)
             {
-                int cell = brick.i_brickManagerIndex;
                 DataManager.UseItemValue(CData.ItemType.fireItem);
                 brick.DestroyBrickWithIndex();
-                // The bricks above fall only after the burn's pause: until then the board is not at rest.
-                InGameData.AddMovingBrick(cell);
-                InGameData.RemoveMovingBrick(cell, CDefine.f_hammerItemUseInterval + 2f * InGameData.TOKEN_RELEASE_DELAY);
             }
             pool.InactivateAGameObjectInPool(itemObj);
             InGameUIManager.Required.UseFireItemComplete();

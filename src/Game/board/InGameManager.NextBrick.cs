@@ -49,6 +49,14 @@ public partial class InGameManager
             CreateNewPreviewBrick();
             InGameData.SetLastLoadedBrickLevel(i_newBrickLevel);
         }
+        else if (myStatus != CData.GameStatus.isEnded && !IsDrawableLevel(InGameData.GetLastLoadedBrickLevel())
+                 && IsDrawableLevel(InGameData.GetPreviewBrickLevel()))
+        {
+            // Closed between a landing and the next load: the preview the player saw is the next brick.
+            SetLauncherLevel(InGameData.GetPreviewBrickLevel());
+            CreateNewPreviewBrick();
+            InGameData.SetLastLoadedBrickLevel(i_newBrickLevel);
+        }
         else if (myStatus != CData.GameStatus.isEnded)
         {
             if (IsDrawableLevel(InGameData.GetPreviewBrickLevel())) LoadCreatedPreviewBrick();

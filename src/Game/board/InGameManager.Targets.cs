@@ -76,6 +76,9 @@ public partial class InGameManager
 
     public int GetWholeRemainedBrickNumber() => TargetRows().Sum(row => row.GetRemainedTargeValue());
 
+    /// <summary>A level play whose every row needs nothing more: a resume of a game closed while its last target brick flew.</summary>
+    private bool AllTargetsMade() => TargetRows().Any() && GetWholeRemainedBrickNumber() == 0;
+
     public Vector3 GetTargetPosition(int i_brickLevel) =>
         TargetRows().FirstOrDefault(row => row.GetStageMinimumTargetNumber() == i_brickLevel)?.Transform.Position ?? Vector3.Zero;
 
@@ -108,6 +111,8 @@ public partial class InGameManager
         var copy = TakeBrickFromPool(from).GetComponent<BrickManager>()!;
         // The flight holds a token of its own, so the board is not at rest before the copy has arrived.
         InGameData.AddMovingBrick(i_brickIndex);
+        // Stored with the emptied cell: a game closed during the flight resumes with the brick counted.
+        DataManager.RemoveStageTargetValue(i_brickLevel);
 
         // The board brick goes back to the pool at once, so it is not faded: a fade would only run on
         // the pooled copy and could fade it out again when it is soon reused.
@@ -159,6 +164,8 @@ public partial class InGameManager
         InGameData.ResetGameRelatedList();
         InGameData.ResetLastLoadedBrickLevel();
         DataManager.SetShowStageSuccessDirection(true);
-        DataManager.AddStageProgressValue();
+        // The menu's panel shows the new progress as it is stored.
+        if (MainUI.MainUIManager.Instance is { } menu) menu.AddStageProgressValue();
+        else DataManager.AddStageProgressValue();
     }
 }

@@ -59,21 +59,23 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         // A clearing cut short by the application closing never finishes; its count must not outlive it.
         InGameData.ResetContinueDirection();
         bool resumed = LoadSavedBrickListData();
+        bool won = resumed && AllTargetsMade();
         LoadCreatedPreviewBrick();
         bool merged = resumed ? SettleRestoredBoard() : CheckLastAction();
-        if (!merged && IsBoardFull())
+        if (!won && !merged && IsBoardFull())
         {
             InitBrickData();
             TurnOffTouchPadRayCast();
             ShowContinuePopup();
         }
-        else if (resumed) LoadResumedBrick();
+        else if (resumed && !won) LoadResumedBrick();
         var hud = InGameUIManager.Instance;
         hud?.InitInGameUI();
         InGameData.SetContinueGamePossible();
         hud?.StartPreviewTimer();
         TurnOnTouchPadRayCast();
         ShowGiftBox();
+        if (won) StageWon();
     }
 
     /// <summary>Restores the saved board when there is a valid one (true), else begins a new play (false).</summary>

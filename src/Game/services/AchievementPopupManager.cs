@@ -25,6 +25,8 @@ public sealed class AchievementPopupManager : Behaviour
         {
             var at = services?.UnlockedAt(line.id);
             line.Show(at);
+            // Worded again at each showing: the language may have changed since the screen was built.
+            if (line.lineText is not null) line.lineText.Text = Describe(line.type, line.count, line.chapterIndex);
             if (at is not null) unlocked++;
         }
         if (countText is not null)
@@ -58,6 +60,10 @@ public sealed class AchievementPopupManager : Behaviour
 public sealed class AchievementLine
 {
     public string id = "";
+    public CData.eAchevementType type;
+    public int count;
+    public int chapterIndex;
+    public UIText? lineText;
     public UIText? markText;
     public UIText? stateText;
     public Image? background;

@@ -91,14 +91,17 @@ public static class ServicePopupsBuilder
 
     private static AchievementLine BuildAchievementLine(Transform body, AchievementManager.AchievementRow row, int position, float y)
     {
-        var line = new AchievementLine { id = row.Id, lockedColor = RowColor, unlockedColor = UnlockedRowColor };
+        var line = new AchievementLine
+        {
+            id = row.Id, type = row.Type, count = (int)Math.Clamp(row.Count ?? 0, 0, int.MaxValue), chapterIndex = row.Index ?? 0,
+            lockedColor = RowColor, unlockedColor = UnlockedRowColor,
+        };
         line.background = body.Image("Achievement" + position, new Vector2(0, y), new Vector2(920, AchievementRowHeight - 8), RowColor).Rounded(20);
         var holder = line.background.Transform;
         line.markText = holder.Label("Mark", new Vector2(-420, 0), new Vector2(60, 68), AchievementPopupManager.LOCKED_MARK, 42, Orange);
         // Two lines fit the row, for the longest café names.
-        var text = holder.Label("Line", new Vector2(-40, 0), new Vector2(690, 72), "", 28, Ink);
-        text.Text = AchievementPopupManager.Describe(row.Type, (int)Math.Clamp(row.Count ?? 0, 0, int.MaxValue), row.Index ?? 0);
-        text.Alignment = TextAlignment.Left;
+        line.lineText = holder.Label("Line", new Vector2(-40, 0), new Vector2(690, 72), "", 28, Ink);
+        line.lineText.Alignment = TextAlignment.Left;
         line.stateText = holder.Label("State", new Vector2(385, 0), new Vector2(150, 68), "", 22, Grey);
         line.stateText.Wrap = false;
         return line;

@@ -1,5 +1,6 @@
 using Engine;
 using InGame;
+using static Game.Tests.Rules.RulesDriver;
 
 namespace Game.Tests.Services;
 
@@ -162,5 +163,50 @@ public sealed class GameServicesTests
             }
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+    [Fact]
+    public void The_screens_show_what_is_kept_mark_the_current_cafe_and_word_their_lines_in_the_language_chosen_since()
+    {
+        using var board = Game.Tests.Board.BoardDriver.Create();
+        var local = new LocalGameServices(Application.DataDirectory);
+        PlatformServices.Use(new RecordingAnalytics(), local, new StoredNotificationSchedule(null), new ScriptedReviewService());
+        try
+        {
+            LanguageController.Instance.UseLanguage(LanguageController.ENGLISH);
+            board.Start();
+            DataManager.SetCurrentChapterIndexValue(1);
+            local.ReportScore(12345, LeaderboardManager.Instance.GetLeaderBoardID(1), _ => { });
+            var rows = AchievementManager.Instance.Rows;
+            local.ReportProgress(rows[1].Id, AchievementManager.COMPLETE_PERCENT, _ => { });
+            var day = Clock.Now.ToString("yyyy/MM/dd", System.Globalization.CultureInfo.InvariantCulture);
+
+            GameServicesManager.ShowLeaderboard();
+            var ranking = Open<LeaderboardPopupManager>(LeaderboardPopupManager.POPUP_NAME)!;
+            var shown = ranking.rows.Select(r => (r.chapterIndex, r.scoreText!.Text, r.dateText!.Text, r.marker!.ActiveSelf)).ToList();
+            Assert.Equal((1, "12,345", day, true), shown.Single(r => r.chapterIndex == 1));
+            Assert.All(shown.Where(r => r.chapterIndex != 1), r => Assert.Equal((LeaderboardPopupManager.NO_SCORE, "", false), (r.Item2, r.Item3, r.Item4)));
+            ranking.ClosePopupButton();
+
+            GameServicesManager.ShowAchievement();
+            var achievements = Open<AchievementPopupManager>(AchievementPopupManager.POPUP_NAME)!;
+            Assert.Equal(rows.Count, achievements.lines.Count);
+            Assert.Equal((AchievementPopupManager.UNLOCKED_MARK, day), (achievements.lines[1].markText!.Text, achievements.lines[1].stateText!.Text));
+            Assert.Equal((AchievementPopupManager.LOCKED_MARK, TextKeys.LOCKED), (achievements.lines[0].markText!.Text, achievements.lines[0].stateText!.Text));
+            Assert.Equal($"1 of {rows.Count} unlocked", achievements.countText!.Text);
+            var english = achievements.lines[0].lineText!.Text;
+            achievements.ClosePopupButton();
+            board.Host.Advance(1f);
+
+            LanguageController.Instance.UseLanguage(LanguageController.JAPANESE);
+            GameServicesManager.ShowAchievement();
+            var japanese = Open<AchievementPopupManager>(AchievementPopupManager.POPUP_NAME)!.lines[0].lineText!.Text;
+            Assert.Equal(AchievementPopupManager.Describe(rows[0].Type, (int)rows[0].Count!.Value, rows[0].Index ?? 0), japanese);
+            Assert.NotEqual(english, japanese);
+        }
+        finally
+        {
+            LanguageController.Instance.UseLanguage(LanguageController.ENGLISH);
+            PlatformServices.Close();
+        }
     }
 }

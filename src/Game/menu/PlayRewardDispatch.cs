@@ -5,10 +5,12 @@ namespace MainUI;
 
 /// <summary>
 /// The rewards a play can be paid, handed out where the menu's reward dispatch will: the continue, the
-/// preview and the gift's close. A reward whose popup has closed meanwhile does the rest anyway.
+/// preview, the easy start and the gift. A reward whose popup has closed meanwhile does the rest anyway.
 /// </summary>
 public sealed class PlayRewardDispatch : Behaviour, IVideoRewardReceiver
 {
+    public const int EASY_START_SCORE = 1000;
+
     public void ResponseShowVideoAdFroInGameScene(CData.eVideoAdType type)
     {
         switch (type)
@@ -21,6 +23,11 @@ public sealed class PlayRewardDispatch : Behaviour, IVideoRewardReceiver
             case CData.eVideoAdType.InGamePreview:
                 Popups.FindOpen(InGamePopupNames.ADS_PREVIEW)?.Hide();
                 InGamePreviewAdsCompleted();
+                break;
+            case CData.eVideoAdType.EasyStart:
+                InGameManager.Required.UpdateBrickLevelToEight();
+                ScoreManager.AddScore(EASY_START_SCORE);
+                Popups.FindOpen(EasyStartPopupManager.POPUP_NAME)?.Hide();
                 break;
             case CData.eVideoAdType.InGameGift:
                 Popups.FindOpen(InGamePopupNames.REWARD_VIDEO)?.Hide();

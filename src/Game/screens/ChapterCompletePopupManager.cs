@@ -68,6 +68,11 @@ public class ChapterCompletePopupManager : Behaviour
             rect.SizeDelta = PictureSize;
         }
         copy.Transform.LocalScale = Vector3.One;
+        if (GetComponent<PopupFigureCover>() is { } cover)
+        {
+            cover.figures.Clear();
+            cover.figures.AddRange(copy.GetComponentsInChildren<Renderer>(includeInactive: true));
+        }
         chapterResultObjGroup = copy;
         i_copiedChapter = chapter;
     }

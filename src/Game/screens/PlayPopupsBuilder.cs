@@ -75,6 +75,7 @@ public static class PlayPopupsBuilder
     {
         var (popup, _, body) = Dialog(parent, ChapterCompletePopupManager.POPUP_NAME, new Vector2(860, 1000));
         var manager = popup.GameObject.AddComponent<ChapterCompletePopupManager>();
+        popup.With<PopupFigureCover>();
         var titleGroup = body.Box("TitleGroup", new Vector2(0, 330), new Vector2(800, 220));
         manager.chapterCompleteTitleGroup = titleGroup.GameObject;
         titleGroup.Transform.Label("Title", Vector2.Zero, new Vector2(800, 220), "", 60, Brown).Bold();

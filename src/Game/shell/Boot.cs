@@ -12,6 +12,7 @@ public static class Boot
         InGame.PlayPopupsBuilder.RegisterAll();
         MainUI.MenuPopupsBuilder.RegisterAll();
         InGame.PlayDialogsBuilder.RegisterAll();
+        InGame.FoodPopupsBuilder.RegisterAll();
         ServicePopupsBuilder.RegisterAll();
         ComfortSettingsPopupBuilder.Register();
     }

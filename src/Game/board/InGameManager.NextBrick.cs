@@ -137,10 +137,10 @@ public partial class InGameManager
     /// </summary>
     public void UpdateBrickLevelToEight()
     {
-        // A brick already shot keeps its value: the reward belongs to a brick that still waits.
-        if (newBrickManager is null || !IsLauncherBrickWaiting())
+        // The reward belongs to the play's first brick: once a brick is shot, no brick is changed.
+        if (newBrickManager is null || !IsFirstBrickWaiting())
         {
-            Log.Warn("TLM - an easy start arrived with no brick waiting on the launcher");
+            Log.Warn("TLM - an easy start arrived when the play's first brick was no longer waiting");
             return;
         }
         SetLauncherLevel(EASY_START_LEVEL);

@@ -38,7 +38,7 @@ public static class FoodPopupsBuilder
         manager.foodLevelText = body.Label("Level", new Vector2(0, -150), LineSize, "", 44, Brown).Bold();
         manager.foodNameText = body.Label("Name", new Vector2(0, -240), new Vector2(780, 110), "", 52, Ink).Bold();
         // Its caption and action are set for each food; Escape takes it too, as it is the only way on.
-        manager.claimButton = body.PillButton("ClaimButton", new Vector2(0, -400), WideButton, TextKeys.OKAY, Green, () => { }).AsCancel();
+        manager.claimButton = body.PillButton("ClaimButton", new Vector2(0, -400), WideButton, TextKeys.OKAY, Green, manager.ClosePopupButton).AsCancel();
         popup.OnShown.AddListener(manager.PlayPopupShownSoundEffect);
         return popup.GameObject;
     }

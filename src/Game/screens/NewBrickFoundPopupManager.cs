@@ -66,12 +66,13 @@ public class NewBrickFoundPopupManager : Behaviour
         if (claimButton is null) return;
         if (claimButton.GetComponentInChildren<UIText>() is { } label) PopupFrame.SetLocalised(label, okay ? TextKeys.OKAY : TextKeys.CLAIM);
         claimButton.OnClick.RemoveAllListeners();
-        claimButton.OnClick.AddListener(okay ? okayAction ??= BackToPlay : claimAction ??= ClaimLastFood);
+        claimButton.OnClick.AddListener(okay ? okayAction ??= ClosePopupButton : claimAction ??= ClaimLastFood);
     }
 
     public void PlayPopupShownSoundEffect() => AudioManager.PlaySoundEffect(SHOWN_SOUND);
 
-    private void BackToPlay()
+    /// <summary>Back to play: the picture goes, the popup closes and game time runs again.</summary>
+    public void ClosePopupButton()
     {
         if (!this.IsLive()) return;
         HidePicture();
@@ -83,7 +84,7 @@ public class NewBrickFoundPopupManager : Behaviour
     private void ClaimLastFood()
     {
         if (!this.IsLive()) return;
-        BackToPlay();
+        ClosePopupButton();
         MainUI.MainUIManager.Instance?.ShowRoulettePopup(false);
     }
 

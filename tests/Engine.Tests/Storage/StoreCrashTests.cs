@@ -19,7 +19,7 @@ public sealed class StoreCrashTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AKilledWriterLosesNoCommittedFrameAndLeavesAReadableFile(bool holdWriter)
+    public void A_killed_writer_loses_no_committed_frame_and_leaves_a_readable_file(bool holdWriter)
     {
         // Several kills at different points of the write cycle, on the same files.
         foreach (int killAfterFrame in new[] { 150, 400, 777 })

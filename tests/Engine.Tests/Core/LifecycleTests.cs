@@ -124,7 +124,7 @@ public sealed class LifecycleTests
         // The doomed objects still get this frame's calls; then each is disabled before it is destroyed.
         Assert.Equal(new[] { "actor.Update", "doomed.Update", "child.Update", "actor.LateUpdate", "doomed.LateUpdate", "child.LateUpdate" }, journal.Take(6));
         Assert.Equal(new[] { "child.OnDisable", "child.OnDestroy", "doomed.OnDisable", "doomed.OnDestroy" },
-                     journal.Skip(6).OrderBy(e => !e.StartsWith("child")).ToArray());
+                     journal.Skip(6).OrderBy(e => !e.StartsWith("child", StringComparison.Ordinal)).ToArray());
         Assert.True(doomed.GameObject.IsDestroyed && child.GameObject.IsDestroyed && neverAwake.IsDestroyed);
         Assert.DoesNotContain(doomed.GameObject, GameLoop.RootObjects);
 
@@ -171,7 +171,7 @@ public sealed class LifecycleTests
         menuProbe.DuringUpdate = () => SceneManager.LoadScene("play");
         host.Step();
         var journal = Probe.Take();
-        Assert.Equal(new[] { "menu.OnDisable", "menu.OnDestroy", "play.Awake", "play.OnEnable" }, journal.SkipWhile(e => !e.EndsWith("OnDisable")));
+        Assert.Equal(new[] { "menu.OnDisable", "menu.OnDestroy", "play.Awake", "play.OnEnable" }, journal.SkipWhile(e => !e.EndsWith("OnDisable", StringComparison.Ordinal)));
         Assert.Equal("play", SceneManager.ActiveSceneName);
 
         host.Step();

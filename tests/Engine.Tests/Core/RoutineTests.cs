@@ -159,9 +159,10 @@ public sealed class RoutineTests
         host.Step();
         var a = probe.StartCoroutine(Steps("a", 10));
         probe.StartCoroutine(Steps("b", 10));
-        neighbour.StartCoroutine(Steps("c", 10));
+        var c = neighbour.StartCoroutine(Steps("c", 10));
 
         probe.StopCoroutine(a);
+        probe.StopCoroutine(c);
         Probe.Take();
         host.Step();
         Assert.Equal(new[] { "b1", "c1" }, Routines(Probe.Take()));

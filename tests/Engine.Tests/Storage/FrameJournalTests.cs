@@ -179,7 +179,7 @@ public sealed class FrameJournalTests : IDisposable
         }
         using var reopened = SqlitePreferenceStore.Open(_directory);
         Assert.True(reopened.TryGetString("huge", out var huge) && huge.Length == FrameJournal.RotateBytes + 1000);
-        Assert.True(reopened.TryGetString("k39", out var last) && last.EndsWith("39"));
+        Assert.True(reopened.TryGetString("k39", out var last) && last.EndsWith("39", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Microsoft.Data.Sqlite;
 
@@ -78,7 +79,7 @@ public sealed class StoreCrashTests : IDisposable
             {
                 var line = process.StandardOutput.ReadLine()
                            ?? throw new InvalidOperationException($"The probe ended early: {process.StandardError.ReadToEnd()}");
-                last = int.Parse(line);
+                last = int.Parse(line, CultureInfo.InvariantCulture);
                 Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(60), "the probe is too slow");
             }
         }

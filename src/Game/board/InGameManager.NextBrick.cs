@@ -137,10 +137,10 @@ public partial class InGameManager
     /// </summary>
     public void UpdateBrickLevelToEight()
     {
-        // The reward belongs to the play's first brick: once a brick is shot, no brick is changed.
-        if (newBrickManager is null || !IsFirstBrickWaiting())
+        // Between a shot and the next load the reference still names the shot brick, which keeps its value.
+        if (newBrickManager is null || !IsLauncherBrickWaiting())
         {
-            Log.Warn("TLM - an easy start arrived when the play's first brick was no longer waiting");
+            Log.Warn("TLM - an easy start arrived with no brick waiting on the launcher");
             return;
         }
         SetLauncherLevel(EASY_START_LEVEL);

@@ -123,19 +123,19 @@ public class FoodPopupTests
     }
 
     [Fact]
-    public void No_easy_start_after_an_early_shot_or_on_a_resume_and_a_late_reward_leaves_a_shot_brick_alone()
+    public void No_easy_start_after_an_early_shot_or_on_a_resume_and_a_reward_between_shot_and_load_leaves_the_shot_brick_alone()
     {
         using (var board = NewPlay(ChallengeStage))
         {
             board.Shoot(2);
-            board.Host.Advance(1f);
-            Assert.Null(Popups.FindOpen(EasyStartPopupManager.POPUP_NAME));
+            Assert.True(board.Host.StepUntil(() => board.Cells().Any(v => v != 0), 1f));
             int landed = board.Cells().Single(v => v != 0);
-            // A late reward changes neither the shot brick nor the one now waiting.
-            int waiting = board.Manager.i_newBrickValue;
             RewardedVideoManager.newInstance.receiver!.ResponseShowVideoAdFroInGameScene(CData.eVideoAdType.EasyStart);
             Assert.Equal(landed, board.Cells().Single(v => v != 0));
-            Assert.Equal(waiting, board.Manager.i_newBrickValue);
+            var brick = board.BrickAt(board.Cells().ToList().FindIndex(v => v != 0));
+            Assert.Equal(CDefine.GetBrickLevelInt(landed).ToString(System.Globalization.CultureInfo.InvariantCulture), brick.myLevelText!.Text);
+            board.Host.Advance(1f);
+            Assert.Null(Popups.FindOpen(EasyStartPopupManager.POPUP_NAME));
         }
 
         using var resumed = Resume(ChallengeStage, BoardDriver.BoardOf((17, 4)), launcherLevel: 2);

@@ -102,6 +102,7 @@ public class ResultScreenTests
     public void The_game_result_counts_the_play_then_fires_and_a_retry_starts_from_zero()
     {
         using var board = NewPlay(ChallengeStage);
+        DeclineEasyStart(board);
         using var sounds = new Shell.RecordingAudioDevice();
         ScoreManager.AddScore(1200);
         var popup = Popups.Show(GameResultPopupManager.POPUP_NAME)!;
@@ -162,6 +163,13 @@ public class ResultScreenTests
             Assert.False(popup.IsOpen);
         }
         finally { Directory.Delete(data, recursive: true); }
+    }
+
+    /// <summary>A challenge play opens with the easy-start offer, half a second in.</summary>
+    private static void DeclineEasyStart(BoardDriver board)
+    {
+        Assert.True(board.Host.StepUntil(() => Popups.FindOpen(EasyStartPopupManager.POPUP_NAME) is not null, 1f));
+        Popups.FindOpen(EasyStartPopupManager.POPUP_NAME)!.Hide(0);
     }
 
     private static UIText Label() => new GameObject("Label").AddComponent<UIText>();

@@ -52,8 +52,11 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         RecordRestPositions();
         InitChapterRows();
         HudAdjustPosition();
-        InitUI();
+        // Before the launch's status is read: a resumed play switches the menu's buttons off.
         CollectButtons();
+        InitUI();
+        // After the tweens were reset, so the notice's fade-in runs.
+        NoticePopupManager.ShowIfNotAgreed();
     }
 
     private void FillMissingReferences()

@@ -55,8 +55,13 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         // Before the launch's status is read: a resumed play switches the menu's buttons off.
         CollectButtons();
         InitUI();
-        // After the tweens were reset, so the notice's fade-in runs.
-        NoticePopupManager.ShowIfNotAgreed();
+        // A reminder arriving while the game runs opens the bonus only through the due check.
+        NotificationManager.OnReminderReceived = SetDailyBonusPopup;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (NotificationManager.OnReminderReceived == SetDailyBonusPopup) NotificationManager.OnReminderReceived = null;
     }
 
     private void FillMissingReferences()
@@ -107,13 +112,12 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         return true;
     }
 
-    // TODO(services): AchievementManager.Instance.RefreshAchieve() once achievements are reported.
-    private static void RefreshAchievements() { }
+    private static void RefreshAchievements() => AchievementManager.Instance.RefreshAchieve();
 
-    /// <summary>The music holds still while the application is away.</summary>
+    /// <summary>The music holds still while the application is away, and the video provider is told.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        // TODO(services): the rewarded-video provider is told of the pause and the resume too.
+        RewardedVideoManager.Instance?.service?.OnApplicationPause(paused);
         if (paused) AudioManager.PauseTheMusic();
         else AudioManager.ResumeTheMusic();
     }

@@ -21,16 +21,19 @@ public static class MenuDriver
         return driver;
     }
 
+    /// <summary>Over the café picture, in canvas units from the screen's centre.</summary>
+    private static readonly Vector2 PictureCentre = new(0, 300);
+
     /// <summary>Waits until the menu rests: nothing sliding, the pager on the current café.</summary>
     public static bool WaitForRest(this BoardDriver driver, float maxSeconds = 3f) =>
         driver.Host.StepUntil(() => MenuScreen.GroupsAtRest && Pager.IsAtRest && !MenuScreen.b_isPlayingInGame, maxSeconds);
 
     /// <summary>Drags across the café picture by <paramref name="share"/> of the whole scroll range (positive to the left, as a finger showing the next café).</summary>
-    public static void Drag(this BoardDriver driver, float share, int steps = 6)
+    public static void Drag(this BoardDriver driver, float share, int steps = 30)
     {
         var view = Pager.chapterScrollRect;
         float range = view.Content!.Rect.Width - view.Viewport!.Rect.Width;
-        var from = Canvas.CanvasToScreen(new Vector2(Canvas.Size.X / 2, Canvas.Size.Y * 0.35f));
+        var from = Canvas.CanvasToScreen(PictureCentre);
         var by = new Vector2(-share * range * Canvas.ScaleFactor, 0);
         driver.Host.PointerDown(from);
         driver.Host.Step();
@@ -48,6 +51,14 @@ public static class MenuDriver
         driver.Host.KeyDown(key);
         driver.Host.Step();
         driver.Host.KeyUp(key);
+        driver.Host.Step();
+    }
+
+    /// <summary>One turn of the mouse wheel over the café picture (positive away from the player).</summary>
+    public static void Wheel(this BoardDriver driver, float notches)
+    {
+        driver.Host.PointerMove(Canvas.CanvasToScreen(PictureCentre));
+        Input.FeedWheel(notches);
         driver.Host.Step();
     }
 

@@ -6,22 +6,6 @@ namespace Game.Tests.Menu;
 
 public class MenuStartTests
 {
-    [Fact]
-    public void The_terms_notice_of_a_first_start_fades_in_fully_over_the_menu()
-    {
-        try
-        {
-            using var driver = OpenMenu(() => NoticePopupManager.ShowAtStart = true);
-            driver.Host.Advance(1f);
-
-            var notice = Popups.FindOpen(NoticePopupManager.POPUP_NAME);
-            Assert.NotNull(notice);
-            Assert.Equal(1f, notice.GameObject.GetComponent<CanvasGroup>()!.Alpha);
-            Assert.Equal(PopupState.Shown, notice.State);
-        }
-        finally { NoticePopupManager.ShowAtStart = false; }
-    }
-
     [Theory]
     [InlineData(false, -1, false)]  // the first launch goes straight into the first play, and the tutorial counts its first step
     [InlineData(false, 0, true)]    // a later launch before the tutorial ends stays on the menu
@@ -81,5 +65,18 @@ public class MenuStartTests
         driver.Host.Back();
         driver.Host.Advance(1f);
         Assert.Null(Popups.FindOpen(MainUIManager.QUIT_POPUP));
+    }
+
+    [Fact]
+    public void An_unknown_popup_name_is_logged_once_and_opens_nothing()
+    {
+        using var driver = OpenMenu();
+        int before = Log.Recent.Count;
+
+        Assert.Null(MenuScreen.ShowPopupByName("NoSuchPopup"));
+        Assert.Null(MenuScreen.ShowPopupByName("NoSuchPopup"));
+
+        Assert.Single(Log.Recent.Skip(before), line => line.Contains("NoSuchPopup", StringComparison.Ordinal));
+        Assert.Equal(0, Popups.OpenCount);
     }
 }

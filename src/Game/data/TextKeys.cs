@@ -86,6 +86,17 @@ public static class TextKeys
     public const string ON = "On";
     public const string OFF = "Off";
 
+    // The café menu and its popups.
+    public const string PLAY = "Play";
+    public const string ROULETTE = "Roulette";
+    public const string BONUS_ROULETTE = "Bonus Roulette";
+    public const string FOODS = "Foods";
+    public const string QUIT_THE_GAME = "Quit the game?";
+    public const string NO_RANKING_YET = "No Ranking Yet";
+    public const string NO_RANKING_BODY = "Play the challenge stage to set your best score!";
+    public const string WRITE_A_REVIEW = "Write a Review";
+    public const string FAN_PAGE = "Fan Page";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -100,6 +111,7 @@ public static class TextKeys
         QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
         PAUSED, RETURN_TO_CONTINUE, SETTINGS, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
+        PLAY, ROULETTE, BONUS_ROULETTE, FOODS, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY, WRITE_A_REVIEW, FAN_PAGE,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

@@ -10,6 +10,7 @@ public static class Boot
         SoundLibrary.RegisterAll();
         SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
         InGame.PlayPopupsBuilder.RegisterAll();
+        MainUI.MenuPopupsBuilder.RegisterAll();
         InGame.InGamePlaceholderPopups.RegisterAll();
         ServicePopupsBuilder.RegisterAll();
         ComfortSettingsPopupBuilder.Register();

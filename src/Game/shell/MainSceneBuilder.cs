@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
 using InGame;
+using MainUI;
 
 /// <summary>
 /// The main scene "2_MainScene" and the one place its parts are wired to each other: the camera, the
-/// draw layers, the sound, the board's scene instance, the play screen with its HUD, and the popups.
-/// Each builder makes and returns its own parts; only this class hands one builder's parts to
-/// another's components. Until the menu exists the scene starts straight into a play.
+/// draw layers, the sound, the board's scene instance, the play screen with its HUD, the popups and
+/// the café menu that hands over to play and back. Each builder makes and returns its own parts; only
+/// this class hands one builder's parts to another's components.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -17,11 +18,12 @@ public static class MainSceneBuilder
     private static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
     private static readonly Color Background = Color.FromHtml("#F6EFE4");
 
-    /// <summary>Back to front: the board, the bricks, the HUD's item and overlay canvases, the popups.</summary>
+    /// <summary>Back to front: the menu, the board, the bricks, the HUD's item and overlay canvases, the popups.</summary>
     public const string POPUP_LAYER = "POPUP_CANVAS";
 
     public static readonly string[] DrawLayers =
     {
+        MainMenuBuilder.MENU_LAYER, MainMenuBuilder.CAT_LAYER, MainMenuBuilder.MENU_FRONT_LAYER,
         PlayScreenBuilder.BOARD_LAYER, BrickManager.BRICK_LAYER, PlayHudBuilder.HUD_LAYER, PlayHudBuilder.OVERLAY_LAYER, POPUP_LAYER,
     };
 
@@ -32,12 +34,18 @@ public static class MainSceneBuilder
         BuildSound();
         new GameObject(nameof(InGameData)).AddComponent<InGameData>();
         new GameObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
+        new GameObject(nameof(StageDataManager)).AddComponent<StageDataManager>();
         var play = PlayScreenBuilder.Build();
         var hud = PlayHudBuilder.Build(play.Play.Transform.Parent!);
         WirePlayAndHud(play, hud);
-        BuildPopupCanvas();
+        var popups = BuildPopupCanvas();
+        ComfortSettings.ApplyMotion();
+        ComfortSettings.ApplyColourVision();
         ServiceSceneBuilder.Build();
-        new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
+        var menu = MainMenuBuilder.Build(popups, hud.Manager);
+        foreach (var part in play.Play.Transform.Parent!.Children)
+            if (part != play.Play.Transform && part != play.Play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
+        DataManager.NewFoodFound = menu.ShowNewBrickPopup;
         var desktop = new GameObject("Desktop");
         desktop.AddComponent<DesktopShortcuts>();
         desktop.AddComponent<WindowDressing>();
@@ -61,7 +69,7 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>
-    private static void BuildPopupCanvas()
+    private static Transform BuildPopupCanvas()
     {
         var canvas = new GameObject("PopupCanvas").AddComponent<Canvas>();
         canvas.SortingLayer = POPUP_LAYER;
@@ -71,6 +79,7 @@ public static class MainSceneBuilder
         parent.GameObject.AddComponent<AspectRatioFitter>();
         parent.GameObject.AddComponent<UIResolutionManager>();
         Popups.Parent = parent.Transform;
+        return parent.Transform;
     }
 
     /// <summary>Players made at start for the sounds that overlap themselves; every other sound gets one.</summary>

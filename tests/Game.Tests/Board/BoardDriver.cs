@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using InGame;
+using MainUI;
 
 namespace Game.Tests.Board;
 
@@ -12,6 +13,7 @@ namespace Game.Tests.Board;
 public sealed class BoardDriver : IDisposable
 {
     public const int Empty = 0;
+    public const int FirstUnlockedCafes = 3;
 
     public GameHost Host { get; }
 
@@ -28,6 +30,9 @@ public sealed class BoardDriver : IDisposable
         var host = new GameHost(dataDirectory, seed);
         GameProcess.ResetProcess();
         Boot.RegisterScenes();
+        // As the first launch does (without its gift of items), so the menu can start a play.
+        for (int ch = 0; ch < FirstUnlockedCafes; ch++) DataManager.SetUnlockedChapterValue(ch);
+        ScoreManager.InitializeComboCountValue();
         return new BoardDriver(host);
     }
 
@@ -62,11 +67,23 @@ public sealed class BoardDriver : IDisposable
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isPlaying);
     }
 
-    /// <summary>Loads the main scene, runs its first frame (the play starts) and lets the launcher brick settle in.</summary>
+    /// <summary>
+    /// Loads the main scene and runs its first frame: a stored play resumes; otherwise the scene opens
+    /// on the menu and the play button's hand-over starts a play at once and the HUD slides in. Then the launcher brick settles in.
+    /// </summary>
     public void Start()
     {
         Host.LoadScene(MainSceneBuilder.SCENE_NAME);
-        Host.Step(2);
+        Host.Step();
+        var menu = MainUIManager.Instance!;
+        if (!menu.b_isPlayingInGame)
+        {
+            menu.PlayShoot2048Game(0f);
+            Host.Step();
+            // The HUD slides in while the first brick loads.
+            Host.Advance(MainUIManager.HAND_OVER_SECONDS);
+        }
+        Host.Step();
     }
 
     /// <summary>
@@ -113,6 +130,25 @@ public sealed class BoardDriver : IDisposable
     {
         Host.PointerUp(ColumnScreenPoint(column));
         Host.Step();
+    }
+
+    public static MainUIManager Menu => MainUIManager.Instance!;
+
+    /// <summary>The menu is back after a play and its play button takes a press.</summary>
+    public static bool MenuIsReady => !Menu.b_isPlayingInGame && Menu.playButton.IsInteractable();
+
+    /// <summary>Waits for the menu to come back, presses its play button where it is drawn and waits for the first brick.</summary>
+    public bool PlayAgainFromMenu(float maxSeconds = 3f)
+    {
+        if (!Host.StepUntil(() => MenuIsReady, maxSeconds)) return false;
+        TapButton(Menu.playButton);
+        return Host.StepUntil(() => IsWaitingForShot, maxSeconds);
+    }
+
+    public void TapButton(Button button)
+    {
+        var centre = Vector2.Transform(Vector2.Zero, button.Transform.RectTransform!.LocalToCanvas);
+        Host.Tap(Canvas.CanvasToScreen(centre));
     }
 
     /// <summary>A brick waits on the launcher (not yet shot) for the player.</summary>

@@ -44,7 +44,10 @@ public class WindowShapeTests
                 var r = node.Rect.Rect;
                 var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), node.LocalToScreen);
                 var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), node.LocalToScreen);
-                yield return (node.Object.Name, Vector2.Min(a, c), Vector2.Max(a, c));
+                var (min, max) = (Vector2.Min(a, c), Vector2.Max(a, c));
+                // Wholly beyond an edge is out of sight, as the menu's arrows and its other café pages are during play.
+                if (max.X <= 0 || max.Y <= 0 || min.X >= Screen.Width || min.Y >= Screen.Height) continue;
+                yield return (node.Object.Name, min, max);
             }
     }
 

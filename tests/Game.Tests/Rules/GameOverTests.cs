@@ -117,7 +117,7 @@ public class GameOverTests
         {
             Assert.Null(result);
             Assert.All(SavedCells(), v => Assert.Equal(0, v));
-            Assert.True(board.Host.StepUntil(() => board.IsWaitingForShot, 1f), "the stage did not start again");
+            Assert.True(board.PlayAgainFromMenu(), "the menu did not start the stage again");
         }
         else
         {
@@ -166,6 +166,7 @@ public class GameOverTests
         board.Host.Advance(2f);
         Assert.All(SavedCells(), v => Assert.Equal(0, v));
         Assert.All(board.Cells(), v => Assert.Equal(0, v));
+        if (!retry) Assert.True(board.PlayAgainFromMenu(), "the menu did not start the stage again");
         Assert.True(board.IsWaitingForShot);
         Assert.Single(board.ActiveCopies(CDefine.SHOOT_BRICK));
         Assert.Equal(new[] { 2 }, board.Rows().Select(r => r.GetRemainedTargeValue()));

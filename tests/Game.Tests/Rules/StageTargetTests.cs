@@ -118,7 +118,7 @@ public class StageTargetTests
         Assert.Equal("Level " + (progress + 1), popup.levelText!.Text);
         board.Host.Advance(StageCompletePopupManager.STAR_SECONDS);
         board.Click(popup.confirmButton!);
-        Assert.True(board.Host.StepUntil(() => board.IsWaitingForShot, 1f), "no new play started after the stage");
+        Assert.True(board.PlayAgainFromMenu(), "the menu did not start the next stage");
 
         // The merges still running at the win wrote nothing that comes back: the next stage starts empty.
         Assert.Equal(progress + 1, StageProgress());
@@ -144,8 +144,8 @@ public class StageTargetTests
         board.Host.Advance(1f);
         Assert.Contains(SavedCells(), v => v != 0);
 
-        board.Host.LoadScene(MainSceneBuilder.SCENE_NAME);
-        board.Host.Step(2);
+        board.Start();
+        Assert.True(board.IsWaitingForShot);
         Assert.All(SavedCells(), v => Assert.Equal(0, v));
         Assert.All(board.Cells(), v => Assert.Equal(0, v));
     }

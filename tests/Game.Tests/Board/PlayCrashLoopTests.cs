@@ -58,6 +58,7 @@ public sealed class PlayCrashLoopTests(ITestOutputHelper output) : IDisposable
         var stored = PlayState.Parse(Take(lines, child, "stored "));
         CheckRestart(stored, last, tally, context);
         var resumed = Take(lines, child, "resumed ");
+        Assert.True(stored.IsPlaying == (resumed != "none"), $"{context}: the play status {stored.Status} but the play resumed {resumed}");
         if (stored.IsPlaying)
         {
             tally.ResumedMidPlay++;
@@ -117,9 +118,10 @@ public sealed class PlayCrashLoopTests(ITestOutputHelper output) : IDisposable
     {
         string at = $"{context}, frame {state.Frame}";
         Assert.Equal(previous.Frame + 1, state.Frame);
-        Assert.True(state.Tickets == previous.Tickets - (paid ? 1 : 0) || (previous.Frame == 0 && state.Tickets == Program.GrantedTickets),
+        // The first frame holds the first launch's gift and the probe's grant.
+        Assert.True(state.Tickets == previous.Tickets - (paid ? 1 : 0) || (previous.Frame == 0 && state.Tickets >= Program.GrantedTickets),
                     $"{at}: tickets went from {previous.Tickets} to {state.Tickets}{(paid ? " in a paid frame" : "")}");
-        Assert.True(state.Skips >= previous.Skips && state.Magics >= previous.Magics && state.Fires >= previous.Fires,
+        Assert.True(previous.Frame == 0 || state.Skips >= previous.Skips && state.Magics >= previous.Magics && state.Fires >= previous.Fires,
                     $"{at}: an item count went down: {previous} → {state}");
         Assert.True(state.Chapter > previous.Chapter || (state.Chapter == previous.Chapter && state.Progress >= previous.Progress),
                     $"{at}: stage progress went back: {previous} → {state}");

@@ -154,6 +154,8 @@ public static class PlayHudCanvasBuilder
         Band(overlay.Transform, "Above", Layout.ItemOverlayTopEdge + Layout.ItemOverlayBandHeight / 2f);
         Band(overlay.Transform, "Below", Layout.ItemOverlayBottomEdge - Layout.ItemOverlayBandHeight / 2f);
         hud.inGameItemOverlay = overlay.GameObject;
+        // While an item waits for its tap, Enter and the arrows belong to the board (the item's aim), not to a HUD button.
+        overlay.GameObject.AddComponent<FocusScope>();
     }
 
     private static void Band(Transform overlay, string name, float centreY)

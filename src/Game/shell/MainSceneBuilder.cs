@@ -39,11 +39,15 @@ public static class MainSceneBuilder
         var hud = PlayHudBuilder.Build(play.Play.Transform.Parent!);
         WirePlayAndHud(play, hud);
         var popups = BuildPopupCanvas();
+        ComfortSettings.ApplyMotion();
+        ComfortSettings.ApplyColourVision();
         ServiceSceneBuilder.Build();
         var menu = MainMenuBuilder.Build(popups, hud.Manager);
         foreach (var part in play.Play.Transform.Parent!.Children)
             if (part != play.Play.Transform && part != play.Play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
         DataManager.NewFoodFound = menu.ShowNewBrickPopup;
+        // TODO(rewards): the menu's own reward dispatch takes over from the stand-in.
+        RewardedVideoManager.newInstance.receiver = menu.GameObject.AddComponent<PlayRewardDispatch>();
         var desktop = new GameObject("Desktop");
         desktop.AddComponent<DesktopShortcuts>();
         desktop.AddComponent<WindowDressing>();

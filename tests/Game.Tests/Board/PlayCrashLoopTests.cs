@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using PlayCrashProbe;
 using Xunit.Abstractions;
 
@@ -126,7 +127,7 @@ public sealed class PlayCrashLoopTests(ITestOutputHelper output) : IDisposable
         Assert.True(state.Chapter > previous.Chapter || (state.Chapter == previous.Chapter && state.Progress >= previous.Progress),
                     $"{at}: stage progress went back: {previous} → {state}");
         if (state.Chapter == previous.Chapter)
-            Assert.True(System.Numerics.BigInteger.Parse(state.BestScore) >= System.Numerics.BigInteger.Parse(previous.BestScore), $"{at}: the best score went down");
+            Assert.True(System.Numerics.BigInteger.Parse(state.BestScore, CultureInfo.InvariantCulture) >= System.Numerics.BigInteger.Parse(previous.BestScore, CultureInfo.InvariantCulture), $"{at}: the best score went down");
         var cells = state.BoardCells;
         Assert.True(cells.All(v => v == 0 || (v >= 2 && (v & (v - 1)) == 0)), $"{at}: the saved board holds an impossible value: {state.Board}");
         if (paid)
@@ -151,7 +152,7 @@ public sealed class PlayCrashLoopTests(ITestOutputHelper output) : IDisposable
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "PlayCrashProbe.dll"), _folder, seed.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "PlayCrashProbe.dll"), _folder, seed.ToString(CultureInfo.InvariantCulture) },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -85,6 +85,7 @@ public static class TextKeys
     public const string COLOUR_PATTERNS = "Level Patterns";
     public const string ON = "On";
     public const string OFF = "Off";
+    public const string VOLUME_AND_ACCESSIBILITY = "Volume & Accessibility";
 
     // The café menu and its popups.
     public const string PLAY = "Play";
@@ -111,6 +112,7 @@ public static class TextKeys
         QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
         PAUSED, RETURN_TO_CONTINUE, SETTINGS, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
+        VOLUME_AND_ACCESSIBILITY,
         PLAY, ROULETTE, BONUS_ROULETTE, FOODS, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY, WRITE_A_REVIEW, FAN_PAGE,
     };
 

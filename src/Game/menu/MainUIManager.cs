@@ -46,6 +46,8 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     protected override void Awake()
     {
         Tweens.KillAll();
+        // Only after the clean-up above, which would stop the notice's fade-in halfway and leave it unseen.
+        NoticePopupManager.ShowIfNotAgreed();
         PlayOptions.Apply();
         GameObject.FindObjectOfType<UIResolutionManager>(includeInactive: true)?.InitUIResolutionManager();
         FillMissingReferences();

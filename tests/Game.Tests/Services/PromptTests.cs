@@ -103,6 +103,17 @@ public sealed class PromptTests
     }
 
     [Fact]
+    public void The_notice_at_a_first_start_finishes_showing_and_can_be_seen()
+    {
+        using var scene = new Scene(noticeAtStart: true);
+        scene.Board.Host.Advance(Popups.ShowSeconds + 0.1f);
+
+        var notice = Popups.FindOpen(NoticePopupManager.POPUP_NAME)!;
+        Assert.Equal(PopupState.Shown, notice.State);
+        Assert.Equal(1f, notice.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
     public void The_reminder_permission_shows_once_counting_its_showing_and_allowing_acts_once()
     {
         using var scene = new Scene();

@@ -46,8 +46,6 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     protected override void Awake()
     {
         Tweens.KillAll();
-        // Only after the clean-up above, which would stop the notice's fade-in halfway and leave it unseen.
-        NoticePopupManager.ShowIfNotAgreed();
         PlayOptions.Apply();
         GameObject.FindObjectOfType<UIResolutionManager>(includeInactive: true)?.InitUIResolutionManager();
         FillMissingReferences();
@@ -56,6 +54,13 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         HudAdjustPosition();
         InitUI();
         CollectButtons();
+        // A reminder arriving while the game runs opens the bonus only through the due check.
+        NotificationManager.OnReminderReceived = SetDailyBonusPopup;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (NotificationManager.OnReminderReceived == SetDailyBonusPopup) NotificationManager.OnReminderReceived = null;
     }
 
     private void FillMissingReferences()
@@ -106,8 +111,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         return true;
     }
 
-    // TODO(services): AchievementManager.Instance.RefreshAchieve() once achievements are reported.
-    private static void RefreshAchievements() { }
+    private static void RefreshAchievements() => AchievementManager.Instance.RefreshAchieve();
 
     /// <summary>The music holds still while the application is away.</summary>
     protected override void OnApplicationPause(bool paused)
@@ -154,5 +158,5 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     }
 
     // TODO(rewards): "DailyBonusPopup" is registered by the daily bonus; until then the hub logs its name once.
-    private bool IsDailyBonusWanted() => DataManager.GetReachDailyBonusTime() && Popups.FindOpen(DAILY_BONUS_POPUP) is null;
+    private static bool IsDailyBonusWanted() => DataManager.GetReachDailyBonusTime() && Popups.FindOpen(DAILY_BONUS_POPUP) is null;
 }

@@ -46,6 +46,8 @@ public static class MainSceneBuilder
         foreach (var part in play.Play.Transform.Parent!.Children)
             if (part != play.Play.Transform && part != play.Play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
         DataManager.NewFoodFound = menu.ShowNewBrickPopup;
+        // TODO(rewards): the menu's own reward dispatch takes over from the stand-in.
+        RewardedVideoManager.newInstance.receiver = menu.GameObject.AddComponent<PlayRewardDispatch>();
         var desktop = new GameObject("Desktop");
         desktop.AddComponent<DesktopShortcuts>();
         desktop.AddComponent<WindowDressing>();

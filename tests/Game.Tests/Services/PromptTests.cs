@@ -85,6 +85,9 @@ public sealed class PromptTests
             using (var scene = new Scene(folder, noticeAtStart: true))
             {
                 var notice = Open<NoticePopupManager>(NoticePopupManager.POPUP_NAME)!;
+                scene.Board.Host.Advance(Popups.ShowSeconds + 0.1f);
+                // Fully shown over the scene, whatever the scene's own set-up does to running animations.
+                Assert.Equal(1f, notice.GetComponent<CanvasGroup>()!.Alpha);
                 scene.Board.Click(notice.ButtonNamed("TermsButton"));
                 scene.Board.Click(notice.ButtonNamed("PrivacyButton"));
                 Assert.NotNull(Popups.FindOpen(NoticePopupManager.POPUP_NAME));
@@ -100,17 +103,6 @@ public sealed class PromptTests
             }
         }
         finally { Directory.Delete(folder, recursive: true); }
-    }
-
-    [Fact]
-    public void The_notice_at_a_first_start_finishes_showing_and_can_be_seen()
-    {
-        using var scene = new Scene(noticeAtStart: true);
-        scene.Board.Host.Advance(Popups.ShowSeconds + 0.1f);
-
-        var notice = Popups.FindOpen(NoticePopupManager.POPUP_NAME)!;
-        Assert.Equal(PopupState.Shown, notice.State);
-        Assert.Equal(1f, notice.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Engine;
@@ -133,10 +134,7 @@ public static class StoreBench
     /// </summary>
     private static void LogBytes(string directory)
     {
-        using var host = new GameHost(directory, 4242, durableStore: true);
-        Boot.RegisterScenes();
-        host.LoadScene(MainSceneBuilder.SCENE_NAME);
-        host.Step(2);
+        using var host = PlayDriver.StartGame(directory, 4242, durable: true);
         var journal = (FrameJournal)typeof(SqlitePreferenceStore).GetField("_journal", BindingFlags.NonPublic | BindingFlags.Instance)!
             .GetValue(PlayerPrefs.Store)!;
         var driver = new PlayDriver(4242);
@@ -172,7 +170,7 @@ public static class StoreBench
             try { comm = File.ReadAllText(Path.Combine(task, "comm")).Trim(); } catch (IOException) { continue; }
             if (!"preference writer".StartsWith(comm, StringComparison.Ordinal)) continue;
             foreach (var line in File.ReadAllLines(Path.Combine(task, "io")))
-                if (line.StartsWith("wchar:", StringComparison.Ordinal)) return long.Parse(line[6..].Trim());
+                if (line.StartsWith("wchar:", StringComparison.Ordinal)) return long.Parse(line[6..].Trim(), CultureInfo.InvariantCulture);
         }
         throw new InvalidOperationException("No preference writer thread.");
     }
@@ -223,7 +221,7 @@ public static class StoreBench
         {
             int frame = Time.FrameCount, cell = frame % 20;
             Physics2D.OverlapPoint(new Vector2(cell % 5 - 2f, 0.2f));
-            PlayerPrefs.SetString($"cell{cell}", (2 << (frame % 11)).ToString());
+            PlayerPrefs.SetString($"cell{cell}", (2 << (frame % 11)).ToString(CultureInfo.InvariantCulture));
             PlayerPrefs.SetInt("last moved cell", cell);
             PlayerPrefs.SetInt("play status", 1);
         }

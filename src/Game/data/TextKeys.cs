@@ -74,6 +74,17 @@ public static class TextKeys
     public const string SOUND_EFFECTS = "Sound Effects";
     public const string MUSIC = "Music";
 
+    // The play's result screens and dialogs.
+    public const string COMPLETED = "Completed!";
+    public const string NEXT_CAFE = "Next Café";
+    public const string OPEN_THE_GIFT = "Open the gift to spin the Bonus Roulette!";
+    public const string NEW_FOOD = "New Food!";
+    public const string FOUND_A_NEW_FOOD = "You found a new food!";
+    public const string SIGNATURE_DISH = "This café's signature dish!";
+    public const string CLAIM = "Claim";
+    public const string EASY_START = "Easy Start";
+    public const string EASY_START_BODY = "Start with a level 8 food on the launcher!";
+
     // The desktop's own texts: the pause overlay and the desktop settings.
     public const string PAUSED = "Paused";
     public const string RETURN_TO_CONTINUE = "Return to the window to continue.";
@@ -85,6 +96,7 @@ public static class TextKeys
     public const string COLOUR_PATTERNS = "Level Patterns";
     public const string ON = "On";
     public const string OFF = "Off";
+    public const string VOLUME_AND_ACCESSIBILITY = "Volume & Accessibility";
 
     // The café menu and its popups.
     public const string PLAY = "Play";
@@ -110,7 +122,9 @@ public static class TextKeys
         PREVIEW, NEXT, RETRY_THIS_STAGE, BACK_TO_THE_CAFE, FOOD_WILL_BE_LOST, SEE_THE_NEXT_FOOD, SURPRISE_GIFT, CANCEL,
         QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
+        COMPLETED, NEXT_CAFE, OPEN_THE_GIFT, NEW_FOOD, FOUND_A_NEW_FOOD, SIGNATURE_DISH, CLAIM, EASY_START, EASY_START_BODY,
         PAUSED, RETURN_TO_CONTINUE, SETTINGS, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
+        VOLUME_AND_ACCESSIBILITY,
         PLAY, ROULETTE, BONUS_ROULETTE, FOODS, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY, WRITE_A_REVIEW, FAN_PAGE,
     };
 

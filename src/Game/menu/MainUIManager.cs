@@ -159,5 +159,5 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     }
 
     // TODO(rewards): "DailyBonusPopup" is registered by the daily bonus; until then the hub logs its name once.
-    private bool IsDailyBonusWanted() => DataManager.GetReachDailyBonusTime() && Popups.FindOpen(DAILY_BONUS_POPUP) is null;
+    private static bool IsDailyBonusWanted() => DataManager.GetReachDailyBonusTime() && Popups.FindOpen(DAILY_BONUS_POPUP) is null;
 }

@@ -51,7 +51,7 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
     public bool b_inGameUIHide;
 
     /// <summary>Rows of the board colour table, one per chapter.</summary>
-    public static List<Dictionary<string, object>> ingameColorTable = new();
+    public static List<Dictionary<string, object>> ingameColorTable { get; set; } = new();
     private static bool reportedColorFault;
 
     protected override void Awake()
@@ -257,7 +257,7 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
     private static void OpenPopup(string name)
     {
         AudioManager.PlaySoundEffect("Button_touched");
-        Popups.Show(name);
+        PopupPress.ShowOnce(name);
     }
 
     private static RectTransform? Rect(Component? c) => c?.Transform.RectTransform;

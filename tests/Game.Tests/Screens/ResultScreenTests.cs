@@ -156,7 +156,11 @@ public class ResultScreenTests
             Assert.False(DataManager.GetChapterRewardProceeded(0));
             var popup = Popups.Show(ChapterCompletePopupManager.POPUP_NAME)!;
             restarted.Host.Step();
-            Assert.Equal("Sunny Bakery\nCompleted!", popup.GetComponent<ChapterCompletePopupManager>()!.chapterCompleteTitle!.Text);
+            var manager = popup.GetComponent<ChapterCompletePopupManager>()!;
+            Assert.Equal("Sunny Bakery\nCompleted!", manager.chapterCompleteTitle!.Text);
+            // The café's picture, copied from the menu, only shows: its cats neither walk nor store where they stand.
+            Assert.NotNull(manager.chapterResultObjGroup);
+            Assert.All(manager.chapterResultObjGroup!.GetComponentsInChildren<CatMoveManager>(true), cat => Assert.False(cat.Enabled));
             restarted.Click(popup.ButtonNamed("NextButton"));
             Assert.True(DataManager.GetChapterRewardProceeded(0));
             Assert.False(DataManager.GetChapterCompleteDirection());

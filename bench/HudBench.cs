@@ -113,7 +113,8 @@ public static class HudBench
         {
             GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), Seed, new SystemClock());
             GameStartup.Prepare();
-            DataManager.SetUnlockedChapterValue(0);
+            // A player who agreed to the notice long ago: the menu's play button starts the play.
+            NoticePopupManager.ShowAtStart = false;
             using var window = GameWindow.Open(new LaunchOptions(dataDir, Seed, null, null, 0), dataDir);
             if (window is null) { Console.WriteLine("window frames skipped: no window could be opened"); return; }
             Boot.RegisterScenes();
@@ -176,9 +177,7 @@ public static class HudBench
     {
         if (PlayDriver.IsLost)
         {
-            PlayDriver.StartOver();
-            host.Step(2);
-            PlayFromMenu(host);
+            PlayDriver.StartOver(host);
             return;
         }
         var at = driver.ShotPoint();
@@ -193,27 +192,5 @@ public static class HudBench
         }
     }
 
-    private static GameHost StartPlay(string directory)
-    {
-        var host = new GameHost(directory, Seed, durableStore: false);
-        GameProcess.ResetProcess();
-        Boot.RegisterScenes();
-        // As a first launch does, so the menu's play button has a café to play.
-        DataManager.SetUnlockedChapterValue(0);
-        host.LoadScene(MainSceneBuilder.SCENE_NAME);
-        host.Step(2);
-        PlayFromMenu(host);
-        return host;
-    }
-
-    /// <summary>The scene opens on the menu: its play button starts the stage, and the first brick comes.</summary>
-    private static void PlayFromMenu(GameHost host)
-    {
-        MainUI.MainUIManager.Instance?.PlayShoot2048Game(0f);
-        for (int frame = 0; !PlayDriver.IsWaiting(); frame++)
-        {
-            if (frame > 10 * 60) throw new InvalidOperationException("No play started from the menu.");
-            host.Step();
-        }
-    }
+    private static GameHost StartPlay(string directory) => PlayDriver.StartGame(directory, Seed, durable: false);
 }

@@ -24,7 +24,7 @@ public sealed class PlayRewardDispatch : Behaviour, IVideoRewardReceiver
                 break;
             case CData.eVideoAdType.InGameGift:
                 Popups.FindOpen(InGamePopupNames.REWARD_VIDEO)?.Hide();
-                MainUIManager.Instance?.ShowRoulettePopup(false);
+                MainUIManager.Required.ShowRoulettePopup(false);
                 break;
             default:
                 Log.Warn("TLM - no reward of the play for " + type);
@@ -38,6 +38,6 @@ public sealed class PlayRewardDispatch : Behaviour, IVideoRewardReceiver
     public static void InGamePreviewAdsCompleted()
     {
         InGameData.StartPreviewRemainedTime();
-        InGameUIManager.Instance?.StartPreviewTimer();
+        InGameUIManager.Required.StartPreviewTimer();
     }
 }

@@ -42,12 +42,7 @@ public static class MainSceneBuilder
         ComfortSettings.ApplyMotion();
         ComfortSettings.ApplyColourVision();
         ServiceSceneBuilder.Build();
-        var menu = MainMenuBuilder.Build(popups, hud.Manager);
-        foreach (var part in play.Play.Transform.Parent!.Children)
-            if (part != play.Play.Transform && part != play.Play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
-        DataManager.NewFoodFound = menu.ShowNewBrickPopup;
-        // TODO(rewards): the menu's own reward dispatch takes over from the stand-in.
-        RewardedVideoManager.newInstance.receiver = menu.GameObject.AddComponent<PlayRewardDispatch>();
+        WireMenu(MainMenuBuilder.Build(), popups, play, hud);
         var desktop = new GameObject("Desktop");
         desktop.AddComponent<DesktopShortcuts>();
         desktop.AddComponent<WindowDressing>();
@@ -68,6 +63,24 @@ public static class MainSceneBuilder
         hud.Manager.inGameManager = play;
         hud.Manager.inGameBrickPositionObjects = screen.CellSprites;
         hud.Manager.inGameShootPositionObjects = screen.LauncherSprites;
+    }
+
+    /// <summary>
+    /// The menu opens its popups under the popup parent, shows or hides the play screen's parts and
+    /// the HUD's goal groups when it hands over to play and back, and takes the video rewards.
+    /// </summary>
+    private static void WireMenu(MainUIManager menu, Transform popups, PlayScreenBuilder.Parts screen, PlayHudBuilder.Parts hud)
+    {
+        menu.popupCanvas = popups;
+        menu.inGameUIManager = hud.Manager;
+        menu.targetGroup = hud.Manager.targetGroup;
+        menu.scoreGroup = hud.Manager.scoreGroup;
+        menu.targetTitleGroup = hud.Manager.targetGroup;
+        foreach (var part in screen.Play.Transform.Parent!.Children)
+            if (part != screen.Play.Transform && part != screen.Play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
+        DataManager.NewFoodFound = menu.ShowNewBrickPopup;
+        // TODO(rewards): the menu's own reward dispatch takes over from the stand-in.
+        RewardedVideoManager.newInstance.receiver = menu.GameObject.AddComponent<PlayRewardDispatch>();
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>

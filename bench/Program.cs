@@ -21,6 +21,7 @@ public static class Program
         ("art", ArtBench.Run),
         ("hud", HudBench.Run),
         ("dialogs", DialogBench.Run),
+        ("pause", PauseBench.Run),
     ];
 
     public static int Main(string[] args)

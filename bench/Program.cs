@@ -22,6 +22,7 @@ public static class Program
         ("hud", HudBench.Run),
         ("dialogs", DialogBench.Run),
         ("pause", PauseBench.Run),
+        ("menu", MenuBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -26,6 +26,16 @@ public static class TextKeys
     public const string GO_BACK = "Go back";
     public const string NO_VIDEO = "No video is available right now.\nPlease try again later.";
 
+    public const string GAME_TITLE = "Brick Bistro";
+    public const string REEL_MERGE = "Merge two of a kind to cook something new!";
+    public const string REEL_GROW = "Every merge grows your dish.";
+    public const string REEL_DISH = "Serve every café's signature dish!";
+    public const string REEL_CATS = "The cats drop by to say hello.";
+    public const string REEL_CAFES = "Five cosy cafés to open.";
+    public const string REWARD_EARNED = "Reward earned!";
+    public const string AD_SKIP_TICKET_NAME = "ad-skip ticket";
+    public const string NO_TICKET = "You have no ad-skip ticket.";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -33,6 +43,7 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
+        GAME_TITLE, REEL_MERGE, REEL_GROW, REEL_DISH, REEL_CATS, REEL_CAFES, REWARD_EARNED, AD_SKIP_TICKET_NAME, NO_TICKET,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

@@ -113,6 +113,7 @@ internal sealed class GameWindow : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         _world.Draw(geometry);
+        SavingWarningPainter.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         _spriteTextures.EndFrame();
@@ -132,7 +133,7 @@ internal sealed class GameWindow : IDisposable
         _audio?.SetAllPaused(_paused);
     }
 
-    private static int SaveScreenshot(string path)
+    internal static int SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

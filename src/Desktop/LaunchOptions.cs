@@ -4,19 +4,21 @@ namespace Desktop;
 
 /// <summary>
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
-/// --log (echo the log to stderr), and, until the menu exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
+/// --log (echo the log to stderr), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), and, until the menu
+/// exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
-                                   int? Chapter = null, int? Stage = null, bool LogToStderr = false)
+                                   int? Chapter = null, int? Stage = null, bool LogToStderr = false,
+                                   string? ArtSheetPath = null, string? ArtSection = null)
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, lang = null, shot = null;
+        string? dataDir = null, lang = null, shot = null, sheet = null, section = null;
         int? seed = null, chapter = null, stage = null;
         int frames = 0;
         bool log = false;
@@ -39,6 +41,11 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
                     if (lang is null) return (null, $"--lang takes {string.Join(", ", Languages)}, not '{value}'.");
                     break;
                 case "--screenshot": shot = Path.GetFullPath(value); break;
+                case "--art-sheet": sheet = Path.GetFullPath(value); break;
+                case "--art-section":
+                    section = ArtContactSheet.SectionNames.FirstOrDefault(n => n.Equals(value, StringComparison.OrdinalIgnoreCase));
+                    if (section is null) return (null, $"--art-section takes {string.Join(", ", ArtContactSheet.SectionNames)}, not '{value}'.");
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames < 1)
                         return (null, $"--frames takes a positive whole number, not '{value}'.");
@@ -54,6 +61,7 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
         }
         if (shot is not null && frames == 0) frames = 1;
         if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
-        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log), null);
+        if (section is not null && sheet is null) return (null, "--art-section goes with --art-sheet FILE.");
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section), null);
     }
 }

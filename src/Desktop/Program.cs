@@ -12,46 +12,69 @@ public static class Program
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+            return args.Contains("--help") || args.Contains("-h") ? ExitCodes.Ok : ExitCodes.BadOptions;
         }
+        if (options.ArtSheetPath is { } sheet) return WriteArtSheet(sheet, options.ArtSection);
+        var cultureNote = CultureFallback.Apply();
+        string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory(DataFolderName);
+        if (DataFolder.Prepare(dataDir) is { } folderProblem)
+            return new StartupFailure(ExitCodes.DataFolderUnusable, folderProblem).Report(options.ScreenshotPath);
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return 1;
+            return ExitCodes.NoDisplay;
         }
 
-        string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory(DataFolderName);
-        Directory.CreateDirectory(dataDir);
         Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);
-        IPreferenceStore store;
-        try { store = SqlitePreferenceStore.Open(dataDir); }
-        catch (StoreInUseException busy)
-        {
-            Console.Error.WriteLine(busy.Message);
-            return 4;
-        }
-        GameLoop.Reset(dataDir, store, options.Seed ?? Environment.TickCount, new SystemClock());
-        if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
-        PlayOptions.Chapter = options.Chapter;
-        PlayOptions.Stage = options.Stage;
+        if (cultureNote is not null) Log.Warn(cultureNote);
+        return Start(options, dataDir) is { } failure ? failure.Report(options.ScreenshotPath) : RunWindow(options, dataDir);
+    }
 
-        // Broken tables stop here, before a window opens, with the file and line at fault.
-        try { GameStartup.Prepare(); }
-        catch (TableValidationException broken)
+    /// <summary>Everything before the window: the store and the tables; the failure that stops the game, or null.</summary>
+    private static StartupFailure? Start(LaunchOptions options, string dataDir)
+    {
+        try
         {
-            Console.Error.WriteLine(broken.Message);
-            return 3;
+            var store = SqlitePreferenceStore.Open(dataDir);
+            GameLoop.Reset(dataDir, store, options.Seed ?? Environment.TickCount, new SystemClock());
+            if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
+            PlayOptions.Chapter = options.Chapter;
+            PlayOptions.Stage = options.Stage;
+            // Broken tables stop here, before a window opens, with the file and line at fault.
+            GameStartup.Prepare();
+            return null;
         }
+        catch (StoreInUseException busy) { return new StartupFailure(ExitCodes.AlreadyOpen, busy.Message); }
+        catch (DataFolderException folder) { return new StartupFailure(ExitCodes.DataFolderUnusable, folder.Message); }
+        catch (TableValidationException broken) { return new StartupFailure(ExitCodes.BrokenTables, broken.Message); }
+        catch (Exception e)
+        {
+            Log.Error($"Start-up failed: {e}");
+            return new StartupFailure(ExitCodes.UnexpectedFailure,
+                $"Brick Bistro could not start: {e.Message} The details are in {Path.Combine(dataDir, "game.log")}.");
+        }
+    }
 
+    private static int RunWindow(LaunchOptions options, string dataDir)
+    {
         using var window = GameWindow.Open(options, dataDir);
         if (window is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return 1;
+            return ExitCodes.NoDisplay;
         }
         Boot.RegisterScenes();
         GameLoop.LoadScene(Boot.FirstScene);
         return window.Run();
+    }
+
+    // Needs no window or data folder: the sheet is drawn straight from the content files.
+    private static int WriteArtSheet(string path, string? section)
+    {
+        var missing = ArtContactSheet.Write(path, section);
+        foreach (var name in missing) Console.Error.WriteLine("Art sheet: no picture for " + name);
+        Console.WriteLine($"Art sheet written to {path}.");
+        return missing.Count == 0 ? ExitCodes.Ok : ExitCodes.MissingArt;
     }
 }

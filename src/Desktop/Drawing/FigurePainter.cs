@@ -22,10 +22,8 @@ internal sealed class FigurePainter
         {
             var part = parts[i];
             var p = i < pose.Length ? pose[i] : PartPose.Setup;
-            var local = Matrix3x2.CreateScale(p.Scale) * Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(part.X + p.Offset.X, part.Y + p.Offset.Y);
-            int parent = part.Parent is null ? -1 : asset.IndexOf(part.Parent);
-            _partFrames[i] = parent >= 0 && parent < i ? local * _partFrames[parent] : local;
+            _partFrames[i] = FigurePoser.PartFrame(asset, i, p, _partFrames);
+            if (FigurePoser.IsHidden(_partFrames[i])) continue;
             var spriteToPixel = Matrix3x2.CreateTranslation(part.OffsetX, part.OffsetY) * _partFrames[i] * objectToPixel;
             _sprites.Draw(asset.SpriteOf(i, skeleton.Skin), new Vector2(part.Width, part.Height), false, false, tint, spriteToPixel);
         }

@@ -7,9 +7,10 @@ namespace Engine;
 /// by amount), sway (side to side by amount), tilt (rocks by amount degrees), squash (taller and
 /// thinner by the fraction amount, then the reverse), pulse (grows and shrinks by the fraction amount),
 /// blink (flattens to a tenth for the last eighth of a second of each period), spin (turns amount full
-/// turns per period), stretch (taller by the fraction amount, easing in and out once per period).
+/// turns per period), stretch (taller by the fraction amount, easing in and out once per period), hide
+/// (not drawn at all while the animation plays: one picture with several layers shows one layer per animation).
 /// </summary>
-public enum MotionKind { Bob, Hop, Sway, Tilt, Squash, Pulse, Blink, Spin, Stretch }
+public enum MotionKind { Bob, Hop, Sway, Tilt, Squash, Pulse, Blink, Spin, Stretch, Hide }
 
 /// <summary>One motion of one part: a wave of <see cref="Period"/> seconds (the animation's length when 0) shifted by <see cref="Phase"/> of a period.</summary>
 public sealed class FigureMotion
@@ -42,6 +43,7 @@ public sealed class FigureMotion
                 break;
             case MotionKind.Spin: pose.Rotation += 360f * Amount * cycle; break;
             case MotionKind.Stretch: pose.Scale.Y *= 1 + Amount * (0.5f - 0.5f * MathF.Cos(2 * MathF.PI * cycle)); break;
+            case MotionKind.Hide: pose.Scale = Vector2.Zero; break;
         }
     }
 }

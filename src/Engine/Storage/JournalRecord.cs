@@ -44,6 +44,9 @@ internal static class JournalRecord
         return at;
     }
 
+    /// <summary>The whole length a record's header claims (negative when its length field is).</summary>
+    public static long LengthOf(ReadOnlySpan<byte> header) => HeaderBytes + (long)BinaryPrimitives.ReadInt32LittleEndian(header);
+
     /// <summary>
     /// Reads the record at the start of <paramref name="data"/>. False when there is no whole record with a
     /// matching checksum there (a torn tail); throws <see cref="InvalidDataException"/> when a record checks

@@ -18,6 +18,9 @@ public static class PlayerPrefs
         catch (Exception e) { Log.Error($"Preference store close failed: {e.Message}"); }
     }
 
+    /// <summary>Why progress is not reaching the disk at the moment, to show the player; null while it is.</summary>
+    public static string? SavingProblem => (Store as SqlitePreferenceStore)?.SavingProblem;
+
     public static int GetInt(string key, int defaultValue = 0) => Store.TryGetInt(key, out var v) ? v : defaultValue;
     public static float GetFloat(string key, float defaultValue = 0f) => Store.TryGetFloat(key, out var v) ? v : defaultValue;
     public static string GetString(string key, string defaultValue = "") => Store.TryGetString(key, out var v) ? v : defaultValue;

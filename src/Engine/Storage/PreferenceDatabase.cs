@@ -70,6 +70,22 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// The values and the applied sequence number of a file that cannot be opened for writing (a full disk
+    /// leaves no room for SQLite's log), read as it is on disk without creating or changing any file.
+    /// </summary>
+    public static (Dictionary<string, StoredValue> Values, long Applied) ReadWithoutChanging(string path)
+    {
+        if (!File.Exists(path)) return (new Dictionary<string, StoredValue>(), 0);
+        var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        using var connection = new SqliteConnection($"Data Source={uri};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        if ((long)Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name = 'prefs'")! == 0) return (new Dictionary<string, StoredValue>(), 0);
+        var applied = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name = 'meta'")! == 0
+            ? 0 : Scalar(connection, "SELECT value FROM meta WHERE name = 'applied sequence'") as long? ?? 0;
+        return (LoadAll(connection), applied);
+    }
+
     /// <summary>True for damage and foreign layouts only: a locked, read-only or full disk must not cost the player's file.</summary>
     public static bool IsUnreadable(Exception e) =>
         e is InvalidDataException
@@ -107,16 +123,34 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    public Dictionary<string, StoredValue> LoadAll()
+    /// <summary>
+    /// Every stored value. A row the game could not have written (an unknown kind, a value of another type or
+    /// out of range) is skipped with a warning, so the key reads as its default: one bad value must not cost
+    /// the player the rest. It stays in the file until the game writes that key again.
+    /// </summary>
+    public Dictionary<string, StoredValue> LoadAll() => LoadAll(_connection);
+
+    private static Dictionary<string, StoredValue> LoadAll(SqliteConnection connection)
     {
         var values = new Dictionary<string, StoredValue>();
-        using var command = _connection.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = command.ExecuteReader();
         while (reader.Read())
-            values[reader.GetString(0)] = StoredValue.FromColumns(reader.GetInt64(1), reader.GetValue(2));
+        {
+            var key = reader.GetString(0);
+            if (StoredValue.TryFromColumns(reader.GetValue(1), reader.GetValue(2), out var value)) values[key] = value;
+            else Log.Warn($"Preference store: skipped the stored value of '{key}' (kind {reader.GetValue(1)}, {reader.GetDataTypeName(2)} {Shown(reader.GetValue(2))}), which the game cannot have written; it reads as its default.");
+        }
         return values;
     }
+
+    private static string Shown(object column) => column switch
+    {
+        byte[] bytes => $"of {bytes.Length} bytes",
+        string text => text.Length > 40 ? $"\"{text[..40]}…\"" : $"\"{text}\"",
+        _ => Convert.ToString(column, System.Globalization.CultureInfo.InvariantCulture) ?? "",
+    };
 
     /// <summary>Applies a batch in one transaction, which also records its sequence number as the last applied.</summary>
     public void Apply(FrameBatch batch)

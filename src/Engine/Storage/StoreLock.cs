@@ -12,13 +12,20 @@ internal sealed class StoreLock : IDisposable
 
     private StoreLock(FileStream file) => _file = file;
 
-    /// <summary>Takes the folder's lock; throws <see cref="StoreInUseException"/> when another game holds it.</summary>
+    /// <summary>
+    /// Takes the folder's lock; throws <see cref="StoreInUseException"/> when another game holds it and
+    /// <see cref="DataFolderException"/> when the folder is read-only: the two must not be told apart by guessing.
+    /// </summary>
     public static StoreLock Acquire(string directory)
     {
         var path = Path.Combine(directory, FileName);
         try
         {
             return new StoreLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (Exception e) when (DataFolder.IsReadOnlyFileSystem(e))
+        {
+            throw new DataFolderException(DataFolder.ReadOnly(directory), e);
         }
         catch (IOException e) when (File.Exists(path))
         {
@@ -33,5 +40,11 @@ internal sealed class StoreLock : IDisposable
 public sealed class StoreInUseException : IOException
 {
     public StoreInUseException(string directory, Exception inner)
-        : base($"The player data in {directory} is in use by another running game; close it first.", inner) { }
+        : base($"Brick Bistro is already open on the data folder {directory}: switch to that window, or close it and start again.", inner) { }
+}
+
+/// <summary>The data folder cannot hold the player's data; the message names the folder, the problem and the way out.</summary>
+public sealed class DataFolderException : IOException
+{
+    public DataFolderException(string message, Exception? inner = null) : base(message, inner) { }
 }

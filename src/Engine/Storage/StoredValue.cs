@@ -17,12 +17,18 @@ internal readonly record struct StoredValue(StoredKind Kind, int Int, float Floa
         _ => Text,
     };
 
-    public static StoredValue FromColumns(long kind, object column) => ((StoredKind)kind, column) switch
+    /// <summary>The value of a stored row; false for a row the game cannot have written.</summary>
+    public static bool TryFromColumns(object kind, object column, out StoredValue value)
     {
-        (StoredKind.Int, long n) when n is >= int.MinValue and <= int.MaxValue => Of((int)n),
-        (StoredKind.Float, double d) => Of((float)d),
-        (StoredKind.Float, DBNull) => Of(float.NaN),
-        (StoredKind.Text, string s) => Of(s),
-        _ => throw new InvalidDataException($"a value of kind {kind} holds {column.GetType().Name}"),
-    };
+        StoredValue? read = (kind, column) switch
+        {
+            ((long)StoredKind.Int, long n) when n is >= int.MinValue and <= int.MaxValue => Of((int)n),
+            ((long)StoredKind.Float, double d) => Of((float)d),
+            ((long)StoredKind.Float, DBNull) => Of(float.NaN),
+            ((long)StoredKind.Text, string s) => Of(s),
+            _ => null,
+        };
+        value = read.GetValueOrDefault();
+        return read.HasValue;
+    }
 }

@@ -1,24 +1,35 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace InGame;
 
 /// <summary>
-/// Placeholder looks of the bricks until the foods arrive: one figure, a round disc that bobs and
-/// hops, tinted one colour per level, warm for the low levels and deepening towards the top one.
+/// How a brick looks besides its food: a plate per level whose colours step round the wheel and
+/// zig-zag in lightness (so neighbours stay apart for colour-blind players too), and the level
+/// number in white on a badge in a deep tone of the plate. Sizes are in brick units (laid out at
+/// scale 1, shown at <see cref="InGameManager.LAUNCHER_BRICK_SCALE"/>).
 /// </summary>
 public static class BrickArt
 {
-    public const string PLATE_SPRITE = "bricks/brick_plate";
+    /// <summary>The food shown when a level has no food of its own.</summary>
     public const string FOOD_FIGURE = "brick_food";
+    /// <summary>A plate of no level, for pictures of food beside the board (target rows, the preview).</summary>
+    public const string PLATE_SPRITE = "bricks/brick_plate";
+    public const string PLATE_FOLDER = "bricks/plate_";
+    public const string BADGE_FOLDER = "bricks/badge_";
 
-    private static readonly Color[] LevelColors =
-    {
-        Color.FromHtml("#9E9E9E"), // no level
-        Color.FromHtml("#F6C445"), Color.FromHtml("#F39C3D"), Color.FromHtml("#EE6B4D"), Color.FromHtml("#E84A7F"),
-        Color.FromHtml("#B45AC8"), Color.FromHtml("#7466D8"), Color.FromHtml("#3E8EDE"), Color.FromHtml("#25B3C6"),
-        Color.FromHtml("#2BB488"), Color.FromHtml("#7DC242"), Color.FromHtml("#B7A23A"), Color.FromHtml("#A86A3D"),
-        Color.FromHtml("#7A4A8C"), Color.FromHtml("#2F3A56"),
-    };
+    public const float PlateSize = 10.2f;
+    public static readonly Vector2 BadgeSize = new(3.3f, 2.31f);
+    public static readonly Vector2 BadgeOffset = new(0f, -3.85f);
+    public const float LabelSize = 1.9f;
+    /// <summary>Type sits a little below the badge's middle to look centred (its line box is taller than its digits).</summary>
+    public static readonly Vector2 LabelOffset = BadgeOffset + new Vector2(0f, -0.05f);
+    public static readonly Color LabelColor = Color.White;
 
-    public static Color LevelColor(int level) => LevelColors[Math.Clamp(level, 0, LevelColors.Length - 1)];
+    public static string PlateSprite(int level) => PLATE_FOLDER + Suffix(level);
+    public static string BadgeSprite(int level) => BADGE_FOLDER + Suffix(level);
+
+    private static string Suffix(int level) =>
+        Math.Clamp(level, 1, CDefine.BRICK_MAX_VALUE).ToString("00", CultureInfo.InvariantCulture);
 }

@@ -7,7 +7,7 @@ namespace InGame;
 /// How a brick looks: its food figure and level label, its plate, its trail, its draw order, its
 /// collider, its fades and its animation cycle. The food's order for an order number k is
 /// k × 10 + 1000, so a brick in a higher cell draws over one in a lower cell and the launcher
-/// brick (k = 1001) over all of them; the label draws just above its food.
+/// brick (k = 1001) over all of them; the level badge and then its label draw just above the food.
 /// </summary>
 public partial class BrickManager
 {
@@ -21,6 +21,8 @@ public partial class BrickManager
     public SpriteRenderer? myPlate;
     public TrailRenderer? myTrail;
     public TextLabel? myLevelText;
+    /// <summary>The badge the level number sits on, coloured with the plate.</summary>
+    public SpriteRenderer? myLevelBadge;
 
     private Routine? animationRoutine;
     private GameSecondsWait? animationPause;
@@ -32,7 +34,7 @@ public partial class BrickManager
         myTrail ??= GetComponentInChildren<TrailRenderer>(true);
         TurnOffTrail();
         myLevelText ??= GetComponentInChildren<TextLabel>(true);
-        if (myLevelText is not null) myLevelText.Color = Color.White;
+        if (myLevelText is not null) myLevelText.Color = BrickArt.LabelColor;
         SetBrickSortingLayerName(BRICK_LAYER);
         if (b_Loading) TurnOnCollider(); else TurnOffCollider();
         ResetBrickMoveStatus();
@@ -47,19 +49,22 @@ public partial class BrickManager
         SetBrickLevelText(i_level);
     }
 
-    /// <summary>The food of the level, its animation state cleared and set up again. Until the foods arrive, every level shows the placeholder figure in its own colour.</summary>
+    /// <summary>The food of the level (the fallback food when the café has none), its animation state cleared and set up again, on the level's plate.</summary>
     public void UpdateSpineAnimationInBrickManager(int i_level)
     {
+        if (myPlate is not null) myPlate.Sprite = BrickArt.PlateSprite(i_level);
+        if (myLevelBadge is not null) myLevelBadge.Sprite = BrickArt.BadgeSprite(i_level);
         var skeleton = SkeletonOf();
         if (skeleton is null) return;
-        skeleton.Figure = BrickArt.FOOD_FIGURE;
+        skeleton.Figure = FoodDataManager.GetSkeletonDataAssetByLevel(i_level) ?? BrickArt.FOOD_FIGURE;
         skeleton.Initialize();
-        skeleton.Color = BrickArt.LevelColor(i_level).WithAlpha(skeleton.Color.A);
     }
 
     public void SetBrickLevelText(int i_myLevel)
     {
-        if (myLevelText is not null) myLevelText.Text = i_myLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (myLevelText is null) return;
+        myLevelText.Text = i_myLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        myLevelText.Color = BrickArt.LabelColor.WithAlpha(myLevelText.Color.A);
     }
 
     /// <summary>
@@ -126,12 +131,13 @@ public partial class BrickManager
         foreach (var fade in FadeTweens(alpha, CDefine.f_brickMoveMergeSpeed)) fade.SetLink(GameObject);
     }
 
-    /// <summary>One fade per drawn part: the food, the plate and the label.</summary>
+    /// <summary>One fade per drawn part: the food, the plate, the badge and the label.</summary>
     public List<Tween> FadeTweens(float alpha, float duration)
     {
         var tweens = new List<Tween>(4);
         foreach (var food in FoodRenderers()) tweens.Add(food.DOFade(alpha, duration));
         if (myPlate is not null) tweens.Add(myPlate.DOFade(alpha, duration));
+        if (myLevelBadge is not null) tweens.Add(myLevelBadge.DOFade(alpha, duration));
         if (myLevelText is not null) tweens.Add(myLevelText.DOFade(alpha, duration));
         return tweens;
     }
@@ -141,6 +147,7 @@ public partial class BrickManager
     {
         foreach (var food in FoodRenderers()) food.Color = food.Color.WithAlpha(alpha);
         if (myPlate is not null) myPlate.Color = myPlate.Color.WithAlpha(alpha);
+        if (myLevelBadge is not null) myLevelBadge.Color = myLevelBadge.Color.WithAlpha(alpha);
         if (myLevelText is not null) myLevelText.Color = myLevelText.Color.WithAlpha(alpha);
     }
 
@@ -170,12 +177,14 @@ public partial class BrickManager
     public void SetBrickSortingOrder(int order)
     {
         foreach (var food in FoodRenderers()) food.SortingOrder = order;
-        if (myLevelText is not null) myLevelText.SortingOrder = order + 1;
+        if (myLevelBadge is not null) myLevelBadge.SortingOrder = order + 1;
+        if (myLevelText is not null) myLevelText.SortingOrder = order + 2;
     }
 
     public void SetBrickSortingLayerName(string name)
     {
         foreach (var food in FoodRenderers()) food.SortingLayer = name;
+        if (myLevelBadge is not null) myLevelBadge.SortingLayer = name;
         if (myLevelText is not null) myLevelText.SortingLayer = name;
     }
 

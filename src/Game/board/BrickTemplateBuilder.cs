@@ -12,10 +12,7 @@ public static class BrickTemplateBuilder
 {
     private static class BrickLayout
     {
-        public const float PlateSize = 10.2f;
         public const float ColliderRadius = 4.9f;
-        public const float LabelSize = 4.4f;
-        public static readonly Vector2 LabelOffset = new(0f, -0.35f);
         // Trails and particles live in world units.
         public const float TrailWidth = 0.9f;
         public const float TrailLifetime = 0.12f;
@@ -33,8 +30,8 @@ public static class BrickTemplateBuilder
         var manager = brick.AddComponent<BrickManager>();
 
         var plate = new GameObject("Plate", brick.Transform).AddComponent<SpriteRenderer>();
-        plate.Sprite = BrickArt.PLATE_SPRITE;
-        plate.Size = new Vector2(BrickLayout.PlateSize);
+        plate.Sprite = BrickArt.PlateSprite(1);
+        plate.Size = new Vector2(BrickArt.PlateSize);
         plate.SortingLayer = BrickManager.BRICK_LAYER;
         plate.SortingOrder = BrickManager.PLATE_ORDER;
 
@@ -43,9 +40,15 @@ public static class BrickTemplateBuilder
         skeleton.Figure = BrickArt.FOOD_FIGURE;
         skeleton.SortingLayer = BrickManager.BRICK_LAYER;
 
+        var badge = new GameObject("LevelBadge", brick.Transform).AddComponent<SpriteRenderer>();
+        badge.Transform.LocalPosition = new Vector3(BrickArt.BadgeOffset, 0f);
+        badge.Sprite = BrickArt.BadgeSprite(1);
+        badge.Size = BrickArt.BadgeSize;
+        badge.SortingLayer = BrickManager.BRICK_LAYER;
+
         var label = new GameObject("LevelText", brick.Transform).AddComponent<TextLabel>();
-        label.Transform.LocalPosition = new Vector3(BrickLayout.LabelOffset, 0f);
-        label.FontSize = BrickLayout.LabelSize;
+        label.Transform.LocalPosition = new Vector3(BrickArt.LabelOffset, 0f);
+        label.FontSize = BrickArt.LabelSize;
         label.Bold = true;
         label.Outline = LabelOutline;
         label.SortingLayer = BrickManager.BRICK_LAYER;
@@ -60,6 +63,7 @@ public static class BrickTemplateBuilder
         manager.mySkeletonAnimation = skeleton;
         manager.myPlate = plate;
         manager.myLevelText = label;
+        manager.myLevelBadge = badge;
         manager.myTrail = trail;
         return brick;
     }

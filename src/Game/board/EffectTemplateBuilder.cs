@@ -10,8 +10,6 @@ namespace InGame;
 public static class EffectTemplateBuilder
 {
     public const string EFFECT_LAYER = "INGAME_UI_ITEM_CANVAS";
-    public const string FIRE_FIGURE = "destroy_effect";
-    public const string FIRE_ANIMATION = "burn";
     /// <summary>Above every board brick and the launcher brick (orders up to 11010 on the brick layer).</summary>
     private const int FIRE_ORDER = 20000;
 
@@ -74,11 +72,11 @@ public static class EffectTemplateBuilder
         var root = GameObject.NewTemplate(CDefine.ITEM_DESTROY);
         var fire = new GameObject("Fire", root.Transform);
         var skeleton = fire.AddComponent<SkeletonAnimation>();
-        skeleton.Figure = FIRE_FIGURE;
+        skeleton.Figure = ArtNames.FIRE_FIGURE;
         skeleton.SortingLayer = BrickManager.BRICK_LAYER;
         skeleton.SortingOrder = FIRE_ORDER;
         var events = fire.AddComponent<ItemSkeletonEventManager>();
-        events.effectAnimationName = FIRE_ANIMATION;
+        events.effectAnimationName = ArtNames.FIRE_ANIMATION;
         events.itemProceedName0 = InGameManager.DESTROY_ITEM_EVENT;
         events.itemFinishedEventName = InGameManager.DESTROY_ITEM_FINISHED_EVENT;
         return root;

@@ -43,19 +43,19 @@ public partial class InGameManager
         InGameData.SetContinueGameImpossible();
     }
 
-    /// <summary>Closes the play with the status Retry and has the hand-over start it again on an empty board.</summary>
+    /// <summary>Closes the play with the status Retry and has the menu's hand-over start it again on an empty board.</summary>
     public void RetryInGame()
     {
         DataManager.SetInGamePlayingStatus(CData.GameStatus.Retry);
         QuitProcess(CData.GameStatus.Retry);
-        PlayHandOver.Instance?.InitUI();
+        MainUI.MainUIManager.Instance?.InitUI();
     }
 
     /// <summary>Gives up the board; the menu comes back a moment later.</summary>
     public void QuitInGame()
     {
         QuitProcess(CData.GameStatus.isEnded);
-        PlayHandOver.Instance?.CoQuitInGame(QUIT_TO_MENU_DELAY);
+        MainUI.MainUIManager.Instance?.CoQuitInGame(QUIT_TO_MENU_DELAY);
     }
 
     /// <summary>

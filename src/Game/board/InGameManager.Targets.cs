@@ -153,6 +153,8 @@ public partial class InGameManager
         InGameData.ResetGameRelatedList();
         InGameData.ResetLastLoadedBrickLevel();
         DataManager.SetShowStageSuccessDirection(true);
-        DataManager.AddStageProgressValue();
+        // The menu's panel shows the new progress as it is stored.
+        if (MainUI.MainUIManager.Instance is { } menu) menu.AddStageProgressValue();
+        else DataManager.AddStageProgressValue();
     }
 }

@@ -59,7 +59,7 @@ public class StageTargetManager : Behaviour
         UpdateSpineAnimation(i_level);
     }
 
-    /// <summary>The level's food, reset and initialised again. Until the foods arrive it is the placeholder figure in the level's colour.</summary>
+    /// <summary>The level's food, reset and initialised again. The fallback food when the café has none.</summary>
     public void UpdateSpineAnimation(int i_level)
     {
         var skeleton = Skeleton();
@@ -67,7 +67,6 @@ public class StageTargetManager : Behaviour
         {
             skeleton.Figure = FoodDataManager.GetSkeletonDataAssetByLevel(i_level) ?? BrickArt.FOOD_FIGURE;
             skeleton.Initialize();
-            skeleton.Color = BrickArt.LevelColor(i_level);
         }
         if (foodLevelText is not null) foodLevelText.Text = i_level.ToString(CultureInfo.InvariantCulture);
     }

@@ -18,14 +18,13 @@ public class PreviewSpineManager : Behaviour
         if (previewLevelText is not null) previewLevelText.Text = i_level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The level's food, dancing "Happy". Until the foods arrive it is the placeholder figure in the level's colour.</summary>
+    /// <summary>The level's food, dancing "Happy". The fallback food when the café has none.</summary>
     public void UpdateSpineAnimation(int i_level)
     {
         var skeleton = mySkeletonAnimation ??= foodObject?.GetComponent<SkeletonAnimation>();
         if (skeleton is null) return;
         skeleton.Figure = FoodDataManager.GetSkeletonDataAssetByLevel(i_level) ?? BrickArt.FOOD_FIGURE;
         skeleton.Initialize();
-        skeleton.Color = BrickArt.LevelColor(i_level).WithAlpha(skeleton.Color.A);
         skeleton.SetAnimation(0, nameof(CData.BrickAnimationType.Happy), true);
     }
 }

@@ -12,5 +12,6 @@ public static class Boot
         SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
         Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
         InGame.PlayPopupsBuilder.RegisterAll();
+        MainUI.MenuPopupsBuilder.RegisterAll();
     }
 }

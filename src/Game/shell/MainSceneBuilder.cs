@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
 using InGame;
+using MainUI;
 
 /// <summary>
-/// The main scene "2_MainScene": the camera, the draw layers, the sound, the board's scene instance
-/// and the play screen with its HUD and popups. Until the menu exists the scene starts straight into a play.
+/// The main scene "2_MainScene": the camera, the draw layers, the sound, the board's scene instance,
+/// the play screen with its HUD and popups, and the café menu that hands over to play and back.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -13,11 +14,12 @@ public static class MainSceneBuilder
     private static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
     private static readonly Color Background = Color.FromHtml("#F6EFE4");
 
-    /// <summary>Back to front: the board, the bricks, the HUD's item and overlay canvases, the popups.</summary>
+    /// <summary>Back to front: the menu, the board, the bricks, the HUD's item and overlay canvases, the popups.</summary>
     public const string POPUP_LAYER = "POPUP_CANVAS";
 
     public static readonly string[] DrawLayers =
     {
+        MainMenuBuilder.MENU_LAYER, MainMenuBuilder.CAT_LAYER, MainMenuBuilder.MENU_FRONT_LAYER,
         PlayScreenBuilder.BOARD_LAYER, BrickManager.BRICK_LAYER, PlayHudBuilder.HUD_LAYER, PlayHudBuilder.OVERLAY_LAYER, POPUP_LAYER,
     };
 
@@ -28,20 +30,26 @@ public static class MainSceneBuilder
         BuildSound();
         new GameObject(nameof(InGameData)).AddComponent<InGameData>();
         new GameObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
+        new GameObject(nameof(StageDataManager)).AddComponent<StageDataManager>();
         var play = PlayScreenBuilder.Build();
-        PlayHudBuilder.Build(play.Transform.Parent!, play);
-        BuildPopupCanvas();
-        new GameObject(nameof(PlayHandOver)).AddComponent<PlayHandOver>();
+        var hud = PlayHudBuilder.Build(play.Transform.Parent!, play);
+        var popups = BuildPopupCanvas();
+        var menu = MainMenuBuilder.Build(popups, hud);
+        // TODO(hud): the HUD's own show and hide replace switching the play screen's parts.
+        foreach (var part in play.Transform.Parent!.Children)
+            if (part != play.Transform && part != play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
+        DataManager.NewFoodFound = menu.ShowNewBrickPopup;
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>
-    private static void BuildPopupCanvas()
+    private static Transform BuildPopupCanvas()
     {
         var canvas = new GameObject("PopupCanvas").AddComponent<Canvas>();
         canvas.SortingLayer = POPUP_LAYER;
         var parent = RectTransform.Create("Popups", canvas.Transform);
         parent.Stretch();
         Popups.Parent = parent.Transform;
+        return parent.Transform;
     }
 
     /// <summary>Players made at start for the sounds that overlap themselves; every other sound gets one.</summary>

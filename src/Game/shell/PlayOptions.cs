@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>
-/// The chapter and stage to play, chosen on the command line until the menu exists. Both are indexes
+/// The café and stage the menu opens on, chosen on the command line. Both are indexes
 /// as the tables number them, from 0. Applied once as the main scene starts: the choice becomes the
 /// current chapter and its stage progress, and a play left from before is dropped.
 /// </summary>

@@ -42,30 +42,30 @@ public sealed class FrameJournalTests : IDisposable
             Assert.True(store.TryGetFloat("f", out var f) && f == 0.5f);
             Assert.Equal(tail == "intact", store.HasKey("z"));
         }
-        Assert.Equal(tail != "intact", Log.Recent.Any(line => line.Contains("ignored an unfinished record")));
+        // A record cut or garbled in place is what a kill leaves; garbage running on past it is damage, and says so.
+        Assert.Equal(tail is "cut short" or "garbled", Log.Recent.Any(line => line.Contains("ignored an unfinished record")));
+        Assert.Equal(tail == "overwritten with garbage", Log.Recent.Any(line => line.Contains("WARN") && line.Contains("the replay stops at")));
         Assert.Empty(Directory.GetFiles(_directory, "prefs.unreadable-*"));
         // The replay is in the database itself, and its journal is gone.
         Assert.Empty(FrameJournal.FilesIn(_directory));
         Assert.Equal(tail == "intact" ? new[] { "b", "f", "z" } : new[] { "b", "f" }, StoredKeys());
     }
 
-    public static TheoryData<string> Unreadable => new() { "not a journal", "records going backwards" };
+    public static TheoryData<string> Unreadable => new() { "not a journal", "far larger than any journal" };
 
     [Theory]
     [MemberData(nameof(Unreadable))]
     public void AnUnreadableJournalIsMovedAsideAloneAndTheDatabaseKeepsItsValues(string damage)
     {
-        long applied = SessionThatStored(("kept", 7));
+        SessionThatStored(("kept", 7));
         if (damage == "not a journal")
-        {
             File.WriteAllBytes(JournalPath, Enumerable.Range(0, 3000).Select(i => (byte)(i * 31 + 5)).ToArray());
-        }
         else
         {
-            var journal = FrameJournal.Start(_directory);
-            journal.Append(Batch(applied + 2, clearAll: false, ("later", StoredValue.Of(2))));
-            journal.Append(Batch(applied + 1, clearAll: false, ("earlier", StoredValue.Of(1))));
-            journal.Dispose();
+            // Sparse: the size is what matters, and nothing reads it whole.
+            using var file = new FileStream(JournalPath, FileMode.CreateNew);
+            file.Write("PREFJRN1"u8);
+            file.SetLength(FrameJournal.MaxFileBytes + 1);
         }
         var original = File.ReadAllBytes(JournalPath);
 
@@ -79,6 +79,69 @@ public sealed class FrameJournalTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(aside));
         var line = Assert.Single(Log.Recent, l => l.Contains("could not be read"));
         Assert.Contains(Path.GetFileName(aside), line);
+    }
+
+    public static TheoryData<string> BadRecords => new()
+    {
+        "a damaged record in the middle", "a record of an unknown kind", "an entry of negative length", "a sequence going backwards",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRecords))]
+    public void ABadRecordEndsTheReplayThereWithAWarningAndKeepsEveryFrameBeforeIt(string bad)
+    {
+        long applied = SessionThatStored(("kept", 7));
+        var journal = FrameJournal.Start(_directory);
+        journal.Append(Batch(applied + 1, clearAll: false, ("first", StoredValue.Of(1))));
+        journal.Append(Batch(applied + 2, clearAll: false, ("second", StoredValue.Of(2))));
+        long badStart = journal.Length;
+        journal.Append(Batch(bad == "a sequence going backwards" ? applied + 1 : applied + 3, clearAll: false, ("third", StoredValue.Of(3))));
+        long badEnd = journal.Length;
+        journal.Append(Batch(applied + 4, clearAll: false, ("fourth", StoredValue.Of(4))));
+        journal.Dispose();
+        var bytes = File.ReadAllBytes(JournalPath);
+        // Entry layout after the 16-byte header and the flag byte: kind, key length (4), key, value.
+        int entry = (int)badStart + JournalRecord.HeaderBytes + 1;
+        switch (bad)
+        {
+            case "a damaged record in the middle": bytes[badEnd - 1] ^= 0xFF; break;
+            case "a record of an unknown kind": bytes[entry] = 9; Reseal(bytes, badStart); break;
+            case "an entry of negative length": BitConverter.GetBytes(-5).CopyTo(bytes, entry + 1); Reseal(bytes, badStart); break;
+        }
+        File.WriteAllBytes(JournalPath, bytes);
+
+        using (var store = SqlitePreferenceStore.Open(_directory))
+        {
+            Assert.True(store.HasKey("kept") && store.HasKey("first") && store.HasKey("second"));
+            Assert.False(store.HasKey("third") || store.HasKey("fourth"));
+        }
+        Assert.Single(Log.Recent, l => l.Contains("WARN") && l.Contains($"the replay stops at") && l.Contains($"at byte {badStart}") && l.Contains("the 2 frames before it are kept"));
+        Assert.Empty(Directory.GetFiles(_directory, "prefs.unreadable-*"));
+    }
+
+    [Fact]
+    public void FramesAfterAGapBetweenFilesAreDroppedWithAWarning()
+    {
+        long applied = SessionThatStored(("kept", 7));
+        var journal = FrameJournal.Start(_directory);
+        journal.Append(Batch(applied + 1, clearAll: false, ("first", StoredValue.Of(1))));
+        // A record too large for the first file starts the second; the frame between is lost.
+        journal.Append(Batch(applied + 3, clearAll: false, ("after gap", StoredValue.Of(new string('g', FrameJournal.RotateBytes)))));
+        journal.Dispose();
+
+        using (var store = SqlitePreferenceStore.Open(_directory))
+            Assert.Equal((true, false), (store.HasKey("first"), store.HasKey("after gap")));
+        Assert.Single(Log.Recent, l => l.Contains("WARN") && l.Contains("1 frames after a gap"));
+    }
+
+    /// <summary>Writes a valid checksum over a record changed by hand: CRC-32C of its length field, sequence and payload.</summary>
+    private static void Reseal(byte[] bytes, long start)
+    {
+        int length = JournalRecord.HeaderBytes + BitConverter.ToInt32(bytes, (int)start);
+        uint crc = ~0u;
+        foreach (var b in bytes.AsSpan((int)start, 4)) crc = System.Numerics.BitOperations.Crc32C(crc, b);
+        foreach (var b in bytes.AsSpan((int)start + 8, length - 8)) crc = System.Numerics.BitOperations.Crc32C(crc, b);
+        BitConverter.GetBytes(~crc).CopyTo(bytes, start + 4);
     }
 
     [Fact]

@@ -152,7 +152,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(afterFirst, DataVersion(reader));
     }
 
-    private List<FrameBatch> JournalRecords() => FrameJournal.Read(Path.Combine(_directory, FrameJournal.FileName), out _);
+    private List<FrameBatch> JournalRecords() => FrameJournal.Read(Path.Combine(_directory, FrameJournal.FileName)).Records;
 
     private sealed class Writer : Behaviour
     {
@@ -223,6 +223,37 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var reopened = SqlitePreferenceStore.Open(_directory);
         Assert.True(reopened.TryGetString("fresh", out var value) && value == "yes");
         Assert.Single(Directory.GetFiles(_directory, "prefs.unreadable-*.db"));
+    }
+
+    public static TheoryData<string, string> BadRows => new()
+    {
+        { "an unknown kind", "UPDATE prefs SET kind = 9 WHERE key = 'bad'" },
+        { "an integer row holding text", "UPDATE prefs SET value = 'seven' WHERE key = 'bad'" },
+        { "an integer row holding 2^40", "UPDATE prefs SET value = 1099511627776 WHERE key = 'bad'" },
+        { "a blob", "UPDATE prefs SET value = x'DEADBEEF' WHERE key = 'bad'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRows))]
+    public void OneBadRowIsSkippedWithAWarningAndEveryOtherValueKept(string _, string damage)
+    {
+        using (var host = new GameHost(dataDirectory: _directory))
+        {
+            PlayerPrefs.SetInt("bad", 7);
+            PlayerPrefs.SetInt("stage", 12);
+            PlayerPrefs.SetString("name", "cat");
+        }
+        RawExecute(damage);
+
+        using (var host = new GameHost(dataDirectory: _directory))
+        {
+            Assert.Equal((-1, 12, "cat"), (PlayerPrefs.GetInt("bad", -1), PlayerPrefs.GetInt("stage"), PlayerPrefs.GetString("name")));
+            Assert.Single(Log.Recent, l => l.Contains("WARN") && l.Contains("skipped the stored value of 'bad'"));
+            Assert.Empty(Directory.GetFiles(_directory, "prefs.unreadable-*"));
+            PlayerPrefs.SetInt("bad", 8);
+        }
+        using var reopened = SqlitePreferenceStore.Open(_directory);
+        Assert.True(reopened.TryGetInt("bad", out var mended) && mended == 8);
     }
 
     private byte[] MakeDamagedFile(string damage)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using InGame;
+using MainUI;
 
 namespace Game.Tests.Board;
 
@@ -12,6 +13,7 @@ namespace Game.Tests.Board;
 public sealed class BoardDriver : IDisposable
 {
     public const int Empty = 0;
+    public const int FirstUnlockedCafes = 3;
 
     public GameHost Host { get; }
 
@@ -24,6 +26,8 @@ public sealed class BoardDriver : IDisposable
     {
         var host = new GameHost(dataDirectory, seed);
         Boot.RegisterScenes();
+        // As the first launch does (without its gift of items), so the menu can start a play.
+        for (int ch = 0; ch < FirstUnlockedCafes; ch++) DataManager.SetUnlockedChapterValue(ch);
         ScoreManager.InitializeComboCountValue();
         return new BoardDriver(host);
     }
@@ -59,11 +63,21 @@ public sealed class BoardDriver : IDisposable
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isPlaying);
     }
 
-    /// <summary>Loads the main scene, runs its first frame (the play starts) and lets the launcher brick settle in.</summary>
+    /// <summary>
+    /// Loads the main scene and runs its first frame: a stored play resumes; otherwise the scene opens
+    /// on the menu and the play button's hand-over starts a play at once. Then the launcher brick settles in.
+    /// </summary>
     public void Start()
     {
         Host.LoadScene(MainSceneBuilder.SCENE_NAME);
-        Host.Step(2);
+        Host.Step();
+        var menu = MainUIManager.Instance!;
+        if (!menu.b_isPlayingInGame)
+        {
+            menu.PlayShoot2048Game(0f);
+            Host.Step();
+        }
+        Host.Step();
     }
 
     /// <summary>

@@ -1,0 +1,249 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using InGame;
+
+namespace MainUI;
+
+/// <summary>
+/// The hand-over between the menu and play, which share the scene: starting, resuming and retrying a
+/// play, the target or score HUD of the stage's mode, the menu groups sliding out and in, and the
+/// return to the menu. The groups slide between their recorded rest places and the places mirrored
+/// about their anchors, so a repeated or interrupted slide always ends where it should.
+/// </summary>
+public sealed partial class MainUIManager
+{
+    public const float HAND_OVER_SECONDS = 0.4f;
+    public const float RETURN_SETTLE_SECONDS = 0.75f;
+    public const int NEW_FOOD_POPUP_LEVEL = 8;
+
+    private Vector2 _leftTopRest, _rightTopRest, _bottomRest, _chapterInformationRest;
+    /// <summary>The menu groups are out (or leaving) for play.</summary>
+    public bool b_mainUIHidden;
+    /// <summary>Counts play starts, so a return's late step can tell that another play began meanwhile.</summary>
+    private int _playSession;
+    private bool _playStartPending;
+
+    private void RecordRestPositions()
+    {
+        _leftTopRest = leftTopGroup.AnchoredPosition;
+        _rightTopRest = rightTopGroup.AnchoredPosition;
+        _bottomRest = bottomGroup.AnchoredPosition;
+        _chapterInformationRest = chapterInformationGroup.AnchoredPosition;
+    }
+
+    /// <summary>Starts a play of the stage the play button names, after <paramref name="delay"/> seconds.</summary>
+    public void PlayShoot2048Game(float delay)
+    {
+        if (_playStartPending) return;
+        if (!IsCurrentChapterPlayable() || DataManager.GetGameMode() == CData.GameMode.error)
+        {
+            Log.Warn($"TLM - PlayShoot2048Game refused: chapter {DataManager.GetCurrentChapterIndexValue()} has no stage to play.");
+            return;
+        }
+        b_isPlayingInGame = true;
+        _playStartPending = true;
+        _playSession++;
+        PlayButtonInteractionOff();
+        // The café must not change between the press and the hand-over.
+        menuSwipeManager.OffScrollviewScrollable();
+        menuSwipeManager.SetButtonInteractive(false);
+        StartCoroutine(StartPlayAfter(delay));
+    }
+
+    private IEnumerator StartPlayAfter(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        _playStartPending = false;
+        SetInGameGameMode(countPlay: true);
+        ScoreManager.Instance?.UpdateScoreOnUI();
+        HideMainUI(HAND_OVER_SECONDS);
+        HudShow(HAND_OVER_SECONDS);
+        InGameManager.Instance?.StartInGame();
+    }
+
+    /// <summary>Prepares the menu and the HUD, then by the stored play status hides the HUD, restarts a retry or resumes a play.</summary>
+    public void InitUI()
+    {
+        chapterObjectTargetPosition = To2(chapterObjectTargetRectTransform.Transform.Position);
+        if (chapterObjectTargetRectTransform.GameObject.GetComponent<Image>() is { } marker) marker.Color = marker.Color.WithAlpha(0f);
+        UpdateLevelInformationOnPlayButton();
+        HudInit();
+        switch (DataManager.GetInGamePlayingStatus())
+        {
+            case CData.GameStatus.Retry:
+                DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
+                // A retry found at launch resumes like a play in progress, on a new board.
+                EnterPlayAtOnce(countPlay: true);
+                break;
+            case CData.GameStatus.isPlaying:
+                EnterPlayAtOnce(countPlay: false);
+                break;
+            default:
+                HudHide(0f);
+                break;
+        }
+    }
+
+    private void EnterPlayAtOnce(bool countPlay)
+    {
+        b_isPlayingInGame = true;
+        _playSession++;
+        SetInGameGameMode(countPlay);
+        if (!b_mainUIHidden) HideMainUI(0f);
+        InGameManager.Instance?.StartInGame();
+    }
+
+    /// <summary>The target HUD for a level stage, the score HUD for a challenge. Only a new play or a retry counts as a play.</summary>
+    public void SetInGameGameMode() => SetInGameGameMode(countPlay: true);
+
+    public void SetInGameGameMode(bool countPlay)
+    {
+        var mode = DataManager.GetGameMode();
+        InGameManager.Instance?.SetInGameStatus(mode);
+        switch (mode)
+        {
+            case CData.GameMode.challenge:
+                SwapGoalGroups(hidden: targetGroup, shown: scoreGroup);
+                SetTargetTitle(TextKeys.SCORE);
+                if (countPlay) DataManager.AddChallengePlayCount();
+                break;
+            case CData.GameMode.level:
+                SwapGoalGroups(hidden: scoreGroup, shown: targetGroup);
+                SetTargetTitle(TextKeys.TARGET);
+                if (countPlay) DataManager.AddLevelPlayCount();
+                break;
+        }
+    }
+
+    // The hidden group's fade is "at once", so the swap that follows its completion happens now.
+    private static void SwapGoalGroups(GameObject? hidden, GameObject? shown)
+    {
+        if (hidden?.GetComponent<CanvasGroup>() is { } hiddenFade) hiddenFade.Alpha = 0f;
+        if (shown?.GetComponent<CanvasGroup>() is { } shownFade) shownFade.Alpha = 1f;
+        hidden?.SetActive(false);
+        shown?.SetActive(true);
+    }
+
+    private void SetTargetTitle(string key)
+    {
+        var text = LanguageManager.GetSpecificWordToTexts(key);
+        if (targetTitleText is TextLabel label) label.Text = text;
+        else if (targetTitleText is UIText uiText) uiText.Text = text;
+    }
+
+    /// <summary>The menu groups and arrows leave, the café picture rises and shrinks, the pager and the play button stop.</summary>
+    public void HideMainUI(float t)
+    {
+        b_mainUIHidden = true;
+        SlideGroups(t, hidden: true);
+        menuSwipeManager.HideScrollButtons();
+        menuSwipeManager.MoveUpAndScaleDownChapterObjectGroup(chapterObjectTargetPosition.X, chapterObjectTargetPosition.Y);
+        menuSwipeManager.OffScrollviewScrollable();
+        PlayButtonInteractionOff();
+    }
+
+    /// <summary>The menu comes back; the play button waits for a pending stage-success direction to end.</summary>
+    public void ShowMainUI(float t)
+    {
+        b_mainUIHidden = false;
+        SlideGroups(t, hidden: false);
+        menuSwipeManager.ShowScrollButtons();
+        menuSwipeManager.MoveDownAndScaleUpChapterObjectGroup();
+        menuSwipeManager.OnScrollviewScrollable();
+        if (!isCoroutineWorking) menuSwipeManager.SetButtonInteractive(true);
+        PlayButtonInteractionOn();
+    }
+
+    private void SlideGroups(float t, bool hidden)
+    {
+        Slide(leftTopGroup, hidden ? new Vector2(-_leftTopRest.X, _leftTopRest.Y) : _leftTopRest, t);
+        Slide(rightTopGroup, hidden ? new Vector2(-_rightTopRest.X, _rightTopRest.Y) : _rightTopRest, t);
+        Slide(bottomGroup, hidden ? new Vector2(_bottomRest.X, -_bottomRest.Y) : _bottomRest, t);
+        Slide(chapterInformationGroup, hidden ? new Vector2(_chapterInformationRest.X, -_chapterInformationRest.Y) : _chapterInformationRest, t);
+    }
+
+    private static void Slide(RectTransform group, Vector2 to, float t)
+    {
+        Tweens.Kill(group);
+        if (t <= 0f) group.AnchoredPosition = to;
+        else group.DOAnchorPos(to, t).SetId(group);
+    }
+
+    /// <summary>Whether every menu group sits at its rest place.</summary>
+    public bool GroupsAtRest =>
+        leftTopGroup.AnchoredPosition == _leftTopRest && rightTopGroup.AnchoredPosition == _rightTopRest
+        && bottomGroup.AnchoredPosition == _bottomRest && chapterInformationGroup.AnchoredPosition == _chapterInformationRest;
+
+    /// <summary>Back to the menu <paramref name="delay"/> seconds after play ended.</summary>
+    public void CoQuitInGame(float delay) => StartCoroutine(QuitToMenu(delay));
+
+    private IEnumerator QuitToMenu(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        int session = _playSession;
+        HudReset();
+        DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
+        UpdateRankButtonAction();
+        ScoreManager.ResetCurrentScore();
+        HudHide(HAND_OVER_SECONDS);
+        ShowMainUI(HAND_OVER_SECONDS);
+        yield return new WaitForSeconds(RETURN_SETTLE_SECONDS);
+        // A play started meanwhile owns the flag now.
+        if (session != _playSession) yield break;
+        b_isPlayingInGame = false;
+        if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) StartMainUIProcess();
+    }
+
+    /// <summary>The new-food popup for a level made the first time: from level 8 outside level stages, above the stage's best so far in one.</summary>
+    public void ShowNewBrickPopup(int level)
+    {
+        bool show = DataManager.GetGameMode() == CData.GameMode.level
+            ? level > DataManager.GetCurrentStageHighestBrickLevel()
+            : level >= NEW_FOOD_POPUP_LEVEL;
+        if (!show) return;
+        // TODO(dialogs): NewBrickFoundPopupManager.SetPopupData(level) once the popup exists.
+        ShowPopupByName(NEW_BRICK_POPUP);
+    }
+
+    private static Vector2 To2(Vector3 v) => new(v.X, v.Y);
+
+    // TODO(hud): InGameUIManager.InitInGameUI().
+    private void HudInit() { }
+
+    // TODO(hud): InGameUIManager.AdjustInGameUIPosition(0).
+    private void HudAdjustPosition() { }
+
+    /// <summary>Until the HUD slides in and out itself, the play screen's parts are shown and hidden whole.</summary>
+    public readonly List<GameObject> playScreenParts = new();
+    private bool _hudShown = true;
+
+    // TODO(hud): InGameUIManager.ShowInGameUI(seconds).
+    private void HudShow(float seconds)
+    {
+        _hudShown = true;
+        foreach (var part in playScreenParts) part.SetActive(true);
+    }
+
+    // TODO(hud): InGameUIManager.HideInGameUI(seconds).
+    private void HudHide(float seconds)
+    {
+        _hudShown = false;
+        if (seconds <= 0f) HidePlayScreenParts();
+        else StartCoroutine(HidePlayScreenPartsAfter(seconds));
+    }
+
+    private IEnumerator HidePlayScreenPartsAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (!_hudShown) HidePlayScreenParts();
+    }
+
+    private void HidePlayScreenParts()
+    {
+        foreach (var part in playScreenParts) part.SetActive(false);
+    }
+
+    // TODO(hud): InGameUIManager.ResetIngame() closes the fan and clears the last action position.
+    private static void HudReset() => InGameData.SaveLastActionedPos(-1);
+}

@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using InGame;
+
+namespace MainUI;
+
+/// <summary>
+/// The one controller of the café menu in the main scene. Set-up builds the café pages and puts
+/// the menu and the HUD in their places (or resumes a stored play); start-up decides what happens
+/// first; every frame it keeps a one-second tick, and on the menu it answers the back key. The popup
+/// hub, the chapter panel, the hand-over to play and back live in the other parts of this class.
+/// </summary>
+public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
+{
+    public const float TICK_SECONDS = 1f;
+    public const float STAGE_SUCCESS_HOLD_SECONDS = 1.5f;
+    public const float DAILY_BONUS_DELAY_SECONDS = 0.1f;
+    public const string DAILY_BONUS_POPUP = "DailyBonusPopup";
+
+    // Set in the scene.
+    public RectTransform leftTopGroup = null!, rightTopGroup = null!, chapterInformationGroup = null!, bottomGroup = null!;
+    public UIText mainUIChapterTitleText = null!;
+    public MenuSwipeManager menuSwipeManager = null!;
+    public RectTransform chapterObjectTargetRectTransform = null!;
+    public Button rankButton = null!, playButton = null!, foodListButton = null!;
+    public UIText? levelInfoText;
+    public Transform popupCanvas = null!;
+    public GameObject UIBlockPannel = null!;
+    public GameObject? targetGroup, targetTitleGroup, scoreGroup;
+    public Component? targetTitleText;
+    public GameObject chapterRow = null!;
+    public InGameUIManager? inGameUIManager;
+    public Transform mainUICanvasTransform = null!;
+    /// <summary>Seconds between the play button's press and the hand-over.</summary>
+    public float f_playButtonDelay = 0.15f;
+
+    // State.
+    public Vector2 chapterObjectTargetPosition;
+    public readonly List<ChapterInfoManager> myChapterInforManagerList = new();
+    public readonly List<Button> mainUIButtons = new();
+    public bool isCoroutineWorking;
+    public bool b_isPlayingInGame;
+    public float f_elapsed;
+
+    protected override void Awake()
+    {
+        Tweens.KillAll();
+        PlayOptions.Apply();
+        GameObject.FindObjectOfType<UIResolutionManager>(includeInactive: true)?.InitUIResolutionManager();
+        FillMissingReferences();
+        RecordRestPositions();
+        InitChapterRows();
+        HudAdjustPosition();
+        InitUI();
+        CollectButtons();
+    }
+
+    private void FillMissingReferences()
+    {
+        targetTitleText ??= (Component?)targetTitleGroup?.GetComponentInChildren<TextLabel>() ?? targetTitleGroup?.GetComponentInChildren<UIText>();
+        levelInfoText ??= playButton.GameObject.GetComponentInChildren<UIText>(includeInactive: true);
+        inGameUIManager ??= GameObject.FindObjectOfType<InGameUIManager>(includeInactive: true);
+    }
+
+    private void CollectButtons()
+    {
+        mainUIButtons.Clear();
+        foreach (var button in mainUICanvasTransform.GameObject.GetComponentsInChildren<Button>())
+            if (button.GameObject.ActiveInHierarchy) mainUIButtons.Add(button);
+    }
+
+    protected override void Start()
+    {
+        var status = DataManager.GetInGamePlayingStatus();
+        if (!TutorialProgress.IsCompleted())
+        {
+            if (TutorialProgress.GetProgress() == -1)
+            {
+                TutorialProgress.AddProgress();
+                PlayShoot2048Game(0f);
+            }
+            else if (status == CData.GameStatus.isEnded) StartMainUIProcess();
+            return;
+        }
+        if (status != CData.GameStatus.isEnded) SetDailyBonusPopup();
+        else StartMainUIProcess();
+    }
+
+    protected override void Update()
+    {
+        bool tick = CountTick();
+        if (tick) RefreshAchievements();
+        if (b_isPlayingInGame) return;
+        if (!isCoroutineWorking) CheckBackKey();
+        if (tick) SetDailyBonusPopup();
+    }
+
+    private bool CountTick()
+    {
+        f_elapsed += Time.DeltaTime;
+        if (f_elapsed < TICK_SECONDS) return false;
+        f_elapsed = 0f;
+        return true;
+    }
+
+    // TODO(services): AchievementManager.Instance.RefreshAchieve() once achievements are reported.
+    private static void RefreshAchievements() { }
+
+    /// <summary>The music holds still while the application is away.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        // TODO(services): the rewarded-video provider is told of the pause and the resume too.
+        if (paused) AudioManager.PauseTheMusic();
+        else AudioManager.ResumeTheMusic();
+    }
+
+    public void StartMainUIProcess() => StartCoroutine(MainUIProcess());
+
+    /// <summary>The menu's start: pending directions in order, then the daily bonus.</summary>
+    private IEnumerator MainUIProcess()
+    {
+        if (!TutorialProgress.IsCompleted()) yield break;
+        if (DataManager.GetShowStageSuccessDirection())
+        {
+            // TODO(directions): run the stage-success direction, wait until it has started, then hold 1.5 s.
+            DataManager.SetShowStageSuccessDirection(false);
+            PlayButtonInteractionOn();
+        }
+        if (DataManager.GetChapterCompleteDirection())
+        {
+            // TODO(directions): run the chapter-clear direction and wait for it, then go on to the completion steps.
+        }
+        else if (DataManager.GetProgressedChapterCompleteStep() > 0)
+        {
+            // TODO(directions): run the chapter-completion steps and wait until they end.
+        }
+        SetDailyBonusPopup();
+    }
+
+    /// <summary>Shows the daily bonus when it is due and none is open; checked again after the short wait, so two calls open one.</summary>
+    public void SetDailyBonusPopup()
+    {
+        if (!IsDailyBonusWanted()) return;
+        StartCoroutine(ShowDailyBonusAfterWait());
+    }
+
+    private IEnumerator ShowDailyBonusAfterWait()
+    {
+        yield return new WaitForSeconds(DAILY_BONUS_DELAY_SECONDS);
+        if (IsDailyBonusWanted()) ShowPopupByName(DAILY_BONUS_POPUP);
+    }
+
+    // TODO(rewards): "DailyBonusPopup" is registered by the daily bonus; until then the hub logs its name once.
+    private bool IsDailyBonusWanted() => DataManager.GetReachDailyBonusTime() && Popups.FindOpen(DAILY_BONUS_POPUP) is null;
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine;
+using static InGame.DialogBuilder;
+
+namespace MainUI;
+
+/// <summary>
+/// The menu's own popups, registered by name: the settings, the quit question, the no-ranking
+/// notice and a stand-in for the roulette. Canvas units, from the panel's centre.
+/// </summary>
+public static class MenuPopupsBuilder
+{
+    private static readonly Vector2 WideButton = new(620, 110);
+    private static readonly Vector2 HalfButton = new(330, 120);
+    private static readonly Vector2 LineSize = new(780, 90);
+    private static readonly Vector2 ToggleSize = new(170, 96);
+
+    public static void RegisterAll()
+    {
+        Popups.Register(MainUIManager.SETTING_POPUP, BuildSettingPopup);
+        Popups.Register(MainUIManager.QUIT_POPUP, BuildApplicationQuitPopup);
+        Popups.Register(MainUIManager.NO_RANKING_POPUP, BuildNoRankingInfoPopup);
+        // TODO(rewards): the bonus roulette replaces this stand-in under the same name.
+        if (!Popups.IsRegistered(MainUIManager.ROULETTE_POPUP)) Popups.Register(MainUIManager.ROULETTE_POPUP, BuildRoulettePlaceholder);
+    }
+
+    public static GameObject BuildSettingPopup(Transform parent)
+    {
+        var (popup, _, panel) = Dialog(parent, MainUIManager.SETTING_POPUP, new Vector2(900, 1560));
+        var manager = popup.GameObject.AddComponent<SettingPopupManager>();
+        var body = panel.Transform;
+        Label(body, "Title", new Vector2(0, 690), LineSize, TextKeys.SETTINGS, 66, Brown).Bold = true;
+        Toggle(body, "Vibration", 560, TextKeys.VIBRATION, CData.SettingButtons.Vibration, "menu/vibration");
+        Toggle(body, "SFX", 440, TextKeys.SOUND_EFFECTS, CData.SettingButtons.SFX, "menu/sfx");
+        Toggle(body, "BGM", 320, TextKeys.MUSIC, CData.SettingButtons.BGM, "menu/music");
+
+        float y = 180;
+        LinkButton(body, "AchievementButton", ref y, TextKeys.ACHIEVEMENTS, Green, manager.ShowAchievement);
+        LinkButton(body, "ReviewButton", ref y, TextKeys.WRITE_A_REVIEW, Orange, manager.GotoReviewWrite);
+        LinkButton(body, "RateButton", ref y, TextKeys.RATE_US, Orange, manager.OpenTollamyReview);
+        LinkButton(body, "FanPageButton", ref y, TextKeys.FAN_PAGE, Brown, manager.GotoFanPage);
+        LinkButton(body, "TermsButton", ref y, TextKeys.TERMS_OF_SERVICE, Grey, manager.GotoTermOfService);
+        LinkButton(body, "PrivacyButton", ref y, TextKeys.PRIVACY_POLICY, Grey, manager.GotoPrivacyPolicy);
+        var others = BuildSettings.OtherTitles;
+        for (int i = 0; i < others.Count && i < 2; i++)
+        {
+            int index = i;
+            // A title's name is its own, in every language.
+            var button = PillButton(body, "OtherTitleButton" + i, new Vector2(i == 0 ? -165 : 165, y), HalfButton - new Vector2(0, 10), others[i], Brown, () => manager.GotoOtherTitle(index));
+            button.GameObject.GetComponentInChildren<UIText>()!.FontSize = 40;
+        }
+        var close = PillButton(body, "CloseButton", new Vector2(0, -680), WideButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);
+        close.Role = FocusRole.Cancel;
+        return popup.GameObject;
+    }
+
+    private static void Toggle(Transform body, string name, float y, string key, CData.SettingButtons type, string sprite)
+    {
+        var label = Label(body, name + "Label", new Vector2(-130, y), new Vector2(520, 90), key, 48, Ink);
+        label.Alignment = TextAlignment.Left;
+        var rect = Box(body, name + "Button", new Vector2(270, y), ToggleSize);
+        var image = rect.GameObject.AddComponent<Image>();
+        var button = rect.GameObject.AddComponent<Button>();
+        button.PressScale = 0.94f;
+        var toggle = rect.GameObject.AddComponent<SettingPopupButtonManager>();
+        toggle.myButtonType = type;
+        toggle.myButtonAction = button;
+        toggle.buttonImage = image;
+        toggle.SettingButtonSpriteImages = new[] { sprite + "_off", sprite + "_on" };
+    }
+
+    private static void LinkButton(Transform body, string name, ref float y, string key, Color color, Action onClick)
+    {
+        PillButton(body, name, new Vector2(0, y), WideButton, key, color, onClick);
+        y -= 125;
+    }
+
+    public static GameObject BuildApplicationQuitPopup(Transform parent)
+    {
+        var (popup, _, panel) = Dialog(parent, MainUIManager.QUIT_POPUP, new Vector2(860, 560));
+        var manager = popup.GameObject.AddComponent<ApplicationQuitPopupManager>();
+        var body = panel.Transform;
+        Label(body, "Title", new Vector2(0, 130), LineSize, TextKeys.QUIT_THE_GAME, 62, Brown).Bold = true;
+        PillButton(body, "QuitButton", new Vector2(190, -110), HalfButton, TextKeys.QUIT, Orange, manager.QuitApplication);
+        // Enter on the question keeps the game: the focus starts on the safe answer, and Escape clicks it too.
+        var close = PillButton(body, "CloseButton", new Vector2(-190, -110), HalfButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);
+        close.Role = FocusRole.Cancel;
+        return popup.GameObject;
+    }
+
+    public static GameObject BuildNoRankingInfoPopup(Transform parent)
+    {
+        var (popup, _, panel) = Dialog(parent, MainUIManager.NO_RANKING_POPUP, new Vector2(860, 700));
+        var manager = popup.GameObject.AddComponent<NoRankingInfoPopupManager>();
+        var body = panel.Transform;
+        Label(body, "Title", new Vector2(0, 220), LineSize, TextKeys.NO_RANKING_YET, 62, Brown).Bold = true;
+        Label(body, "Body", new Vector2(0, 60), new Vector2(760, 180), TextKeys.NO_RANKING_BODY, 44, Ink);
+        PillButton(body, "PlayButton", new Vector2(-190, -200), HalfButton, TextKeys.PLAY, Green, manager.PlayTollamy).Role = FocusRole.Main;
+        PillButton(body, "CloseButton", new Vector2(190, -200), HalfButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        return popup.GameObject;
+    }
+
+    private static GameObject BuildRoulettePlaceholder(Transform parent)
+    {
+        var (popup, _, panel) = Dialog(parent, MainUIManager.ROULETTE_POPUP, new Vector2(860, 760));
+        var body = panel.Transform;
+        Label(body, "Title", new Vector2(0, 280), LineSize, TextKeys.BONUS_ROULETTE, 62, Brown).Bold = true;
+        var wheel = Box(body, "Wheel", new Vector2(0, 40), new Vector2(320, 320)).GameObject.AddComponent<Image>();
+        wheel.Sprite = "menu/roulette";
+        PillButton(body, "CloseButton", new Vector2(0, -260), WideButton, TextKeys.CLOSE, Grey, () =>
+        {
+            AudioManager.PlaySoundEffect(MainUIManager.BUTTON_SOUND);
+            popup.Hide();
+        }).Role = FocusRole.Cancel;
+        return popup.GameObject;
+    }
+}

@@ -1,0 +1,86 @@
+using Engine;
+
+namespace MainUI;
+
+/// <summary>
+/// The pager's two arrows: each fades in when there is a café on its side and fades out (then
+/// switches off) at an end; a fade is never interrupted by the next one. For play they slide out
+/// to their mirrored places and back to their recorded rest places, so a repeated or interrupted
+/// call can never leave them off-screen.
+/// </summary>
+public sealed partial class MenuSwipeManager
+{
+    public const float ARROW_FADE_SECONDS = 0.2f;
+    public const float ARROW_SLIDE_SECONDS = 0.2f;
+
+    public bool b_leftButtonSequencePlaying, b_RightButtonSequencePlaying;
+
+    private float _leftRestX, _rightRestX;
+    private bool _arrowsRecorded;
+
+    protected override void Awake() => RecordArrowRest();
+
+    private void RecordArrowRest()
+    {
+        if (_arrowsRecorded) return;
+        _leftRestX = leftButton.Transform.RectTransform!.AnchoredPosition.X;
+        _rightRestX = rightButton.Transform.RectTransform!.AnchoredPosition.X;
+        _arrowsRecorded = true;
+    }
+
+    private void UpdateArrows(float fadeSeconds)
+    {
+        int ch = CurrentChapter;
+        if (!b_leftButtonSequencePlaying)
+            b_leftButtonSequencePlaying = FadeArrow(leftButton, ch > 0, fadeSeconds, () => b_leftButtonSequencePlaying = false);
+        if (!b_RightButtonSequencePlaying)
+            b_RightButtonSequencePlaying = FadeArrow(rightButton, ch < PageCount - 1, fadeSeconds, () => b_RightButtonSequencePlaying = false);
+    }
+
+    /// <summary>Starts the arrow's fade toward its wanted look; true while that fade runs.</summary>
+    private static bool FadeArrow(Button arrow, bool visible, float seconds, Action finished)
+    {
+        var image = arrow.GameObject.GetComponent<Image>()!;
+        var obj = arrow.GameObject;
+        if (visible == obj.ActiveSelf && image.Color.A == (visible ? 1f : 0f)) return false;
+        if (visible) obj.SetActive(true);
+        if (seconds <= 0f)
+        {
+            image.Color = image.Color.WithAlpha(visible ? 1f : 0f);
+            if (!visible) obj.SetActive(false);
+            return false;
+        }
+        image.DOFade(visible ? 1f : 0f, seconds).OnComplete(() =>
+        {
+            if (!visible) obj.SetActive(false);
+            finished();
+        });
+        return true;
+    }
+
+    public void SetButtonInteractive(bool flag)
+    {
+        leftButton.Interactable = flag;
+        rightButton.Interactable = flag;
+    }
+
+    public void HideScrollButtons() => SlideArrows(-_leftRestX, -_rightRestX);
+    public void ShowScrollButtons() => SlideArrows(_leftRestX, _rightRestX);
+
+    private void SlideArrows(float leftX, float rightX)
+    {
+        RecordArrowRest();
+        SlideTo(leftButton.Transform.RectTransform!, leftX);
+        SlideTo(rightButton.Transform.RectTransform!, rightX);
+    }
+
+    private static void SlideTo(RectTransform rect, float x)
+    {
+        Tweens.Kill(rect);
+        rect.DOAnchorPosX(x, ARROW_SLIDE_SECONDS).SetId(rect);
+    }
+
+    /// <summary>Whether both arrows sit at their rest places (not mid-slide, not hidden for play).</summary>
+    public bool ArrowsAtRest =>
+        leftButton.Transform.RectTransform!.AnchoredPosition.X == _leftRestX && rightButton.Transform.RectTransform!.AnchoredPosition.X == _rightRestX;
+}

@@ -1,0 +1,72 @@
+namespace Engine.Tests.Storage;
+
+/// <summary>A full disk never stops the game: progress waits in memory, the player is told, and it is written once there is room.</summary>
+public sealed class FullDiskTests
+{
+    [SmallDiskFact]
+    public void AFullDiskAtStartOpensTheSaveAndWritesTheNewProgressOnceThereIsRoom()
+    {
+        using var disk = SmallDisk.Mount(512);
+        using (var store = SqlitePreferenceStore.Open(disk.Path)) store.SetInt("stage", 3);
+        disk.Fill();
+
+        using (var store = (SqlitePreferenceStore)SqlitePreferenceStore.Open(disk.Path))
+        {
+            Assert.True(store.TryGetInt("stage", out var stage) && stage == 3);
+            store.SetInt("stage", 4);
+            store.Commit();
+            Assert.Contains("not being saved", store.SavingProblem);
+            Assert.True(store.TryGetInt("stage", out stage) && stage == 4);
+
+            disk.FreeFiller();
+            store.SetInt("tickets", 2);
+            store.CommitAndWait();
+            Assert.Null(store.SavingProblem);
+        }
+        using var reopened = SqlitePreferenceStore.Open(disk.Path);
+        Assert.True(reopened.TryGetInt("stage", out var saved) && saved == 4);
+        Assert.True(reopened.TryGetInt("tickets", out var tickets) && tickets == 2);
+    }
+
+    [SmallDiskFact]
+    public void AnEmptyTinyDiskStartsWithASmallerJournal()
+    {
+        using var disk = SmallDisk.Mount(64);
+        using (var store = (SqlitePreferenceStore)SqlitePreferenceStore.Open(disk.Path))
+        {
+            store.SetInt("stage", 1);
+            store.Commit();
+            Assert.Null(store.SavingProblem);
+        }
+        using var reopened = SqlitePreferenceStore.Open(disk.Path);
+        Assert.True(reopened.TryGetInt("stage", out var stage) && stage == 1);
+    }
+
+    [SmallDiskFact]
+    public void ADiskThatFillsDuringPlayKeepsEveryCommittedFrameAndCatchesUp()
+    {
+        using var disk = SmallDisk.Mount(1024);
+        using (var store = (SqlitePreferenceStore)SqlitePreferenceStore.Open(disk.Path))
+        {
+            disk.Fill();
+            bool warned = false;
+            // Enough frames to need journal files the full disk has no room for.
+            for (int frame = 1; frame <= 3000; frame++)
+            {
+                store.SetInt("frame", frame);
+                store.SetString("padding", new string('p', 200) + frame);
+                store.Commit();
+                warned |= store.SavingProblem is not null;
+            }
+            Assert.True(warned, "the full disk was never reported");
+            disk.FreeFiller();
+            Thread.Sleep(600);
+            store.SetInt("last", 1);
+            store.CommitAndWait();
+            Assert.Null(store.SavingProblem);
+        }
+        using var reopened = SqlitePreferenceStore.Open(disk.Path);
+        Assert.True(reopened.TryGetInt("frame", out var saved) && saved == 3000);
+        Assert.True(reopened.TryGetInt("last", out _));
+    }
+}

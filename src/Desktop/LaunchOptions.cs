@@ -4,22 +4,23 @@ namespace Desktop;
 
 /// <summary>
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
-/// --log (echo the log to stderr), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), and, until the menu
+/// --log (echo the log to stderr), --videos available|none|fail (what the stand-in video network does), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), and, until the menu
 /// exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
                                    int? Chapter = null, int? Stage = null, bool LogToStderr = false,
-                                   string? ArtSheetPath = null, string? ArtSection = null)
+                                   string? ArtSheetPath = null, string? ArtSection = null, VideoAvailability? Videos = null)
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--videos available|none|fail] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, lang = null, shot = null, sheet = null, section = null;
         int? seed = null, chapter = null, stage = null;
+        VideoAvailability? videos = null;
         int frames = 0;
         bool log = false;
         for (int i = 0; i < args.Count; i++)
@@ -39,6 +40,10 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
                 case "--lang":
                     lang = Languages.FirstOrDefault(l => l.Equals(value, StringComparison.OrdinalIgnoreCase));
                     if (lang is null) return (null, $"--lang takes {string.Join(", ", Languages)}, not '{value}'.");
+                    break;
+                case "--videos":
+                    videos = VideoAvailabilityNames.Parse(value);
+                    if (videos is null) return (null, $"--videos takes available, none or fail, not '{value}'.");
                     break;
                 case "--screenshot": shot = Path.GetFullPath(value); break;
                 case "--art-sheet": sheet = Path.GetFullPath(value); break;
@@ -62,6 +67,6 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
         if (shot is not null && frames == 0) frames = 1;
         if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
         if (section is not null && sheet is null) return (null, "--art-section goes with --art-sheet FILE.");
-        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section), null);
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section, videos), null);
     }
 }

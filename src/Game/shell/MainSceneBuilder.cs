@@ -39,6 +39,17 @@ public static class MainSceneBuilder
         foreach (var part in play.Transform.Parent!.Children)
             if (part != play.Transform && part != play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
         DataManager.NewFoodFound = menu.ShowNewBrickPopup;
+        WireRewards(menu);
+    }
+
+    /// <summary>The reward popups, the video reel, and the video gateway handing its rewards to the menu's dispatcher.</summary>
+    private static void WireRewards(MainUIManager menu)
+    {
+        RewardPopupsBuilder.RegisterAll();
+        VideoReelBuilder.Register();
+        var videos = RewardedVideoManager.newInstance;
+        videos.service ??= new ReelVideoService(VideoOptions.Availability);
+        videos.receiver = menu;
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>

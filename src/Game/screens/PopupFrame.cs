@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// The game's popup look, on top of the engine's <see cref="UIBuild"/>: a dimmed backdrop over the
+/// whole screen with a cream panel that grows in, localised labels (their English wording is the
+/// key) and pill buttons. A popup is declared like this, and registered once by its name:
+/// <code>
+/// var (popup, _, panel) = PopupFrame.Dialog(parent, NoticePopupManager.POPUP_NAME, new Vector2(860, 700));
+/// var manager = popup.GameObject.AddComponent&lt;NoticePopupManager&gt;();
+/// manager.titleText = panel.Label("Title", new Vector2(0, 250), PopupFrame.LineSize, TextKeys.NOTICE, 66, PopupFrame.Brown).Bold();
+/// panel.PillButton("OkButton", new Vector2(0, -250), PopupFrame.WideButton, TextKeys.OKAY, PopupFrame.Green, manager.AgreeButton);
+/// return popup.GameObject;   // Popups.Register(NoticePopupManager.POPUP_NAME, BuildNoticePopup) in the scene's builder
+/// </code>
+/// The popup is built on its first showing and reused: its manager's Start runs on every showing and
+/// is where labels that change (counts, scores) are written. Canvas units of the 1080 × 1920 layout,
+/// positions from the panel's centre.
+/// </summary>
+public static class PopupFrame
+{
+    public static readonly Color Cream = Color.FromHtml("#FFF8EE");
+    public static readonly Color Brown = Color.FromHtml("#7A4A2A");
+    public static readonly Color Ink = Color.FromHtml("#3B2A20");
+    public static readonly Color Green = Color.FromHtml("#6CBF6A");
+    public static readonly Color Orange = Color.FromHtml("#F4A259");
+    public static readonly Color Grey = Color.FromHtml("#9E8E80");
+    public const float BackdropAlpha = 0.8f;
+    public const float PanelCornerRadius = 48f;
+    public const float ButtonFontSize = 46f;
+
+    public static readonly Vector2 WideButton = new(620, 120);
+    public static readonly Vector2 HalfButton = new(330, 120);
+    public static readonly Vector2 LineSize = new(780, 90);
+
+    /// <summary>The popup's root (stretched over its parent) with its backdrop image, and the panel it shows.</summary>
+    public static (Popup Popup, Image Backdrop, Transform Panel) Dialog(Transform parent, string name, Vector2 panelSize)
+    {
+        var root = parent.Stretched(name);
+        var backdrop = root.With<Image>();
+        backdrop.Color = Color.Black.WithAlpha(BackdropAlpha);
+        var popup = root.With<Popup>();
+        var panel = root.Transform.Image("Panel", Vector2.Zero, panelSize, Cream).Rounded(PanelCornerRadius).Transform;
+        popup.Body = panel;
+        return (popup, backdrop, panel);
+    }
+
+    /// <summary>
+    /// A label whose authored English text is its key; it shows the chosen language's text, again on
+    /// every showing. An empty key makes a label the popup's manager writes itself.
+    /// </summary>
+    public static UIText Label(this Transform parent, string name, Vector2 at, Vector2 size, string key, float fontSize, Color color)
+    {
+        var label = parent.Text(name, at, size, "", fontSize, color);
+        if (key.Length == 0) return label;
+        label.With<LocalisedLabel>().s_key = key;
+        LocalisedLabel.Apply(label, key);
+        return label;
+    }
+
+    /// <summary>Shows another wording on a label, in the chosen language, until the popup is shown again.</summary>
+    public static void SetLocalised(UIText label, string key) => LocalisedLabel.Apply(label, key);
+
+    /// <summary>A pill button of <paramref name="color"/> with a white localised caption.</summary>
+    public static Button PillButton(this Transform parent, string name, Vector2 at, Vector2 size, string key, Color color, Action onClick)
+    {
+        var button = parent.Button(name, at, size, color, onClick).Pill();
+        button.Transform.Label("Label", Vector2.Zero, size, key, ButtonFontSize, Color.White).Bold();
+        return button;
+    }
+}

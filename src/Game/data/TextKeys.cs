@@ -35,6 +35,10 @@ public static class TextKeys
     public const string REWARD_EARNED = "Reward earned!";
     public const string AD_SKIP_TICKET_NAME = "ad-skip ticket";
     public const string NO_TICKET = "You have no ad-skip ticket.";
+    public const string SKIP_ITEM_NAME = "Skip";
+    public const string MAGIC_ITEM_NAME = "Magic";
+    public const string FIRE_ITEM_NAME = "Fire";
+    public const string TICKET_ITEM_NAME = "Ad-skip ticket";
     // The café menu and its popups.
     public const string PLAY = "Play";
     public const string SETTINGS = "Settings";
@@ -83,6 +87,7 @@ public static class TextKeys
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
         GAME_TITLE, REEL_MERGE, REEL_GROW, REEL_DISH, REEL_CATS, REEL_CAFES, REWARD_EARNED, AD_SKIP_TICKET_NAME, NO_TICKET,
+        SKIP_ITEM_NAME, MAGIC_ITEM_NAME, FIRE_ITEM_NAME, TICKET_ITEM_NAME,
         PLAY, SETTINGS, ROULETTE, BONUS_ROULETTE, FOODS, RANKING, CLOSE, QUIT, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY,
         VIBRATION, SOUND_EFFECTS, MUSIC, ACHIEVEMENTS, WRITE_A_REVIEW, RATE_US, FAN_PAGE, TERMS_OF_SERVICE, PRIVACY_POLICY, MORE_GAMES,
         SPIN, ONE_MORE, NEXT_FREE_SPIN, SKIP_TIMER, PLEASE_WAIT, SKIP_TIMER_OFFER, ONE_MORE_QUESTION, ITEM, NEED_TO_WATCH,

@@ -5,6 +5,16 @@ public static class PrizeArt
 {
     public static string IconOf(CData.ItemType type) => "items/" + type;
 
+    /// <summary>The item's name as the player reads it, by its wording key.</summary>
+    public static string NameKeyOf(CData.ItemType type) => type switch
+    {
+        CData.ItemType.skipItem => TextKeys.SKIP_ITEM_NAME,
+        CData.ItemType.magicItem => TextKeys.MAGIC_ITEM_NAME,
+        CData.ItemType.fireItem => TextKeys.FIRE_ITEM_NAME,
+        CData.ItemType.adSkipTicket => TextKeys.TICKET_ITEM_NAME,
+        _ => "",
+    };
+
     public static Color ColourOf(CData.ItemType type) => type switch
     {
         CData.ItemType.skipItem => Color.FromHtml("#8FC9F2"),

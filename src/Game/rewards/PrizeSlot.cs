@@ -10,6 +10,8 @@ public sealed class PrizeSlot : Behaviour
     public Image? disc;
     public Image? icon;
     public UIText? countText;
+    /// <summary>The item's name, where the prize has room for it (the daily-bonus cards).</summary>
+    public UIText? nameText;
 
     public string PrizeName { get; private set; } = "";
 
@@ -24,6 +26,7 @@ public sealed class PrizeSlot : Behaviour
             icon.Sprite = PrizeArt.IconOf(type);
         }
         if (disc is not null) disc.Color = PrizeArt.ColourOf(type);
+        if (nameText is not null) InGame.PopupFrame.SetLocalised(nameText, PrizeArt.NameKeyOf(type));
         if (countText is not null)
         {
             countText.GameObject.SetActive(count > 1);

@@ -16,7 +16,7 @@ public static partial class RewardPopupsBuilder
         var (popup, _, panel) = Dialog(parent, DailyBonusPopupManager.POPUP_NAME, new Vector2(920, 1480));
         var manager = popup.GameObject.AddComponent<DailyBonusPopupManager>();
         panel.Label("Title", new Vector2(0, 640), LineSize, TextKeys.DAILY_BONUS, 70, Brown).Bold();
-        manager.catImage = panel.Picture("Cat", new Vector2(0, 470), new Vector2(260, 240), "cats/cat_1");
+        manager.catImage = panel.Picture("Cat", new Vector2(0, 470), new Vector2(260, 240), "cats/cat_ginger_head");
         manager.descriptionText = panel.Label("Description", new Vector2(0, 330), new Vector2(820, 130), TextKeys.SELECT_A_CARD, 40, Ink);
         for (int i = 0; i < DailyBonusPopupManager.CARD_COUNT; i++)
         {
@@ -37,8 +37,10 @@ public static partial class RewardPopupsBuilder
     {
         var button = parent.Button(name, at, CardSize, Color.Clear, onClick);
         var card = button.With<DailyBonusButtonManager>();
-        var face = button.Transform.Image("RewardImage", Vector2.Zero, CardSize, Cream).Rounded(36);
-        card.prize = Prize(face.Transform, "Prize", new Vector2(0, 0), 220);
+        var face = button.Transform.Image("RewardImage", Vector2.Zero, CardSize, CardBack).Rounded(36);
+        face.Transform.Image("Inner", Vector2.Zero, CardSize - new Vector2(24), Color.White).Rounded(28);
+        card.prize = Prize(face.Transform, "Prize", new Vector2(0, 30), 200);
+        card.prize.nameText = face.Transform.Text("Name", new Vector2(0, -118), new Vector2(300, 60), "", 38, Brown).Bold();
         card.rewardImage = face.Transform;
         var back = button.Transform.Image("QuestionImage", Vector2.Zero, CardSize, CardBack).Rounded(36);
         back.Transform.Image("Inner", Vector2.Zero, CardSize - new Vector2(40), CardBackInner).Rounded(26);

@@ -38,8 +38,9 @@ public static partial class RewardPopupsBuilder
         var resultPart = body.Box("ResultContainer", new Vector2(0, WheelY), new Vector2(600, 600));
         manager.resultContainerCanvasGroup = resultPart.With<CanvasGroup>();
         manager.resultContainerCanvasGroup.Alpha = 0f;
-        resultPart.Transform.Image("Glow", Vector2.Zero, new Vector2(640, 640), Gold.WithAlpha(0.35f)).Rounded(320);
-        resultPart.Transform.Image("Light", Vector2.Zero, new Vector2(470, 470), Color.White.WithAlpha(0.5f)).Rounded(235);
+        var glowAt = new Vector2(0, RoulettePopupManager.RESULT_RAISE);
+        resultPart.Transform.Image("Glow", glowAt, new Vector2(640, 640), Gold.WithAlpha(0.35f)).Rounded(320);
+        resultPart.Transform.Image("Light", glowAt, new Vector2(470, 470), Color.White.WithAlpha(0.5f)).Rounded(235);
 
         BuildOffer(body, manager);
         foreach (var prize in PrizeArt.RoulettePrizes) manager.itemSprites.Add(prize);
@@ -75,7 +76,6 @@ public static partial class RewardPopupsBuilder
         plate.Transform.Image("HubCap", Vector2.Zero, new Vector2(90), Gold).Rounded(45);
 
         var needle = wheelPart.Picture("RouletteNeedle", new Vector2(0, WheelY + WheelSize / 2 + 10), new Vector2(110, 130), "rewards/roulette_needle");
-        needle.Color = Gold;
         manager.rouletteNeedle = needle.Transform;
     }
 

@@ -210,9 +210,9 @@ public static class MainMenuBuilder
         IconButton(menu.leftTopGroup.Transform, "SettingButton", new Vector2(-150, -10), "menu/settings", TextKeys.SETTINGS, menu.ShowSettingPopup);
 
         menu.rightTopGroup = CornerGroup(root, "RightTopGroup", 1f, -Layout.CornerGroupX);
-        // TODO(rewards): the roulette button belongs to the roulette's timer, which shows the free spin's countdown.
-        IconButton(menu.rightTopGroup.Transform, "RouletteButton", new Vector2(150, -10), "menu/roulette", TextKeys.ROULETTE,
-                   () => { menu.PlaySoundEffect(); menu.ShowRoulettePopup(false); });
+        // Its caption is the roulette's timer: "Free", or the time left until the next free spin.
+        var roulette = IconButton(menu.rightTopGroup.Transform, "RouletteButton", new Vector2(150, -10), "menu/roulette", "", () => { });
+        roulette.GameObject.AddComponent<RouletteTimeManager>();
     }
 
     private static RectTransform CornerGroup(Transform root, string name, float anchorX, float x)

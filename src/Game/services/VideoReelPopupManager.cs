@@ -52,6 +52,9 @@ public sealed class VideoReelPopupManager : Behaviour
 
     protected override void Update()
     {
+        // A reward can open popups while the reel still shows: it stays on top of them.
+        if (_service is not null && Transform.Parent is { } parent && Transform.GetSiblingIndex() != parent.ChildCount - 1)
+            Transform.SetAsLastSibling();
         if (_service is null || _ended) return;
         _elapsed += Time.UnscaledDeltaTime;
         if (_elapsed >= REEL_SECONDS) End();

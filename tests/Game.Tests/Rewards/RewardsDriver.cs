@@ -25,7 +25,8 @@ public sealed class RewardsDriver : IDisposable
     {
         var driver = new RewardsDriver(BoardDriver.Create(seed: seed));
         driver.Host.Clock.Now = Noon;
-        if (!dailyBonusDue) DataManager.DailyBonusCompleted();
+        if (dailyBonusDue) StoredMoment.WriteDefault(CDefine.DAILY_BONUS_COMPLETE);
+        else DataManager.DailyBonusCompleted();
         DataManager.AddItemValue(CData.ItemType.adSkipTicket, tickets);
         DataManager.AnalyticsEvent = (e, p, v) => driver.Events.Add((e, p, v));
         driver.Host.LoadScene(MainSceneBuilder.SCENE_NAME);

@@ -17,6 +17,7 @@ public static class Program
         ("store", StoreBench.Run),
         ("first-frame", FirstFrameBench.Run),
         ("play-frame", PlayFrameBench.Run),
+        ("rewards", RewardsBench.Run),
     ];
 
     public static int Main(string[] args)

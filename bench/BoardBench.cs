@@ -109,6 +109,7 @@ public static class BoardBench
     private static GameHost StartPlay(string directory, bool durable)
     {
         var host = new GameHost(directory, Seed, durableStore: durable);
+        GameProcess.ResetProcess();
         Boot.RegisterScenes();
         host.LoadScene(MainSceneBuilder.SCENE_NAME);
         host.Step(2);

@@ -23,6 +23,7 @@ public static class PlayFrameBench
         var play = MeasurePlay();
         var after = Yardstick.IdleMinimalWindow(ReferenceFrames);
         if (play is not { } p || before is not { } b || after is not { } a) { Console.WriteLine("skipped: no window could be opened"); return; }
+        if (p.Shots == 0) throw new InvalidOperationException($"The driver fired no shot in {MeasuredFrames} frames ({p.Reloads} reloads): the figure would not be play.");
         double reference = (b.Cpu + a.Cpu) / 2;
         Console.WriteLine($"minimal window, idle: {b.Cpu:F2} ms CPU before, {a.Cpu:F2} ms after ({b.Wall:F2} / {a.Wall:F2} ms wall)");
         Console.WriteLine($"game window, busy play: {p.Cpu:F2} ms CPU, {p.Wall:F2} ms wall per frame; {p.Shots} shots in {MeasuredFrames} frames");
@@ -40,6 +41,8 @@ public static class PlayFrameBench
         {
             GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), Seed, new SystemClock());
             GameStartup.Prepare();
+            // A player who agreed to the notice long ago: play starts at once.
+            NoticePopupManager.ShowAtStart = false;
             using var window = GameWindow.Open(new LaunchOptions(dataDir, Seed, null, null, 0), dataDir);
             if (window is null) return null;
             Boot.RegisterScenes();

@@ -17,6 +17,7 @@ public static class Program
         ("store", StoreBench.Run),
         ("first-frame", FirstFrameBench.Run),
         ("play-frame", PlayFrameBench.Run),
+        ("services", ServicesBench.Run),
         ("rewards", RewardsBench.Run),
     ];
 

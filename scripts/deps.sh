@@ -10,9 +10,13 @@ dpkg -s fontconfig >/dev/null 2>&1 || need_pkgs+=(fontconfig)
 if [ "${1:-}" = "--test" ]; then
   command -v Xvfb >/dev/null 2>&1 || need_pkgs+=(xvfb)
   command -v xauth >/dev/null 2>&1 || need_pkgs+=(xauth)
+  # The desktop notifier's tests talk to a private session bus.
+  command -v dbus-daemon >/dev/null 2>&1 || need_pkgs+=(dbus-daemon)
 fi
 dpkg -s libgl1 >/dev/null 2>&1 || need_pkgs+=(libgl1)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need_pkgs+=(libgl1-mesa-dri)
+# Clicks shorter than a frame are read from the X input extension.
+dpkg -s libxi6 >/dev/null 2>&1 || need_pkgs+=(libxi6)
 
 if ! command -v dotnet >/dev/null 2>&1; then
   echo "The .NET 10 SDK is needed: install it (https://dot.net) so that 'dotnet' is on PATH." >&2

@@ -63,10 +63,10 @@ def affogato(s):
     s.path("M30 100 Q34 170 100 176 Q166 170 170 100 Z", "#eaf6fb", outline="#8fb7c9")
     s.path("M38 110 Q44 164 100 168 Q156 164 162 110 Z", "#a86a3d", outline=False)
     s.circle(100, 96, 46, CREAM, outline="#d7c3a8")
-    s.path("M60 84 Q80 110 100 92 Q116 120 138 90 Q128 130 100 130 Q70 130 60 84 Z", COFFEE, outline=False, opacity=0.85)
+    s.path("M58 112 Q80 126 100 118 Q120 128 142 112 Q134 140 100 141 Q66 140 58 112 Z", COFFEE, outline=False, opacity=0.85)
     s.rect(128, 30, 14, 52, 6, "#e8c17c", rot=24)
     s.highlight(80, 70, 12, 7)
-    return 100, 112, 52
+    return 100, 90, 52
 
 
 def cold_brew(s):
@@ -79,11 +79,11 @@ def cold_brew(s):
 
 
 def vienna(s):
-    glass(s, 100, 86, 110, 98, [(0.9, COFFEE)], rim_taper=0.05)
-    s.stroke("M155 110 q 24 4 22 30 q -2 24 -26 26", "#8fb7c9", 10)
-    swirl(s, 100, 90, 110, tiers=3)
-    s.dots([(84, 46), (110, 40), (96, 58)], 4, CHOCOLATE)
-    return 100, 148, 56
+    glass(s, 100, 100, 110, 88, [(0.9, COFFEE)], rim_taper=0.05)
+    s.stroke("M155 120 q 24 4 22 28 q -2 22 -26 24", "#8fb7c9", 10)
+    swirl(s, 100, 104, 104, tiers=2)
+    s.dots([(84, 62), (110, 56), (96, 72)], 4, CHOCOLATE)
+    return 100, 152, 54
 
 
 def hand_drip(s):
@@ -101,12 +101,12 @@ def hand_drip(s):
 
 
 def coffee_jelly(s):
-    glass(s, 100, 54, 120, 128, [(0.5, "#4a2a17"), (0.35, "#f6ead8")], rim_taper=0.18)
-    for x, y in ((70, 150), (100, 140), (128, 152), (86, 120), (116, 118)):
+    glass(s, 100, 72, 120, 112, [(0.5, "#4a2a17"), (0.35, "#f6ead8")], rim_taper=0.18)
+    for x, y in ((70, 162), (100, 154), (128, 164), (86, 136), (116, 134)):
         s.rect(x - 13, y - 13, 26, 26, 5, "#3a2012", outline="#1f110a", width=3, opacity=0.95)
         s.rect(x - 8, y - 9, 7, 5, 2, "#ffffff", outline=False, flat=True, opacity=0.4)
-    swirl(s, 100, 64, 100, tiers=2)
-    return 100, 96, 50
+    swirl(s, 100, 80, 84, tiers=2)
+    return 100, 108, 48
 
 
 def latte_art(s):
@@ -123,16 +123,19 @@ def latte_art(s):
 
 def grand_blend(s):
     s.ellipse(100, 184, 86, 12, "#e0c36a", outline="#9b7a22")
-    s.path("M46 176 Q34 120 52 92 L148 92 Q166 120 154 176 Z", "#f3efe9", outline="#9b7a22")
-    s.path("M50 120 Q100 136 150 120", "none", outline="#d8b23a", width=8)
+    for x in (26, 174):
+        s.ellipse(x, 172, 13, 17, BEAN, rot=30 if x < 100 else -30)
+    s.path("M46 176 Q34 120 52 92 L148 92 Q166 120 154 176 Z", "#f4c542", outline="#9b7a22")
+    s.path("M50 120 Q100 136 150 120", "none", outline="#fff0b3", width=8)
+    s.highlight(66, 140, 7, 22, rot=8)
     s.path("M52 92 Q100 70 148 92", "#d8b23a", outline="#9b7a22")
     s.circle(100, 66, 12, "#d8b23a", outline="#9b7a22")
     s.stroke("M150 110 Q186 100 184 60 L176 50", "#9b7a22", 12)
-    s.stroke("M150 110 Q186 100 184 60 L176 50", "#f3efe9", 6)
+    s.stroke("M150 110 Q186 100 184 60 L176 50", "#f4c542", 6)
     s.stroke("M48 108 q -30 10 -26 40 q 4 22 28 20", "#9b7a22", 12)
-    s.stroke("M48 108 q -30 10 -26 40 q 4 22 28 20", "#f3efe9", 6)
+    s.stroke("M48 108 q -30 10 -26 40 q 4 22 28 20", "#f4c542", 6)
     s.path(star_points(100, 152, 14, 6), "#3fa7a0", outline="#1f6e69", width=3)
-    steam(s, [(170, 44), (184, 36)], opacity=0.8)
+    steam(s, [(176, 46)], opacity=0.8)
     return 100, 124, 60, (100, 56)
 
 

@@ -171,3 +171,22 @@ def dump(figure):
     lines.append(" }")
     lines.append("}")
     return "\n".join(lines) + "\n"
+
+
+def question():
+    """The food list's figure for a food not yet found: a covered dish with a question mark. The list
+    shows it scaled by 10, so it is laid out at a tenth of a food's size."""
+    s = Svg()
+    s.ellipse(100, 168, 84, 14, "#e4ddd4", outline="#a89f98")
+    s.path("M30 160 Q30 70 100 64 Q170 70 170 160 Z", "#d6d0ca", outline="#8a817a")
+    s.circle(100, 56, 12, "#c4bdb6", outline="#8a817a", width=5)
+    s.path("M48 128 Q52 92 82 80", "none", outline="#ffffff", width=8, opacity=0.6)
+    s.stroke("M84 104 Q84 84 100 84 Q118 84 118 100 Q118 112 102 118 L102 128", "#8a817a", 11)
+    s.circle(102, 144, 6, "#8a817a", outline=False, flat=True)
+    write("art/foods/food_question.svg", s)
+    w = SMALLEST / 10
+    parts = [dict(name="body", sprite="foods/food_question", x=0, y=round((CENTRE_Y - SMALLEST / 2) / 10, 4),
+                  offsetY=round(w / 2, 4), width=round(w, 4), height=round(w, 4))]
+    anims = {"Idle": dict(duration=2.4, motions=[dict(part="body", kind="tilt", amount=5, period=2.4),
+                                                 dict(part="body", kind="squash", amount=0.03, period=1.2)])}
+    write("figures/food_question.json", dump(dict(parts=parts, animations=anims)))

@@ -8,18 +8,25 @@ import foods
 import plates
 import cafe1
 import cafe2
+import cafe3
+import cafe4
+import cafe5
+import cats
+import effects
+import cafes
 
-CAFES = [cafe1, cafe2]
+CAFES = [cafe1, cafe2, cafe3, cafe4, cafe5]
 
 
 def build_foods():
     foods.shared_parts()
+    foods.question()
     for number, cafe in enumerate(CAFES, start=1):
         for level, draw in enumerate(cafe.FOODS, start=1):
             foods.build("cafe%d_food%02d" % (number, level), level, draw)
 
 
-STEPS = {"foods": build_foods, "plates": plates.build}
+STEPS = {"foods": build_foods, "plates": plates.build, "cats": cats.build, "effects": effects.build, "cafes": cafes.build}
 
 if __name__ == "__main__":
     for step in sys.argv[1:] or STEPS:

@@ -9,30 +9,45 @@ namespace Desktop;
 /// The desktop window: a resizable portrait window showing the game's frame (see <see cref="FrameGeometry"/>)
 /// at its real pixel size, 60 frames a second with vsync. Each frame feeds the mouse and keys to the
 /// engine, runs one engine frame and draws it. Escape is the game's back key, never a way out; closing
-/// the window quits cleanly. Losing focus pauses the game (after the window has once had focus, since
-/// a virtual display may never give it), regaining it resumes.
+/// the window quits cleanly. F11 and Alt+Enter switch to borderless fullscreen on the current monitor
+/// and back. Losing focus pauses the game (after the window has once had focus, since a virtual display
+/// may never give it) and regaining it resumes; while paused the game's frames stop and the window
+/// redraws its still frame about once a second, not at all while minimised, so a game in the
+/// background costs next to nothing.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Brick Bistro";
     private const float MaxFrameSeconds = 0.1f;
+    /// <summary>While paused: how often the events are looked at, and how often the still frame is drawn again.</summary>
+    private const int PausedPollMilliseconds = 100;
+    private const long PausedRedrawMilliseconds = 1000;
 
     private readonly LaunchOptions _options;
     private readonly string _dataDirectory;
-    private readonly SpriteTextures _spriteTextures = new();
+    private readonly SvgLibrary _art;
+    private readonly SpriteTextures _spriteTextures;
     private readonly FontLibrary _fonts;
     private readonly EffectPainter _effects;
     private readonly RaylibAudioDevice? _audio;
     private readonly WorldPainter _world;
     private bool _hadFocus;
     private bool _paused;
+    private readonly Stopwatch _sincePausedDraw = new();
     private Action? _feedInput;
+    private readonly InputFeeder _input = new();
+    private string _shownTitle = Title;
+    /// <summary>Where the window was before it went fullscreen, to save and come back to.</summary>
+    private WindowPlacement _windowed;
 
-    private GameWindow(LaunchOptions options, string dataDirectory)
+    private GameWindow(LaunchOptions options, string dataDirectory, SvgLibrary art, WindowPlacement windowed)
     {
         _options = options;
+        _windowed = windowed;
         _dataDirectory = dataDirectory;
-        _fonts = FontLibrary.Load(FontLibrary.ContentCodepoints());
+        _art = art;
+        _spriteTextures = new SpriteTextures(art);
+        _fonts = FontLibrary.Load();
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
         _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
@@ -42,23 +57,48 @@ internal sealed class GameWindow : IDisposable
 
     private bool TakingScreenshot => _options.ScreenshotPath is not null;
 
-    /// <summary>The window, or null when none could be created (no usable display or GL driver).</summary>
-    public static GameWindow? Open(LaunchOptions options, string dataDirectory)
+    /// <summary>
+    /// The window, or null when none could be created (no usable display or GL driver). The window owns
+    /// <paramref name="art"/> (one is made when none is given, already being prepared when it is).
+    /// </summary>
+    public static GameWindow? Open(LaunchOptions options, string dataDirectory, SvgLibrary? art = null)
     {
+        art ??= new SvgLibrary("art");
+        art.StartPreparing();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        var saved = options.ScreenshotPath is null ? WindowPlacement.Load(dataDirectory) : null;
-        Raylib.InitWindow(saved?.Width ?? WindowPlacement.DefaultWidth, saved?.Height ?? WindowPlacement.DefaultHeight, Title);
-        if (!Raylib.IsWindowReady()) return null;
+        // A shape asked for on the command line wins and is not remembered; a screenshot never reads what the player left.
+        bool place = options.ScreenshotPath is null && options.Window is null;
+        var asked = options.Window is { Fullscreen: false } w ? w : null;
+        // A player's window opens hidden at the default size and shows once fitted to the monitor, which
+        // is known only then: a remembered size far beyond the screen would otherwise fail in the display server.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(place ? flags | ConfigFlags.HiddenWindow : flags);
+        Raylib.InitWindow(asked?.Width ?? WindowPlacement.DefaultWidth, asked?.Height ?? WindowPlacement.DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            art.Dispose();
+            return null;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
-        if (saved is not null && saved.IsVisibleOn(Monitors())) Raylib.SetWindowPosition(saved.X, saved.Y);
+        var saved = place ? WindowPlacement.Load(dataDirectory) : null;
+        if (place)
+        {
+            var fit = WindowPlacement.Fit(saved, Monitors().ToList(), Raylib.GetCurrentMonitor());
+            Raylib.SetWindowSize(fit.Width, fit.Height);
+            Raylib.SetWindowPosition(fit.X, fit.Y);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        var windowed = CurrentPlacement();
         Application.UrlOpener = OpenLink;
-        return new GameWindow(options, dataDirectory);
+        var window = new GameWindow(options, dataDirectory, art, windowed);
+        if (options.Window?.Fullscreen == true || saved?.Fullscreen == true) window.ToggleFullscreen();
+        return window;
     }
 
-    private static IEnumerable<(int, int, int, int)> Monitors()
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
     {
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {
@@ -90,17 +130,29 @@ internal sealed class GameWindow : IDisposable
         _feedInput = null;
     }
 
+    /// <summary>Sprites rasterised since the window opened.</summary>
+    public int SpritesRasterised => _spriteTextures.Rasterised;
+
     private static bool ShouldStop => Raylib.WindowShouldClose() || Application.QuitRequested;
 
     /// <summary>One engine frame and its drawing; with a path, also the screenshot's exit code.</summary>
     private int? Frame(string? screenshotPath)
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && AltHeld)) ToggleFullscreen();
         var geometry = FrameGeometry.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameLoop.SetScreenSize(geometry.Width, geometry.Height);
         TrackFocus();
+        FollowTitle();
+        if (_paused && !PausedFrameDue)
+        {
+            // Only the window's events are kept flowing, so focus coming back is noticed.
+            Thread.Sleep(PausedPollMilliseconds);
+            Raylib.PollInputEvents();
+            return null;
+        }
         if (!_paused)
         {
-            if (_feedInput is null) InputFeeder.Feed(geometry);
+            if (_feedInput is null) _input.Feed(geometry);
             else _feedInput();
             float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
@@ -108,6 +160,8 @@ internal sealed class GameWindow : IDisposable
             GameLoop.DropErrors();
             _audio?.Update();
         }
+        // Engine frames stop while away, so a reminder coming due then is looked for here.
+        else PlatformServices.CheckRemindersWhileAway();
         Raylib.BeginDrawing();
         // Draw in real pixels: the window's own scaling for high-DPI screens would blur the frame.
         Rlgl.LoadIdentity();
@@ -116,9 +170,38 @@ internal sealed class GameWindow : IDisposable
         SavingWarningPainter.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
-        _spriteTextures.EndFrame();
-        _fonts.EndFrame();
+        if (_paused) _sincePausedDraw.Restart();
         return result;
+    }
+
+    /// <summary>The still frame is drawn as the pause begins and then about once a second, never while minimised.</summary>
+    private bool PausedFrameDue =>
+        !Raylib.IsWindowMinimized() && (!_sincePausedDraw.IsRunning || _sincePausedDraw.ElapsedMilliseconds >= PausedRedrawMilliseconds);
+
+    private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    private bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless fullscreen on the monitor the window is on, or back to the window it was.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen) _windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The game names what is being played; the window shows it.</summary>
+    private void FollowTitle()
+    {
+        string wanted = string.IsNullOrEmpty(Application.WindowTitle) ? Title : Application.WindowTitle;
+        if (wanted == _shownTitle) return;
+        _shownTitle = wanted;
+        Raylib.SetWindowTitle(wanted);
     }
 
     private void TrackFocus()
@@ -129,6 +212,7 @@ internal sealed class GameWindow : IDisposable
         bool shouldPause = _hadFocus && !focused;
         if (shouldPause == _paused) return;
         _paused = shouldPause;
+        _sincePausedDraw.Reset();
         GameLoop.Pause(_paused);
         _audio?.SetAllPaused(_paused);
     }
@@ -170,15 +254,21 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         GameLoop.Quit();
-        if (!TakingScreenshot)
-        {
-            var p = Raylib.GetWindowPosition();
-            new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(_dataDirectory);
-        }
+        // A shape asked for on the command line is for that run only.
+        if (!TakingScreenshot && _options.Window is null)
+            (IsFullscreen ? _windowed with { Fullscreen = true } : CurrentPlacement()).Save(_dataDirectory);
         PlayerPrefs.Use(new MemoryPreferenceStore());
+        Discard();
+    }
+
+    /// <summary>Closes a window the game never ran in (start-up failed meanwhile): nothing to save, nothing to quit.</summary>
+    public void Discard()
+    {
         AudioOutput.Device = new SilentAudioDevice();
         _audio?.Dispose();
+        _input.Dispose();
         _spriteTextures.Dispose();
+        _art.Dispose();
         _effects.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

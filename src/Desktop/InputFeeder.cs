@@ -4,9 +4,15 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Hands the window's mouse and keys to the engine each frame, the mouse mapped into the game's screen pixels.</summary>
-internal static class InputFeeder
+/// <summary>
+/// Hands the window's mouse, keys and first game controller to the engine each frame, the mouse mapped
+/// into the game's screen pixels. Enter held with Alt belongs to the window (fullscreen), not the game.
+/// </summary>
+internal sealed class InputFeeder : IDisposable
 {
+    private const int FirstPad = 0;
+    private readonly PointerTaps? _taps = PointerTaps.TryOpen();
+
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
     {
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
@@ -19,17 +25,36 @@ internal static class InputFeeder
         (KeyboardKey.M, Key.M), (KeyboardKey.KeyboardMenu, Key.Menu),
     };
 
-    public static void Feed(FrameGeometry frame)
+    public void Feed(FrameGeometry frame)
     {
         // Mouse positions come in window units; the frame is in real pixels (they differ on high-DPI screens).
         float toPixels = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         var pixel = Raylib.GetMousePosition() * toPixels;
-        Input.FeedPointer(frame.ToScreen(pixel), Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press the server saw that the window library does not show held was a click between frames.
+        int presses = _taps?.TakePresses() ?? 0;
+        bool clicked = !held && presses > 0 && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        Input.FeedPointer(frame.ToScreen(pixel), held, clicked);
         Input.FeedWheel(Raylib.GetMouseWheelMove());
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (raylibKey, key) in Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey)) Input.FeedKey(key, down: true);
+            if (Raylib.IsKeyPressed(raylibKey) && !(alt && key == Key.Enter)) Input.FeedKey(key, down: true);
             if (Raylib.IsKeyReleased(raylibKey) && !Raylib.IsKeyDown(raylibKey)) Input.FeedKey(key, down: false);
         }
+        Gamepad.Feed(ReadPad());
     }
+
+    private static GamepadState ReadPad()
+    {
+        if (!Raylib.IsGamepadAvailable(FirstPad)) return GamepadState.None;
+        bool Button(GamepadButton b) => Raylib.IsGamepadButtonDown(FirstPad, b);
+        return new GamepadState(
+            Button(GamepadButton.LeftFaceLeft), Button(GamepadButton.LeftFaceRight),
+            Button(GamepadButton.LeftFaceUp), Button(GamepadButton.LeftFaceDown),
+            Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftY),
+            Button(GamepadButton.RightFaceDown), Button(GamepadButton.RightFaceRight), Button(GamepadButton.MiddleRight), Connected: true);
+    }
+
+    public void Dispose() => _taps?.Dispose();
 }

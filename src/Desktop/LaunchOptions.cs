@@ -4,22 +4,25 @@ namespace Desktop;
 
 /// <summary>
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
-/// --log (echo the log to stderr), --videos available|none|fail (what the stand-in video network does), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), and, until the menu
+/// --window WxH|fullscreen (the window's shape for this run, not remembered), --log (echo the log to stderr), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), --videos available|none|fail (what the stand-in video network does), --events N (print
+/// the last N analytics events and exit, no window), --popup NAME (open a popup once the scene is up, to look at it), and, until the menu
 /// exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
                                    int? Chapter = null, int? Stage = null, bool LogToStderr = false,
-                                   string? ArtSheetPath = null, string? ArtSection = null, VideoAvailability? Videos = null)
+                                   string? ArtSheetPath = null, string? ArtSection = null, int? EventsToPrint = null,
+                                   string? Popup = null, WindowShape? Window = null, VideoAvailability? Videos = null)
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--videos available|none|fail] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]] [--events N] [--popup NAME] [--videos available|none|fail]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, lang = null, shot = null, sheet = null, section = null;
-        int? seed = null, chapter = null, stage = null;
+        string? dataDir = null, lang = null, shot = null, sheet = null, section = null, popup = null;
+        int? seed = null, chapter = null, stage = null, events = null;
+        WindowShape? window = null;
         VideoAvailability? videos = null;
         int frames = 0;
         bool log = false;
@@ -61,12 +64,22 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
                         return (null, $"{flag} takes a whole number from 0, not '{value}'.");
                     if (flag == "--chapter") chapter = index; else stage = index;
                     break;
+                case "--window":
+                    window = WindowShape.Parse(value);
+                    if (window is null) return (null, $"--window takes a size such as 400x1000, or fullscreen, not '{value}'.");
+                    break;
+                case "--events":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                        return (null, $"--events takes a positive whole number, not '{value}'.");
+                    events = count;
+                    break;
+                case "--popup": popup = value; break;
                 default: return (null, $"Unknown option {flag}. {Usage}");
             }
         }
         if (shot is not null && frames == 0) frames = 1;
         if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
         if (section is not null && sheet is null) return (null, "--art-section goes with --art-sheet FILE.");
-        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section, videos), null);
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section, events, popup, window, videos), null);
     }
 }

@@ -17,6 +17,7 @@ public static class Program
         if (options.ArtSheetPath is { } sheet) return WriteArtSheet(sheet, options.ArtSection);
         var cultureNote = CultureFallback.Apply();
         string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory(DataFolderName);
+        if (options.EventsToPrint is { } count) return EventsCommand.Print(dataDir, count);
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return new StartupFailure(ExitCodes.DataFolderUnusable, folderProblem).Report(options.ScreenshotPath);
         if (!DisplayProbe.HasDisplay())
@@ -28,24 +29,41 @@ public static class Program
         Log.EchoToStderr = options.LogToStderr;
         Log.Open(dataDir);
         if (cultureNote is not null) Log.Warn(cultureNote);
-        return Start(options, dataDir) is { } failure ? failure.Report(options.ScreenshotPath) : RunWindow(options, dataDir);
+        // Reminders that come due while the game is in the background go to the desktop.
+        using var notifier = DBusNotifier.FromEnvironment();
+        PlatformServices.DesktopNotifier = notifier;
+        // The store, the tables, the art and the figure reader get ready on workers while the window opens.
+        var art = new SvgLibrary("art");
+        art.StartPreparing();
+        var starting = Task.Run(() => Start(options, dataDir));
+        _ = Task.Run(FigureAsset.WarmUpReader);
+        var window = GameWindow.Open(options, dataDir, art);
+        if (starting.Result is { } failure)
+        {
+            window?.Discard();
+            return failure.Report(options.ScreenshotPath);
+        }
+        return RunWindow(options, window);
     }
 
-    /// <summary>Everything before the window: the store and the tables; the failure that stops the game, or null.</summary>
+    /// <summary>Everything the game needs besides the window: the store and the tables; the failure that stops the game, or null.</summary>
     private static StartupFailure? Start(LaunchOptions options, string dataDir)
     {
         try
         {
+            TextAssets.EnsureContentFolder();
             var store = SqlitePreferenceStore.Open(dataDir);
             GameLoop.Reset(dataDir, store, options.Seed ?? Environment.TickCount, new SystemClock());
+            GameProcess.ResetProcess();
             if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
             PlayOptions.Chapter = options.Chapter;
             PlayOptions.Stage = options.Stage;
             VideoOptions.Chosen = options.Videos;
-            // Broken tables stop here, before a window opens, with the file and line at fault.
+            // Broken tables stop here, before the first scene, with the file and line at fault.
             GameStartup.Prepare();
             return null;
         }
+        catch (ContentMissingException missing) { return new StartupFailure(ExitCodes.ContentMissing, missing.Message); }
         catch (StoreInUseException busy) { return new StartupFailure(ExitCodes.AlreadyOpen, busy.Message); }
         catch (DataFolderException folder) { return new StartupFailure(ExitCodes.DataFolderUnusable, folder.Message); }
         catch (TableValidationException broken) { return new StartupFailure(ExitCodes.BrokenTables, broken.Message); }
@@ -57,9 +75,9 @@ public static class Program
         }
     }
 
-    private static int RunWindow(LaunchOptions options, string dataDir)
+    private static int RunWindow(LaunchOptions options, GameWindow? opened)
     {
-        using var window = GameWindow.Open(options, dataDir);
+        using var window = opened;
         if (window is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -67,6 +85,11 @@ public static class Program
         }
         Boot.RegisterScenes();
         GameLoop.LoadScene(Boot.FirstScene);
+        if (options.Popup is { } popup && !PopupPreview.Open(popup))
+        {
+            Console.Error.WriteLine($"--popup: no popup named '{popup}'.");
+            return ExitCodes.BadOptions;
+        }
         return window.Run();
     }
 

@@ -52,7 +52,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (source.Clip is not { } clip || _allPaused) return;
         var voice = VoiceFor(source, clip);
-        Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundVolume(voice, source.HeardVolume);
         Raylib.PlaySound(voice);
     }
 
@@ -74,7 +74,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void SetVolume(AudioSource source)
     {
-        if (_voices.TryGetValue(source, out var v)) Raylib.SetSoundVolume(v.Voice, source.Volume);
+        if (_voices.TryGetValue(source, out var v)) Raylib.SetSoundVolume(v.Voice, source.HeardVolume);
     }
 
     public void Release(AudioSource source)

@@ -1,19 +1,24 @@
+using Engine;
 using Raylib_cs;
 using SkiaSharp;
 
 namespace Desktop.Drawing;
 
 /// <summary>
-/// One font file: which characters it has, their advances, and its atlases, one per pixel size bucket,
-/// each holding exactly the characters the game has asked this face for.
+/// One font file: which characters it has, their advances, and its atlas pages per pixel size bucket.
+/// A bucket starts with a page of printable ASCII; characters first drawn later go into a new page of
+/// their own, so no page is ever rebuilt, and a page holds no more glyphs than fit a bounded texture.
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
+    private const int MaxPageSide = 2048;
+    private const int Padding = 4;
+
     private readonly SKTypeface _typeface;
     private readonly SKFont _measure;
     private readonly Dictionary<int, float> _advances = new();
-    private readonly HashSet<int> _assigned = new();
-    private readonly Dictionary<int, Atlas> _atlases = new();
+    private readonly Dictionary<int, Bucket> _buckets = new();
+    private byte[]? _fileData;
 
     public string Path { get; }
 
@@ -23,11 +28,16 @@ internal sealed class FontFace : IDisposable
     /// </summary>
     public float LineHeightEms { get; }
 
-    public sealed class Atlas
+    /// <summary>Atlas pages loaded so far, over all buckets.</summary>
+    public int PageCount => _buckets.Values.Sum(b => b.Pages.Count);
+
+    /// <summary>Texture bytes of the pages loaded so far.</summary>
+    public long PageBytes => _buckets.Values.Sum(b => b.Pages.Sum(p => (long)p.Texture.Width * p.Texture.Height * 4));
+
+    private sealed class Bucket
     {
-        public Font Font;
-        public float LineHeightEms = 1f;
-        public readonly Dictionary<int, int> Index = new();
+        public readonly List<Font> Pages = new();
+        public readonly Dictionary<int, (int Page, int Index)> Glyphs = new();
     }
 
     private FontFace(string path, SKTypeface typeface)
@@ -54,40 +64,62 @@ internal sealed class FontFace : IDisposable
         return _advances[codepoint] = _measure.MeasureText(char.ConvertFromUtf32(codepoint)) / 1000f;
     }
 
-    public bool Has(int codepoint) => _assigned.Contains(codepoint);
+    /// <summary>True when the bucket's pages hold the character (loading the bucket's first page if need be).</summary>
+    public bool Has(int bucket, int codepoint) => BucketOf(bucket).Glyphs.ContainsKey(codepoint);
 
-    /// <summary>Takes on more characters; the atlases are rebuilt with them when next asked for.</summary>
-    public void Assign(IEnumerable<int> codepoints)
+    /// <summary>The page and glyph index that draw a character at a bucket; false when no page holds it yet.</summary>
+    public bool TryGlyph(int bucket, int codepoint, out Font page, out int index)
     {
-        int before = _assigned.Count;
-        _assigned.UnionWith(codepoints);
-        if (_assigned.Count != before) UnloadAtlases();
-    }
-
-    public Atlas AtlasFor(int bucket)
-    {
-        if (_atlases.TryGetValue(bucket, out var atlas)) return atlas;
-        atlas = new Atlas { LineHeightEms = LineHeightEms };
-        var codepoints = _assigned.OrderBy(c => c).ToArray();
-        if (codepoints.Length > 0 && LoadAtlas(codepoints, (int)MathF.Round(bucket * LineHeightEms)) is { } font)
+        var b = BucketOf(bucket);
+        if (b.Glyphs.TryGetValue(codepoint, out var at))
         {
-            atlas.Font = font;
-            unsafe
-            {
-                for (int i = 0; i < font.GlyphCount; i++) atlas.Index[font.Glyphs[i].Value] = i;
-            }
+            page = b.Pages[at.Page];
+            index = at.Index;
+            return true;
         }
-        return _atlases[bucket] = atlas;
+        page = default;
+        index = -1;
+        return false;
     }
 
-    private const int Padding = 4;
-    private byte[]? _fileData;
+    /// <summary>Loads characters the bucket does not hold yet into new pages; every character must be one this face covers.</summary>
+    public void AddPages(int bucket, IReadOnlyList<int> codepoints)
+    {
+        var b = BucketOf(bucket);
+        int size = PixelSize(bucket);
+        int perPage = GlyphsPerPage(size);
+        var fresh = codepoints.Where(c => !b.Glyphs.ContainsKey(c)).Distinct().ToArray();
+        for (int start = 0; start < fresh.Length; start += perPage)
+            AddPage(b, fresh.AsSpan(start, Math.Min(perPage, fresh.Length - start)).ToArray(), size);
+    }
 
-    /// <summary>
-    /// Rasterises the glyphs and packs them with the skyline packer, which fits large sizes that the
-    /// plain row packing of the one-call loader drops characters from.
-    /// </summary>
-    private unsafe Font? LoadAtlas(int[] codepoints, int size)
+    private Bucket BucketOf(int bucket)
+    {
+        if (_buckets.TryGetValue(bucket, out var b)) return b;
+        _buckets[bucket] = b = new Bucket();
+        AddPages(bucket, Enumerable.Range(32, 95).Where(Covers).ToList());
+        return b;
+    }
+
+    private int PixelSize(int bucket) => (int)MathF.Round(bucket * LineHeightEms);
+
+    // A glyph's cell is at most its line height square plus padding; half a page of cells always packs.
+    private static int GlyphsPerPage(int size)
+    {
+        int perSide = MaxPageSide / (size + 2 * Padding);
+        return Math.Max(1, perSide * perSide / 2);
+    }
+
+    private unsafe void AddPage(Bucket bucket, int[] codepoints, int size)
+    {
+        if (LoadPage(codepoints, size) is not { } font) return;
+        int page = bucket.Pages.Count;
+        bucket.Pages.Add(font);
+        for (int i = 0; i < font.GlyphCount; i++) bucket.Glyphs[font.Glyphs[i].Value] = (page, i);
+    }
+
+    /// <summary>Rasterises the glyphs and packs them into one texture of at most <see cref="MaxPageSide"/> a side.</summary>
+    private unsafe Font? LoadPage(int[] codepoints, int size)
     {
         _fileData ??= File.ReadAllBytes(Path);
         GlyphInfo* glyphs;
@@ -95,28 +127,53 @@ internal sealed class FontFace : IDisposable
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, _fileData.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
-        Rectangle* recs = null;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 1);
-        var font = new Font
+        var sizes = new (int, int)[codepoints.Length];
+        for (int i = 0; i < sizes.Length; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        if (ShelfPacker.Pack(sizes, Padding, MaxPageSide) is not var (width, height, places))
         {
-            BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(image), Recs = recs, Glyphs = glyphs,
-        };
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return null;
+        }
+        // Freed by UnloadFont with the glyphs, so it comes from raylib's allocator.
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * codepoints.Length));
+        var pixels = new byte[width * height * 2];
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            var (x, y) = places[i];
+            recs[i] = new Rectangle(x, y, sizes[i].Item1, sizes[i].Item2);
+            CopyCoverage(glyphs[i].Image, pixels, width, x, y);
+        }
+        Texture2D texture;
+        fixed (byte* data = pixels)
+            texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
-    private void UnloadAtlases()
+    // Glyph images are one byte of coverage a pixel; the atlas is white with that coverage as alpha.
+    private static unsafe void CopyCoverage(Raylib_cs.Image glyph, byte[] atlas, int atlasWidth, int x, int y)
     {
-        foreach (var atlas in _atlases.Values)
-            if (atlas.Font.GlyphCount > 0) Raylib.UnloadFont(atlas.Font);
-        _atlases.Clear();
+        var coverage = (byte*)glyph.Data;
+        if (coverage is null) return;
+        for (int row = 0; row < glyph.Height; row++)
+        for (int col = 0; col < glyph.Width; col++)
+        {
+            int at = ((y + row) * atlasWidth + x + col) * 2;
+            atlas[at] = 255;
+            atlas[at + 1] = coverage[row * glyph.Width + col];
+        }
+    }
+
+    private void UnloadPages()
+    {
+        foreach (var bucket in _buckets.Values)
+            foreach (var page in bucket.Pages) Raylib.UnloadFont(page);
+        _buckets.Clear();
     }
 
     public void Dispose()
     {
-        UnloadAtlases();
+        UnloadPages();
         _measure.Dispose();
         _typeface.Dispose();
     }

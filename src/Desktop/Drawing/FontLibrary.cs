@@ -6,10 +6,10 @@ namespace Desktop.Drawing;
 
 /// <summary>
 /// The game's fonts: M+ for Latin and Japanese, Nanum Gothic for Korean, each in a regular and a bold
-/// file. Every character goes to the first face that has it; faces load only the characters the game's
-/// texts use (ASCII and everything in the content tables, plus any new one met while drawing), at a few
-/// pixel sizes so glyphs are drawn at or just below their atlas size and stay sharp. With no font file
-/// the built-in font draws what Latin it can.
+/// file. Every character goes to the first face that has it; faces load only the characters drawn, at a
+/// few pixel sizes so glyphs are drawn at or just below their atlas size and stay sharp. A text about to be
+/// drawn has its new characters loaded first, all in one new page, so nothing shows a frame late and no
+/// page is rebuilt. With no font file the built-in font draws what Latin it can.
 /// </summary>
 internal sealed class FontLibrary : IGlyphMetrics, IDisposable
 {
@@ -17,7 +17,8 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
 
     private readonly FontFace[] _regular;
     private readonly FontFace[] _bold;
-    private readonly HashSet<int> _pending = new();
+    private readonly Dictionary<(int Codepoint, bool Bold), FontFace?> _faceOf = new();
+    private readonly List<(FontFace Face, int Bucket, int Codepoint)> _missing = new();
 
     private sealed record FaceSpec(string Role, string Package, string[] Paths, string Pattern, string FileHint);
 
@@ -39,7 +40,10 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
 
     private FontLibrary(FontFace[] regular, FontFace[] bold) { _regular = regular; _bold = bold; }
 
-    public static FontLibrary Load(IEnumerable<int> codepoints)
+    /// <summary>The installed regular files, Latin and Japanese first, without asking fontconfig: for the start-up failure window.</summary>
+    public static IEnumerable<string> InstalledRegularFiles() => RegularSpecs.SelectMany(spec => spec.Paths).Where(File.Exists);
+
+    public static FontLibrary Load()
     {
         var regular = new List<FontFace>();
         var bold = new List<FontFace>();
@@ -58,9 +62,7 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
             regular.Add(face);
             bold.Add(Open(BoldSpecs[i]) ?? FontFace.Open(face.Path)!);
         }
-        var library = new FontLibrary(regular.ToArray(), bold.ToArray());
-        library.Assign(codepoints);
-        return library;
+        return new FontLibrary(regular.ToArray(), bold.ToArray());
     }
 
     private static FontFace? Open(FaceSpec spec)
@@ -99,64 +101,52 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         }
     }
 
-    /// <summary>Characters of the texts in content/tables, with printable ASCII and a few symbols the game draws.</summary>
-    public static HashSet<int> ContentCodepoints()
-    {
-        var set = new HashSet<int>(Enumerable.Range(32, 95));
-        foreach (var c in "×÷·•…★☆♪→←↑↓©®™“”‘’「」『』（）！？、。ー〜") set.Add(c);
-        foreach (var name in TextAssets.NamesIn("tables"))
-        {
-            var text = TextAssets.Load("tables/" + name);
-            if (text is null) continue;
-            foreach (var rune in text.EnumerateRunes())
-                if (rune.Value >= 32) set.Add(rune.Value);
-        }
-        return set;
-    }
+    public float Advance(int codepoint, bool bold) =>
+        FaceFor(codepoint, bold) is { } face ? face.Advance(codepoint) : BuiltInAdvance(codepoint);
 
-    private void Assign(IEnumerable<int> codepoints)
-    {
-        foreach (var faces in new[] { _regular, _bold })
-        {
-            var remaining = codepoints.ToList();
-            foreach (var face in faces)
-            {
-                var mine = remaining.Where(face.Covers).ToList();
-                face.Assign(mine);
-                remaining = remaining.Except(mine).ToList();
-            }
-        }
-    }
+    /// <summary>Atlas pages loaded so far and their texture bytes.</summary>
+    public (int Pages, long Bytes) PageUse => (_regular.Concat(_bold).Sum(f => f.PageCount), _regular.Concat(_bold).Sum(f => f.PageBytes));
 
-    public float Advance(int codepoint, bool bold)
+    /// <summary>Loads the glyphs a layout drawn at <paramref name="pixelsPerEm"/> per unit of size needs and no page holds yet.</summary>
+    public void Prepare(IReadOnlyList<PlacedGlyph> glyphs, float pixelsPerEm)
     {
-        foreach (var face in bold ? _bold : _regular)
-            if (face.Covers(codepoint)) return face.Advance(codepoint);
-        return BuiltInAdvance(codepoint);
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.Codepoint == ' ' || FaceFor(g.Codepoint, g.Bold) is not { } face) continue;
+            int bucket = BucketFor(g.Size * pixelsPerEm);
+            if (!face.Has(bucket, g.Codepoint)) _missing.Add((face, bucket, g.Codepoint));
+        }
+        if (_missing.Count == 0) return;
+        foreach (var group in _missing.GroupBy(m => (m.Face, m.Bucket)))
+            group.Key.Face.AddPages(group.Key.Bucket, group.Select(m => m.Codepoint).ToList());
+        _missing.Clear();
     }
 
     /// <summary>
-    /// The atlas and glyph index that draw a character at a pixel size. A character no face has loaded yet
-    /// is queued and shows from the next frame; one that no face has is drawn by the built-in font or not at all.
+    /// The atlas page and glyph index that draw a character at a pixel size, once <see cref="Prepare"/> has
+    /// seen its text; a character no face has is drawn by the built-in font or not at all.
     /// </summary>
     public bool TryGlyph(int codepoint, bool bold, float pixelSize, out Font font, out int index, out float lineHeightEms)
     {
         lineHeightEms = 1f;
-        foreach (var face in bold ? _bold : _regular)
+        if (FaceFor(codepoint, bold) is { } face)
         {
-            if (!face.Has(codepoint))
-            {
-                if (face.Covers(codepoint)) { _pending.Add(codepoint); break; }
-                continue;
-            }
-            var atlas = face.AtlasFor(BucketFor(pixelSize));
-            font = atlas.Font;
-            lineHeightEms = atlas.LineHeightEms;
-            return atlas.Index.TryGetValue(codepoint, out index);
+            lineHeightEms = face.LineHeightEms;
+            return face.TryGlyph(BucketFor(pixelSize), codepoint, out font, out index);
         }
         font = Raylib.GetFontDefault();
         index = BuiltInIndex(codepoint);
         return index >= 0;
+    }
+
+    private FontFace? FaceFor(int codepoint, bool bold)
+    {
+        if (_faceOf.TryGetValue((codepoint, bold), out var known)) return known;
+        FontFace? chosen = null;
+        foreach (var face in bold ? _bold : _regular)
+            if (face.Covers(codepoint)) { chosen = face; break; }
+        return _faceOf[(codepoint, bold)] = chosen;
     }
 
     private static int BucketFor(float pixelSize)
@@ -174,14 +164,6 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         if (index < 0) return 0.5f;
         var font = Raylib.GetFontDefault();
         unsafe { return (font.Glyphs[index].AdvanceX == 0 ? font.Recs[index].Width : font.Glyphs[index].AdvanceX) / (float)font.BaseSize + 0.1f; }
-    }
-
-    /// <summary>Loads the characters met since the last frame into the faces that have them.</summary>
-    public void EndFrame()
-    {
-        if (_pending.Count == 0) return;
-        Assign(_pending.ToList());
-        _pending.Clear();
     }
 
     public void Dispose()

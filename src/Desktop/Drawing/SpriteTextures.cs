@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 
@@ -6,44 +5,64 @@ namespace Desktop.Drawing;
 
 /// <summary>
 /// Textures of the SVG sprites under content/art, rasterised at the pixel size they are drawn. Sizes are
-/// rounded up to steps of a quarter so a sprite that grows or shrinks a little reuses its texture,
-/// and textures unused for a while are let go (a window resize leaves the old sizes behind).
+/// rounded up to steps of a quarter so a sprite that grows or shrinks a little reuses its texture. The
+/// cache is bounded by texture bytes, letting the least recently drawn go first, so steady play draws from
+/// textures it already has and only a window resize or a new screen rasterises again.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     private const float Step = 1.25f;
     private const int SmallestBucket = 8;
     private const int LargestBucket = 2048;
-    private const int EvictAfterFrames = 600;
+    private const long DefaultBudgetBytes = 256L << 20;
 
-    private readonly Dictionary<string, string?> _svgText = new();
-    private readonly Dictionary<(string Name, int W, int H), Entry> _textures = new();
+    private readonly SvgLibrary _art;
+    private readonly RasterBuffer _pixels = new();
+    private readonly Dictionary<(string Name, int W, int H), LinkedListNode<Entry>> _textures = new();
+    // Least recently drawn first.
+    private readonly LinkedList<Entry> _byUse = new();
     private readonly HashSet<string> _reportedMissing = new();
-    private readonly List<(string, int, int)> _stale = new();
-    private int _frame;
+    private readonly long _budgetBytes;
+    private long _bytes;
 
     private sealed class Entry
     {
+        public (string Name, int W, int H) Key;
         public Texture2D Texture;
-        public int LastUsed;
+        public long Bytes => (long)Key.W * Key.H * 4;
     }
+
+    public SpriteTextures(SvgLibrary art, long budgetBytes = DefaultBudgetBytes)
+    {
+        _art = art;
+        _budgetBytes = budgetBytes;
+    }
+
+    /// <summary>Sprites rasterised since the window opened.</summary>
+    public int Rasterised { get; private set; }
 
     /// <summary>The texture for a sprite drawn <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>; null when it has no art.</summary>
     public Texture2D? Get(string name, float pixelWidth, float pixelHeight)
     {
-        int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
-        if (_textures.TryGetValue((name, w, h), out var entry))
+        var key = (name, Bucket(pixelWidth), Bucket(pixelHeight));
+        if (_textures.TryGetValue(key, out var node))
         {
-            entry.LastUsed = _frame;
-            return entry.Texture;
+            _byUse.Remove(node);
+            _byUse.AddLast(node);
+            return node.Value.Texture;
         }
-        var svg = SvgText(name);
-        if (svg is null) return null;
-        var pixels = SvgRasterizer.Rasterize(svg, w, h);
-        if (pixels is null) { ReportOnce(name, "does not parse as SVG"); _svgText[name] = null; return null; }
-        var texture = Upload(pixels, w, h);
-        _textures[(name, w, h)] = new Entry { Texture = texture, LastUsed = _frame };
-        return texture;
+        if (_art.Get(name) is not { } picture)
+        {
+            if (_reportedMissing.Add(name)) Log.Warn($"Sprite '{name}' has no SVG file content/art/{name}.svg that parses; it is not drawn.");
+            return null;
+        }
+        picture.RasterizeInto(_pixels, key.Item2, key.Item3);
+        Rasterised++;
+        var entry = new Entry { Key = key, Texture = Upload(_pixels) };
+        _textures[key] = _byUse.AddLast(entry);
+        _bytes += entry.Bytes;
+        TrimToBudget();
+        return entry.Texture;
     }
 
     public static int Bucket(float pixels)
@@ -53,49 +72,37 @@ internal sealed class SpriteTextures : IDisposable
         return Math.Min(LargestBucket, (int)MathF.Ceiling(size));
     }
 
-    private string? SvgText(string name)
+    private static unsafe Texture2D Upload(RasterBuffer pixels)
     {
-        if (_svgText.TryGetValue(name, out var text)) return text;
-        text = TextAssets.Load("art/" + name + ".svg") ?? TextAssets.Load("art/" + name);
-        if (text is null) ReportOnce(name, "has no file content/art/" + name + ".svg");
-        return _svgText[name] = text;
-    }
-
-    private void ReportOnce(string name, string problem)
-    {
-        if (_reportedMissing.Add(name)) Log.Warn($"Sprite '{name}' {problem}; it is not drawn.");
-    }
-
-    private static unsafe Texture2D Upload(byte[] rgba, int w, int h)
-    {
-        fixed (byte* data = rgba)
+        var image = new Raylib_cs.Image
         {
-            var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
+            Data = (void*)pixels.Pixels, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
-    /// <summary>Called once per drawn frame: ages the cache and unloads what has not been drawn lately.</summary>
-    public void EndFrame()
+    // The texture just drawn always stays, even when it alone is over the budget.
+    private void TrimToBudget()
     {
-        _frame++;
-        if (_frame % 120 != 0) return;
-        _stale.Clear();
-        foreach (var (key, entry) in _textures)
-            if (_frame - entry.LastUsed > EvictAfterFrames) _stale.Add(key);
-        foreach (var key in _stale)
+        while (_bytes > _budgetBytes && _byUse.First is { } oldest && oldest != _byUse.Last)
         {
-            Raylib.UnloadTexture(_textures[key].Texture);
-            _textures.Remove(key);
+            _byUse.RemoveFirst();
+            _textures.Remove(oldest.Value.Key);
+            _bytes -= oldest.Value.Bytes;
+            Raylib.UnloadTexture(oldest.Value.Texture);
         }
     }
 
     public void Dispose()
     {
-        foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
+        foreach (var entry in _byUse) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
+        _byUse.Clear();
+        _bytes = 0;
+        _pixels.Dispose();
     }
 }

@@ -31,6 +31,7 @@ internal sealed class TextPainter
         float pixelsPerUnit = Paint.AxisScale(localToPixel).Y;
         if (pixelsPerUnit <= 0) return;
         var glyphs = layout.Glyphs;
+        _fonts.Prepare(glyphs, pixelsPerUnit);
         if (outline.A > 0 && outlineWidth > 0)
         {
             // A glyph's outline fades with the glyph, so a label faded out leaves no outline behind.

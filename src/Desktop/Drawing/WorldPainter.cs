@@ -41,7 +41,7 @@ internal sealed class WorldPainter
         Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
         if (camera is not null)
         {
-            DrawBars(frame);
+            DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
             var worldToPixel = WorldToPixel(camera, frame);
             _queue.Build();
             for (int i = 0; i < _queue.Count; i++)
@@ -64,14 +64,14 @@ internal sealed class WorldPainter
         _focusRing.Draw(frame);
     }
 
-    /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed.</summary>
-    private static void DrawBars(FrameGeometry frame)
+    /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed, in the camera's bar colour.</summary>
+    private static void DrawBars(FrameGeometry frame, Raylib_cs.Color bar)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (frame.X > 0) Raylib.DrawRectangle(0, 0, frame.X, height, BarColor);
-        if (frame.X + frame.Width < width) Raylib.DrawRectangle(frame.X + frame.Width, 0, width - frame.X - frame.Width, height, BarColor);
-        if (frame.Y > 0) Raylib.DrawRectangle(0, 0, width, frame.Y, BarColor);
-        if (frame.Y + frame.Height < height) Raylib.DrawRectangle(0, frame.Y + frame.Height, width, height - frame.Y - frame.Height, BarColor);
+        if (frame.X > 0) Raylib.DrawRectangle(0, 0, frame.X, height, bar);
+        if (frame.X + frame.Width < width) Raylib.DrawRectangle(frame.X + frame.Width, 0, width - frame.X - frame.Width, height, bar);
+        if (frame.Y > 0) Raylib.DrawRectangle(0, 0, width, frame.Y, bar);
+        if (frame.Y + frame.Height < height) Raylib.DrawRectangle(0, frame.Y + frame.Height, width, height - frame.Y - frame.Height, bar);
     }
 
     /// <summary>World units (y up) to window pixels (y down) for the camera filling the frame.</summary>

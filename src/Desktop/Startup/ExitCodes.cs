@@ -12,4 +12,5 @@ public static class ExitCodes
     public const int UnexpectedFailure = 6;
     /// <summary>The art sheet was written, but some picture a table or the code names has no asset.</summary>
     public const int MissingArt = 7;
+    public const int ContentMissing = 8;
 }

@@ -48,6 +48,10 @@ public sealed class FigureAsset
         return Cache[key] = asset;
     }
 
+    /// <summary>Reads a small figure, so the JSON reader is loaded and compiled before the first real one (safe on any thread).</summary>
+    public static void WarmUpReader() =>
+        Parse("""{ "parts": [ { "name": "a", "sprite": "a" } ], "animations": { "Idle": { "motions": [ { "part": "a", "kind": "bob" } ], "events": [ { "time": 0, "name": "e" } ] } }, "skins": { "s": { "a": "b" } } }""");
+
     public static FigureAsset Parse(string json)
     {
         var asset = JsonSerializer.Deserialize<FigureAsset>(json, Json) ?? throw new InvalidDataException("empty figure");

@@ -8,9 +8,11 @@ namespace Engine;
 /// thinner by the fraction amount, then the reverse), pulse (grows and shrinks by the fraction amount),
 /// blink (flattens to a tenth for the last eighth of a second of each period), spin (turns amount full
 /// turns per period), stretch (taller by the fraction amount, easing in and out once per period), hide
-/// (not drawn at all while the animation plays: one picture with several layers shows one layer per animation).
+/// (not drawn at all while the animation plays: one picture with several layers shows one layer per animation),
+/// grow (nothing for phase periods, then from nothing to full size over one period, overshooting a little, then held: a part that pops in),
+/// shrink (full size until the last period of the animation, then down to nothing: a part that pops out).
 /// </summary>
-public enum MotionKind { Bob, Hop, Sway, Tilt, Squash, Pulse, Blink, Spin, Stretch, Hide }
+public enum MotionKind { Bob, Hop, Sway, Tilt, Squash, Pulse, Blink, Spin, Stretch, Hide, Grow, Shrink }
 
 /// <summary>One motion of one part: a wave of <see cref="Period"/> seconds (the animation's length when 0) shifted by <see cref="Phase"/> of a period.</summary>
 public sealed class FigureMotion
@@ -44,6 +46,16 @@ public sealed class FigureMotion
             case MotionKind.Spin: pose.Rotation += 360f * Amount * cycle; break;
             case MotionKind.Stretch: pose.Scale.Y *= 1 + Amount * (0.5f - 0.5f * MathF.Cos(2 * MathF.PI * cycle)); break;
             case MotionKind.Hide: pose.Scale = Vector2.Zero; break;
+            case MotionKind.Grow: pose.Scale *= BackOut(Math.Clamp(time / period - Phase, 0f, 1f)); break;
+            case MotionKind.Shrink: pose.Scale *= 1 - Math.Clamp((time - (duration - period)) / period, 0f, 1f); break;
         }
+    }
+
+    // Eases out past the end and back, so a part that grows lands with a small bounce.
+    private static float BackOut(float t)
+    {
+        const float overshoot = 1.70158f;
+        float u = t - 1;
+        return 1 + (overshoot + 1) * u * u * u + overshoot * u * u;
     }
 }

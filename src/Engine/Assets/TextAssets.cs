@@ -7,6 +7,12 @@ public static class TextAssets
 
     public static string ContentRoot { get; set; } = FindContentRoot();
 
+    /// <summary>Throws <see cref="ContentMissingException"/> when the content folder does not exist.</summary>
+    public static void EnsureContentFolder()
+    {
+        if (!Directory.Exists(ContentRoot)) throw new ContentMissingException(ContentRoot);
+    }
+
     /// <summary>The asset's text, or null when there is none with that name.</summary>
     public static string? Load(string name)
     {

@@ -9,6 +9,7 @@ namespace Engine;
 public sealed class AudioSource : Behaviour
 {
     private float _volume = 1f;
+    private int _mixerVersion;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -29,6 +30,11 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    public AudioBus Bus { get; set; }
+
+    /// <summary>What the device plays at: the source's volume times its bus's (<see cref="AudioMixer"/>).</summary>
+    public float HeardVolume => _volume * AudioMixer.GetVolume(Bus);
+
     /// <summary>The device's own state for this source (its voice); never shared with a copy.</summary>
     internal object? DeviceState { get; set; }
 
@@ -36,6 +42,7 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (Clip is null) return;
+        _mixerVersion = AudioMixer.Version;
         Time = 0;
         IsPlaying = true;
         IsPaused = false;
@@ -84,6 +91,11 @@ public sealed class AudioSource : Behaviour
     protected internal override void Update()
     {
         if (!IsPlaying || IsPaused || Clip is null) return;
+        if (_mixerVersion != AudioMixer.Version)
+        {
+            _mixerVersion = AudioMixer.Version;
+            AudioOutput.Device.SetVolume(this);
+        }
         Time += Engine.Time.UnscaledDeltaTime;
         if (Time < Clip.Length) return;
         if (Loop && Clip.Length > 0) Time %= Clip.Length;

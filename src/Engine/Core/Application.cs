@@ -7,6 +7,8 @@ public static class Application
     public static bool IsPaused { get; private set; }
     public static bool QuitRequested { get; private set; }
     public static int TargetFrameRate { get; set; } = 60;
+    /// <summary>What the host shows as the window's title; the game sets it, the window follows.</summary>
+    public static string WindowTitle { get; set; } = "";
 
     /// <summary>Opens a link with the desktop's handler; the host decides how (nothing happens headless).</summary>
     public static Action<string> UrlOpener { get; set; } = url => Log.Info($"Open link: {url}");
@@ -40,5 +42,6 @@ public static class Application
         DataDirectory = dataDirectory;
         IsPaused = false;
         QuitRequested = false;
+        WindowTitle = "";
     }
 }

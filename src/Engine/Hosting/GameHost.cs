@@ -12,6 +12,7 @@ public sealed class GameHost : IDisposable
     public GameHost(string? dataDirectory = null, int seed = 1, DateTime? now = null,
                     int screenWidth = 1080, int screenHeight = 1920, bool durableStore = true)
     {
+        TextAssets.EnsureContentFolder();
         OwnsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("game-host-").FullName;
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Local));

@@ -21,6 +21,7 @@ public static class GameLoop
         SortingLayers.Reset();
         SceneManager.Reset();
         Application.Reset(dataDirectory);
+        AudioMixer.Reset();
         PlayerPrefs.Use(store);
         Rand.Seed(seed);
         Clock.Source = clock;

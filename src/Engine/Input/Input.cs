@@ -22,6 +22,7 @@ public static class Input
     private static readonly HashSet<Key> Released = new();
     private static readonly HashSet<Key> Swallowed = new();
     private static readonly HashSet<Key> SwallowedReleases = new();
+    private static bool _releaseOwed;
 
     public static Vector2 PointerPosition { get; private set; }
     public static bool PointerDown { get; private set; }
@@ -44,9 +45,30 @@ public static class Input
         if (Held.Contains(key)) Swallowed.Add(key);
     }
 
-    /// <summary>Host side: the pointer's state for the coming frame.</summary>
-    public static void FeedPointer(Vector2 position, bool held)
+    /// <summary>
+    /// Host side: the pointer's state for the coming frame. <paramref name="clickedBetweenFrames"/> says
+    /// a press went down and came up again since the last frame (a touchpad's tap), which the held state
+    /// alone never shows: the game then sees a press this frame and its release on the next, as if the
+    /// button had been held for one frame, so a tap counts like any click.
+    /// </summary>
+    public static void FeedPointer(Vector2 position, bool held, bool clickedBetweenFrames = false)
     {
+        if (_releaseOwed && !held)
+        {
+            // The tap's release, one frame after its press.
+            _releaseOwed = false;
+            PointerDown = false;
+            PointerUp = true;
+            PointerHeld = false;
+            PointerPosition = position;
+            return;
+        }
+        _releaseOwed = false;
+        if (clickedBetweenFrames && !held && !PointerHeld)
+        {
+            _releaseOwed = true;
+            held = true;
+        }
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
         PointerHeld = held;
@@ -60,6 +82,13 @@ public static class Input
     {
         if (down && Held.Add(key)) Pressed.Add(key);
         if (!down && Held.Remove(key)) (Swallowed.Remove(key) ? SwallowedReleases : Released).Add(key);
+    }
+
+    /// <summary>Host side: a key stops being held without a release (its device went away), so it ends nothing.</summary>
+    public static void Drop(Key key)
+    {
+        Held.Remove(key);
+        Swallowed.Remove(key);
     }
 
     /// <summary>Pressed this frame, whoever took it since.</summary>
@@ -85,8 +114,10 @@ public static class Input
     {
         EndFrame();
         PointerHeld = false;
+        _releaseOwed = false;
         PointerPosition = Vector2.Zero;
         Held.Clear();
         Swallowed.Clear();
+        Gamepad.Reset();
     }
 }

@@ -25,7 +25,7 @@ public static class DataFolder
     public static string? Prepare(string directory)
     {
         directory = Path.GetFullPath(directory);
-        return TooLong(directory) ?? Create(directory) ?? BadStoreFile(directory) ?? NotWritable(directory);
+        return TooLong(directory) ?? Create(directory) ?? BadStoreFile(directory) ?? NotWritable(directory) ?? ReadOnlyStoreFile(directory);
     }
 
     private static string? TooLong(string directory)
@@ -103,6 +103,30 @@ public static class DataFolder
         }
         // A full disk still lets the game start; the store warns that progress is not being saved.
         catch (IOException) { return null; }
+    }
+
+    /// <summary>
+    /// A store file the game may not write to in a folder it may (a copied-in save kept read-only): SQLite
+    /// would open it read-only and fail on the first write. Opened for writing and closed, nothing changes.
+    /// </summary>
+    private static string? ReadOnlyStoreFile(string directory)
+    {
+        foreach (var name in StoreFiles)
+        {
+            var path = Path.Combine(directory, name);
+            if (!File.Exists(path)) continue;
+            try
+            {
+                using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, 1)) { }
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return $"The data folder {directory} cannot be used: {name} in it is read-only, so the game cannot save there; make it writable, or {Fix}.";
+            }
+            // Held by a game already running on this folder: the store's lock says so next.
+            catch (IOException) { }
+        }
+        return null;
     }
 
     /// <summary>The line for a folder the game may not write to.</summary>

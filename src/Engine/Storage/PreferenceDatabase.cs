@@ -92,6 +92,8 @@ internal sealed class PreferenceDatabase : IDisposable
         || e is SqliteException { SqliteErrorCode: SqliteError or SqliteCorrupt or SqliteNotADatabase };
 
     /// <summary>Checks the file before changing anything in it, so a file moved aside keeps its bytes as found.</summary>
+    internal const int PageSize = 512;
+
     private static void Configure(SqliteConnection connection)
     {
         // A file of garbage fails here, on the first read of its header.
@@ -103,6 +105,9 @@ internal sealed class PreferenceDatabase : IDisposable
         if (!isNew && version is not (1 or SchemaVersion))
             throw new InvalidDataException($"unknown layout (version {version}, {objects} schema objects)");
 
+        // Small pages: a transaction rewrites every page it touches in the log, and a frame changes a few short rows.
+        // Only a new file takes it; switching to WAL fixes the size.
+        if (isNew) Execute(connection, $"PRAGMA page_size = {PageSize}");
         var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             throw new InvalidOperationException($"The preference store cannot use WAL (journal mode {mode}).");

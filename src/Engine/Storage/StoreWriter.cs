@@ -9,15 +9,16 @@ namespace Engine;
 /// later; the journal holds those frames meanwhile.
 /// The writer runs at most one transaction about every <see cref="ApplyIntervalMilliseconds"/>: each one
 /// rewrites whole pages of the write-ahead log however few keys changed, so applying small batches often
-/// would write the log many times over what the frames changed. The journal keeps every frame safe across
-/// a kill meanwhile, and <see cref="Drain"/> (pause, quit) applies at once.
+/// would write the log many times over what the frames changed (at one a second, several times the journal's
+/// bytes; at one every three seconds, under twice). The journal keeps every frame safe across a kill
+/// meanwhile, and <see cref="Drain"/> (pause, quit) applies at once.
 /// The main thread only queues, and waits only in <see cref="Drain"/>. It wakes the writer only when it
 /// sleeps after a quiet spell: a wake-up costs the frame a system call, tens of microseconds on an idle CPU.
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
     private const int RetryMilliseconds = 500;
-    private const int ApplyIntervalMilliseconds = 1000;
+    private const int ApplyIntervalMilliseconds = 3000;
 
     private readonly PreferenceDatabase _database;
     private readonly Action _prepareJournal; // made once: a method group would make a delegate per batch

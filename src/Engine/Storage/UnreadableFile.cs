@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Engine;
 
 /// <summary>Moves a store file that cannot be read out of the way, keeping its bytes for a look later.</summary>
-internal static class UnreadableFile
+public static class UnreadableFile
 {
     /// <summary>
     /// Renames <c>prefs.db</c> to <c>prefs.unreadable-&lt;timestamp&gt;.db</c> (and <c>prefs.journal.2</c> to

@@ -8,7 +8,8 @@ namespace Engine;
 /// above it is pressed and clicks if the release lands on it again; the nearest scroll view at or
 /// above it may be dragged once the pointer has moved <see cref="DragThresholdPixels"/>, which takes
 /// the press away from a button inside it. World input asks <see cref="IsPointerOverUI"/> or
-/// <see cref="PointerDownOnUI"/> so an open popup shields the board beneath it. Keyboard focus
+/// <see cref="PointerDownOnUI"/> so an open popup shields the board beneath it. The mouse wheel turns
+/// the nearest scroll view under the pointer. Keyboard focus
 /// (<see cref="FocusNavigator"/>) runs right after, on the same list.
 /// A window that draws asks for the UI as it stands after each frame (<see cref="LayersAfterFrame"/>);
 /// the next frame's touches then test that same list, so the tree is walked once per frame and what was
@@ -68,6 +69,7 @@ public static class EventSystem
         if (Input.PointerDown) Press(PointerTarget, position);
         else if (Input.PointerHeld) Move(position);
         if (Input.PointerUp) Release();
+        if (Input.Wheel != 0) NearestAbove<ScrollView>(PointerTarget)?.ScrollByWheel(Input.Wheel);
         FocusNavigator.Process(Layers);
     }
 

@@ -189,6 +189,8 @@ public static class FocusNavigator
                 if (pressed is not null && pressed == Focused && pressed.IsInteractable()) pressed.OnClick.Invoke();
                 return;
             }
+            // Let go without a release (its controller was pulled out): no click.
+            if (_armedKey == key && !Input.IsHeldRaw(key)) Disarm();
             if (_armedKey is null && Input.WasPressed(key) && RingVisible && Focused is not null)
             {
                 Input.Swallow(key);

@@ -39,6 +39,9 @@ public sealed class ScrollView : Behaviour
     /// <summary>Seconds the content takes, roughly, to spring back after overshooting an end.</summary>
     public float Elasticity { get; set; } = 0.1f;
 
+    /// <summary>How far one notch of the mouse wheel moves the content, in canvas units.</summary>
+    public float WheelStep { get; set; } = 160f;
+
     /// <summary>Sideways speed of the content in canvas units per second.</summary>
     public float Velocity { get; set; }
 
@@ -100,6 +103,18 @@ public sealed class ScrollView : Behaviour
     }
 
     internal void EndDrag() => IsDragging = false;
+
+    /// <summary>
+    /// A turn of the mouse wheel: each notch away from the player shows content further left (towards
+    /// the start), <see cref="WheelStep"/> canvas units a notch, never past an end.
+    /// </summary>
+    internal void ScrollByWheel(float notches)
+    {
+        if (Content is null || IsDragging || notches == 0) return;
+        Velocity = 0;
+        float shift = notches * WheelStep;
+        SetContentX(ContentX + shift + OffsetIntoBounds(shift));
+    }
 
     protected internal override void LateUpdate()
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>
@@ -20,6 +22,19 @@ public readonly struct UIEvent
 
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray()) World.Call(listener);
+        int count = _listeners.Count;
+        if (count == 0) return;
+        // A rented snapshot: listeners may change the list, and an invoke allocates nothing.
+        var snapshot = ArrayPool<Action>.Shared.Rent(count);
+        _listeners.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++) World.Call(snapshot[i]);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Action>.Shared.Return(snapshot);
+        }
     }
 }

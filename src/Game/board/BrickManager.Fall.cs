@@ -166,12 +166,18 @@ public partial class BrickManager
         if (brick is not null) brick.i_brickManagerIndex = i_targetIndex;
     }
 
-    /// <summary>Removes this brick from the board; the bricks above fall a moment later, unless it leaves the scene first.</summary>
+    /// <summary>
+    /// Removes this brick from the board; the bricks above fall a moment later, unless it leaves the
+    /// scene first. The wait holds a token, so the board is not at rest (no shot, no next brick) until
+    /// that fall is done.
+    /// </summary>
     public void DestroyBrickWithIndex() => DestroyBrickWithIndex(i_brickManagerIndex);
 
     public void DestroyBrickWithIndex(int i_brickIndex)
     {
         InGameData.RemoveBrickValueAtIndex(i_brickIndex);
+        AddMovingBrick(i_brickIndex);
+        i_removalTokenCell = i_brickIndex;
         StartCoroutine(MoveDownBrickWithDelay(i_brickIndex, CDefine.f_hammerItemUseInterval));
     }
 
@@ -179,7 +185,17 @@ public partial class BrickManager
     public IEnumerator MoveDownBrickWithDelay(int i_eventOccuredBrickIndex, float delayTime)
     {
         yield return new WaitForSeconds(delayTime);
-        RunFall(i_eventOccuredBrickIndex, takeToken: false, tokenHeld: false);
+        // The removal's token passes to the fall: the falling brick keeps it, or it comes back when nothing falls.
+        i_removalTokenCell = NO_REMOVAL_TOKEN;
+        RunFall(i_eventOccuredBrickIndex, takeToken: false, tokenHeld: true);
         ReturnToPool(this);
+    }
+
+    /// <summary>A removed brick handed back before its wait ended runs no fall, so its token comes back now.</summary>
+    protected override void OnDisable()
+    {
+        if (i_removalTokenCell == NO_REMOVAL_TOKEN) return;
+        InGameData.ReleaseMovingBrickNow(i_removalTokenCell);
+        i_removalTokenCell = NO_REMOVAL_TOKEN;
     }
 }

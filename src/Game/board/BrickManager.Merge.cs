@@ -157,7 +157,7 @@ public partial class BrickManager
 
         int resultValue = ReturnMergeResultValue(i_myBrickIndex, i_mergeCount);
         int resultLevel = CDefine.GetBrickLevelInt(resultValue);
-        var particle = ObjectPoolingManager.Instance?.UseAPooledObject(CDefine.MERGE_PARTICLE, plan.Keeper.Transform.Position)
+        var particle = Pool.UseAPooledObject(CDefine.MERGE_PARTICLE, plan.Keeper.Transform.Position)
             ?.GetComponent<MergeEffectManager>();
         SetSpineSortingLayerOrderTo(plan.ResultCell);
         foreach (var _ in plan.Movers) AddMovingBrick(i_myBrickIndex);
@@ -307,7 +307,7 @@ public partial class BrickManager
         brickMergeData.i_mergeLevel = i_brickLevel;
         brickMergeData.i_mergeValue = i_brickValue;
         DataManager.SetNewStageHighestLevelValue(i_brickLevel);
-        InGameManager.Instance?.PlayTargetBrickDirection(i_brickManagerIndex, i_brickLevel);
+        Board.PlayTargetBrickDirection(i_brickManagerIndex, i_brickLevel);
     }
 
     /// <summary>Who keeps the result and who moves into it, by way.</summary>

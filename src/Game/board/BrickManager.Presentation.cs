@@ -39,6 +39,7 @@ public partial class BrickManager
         if (b_Loading) TurnOnCollider(); else TurnOffCollider();
         ResetBrickMoveStatus();
         if (myPlate is not null) myPlate.Color = Color.White;
+        tint = Color.White;
         // A copy that last left the board as a merge mover comes back faded out.
         foreach (var food in FoodRenderers()) food.Color = food.Color.WithAlpha(1f);
     }
@@ -58,6 +59,8 @@ public partial class BrickManager
         if (skeleton is null) return;
         skeleton.Figure = FoodDataManager.GetSkeletonDataAssetByLevel(i_level) ?? BrickArt.FOOD_FIGURE;
         skeleton.Initialize();
+        // A food redrawn while an item dims the board keeps the dimming.
+        skeleton.Color = tint.WithAlpha(skeleton.Color.A);
     }
 
     public void SetBrickLevelText(int i_myLevel)

@@ -30,6 +30,11 @@ public partial class BrickManager : Behaviour
     }
 
     public int i_brickManagerIndex;
+    private const int NO_REMOVAL_TOKEN = -1;
+    /// <summary>The cell of this brick's removal while its delayed fall waits holding a token.</summary>
+    private int i_removalTokenCell = NO_REMOVAL_TOKEN;
+    private InGameManager? _board;
+    private ObjectPoolingManager? _pool;
     public e_BrickMoveStatus e_myMovingStatus = e_BrickMoveStatus.CanMove;
     public BrickMergeData brickMergeData = new();
 
@@ -38,6 +43,17 @@ public partial class BrickManager : Behaviour
         // A pool copy must not share its merge data with the brick it was copied from.
         brickMergeData = new BrickMergeData();
     }
+
+    /// <summary>The board that took this brick from its pool, and that pool: set on every taking.</summary>
+    public void TakenBy(InGameManager board, ObjectPoolingManager pool)
+    {
+        _board = board;
+        _pool = pool;
+    }
+
+    private InGameManager Board => _board ?? throw NotTaken();
+    private ObjectPoolingManager Pool => _pool ?? throw NotTaken();
+    private InvalidOperationException NotTaken() => new($"Brick '{GameObject.Name}' was not taken through a board, so it has no board or pool.");
 
     public void SetBrickMoveStatus(e_BrickMoveStatus status) => e_myMovingStatus = status;
     public e_BrickMoveStatus GetBrickMoveStatus() => e_myMovingStatus;
@@ -52,11 +68,12 @@ public partial class BrickManager : Behaviour
 
     private static int ValueAt(int index) => InGameData.GetBrickValueAtIndex(index);
 
-    private static Transform CellTransform(int index) => InGameManager.Instance!.brickPositionTrm.GetChild(index);
+    private Transform CellTransform(int index) => Board.brickPositionTrm.GetChild(index);
 
-    private static void ReturnToPool(BrickManager brick)
+    /// <summary>Hands <paramref name="brick"/> (this one or a partner of the same board) back to the pool.</summary>
+    private void ReturnToPool(BrickManager brick)
     {
         brick.TurnOffCollider();
-        ObjectPoolingManager.Instance?.InactivateAGameObjectInPool(brick.GameObject);
+        Pool.InactivateAGameObjectInPool(brick.GameObject);
     }
 }

@@ -69,5 +69,6 @@ public class ComboEffectManager : Behaviour
 
     private static bool IsChallenge() => DataManager.GetGameMode() == CData.GameMode.challenge;
 
-    private void ReturnToPool() => ObjectPoolingManager.Instance?.InactivateAGameObjectInPool(GameObject);
+    private void ReturnToPool() =>
+        ObjectPoolingManager.OwnerOf(GameObject).InactivateAGameObjectInPool(GameObject);
 }

@@ -66,6 +66,34 @@ public static class EffectTemplateBuilder
         return root;
     }
 
+    /// <summary>A cat that stamps the launcher brick away; the next brick loads when it is done.</summary>
+    public static GameObject BuildSkipEffect() =>
+        BuildItemEffect(CDefine.ITEM_SKIP, ArtNames.SKIP_FIGURE, ArtNames.SKIP_ANIMATION, InGameManager.SKIP_ITEM_FINISHED_EVENT,
+                        InGameManager.STAMPED_EVENT, InGameManager.CLAWED_EVENT);
+
+    /// <summary>A cat that throws a spark at the tapped brick; the brick goes up a level when it is done.</summary>
+    public static GameObject BuildMagicEffect() =>
+        BuildItemEffect(CDefine.ITEM_MAGIC, ArtNames.MAGIC_FIGURE, ArtNames.MAGIC_ANIMATION, InGameManager.MAGIC_ITEM_FINISHED_EVENT,
+                        InGameManager.POP_EVENT, InGameManager.THROW_EVENT, InGameManager.MAGIC_EVENT);
+
+    private static GameObject BuildItemEffect(string poolName, string figure, string animation, string finishedEvent, params string[] steps)
+    {
+        var root = GameObject.NewTemplate(poolName);
+        var cat = new GameObject("Cat", root.Transform);
+        var skeleton = cat.AddComponent<SkeletonAnimation>();
+        skeleton.Figure = figure;
+        skeleton.SortingLayer = BrickManager.BRICK_LAYER;
+        skeleton.SortingOrder = FIRE_ORDER;
+        var events = cat.AddComponent<ItemSkeletonEventManager>();
+        events.effectAnimationName = animation;
+        events.itemProceedName0 = steps.Length > 0 ? steps[0] : "";
+        events.itemProceedName1 = steps.Length > 1 ? steps[1] : "";
+        events.itemProceedName2 = steps.Length > 2 ? steps[2] : "";
+        events.itemProceedName3 = steps.Length > 3 ? steps[3] : "";
+        events.itemFinishedEventName = finishedEvent;
+        return root;
+    }
+
     /// <summary>The fire plays its animation over the brick it is given; the animation's events burn the brick away.</summary>
     public static GameObject BuildDestroyEffect()
     {

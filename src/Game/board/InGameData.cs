@@ -18,16 +18,18 @@ public class InGameData : CSingletonMono<InGameData>
     public const int BOARD_WIDTH = 5;
     public const float TOKEN_RELEASE_DELAY = 0.05f;
 
-    public static List<int>? i_BrickMatrixList;
-    public static List<GameObject?>? g_BrickMatrixList;
+    public static List<int>? i_BrickMatrixList { get; set; }
+    public static List<GameObject?>? g_BrickMatrixList { get; set; }
     /// <summary>Moving-brick tokens: every entry is true, only the count matters.</summary>
-    public static List<bool>? b_BrickMovingList;
+    public static List<bool>? b_BrickMovingList { get; set; }
+    /// <summary>The cell each held token was taken for, in step with <see cref="b_BrickMovingList"/>; diagnostics only.</summary>
+    private static List<int>? tokenCells;
 
-    public static int i_previewBrickLevel;
-    public static int i_lastLoadedBrickLevel;
-    public static int i_inGameContinuable;
-    public static int i_inGameContinueDirection;
-    public static int i_previewRemainedSeconds;
+    public static int i_previewBrickLevel { get; set; }
+    public static int i_lastLoadedBrickLevel { get; set; }
+    public static int i_inGameContinuable { get; set; }
+    public static int i_inGameContinueDirection { get; set; }
+    public static int i_previewRemainedSeconds { get; set; }
 
     // ---- Cells ----
 
@@ -99,11 +101,23 @@ public class InGameData : CSingletonMono<InGameData>
     public static void SaveLastActionedPos(int index) => PlayerPrefs.SetInt(CDefine.LAST_MOVE_MERGE_KEY, index);
     public static int LoadLastActionedPos() => PlayerPrefs.GetInt(CDefine.LAST_MOVE_MERGE_KEY, -1);
 
+    /// <summary>No board and no per-play value in memory, as at launch; the stored values stay.</summary>
+    internal static void ResetProcessState()
+    {
+        i_BrickMatrixList = null;
+        g_BrickMatrixList = null;
+        b_BrickMovingList = null;
+        tokenCells = null;
+        i_previewBrickLevel = i_lastLoadedBrickLevel = 0;
+        i_inGameContinuable = i_inGameContinueDirection = i_previewRemainedSeconds = 0;
+    }
+
     public static void InitializeAllLists()
     {
         i_BrickMatrixList = Enumerable.Repeat(0, CDefine.i_sizeOfDefaultList).ToList();
         g_BrickMatrixList = Enumerable.Repeat<GameObject?>(null, CDefine.i_sizeOfDefaultList).ToList();
         b_BrickMovingList = new List<bool>();
+        tokenCells = new List<int>();
     }
 
     public static void ResetGameRelatedList()
@@ -144,17 +158,41 @@ public class InGameData : CSingletonMono<InGameData>
 
     // ---- Moving-brick tokens ----
 
-    public static void AddMovingBrick(int i_debugIndex) => Tokens.Add(true);
+    /// <summary>Takes one token; <paramref name="i_debugIndex"/> is kept as the cell that took it, so a stuck board says where.</summary>
+    public static void AddMovingBrick(int i_debugIndex)
+    {
+        Tokens.Add(true);
+        TokenCells.Add(i_debugIndex);
+        if (Log.Verbose) Log.Debug($"TLM - AddMovingBrick({i_debugIndex}) : {DescribeMovingBricks()}");
+    }
 
     /// <summary>Releases one token after <paramref name="f_delay"/> seconds of game time; with none left nothing happens.</summary>
-    public static void RemoveMovingBrick(int i_debugIndex, float f_delay) => newInstance.StartCoroutine(ReleaseToken(f_delay));
+    public static void RemoveMovingBrick(int i_debugIndex, float f_delay) => newInstance.StartCoroutine(ReleaseToken(i_debugIndex, f_delay));
 
-    private static IEnumerator ReleaseToken(float delay)
+    private static IEnumerator ReleaseToken(int cell, float delay)
     {
         yield return new WaitForSeconds(delay);
-        var tokens = b_BrickMovingList;
-        if (tokens is { Count: > 0 }) tokens.RemoveAt(tokens.Count - 1);
+        ReleaseMovingBrickNow(cell);
     }
+
+    /// <summary>Releases one token at once, for a holder that leaves the scene and can wait for nothing.</summary>
+    public static void ReleaseMovingBrickNow(int cell)
+    {
+        var tokens = b_BrickMovingList;
+        if (tokens is not { Count: > 0 }) return;
+        tokens.RemoveAt(tokens.Count - 1);
+        // Any token may be given back under any tag; the cell's own is dropped when it holds one.
+        var cells = TokenCells;
+        int at = cells.LastIndexOf(cell);
+        if (cells.Count > 0) cells.RemoveAt(at >= 0 ? at : cells.Count - 1);
+        if (Log.Verbose) Log.Debug($"TLM - RemoveMovingBrick({cell}) : {DescribeMovingBricks()}");
+    }
+
+    /// <summary>The cells that took the tokens still held, in the order taken.</summary>
+    public static IReadOnlyList<int> MovingBrickCells => TokenCells;
+
+    public static string DescribeMovingBricks() =>
+        TokenCells.Count == 0 ? "no token held" : $"{TokenCells.Count} token(s) held, taken by cell(s) {string.Join(", ", TokenCells)}";
 
     public static int GetMovingBrickNumber()
     {
@@ -235,6 +273,12 @@ public class InGameData : CSingletonMono<InGameData>
     {
         int stored = PlayerPrefs.GetInt(CDefine.PREVIEW_REMAINED_SECOND, 0);
         if (stored < 0) SetPreviewRemainedSeconds(0);
+        else if (stored > CDefine.PREVIEW_SECONDS)
+        {
+            // No grant gives more than one preview's length; a longer count was not written by the game.
+            Log.Warn($"TLM - stored preview seconds {stored} are more than {CDefine.PREVIEW_SECONDS}; read as {CDefine.PREVIEW_SECONDS}.");
+            SetPreviewRemainedSeconds(CDefine.PREVIEW_SECONDS);
+        }
         else i_previewRemainedSeconds = stored;
         return i_previewRemainedSeconds;
     }
@@ -248,4 +292,5 @@ public class InGameData : CSingletonMono<InGameData>
     private static List<int> Cells => i_BrickMatrixList ?? throw new InvalidOperationException("The board lists are not initialised.");
     private static List<GameObject?> Objects => g_BrickMatrixList ?? throw new InvalidOperationException("The board lists are not initialised.");
     private static List<bool> Tokens => b_BrickMovingList ??= new List<bool>();
+    private static List<int> TokenCells => tokenCells ??= new List<int>();
 }

@@ -23,7 +23,8 @@ public partial class InGameManager
     private void ShowStageFailedDirection()
     {
         LoadANewBrickOnShootPosition();
-        InGameUIManager.Instance?.ShowStageFailedDirection();
+        CancelGiftBox(0);
+        InGameUIManager.Required.ShowStageFailedDirection();
     }
 
     /// <summary>
@@ -32,6 +33,7 @@ public partial class InGameManager
     /// </summary>
     public void SelectContinuePlaying()
     {
+        SaveContinueOutcome();
         foreach (int cell in CONTINUE_CLEARED_CELLS)
         {
             var brick = InGameData.GetBrickObjectAtIndex(cell);
@@ -41,6 +43,17 @@ public partial class InGameManager
         }
         InGameData.SetContinueDirection();
         InGameData.SetContinueGameImpossible();
+    }
+
+    /// <summary>
+    /// Stores the board as the clearing will leave it, in the frame that paid for the continue: a game
+    /// killed while the fire burns must not keep the ticket or video and give the bricks back. The bricks
+    /// on screen stay until their animations remove them, which writes the same values again.
+    /// </summary>
+    private static void SaveContinueOutcome()
+    {
+        foreach (int cell in CONTINUE_CLEARED_CELLS) InGameData.SaveBrickIndexValue(cell, "0");
+        InGameData.SaveLastActionedPos(CONTINUE_CLEARED_CELLS[^1]);
     }
 
     /// <summary>Closes the play with the status Retry and has the menu's hand-over start it again on an empty board.</summary>
@@ -65,6 +78,11 @@ public partial class InGameManager
     public void QuitProcess(CData.GameStatus gameStatus)
     {
         StopAllCoroutines();
+        EndGiftBox();
+        InGameUIManager.Required.EndPlay();
+        b_columnsBackAtRest = false;
+        ResetFireItemUse();
+        SetItemUseEnd();
         // Token releases, fall requests and merge pauses wait on the board's scene instance.
         InGameData.newInstance.StopAllCoroutines();
         DataManager.ResetSavedStageTargetValue();

@@ -49,6 +49,14 @@ public partial class InGameManager
             CreateNewPreviewBrick();
             InGameData.SetLastLoadedBrickLevel(i_newBrickLevel);
         }
+        else if (myStatus != CData.GameStatus.isEnded && !IsDrawableLevel(InGameData.GetLastLoadedBrickLevel())
+                 && IsDrawableLevel(InGameData.GetPreviewBrickLevel()))
+        {
+            // Closed between a landing and the next load: the preview the player saw is the next brick.
+            SetLauncherLevel(InGameData.GetPreviewBrickLevel());
+            CreateNewPreviewBrick();
+            InGameData.SetLastLoadedBrickLevel(i_newBrickLevel);
+        }
         else if (myStatus != CData.GameStatus.isEnded)
         {
             if (IsDrawableLevel(InGameData.GetPreviewBrickLevel())) LoadCreatedPreviewBrick();
@@ -139,6 +147,7 @@ public partial class InGameManager
     private GameObject TakeBrickFromPool(Vector3 position)
     {
         var brick = pool.UseAPooledObject(CDefine.SHOOT_BRICK, position)!;
+        brick.GetComponent<BrickManager>()!.TakenBy(this, pool);
         brick.Transform.LocalScale = new Vector3(LAUNCHER_BRICK_SCALE, LAUNCHER_BRICK_SCALE, LAUNCHER_BRICK_SCALE);
         return brick;
     }

@@ -7,6 +7,12 @@ namespace InGame;
 /// <summary>Aiming, the shot's flight and bounce, and the landing that writes the cell at once.</summary>
 public partial class InGameManager
 {
+    public const string FULL_COLUMN_SOUND = "column_full";
+    private const float FULL_COLUMN_WOBBLE_SECONDS = 0.28f;
+    /// <summary>Degrees the refused brick turns to, in order, ending upright.</summary>
+    private static readonly float[] FullColumnWobble = { 12f, -10f, 6f, 0f };
+    private static readonly object FullColumnWobbleId = new();
+
     public void TouchDownTouchPad(Transform column)
     {
         touchTransform = column;
@@ -22,7 +28,13 @@ public partial class InGameManager
         ColumnOf(column)?.TouchPadTouching();
     }
 
-    /// <summary>Release on the column pressed last: shoots when the column has a free cell.</summary>
+    /// <summary>A release off the columns shoots nothing, but the column held last stops showing as held.</summary>
+    public void TouchUpOffTheColumns()
+    {
+        if (touchTransform is not null) ColumnOf(touchTransform)?.TouchPadTouchUp();
+    }
+
+    /// <summary>Release on the column pressed last: shoots when the column has a free cell; a full column says no.</summary>
     public void TouchUpTouchpad(Transform column)
     {
         if (column != touchTransform) return;
@@ -39,11 +51,26 @@ public partial class InGameManager
             // A landing in row 0 keeps the combo running into the next turn.
             ShootBrick(idx, column);
         }
+        else RefuseFullColumn();
+    }
+
+    /// <summary>The waiting brick wobbles and a soft thud plays: the column is full, the brick stays.</summary>
+    private void RefuseFullColumn()
+    {
+        AudioManager.PlaySoundEffect(FULL_COLUMN_SOUND);
+        if (newBrick is null) return;
+        var brick = newBrick.Transform;
+        Tweens.Kill(FullColumnWobbleId);
+        brick.LocalRotationZ = 0f;
+        float step = ComfortSettings.Decorative(FULL_COLUMN_WOBBLE_SECONDS) / FullColumnWobble.Length;
+        var wobble = Tweens.Sequence().SetId(FullColumnWobbleId).SetLink(newBrick);
+        foreach (float degrees in FullColumnWobble) wobble.Append(brick.DOLocalRotate(degrees, step).SetEase(Ease.InOutSine));
     }
 
     private void ShootBrick(int idx, Transform column)
     {
         AudioManager.PlaySoundEffect("brick_shoot");
+        InGameUIManager.Required.TurnOffAllButtons();
         touchTransform = null;
         ColumnOf(column)?.TouchPadTouchUp();
         MoveBrickToBrickPosition(idx);

@@ -76,6 +76,9 @@ public partial class InGameManager
 
     public int GetWholeRemainedBrickNumber() => TargetRows().Sum(row => row.GetRemainedTargeValue());
 
+    /// <summary>A level play whose every row needs nothing more: a resume of a game closed while its last target brick flew.</summary>
+    private bool AllTargetsMade() => TargetRows().Any() && GetWholeRemainedBrickNumber() == 0;
+
     public Vector3 GetTargetPosition(int i_brickLevel) =>
         TargetRows().FirstOrDefault(row => row.GetStageMinimumTargetNumber() == i_brickLevel)?.Transform.Position ?? Vector3.Zero;
 
@@ -108,6 +111,8 @@ public partial class InGameManager
         var copy = TakeBrickFromPool(from).GetComponent<BrickManager>()!;
         // The flight holds a token of its own, so the board is not at rest before the copy has arrived.
         InGameData.AddMovingBrick(i_brickIndex);
+        // Stored with the emptied cell: a game closed during the flight resumes with the brick counted.
+        DataManager.RemoveStageTargetValue(i_brickLevel);
 
         // The board brick goes back to the pool at once, so it is not faded: a fade would only run on
         // the pooled copy and could fade it out again when it is soon reused.
@@ -127,7 +132,11 @@ public partial class InGameManager
             .Join(copy.Transform.DOMove(GetTargetPosition(i_brickLevel), TARGET_FLIGHT_SECONDS))
             .Join(copy.Transform.DOScale(endScale, TARGET_FLIGHT_SECONDS))
             .SetEase(Ease.InExpo)
-            .OnStart(TurnOffTouchPadRayCast)
+            .OnStart(() =>
+            {
+                TurnOffTouchPadRayCast();
+                InGameUIManager.Required.TurnOffAllButtons();
+            })
             .OnComplete(() => TargetBrickArrived(i_brickIndex, copy, row));
     }
 
@@ -148,7 +157,9 @@ public partial class InGameManager
     /// <summary>The last target brick has arrived: the play ends as a cleared stage, and the HUD takes over.</summary>
     private void StageWon()
     {
-        InGameUIManager.Instance?.ShowSucessLogoAnimation();
+        CancelGiftBox(0);
+        InGameUIManager.Required.StopPreviewTimer();
+        InGameUIManager.Required.ShowSucessLogoAnimation();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         InGameData.ResetGameRelatedList();
         InGameData.ResetLastLoadedBrickLevel();

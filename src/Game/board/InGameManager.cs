@@ -40,6 +40,9 @@ public partial class InGameManager : CSingletonMono<InGameManager>
 
     public ObjectPoolingManager pool = null!;
     public readonly KeyboardAim keyboardAim = new();
+    public const float ITEM_REFRESH_SECONDS = 1f;
+    private float f_itemRefreshElapsed;
+    private bool b_pressOnUI;
 
     protected override void Awake()
     {
@@ -56,17 +59,23 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         // A clearing cut short by the application closing never finishes; its count must not outlive it.
         InGameData.ResetContinueDirection();
         bool resumed = LoadSavedBrickListData();
+        bool won = resumed && AllTargetsMade();
         LoadCreatedPreviewBrick();
         bool merged = resumed ? SettleRestoredBoard() : CheckLastAction();
-        if (!merged && IsBoardFull())
+        if (!won && !merged && IsBoardFull())
         {
             InitBrickData();
             TurnOffTouchPadRayCast();
             ShowContinuePopup();
         }
-        else if (resumed) LoadResumedBrick();
+        else if (resumed && !won) LoadResumedBrick();
+        var hud = InGameUIManager.Instance;
+        hud?.InitInGameUI();
         InGameData.SetContinueGamePossible();
+        hud?.StartPreviewTimer();
         TurnOnTouchPadRayCast();
+        ShowGiftBox();
+        if (won) StageWon();
     }
 
     /// <summary>Restores the saved board when there is a valid one (true), else begins a new play (false).</summary>
@@ -148,8 +157,36 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     protected override void Update()
     {
         if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) return;
-        if (IsPopupOpen() || Time.TimeScale == 0f || !b_touchAbleValue) return;
+        RestoreColumnsAtRest();
+        var hud = InGameUIManager.Instance;
+        if (IsPopupOpen() || Time.TimeScale == 0f || hud?.GetOverlayButtonInteraction() == true || !b_touchAbleValue) return;
         TouchProcessFunction();
+        if (hud is null || hud.GetTurnedOffAllButtons()) return;
+        RefreshItemCounts(hud);
+        BackKeyRule(hud);
+    }
+
+    /// <summary>Game time summed frame by frame: the item counts follow the store once a second.</summary>
+    private void RefreshItemCounts(InGameUIManager hud)
+    {
+        f_itemRefreshElapsed += Time.DeltaTime;
+        if (f_itemRefreshElapsed < ITEM_REFRESH_SECONDS) return;
+        f_itemRefreshElapsed = 0f;
+        hud.UpdateItems();
+    }
+
+    /// <summary>Back with no item in use and no popup open asks whether to quit; with an item waiting for its tap it ends that use, silently.</summary>
+    private void BackKeyRule(InGameUIManager hud)
+    {
+        if (!Input.BackPressed) return;
+        if (usingItemType != CData.ItemType.none)
+        {
+            hud.EndItemUseByBackKey();
+            return;
+        }
+        if (IsPopupOpen()) return;
+        AudioManager.PlaySoundEffect("brick_shoot");
+        Popups.Show(InGamePopupNames.QUIT);
     }
 
     private static bool IsPopupOpen() => Popups.OpenCount > 0;
@@ -159,14 +196,20 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         var touch = ReadBoardTouch();
         if (GetLoadANewBrick())
         {
+            InGameUIManager.Required.TurnOnAllButtons();
             LoadANewBrick(CData.GameStatus.isPlaying, b_loadResumedBrickAtRest ? CData.BrickStatus.Load : CData.BrickStatus.Update);
             b_loadResumedBrickAtRest = false;
             return;
         }
         if (touch.Down && touch.Hit is not null)
         {
-            if (usingItemType != CData.ItemType.none) return;
-            if (touch.HitTag(TOUCHPAD_TAG))
+            if (usingItemType != CData.ItemType.none)
+            {
+                ItemTap(touch.Hit);
+                return;
+            }
+            if (touch.HitTag(GiftBoxManager.GIFT_BOX_TAG) && touch.Hit.GameObject.GetComponentInParent<GiftBoxManager>() is { } box) TouchGiftBox(box);
+            else if (touch.HitTag(TOUCHPAD_TAG))
             {
                 SettingStatusManager.ExcuteVibrate(SettingStatusManager.SELECTION_TICK_KIND);
                 TouchDownTouchPad(touch.Hit.Transform);
@@ -179,6 +222,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         }
         else if (touch.Held && touch.HitTag(TOUCHPAD_TAG)) TouchingTouchPad(touch.Hit!.Transform);
         else if (touch.Up && touch.HitTag(TOUCHPAD_TAG)) TouchUpTouchpad(touch.Hit!.Transform);
+        else if (touch.Up) TouchUpOffTheColumns();
     }
 
     /// <summary>The keyboard's press when a press key is involved, else the pointer; both hit columns only through their colliders.</summary>
@@ -188,6 +232,13 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         var keys = keyboardAim.ReadPress(brickTouchPannelRootTrm);
         if (keys != BoardTouch.None) return keys;
         if (!Input.PointerDown && !Input.PointerHeld && !Input.PointerUp) return BoardTouch.None;
+        // A press that began on a HUD button belongs to the button until it is released.
+        if (Input.PointerDown) b_pressOnUI = EventSystem.PointerDownOnUI;
+        if (b_pressOnUI)
+        {
+            if (Input.PointerUp) b_pressOnUI = false;
+            return BoardTouch.None;
+        }
         var world = gameCamera!.ScreenToWorldPoint(Input.PointerPosition);
         return new BoardTouch(Physics2D.OverlapPoint(world), Input.PointerDown, Input.PointerHeld, Input.PointerUp);
     }

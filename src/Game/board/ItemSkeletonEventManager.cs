@@ -35,16 +35,20 @@ public class ItemSkeletonEventManager : Behaviour
         mySkeletonAnimation.Initialize();
         mySkeletonAnimation.Event += HandleEvent;
         var entry = mySkeletonAnimation.SetAnimation(0, effectAnimationName, false);
-        entry.Complete += _ => ForgetSkeleton();
+        entry.Complete += onComplete ??= _ => ForgetSkeleton();
     }
+
+    private Action<TrackEntry>? onComplete;
 
     public void HandleEvent(TrackEntry trackEntry, string e)
     {
         var target = hitObject;
-        foreach (var step in new[] { itemProceedName0, itemProceedName1, itemProceedName2, itemProceedName3 })
-            if (step.Length > 0 && step == e) InGameManager.Instance?.ProceedItem(target, e);
-        if (e == itemFinishedEventName) InGameManager.Instance?.FinishedUsingItem(target, EffectObject, e);
+        if (IsStep(itemProceedName0, e) || IsStep(itemProceedName1, e) || IsStep(itemProceedName2, e) || IsStep(itemProceedName3, e))
+            InGameManager.Required.ProceedItem(target, e);
+        if (e == itemFinishedEventName) InGameManager.Required.FinishedUsingItem(target, EffectObject, e);
     }
+
+    private static bool IsStep(string step, string e) => step.Length > 0 && step == e;
 
     /// <summary>
     /// Handed back to the pool before its animation ended, the effect starts afresh next time: its

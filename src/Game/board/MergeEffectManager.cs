@@ -21,6 +21,6 @@ public class MergeEffectManager : Behaviour
     {
         yield return new WaitForSeconds(seconds);
         particle?.Stop();
-        ObjectPoolingManager.Instance?.InactivateAGameObjectInPool(GameObject);
+        ObjectPoolingManager.OwnerOf(GameObject).InactivateAGameObjectInPool(GameObject);
     }
 }

@@ -43,6 +43,8 @@ public static class PlayScreenBuilder
         public const int PooledTargetEffects = 3;
         /// <summary>A continue burns eight bricks at once.</summary>
         public const int PooledDestroyEffects = 8;
+        /// <summary>One item is used at a time.</summary>
+        public const int PooledItemCats = 1;
     }
 
     private static class Orders
@@ -59,13 +61,16 @@ public static class PlayScreenBuilder
     private static readonly Color CellColor = Color.FromHtml("#FFF8EC");
     private static readonly Color LaneColor = Color.FromHtml("#E7D3BC");
 
-    public static InGameManager Build()
+    /// <summary>What the play screen makes that other screens work with: the play controller and the two sprite groups the HUD fades.</summary>
+    public sealed record Parts(InGameManager Play, SpritesAlphaManager CellSprites, SpritesAlphaManager LauncherSprites);
+
+    public static Parts Build()
     {
         var playScreen = new GameObject("PlayScreen");
         BuildBoardPanel(playScreen.Transform);
-        BuildCellSprites(playScreen.Transform);
+        var cellSprites = BuildCellSprites(playScreen.Transform);
         var columns = BuildAimingColumns(playScreen.Transform);
-        BuildLauncher(playScreen.Transform);
+        var launcherSprites = BuildLauncher(playScreen.Transform);
         var cells = BuildCells(playScreen.Transform);
         var poolParent = new GameObject("ObjPoolParent", playScreen.Transform).Transform;
 
@@ -74,26 +79,25 @@ public static class PlayScreenBuilder
         manager.brickPositionTrm = cells;
         manager.BrickObjPoolPrefab = BuildPoolTemplate();
         manager.ObjPoolParent = poolParent;
-        return manager;
+        return new Parts(manager, cellSprites, launcherSprites);
     }
 
     private static void BuildBoardPanel(Transform parent)
     {
-        var panel = Sprite("BoardPanel", parent, new Vector2(0f, Layout.BoardCentreY), "board/board_panel", Layout.BoardPanelSize, Orders.BoardPanel);
-        panel.Color = BoardPanelColor;
+        Sprite("BoardPanel", parent, new Vector2(0f, Layout.BoardCentreY), "board/board_panel", Layout.BoardPanelSize, Orders.BoardPanel)
+            .Tint(BoardPanelColor);
     }
 
     /// <summary>The cells as seen: one sprite per cell, faded together by the HUD.</summary>
-    private static void BuildCellSprites(Transform parent)
+    private static SpritesAlphaManager BuildCellSprites(Transform parent)
     {
         var group = new GameObject("BrickPositionObjects", parent);
         for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
         {
-            var cell = Sprite($"CellSprite{i}", group.Transform, CellPosition(i), "board/board_cell", new Vector2(Layout.CellSpriteSize), Orders.CellSprite);
-            cell.Tag = "BrickPositionObject";
-            cell.Color = CellColor.WithAlpha(0.5f);
+            Sprite($"CellSprite{i}", group.Transform, CellPosition(i), "board/board_cell", new Vector2(Layout.CellSpriteSize), Orders.CellSprite)
+                .Tint(CellColor.WithAlpha(0.5f)).Tagged("BrickPositionObject");
         }
-        group.AddComponent<SpritesAlphaManager>();
+        return group.AddComponent<SpritesAlphaManager>();
     }
 
     /// <summary>The cells as positions: children 0 to 19 in cell order; landed bricks join them as later children.</summary>
@@ -121,12 +125,9 @@ public static class PlayScreenBuilder
             column.Transform.LocalPosition = new Vector3(Layout.ColumnX(c), Layout.LauncherY, 0f);
             var collider = column.AddComponent<BoxCollider2D>();
             collider.Size = new Vector2(Layout.CellSize, Layout.ColumnPressHeight);
-            var lane = column.AddComponent<SpriteRenderer>();
+            var lane = column.AddComponent<SpriteRenderer>().Tint(LaneColor.WithAlpha(0.5f)).Layer(BOARD_LAYER, Orders.Lane);
             lane.Sprite = "board/aim_lane";
             lane.Size = Layout.LaneSize;
-            lane.Color = LaneColor.WithAlpha(0.5f);
-            lane.SortingLayer = BOARD_LAYER;
-            lane.SortingOrder = Orders.Lane;
             BuildArrows(column.Transform);
             BuildHighlightLine(column.Transform);
             column.AddComponent<TouchpadManager>();
@@ -139,24 +140,23 @@ public static class PlayScreenBuilder
         float first = Layout.BoardBottom + Layout.FirstArrowAboveBoardBottom - Layout.LauncherY;
         for (int k = 0; k < Layout.ArrowsPerColumn; k++)
         {
-            var arrow = Sprite($"Arrow{k}", column, new Vector2(0f, first + k * Layout.ArrowSpacing), "board/aim_arrow", Layout.ArrowSize, Orders.Arrow);
-            arrow.Tag = TouchpadManager.ARROW_TAG;
+            Sprite($"Arrow{k}", column, new Vector2(0f, first + k * Layout.ArrowSpacing), "board/aim_arrow", Layout.ArrowSize, Orders.Arrow)
+                .Tagged(TouchpadManager.ARROW_TAG);
         }
     }
 
     private static void BuildHighlightLine(Transform column)
     {
-        var line = Sprite("SelectedLine", column, new Vector2(0f, Layout.BoardCentreY - Layout.LauncherY), "board/aim_line",
-                          new Vector2(Layout.CellSize - 0.1f, Layout.BoardTop - Layout.BoardBottom), Orders.HighlightLine);
-        line.Tag = "SelectedLine";
+        Sprite("SelectedLine", column, new Vector2(0f, Layout.BoardCentreY - Layout.LauncherY), "board/aim_line",
+               new Vector2(Layout.CellSize - 0.1f, Layout.BoardTop - Layout.BoardBottom), Orders.HighlightLine).Tagged("SelectedLine");
     }
 
-    private static void BuildLauncher(Transform parent)
+    private static SpritesAlphaManager BuildLauncher(Transform parent)
     {
         var group = new GameObject("ShootPositionObjects", parent);
         Sprite("LauncherPad", group.Transform, new Vector2(0f, Layout.LauncherY) + Layout.LauncherPadOffset, "board/launcher_pad",
                Layout.LauncherPadSize, Orders.LauncherPad);
-        group.AddComponent<SpritesAlphaManager>();
+        return group.AddComponent<SpritesAlphaManager>();
     }
 
     private static GameObject BuildPoolTemplate()
@@ -166,22 +166,16 @@ public static class PlayScreenBuilder
         {
             BrickTemplateBuilder.BuildBrick(), BrickTemplateBuilder.BuildMergeEffect(), EffectTemplateBuilder.BuildComboEffect(),
             EffectTemplateBuilder.BuildTargetStarExplosion(), EffectTemplateBuilder.BuildDestroyEffect(),
+            EffectTemplateBuilder.BuildSkipEffect(), EffectTemplateBuilder.BuildMagicEffect(),
         };
         pool.poolMaxSize = new List<int>
         {
             Layout.PooledBricks, Layout.PooledMergeEffects, Layout.PooledComboEffects, Layout.PooledTargetEffects, Layout.PooledDestroyEffects,
+            Layout.PooledItemCats, Layout.PooledItemCats,
         };
         return pool.GameObject;
     }
 
-    private static SpriteRenderer Sprite(string name, Transform parent, Vector2 at, string sprite, Vector2 size, int order)
-    {
-        var renderer = new GameObject(name, parent).AddComponent<SpriteRenderer>();
-        renderer.Transform.LocalPosition = new Vector3(at, 0f);
-        renderer.Sprite = sprite;
-        renderer.Size = size;
-        renderer.SortingLayer = BOARD_LAYER;
-        renderer.SortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer Sprite(string name, Transform parent, Vector2 at, string sprite, Vector2 size, int order) =>
+        parent.Sprite(name, at, sprite, size).Layer(BOARD_LAYER, order);
 }

@@ -14,9 +14,9 @@ public class ScoreManager : CSingletonMono<ScoreManager>
 {
     public const string BEST_SCORE_PREFIX = "★ ";
 
-    public static int comboCount;
+    public static int comboCount { get; set; }
     /// <summary>The current score as last shown.</summary>
-    public static BigInteger i_myFinalScore;
+    public static BigInteger i_myFinalScore { get; set; }
 
     public TextLabel? bestScoreText;
     public TextLabel? currentScoreText;
@@ -44,6 +44,13 @@ public class ScoreManager : CSingletonMono<ScoreManager>
 
     public static void InitializeComboCountValue() => comboCount = 0;
 
+    /// <summary>No combo and no score shown, as at launch.</summary>
+    internal static void ResetProcessState()
+    {
+        comboCount = 0;
+        i_myFinalScore = BigInteger.Zero;
+    }
+
     /// <summary>The count, or 1 while no merge has been counted.</summary>
     public static int GetComboValue() => comboCount == 0 ? 1 : comboCount;
 
@@ -66,6 +73,11 @@ public class ScoreManager : CSingletonMono<ScoreManager>
     }
 
     public static BigInteger GetFinalScore() => i_myFinalScore;
+
+    /// <summary>Reports the current café's best score to its leaderboard (the services keep the best one).</summary>
+    public static void SaveLastScoreToLeaderBoard() =>
+        LeaderboardManager.ReportScore(DataManager.GetBestScore(),
+                                       LeaderboardManager.Instance.GetLeaderBoardID(DataManager.GetCurrentChapterIndexValue()));
 
     public void InitializeText()
     {

@@ -85,12 +85,8 @@ public class StageTargetManager : Behaviour
         return targetSpriteList.Contains(wanted) ? wanted : targetSpriteList.FirstOrDefault();
     }
 
-    /// <summary>One brick of this row's level has arrived.</summary>
-    public void RemoveTargeValue()
-    {
-        DataManager.RemoveStageTargetValue(targetData.stageTargetLevel);
-        UpdateTargetValue(Math.Max(0, targetData.stageTargetCount - 1));
-    }
+    /// <summary>One brick of this row's level has arrived; its stored count fell when its flight began.</summary>
+    public void RemoveTargeValue() => UpdateTargetValue(Math.Max(0, targetData.stageTargetCount - 1));
 
     public int GetRemainedTargeValue() => targetData.stageTargetCount;
     public int GetStageMinimumTargetNumber() => targetData.stageTargetLevel;

@@ -15,8 +15,8 @@ public static class BuildSettings
     public static string OwnTitle => Get("title");
     public static string MakerStorePage => Get("store.maker");
     public static string AdAppKey => Get("ad.app_key");
-    public static string TermsPage => Get("link.terms");
-    public static string PrivacyPage => Get("link.privacy");
+    public static string TermsPage => Get(TERMS_KEY);
+    public static string PrivacyPage => Get(PRIVACY_KEY);
     public static string SocialPage => Get("link.social");
 
     /// <summary>The other titles the settings screen links to, in listed order.</summary>
@@ -26,9 +26,15 @@ public static class BuildSettings
     /// <summary>The store page of a title listed as "store.title.&lt;name&gt;", or null.</summary>
     public static string? StoreLinkOf(string title)
     {
-        var link = Get("store.title." + title);
+        var link = Get(StoreKeyOf(title));
         return link.Length == 0 ? null : link;
     }
+
+    /// <summary>The settings key of a title's store page.</summary>
+    public static string StoreKeyOf(string title) => "store.title." + title;
+
+    public const string TERMS_KEY = "link.terms";
+    public const string PRIVACY_KEY = "link.privacy";
 
     /// <summary>The game services' id for a table's placeholder id ("services.&lt;placeholder&gt;"); the placeholder itself when unmapped.</summary>
     public static string GameServiceId(string placeholder)

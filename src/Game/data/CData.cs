@@ -44,10 +44,16 @@ public static class CData
     public static T ToEnum<T>(string? text) where T : struct, Enum
     {
         if (text is null) return default;
-        foreach (var name in Enum.GetNames<T>())
-        {
-            if (string.Equals(name, text, StringComparison.Ordinal)) return Enum.Parse<T>(name);
-        }
+        var names = Members<T>.Names;
+        for (int i = 0; i < names.Length; i++)
+            if (string.Equals(names[i], text, StringComparison.Ordinal)) return Members<T>.Values[i];
         return default;
+    }
+
+    /// <summary>An enumeration's names and values, read once: table lookups parse members every second.</summary>
+    private static class Members<T> where T : struct, Enum
+    {
+        public static readonly string[] Names = Enum.GetNames<T>();
+        public static readonly T[] Values = Enum.GetValues<T>();
     }
 }

@@ -92,12 +92,25 @@ public static class CDefine
     public const string VIBRATION_STATUS_KEY = "VIBRATION_STATUS_KEY";
     public const string SFX_STATUS_KEY = "SFX_STATUS_KEY";
     public const string BGM_STATUS_KEY = "BGM_STATUS_KEY";
+    // The desktop's own settings, beside the three switches.
+    public const string MUTE_MEMORY_KEY = "MUTE_MEMORY_KEY";
+    public const string MUSIC_VOLUME_KEY = "MUSIC_VOLUME_KEY";
+    public const string SFX_VOLUME_KEY = "SFX_VOLUME_KEY";
+    public const string REDUCED_MOTION_KEY = "REDUCED_MOTION_KEY";
+    public const string COLOUR_VISION_KEY = "COLOUR_VISION_KEY";
     public const string LAST_LOADED_BRICK_LEVEL = "LAST_LOADED_BRICK_LEVEL";
     public const string PREVIEW_BRICK_LEVEL = "PREVIEW_BRICK_LEVEL";
     public const string PREVIEW_REMAINED_SECOND = "PREVIEW_REMAINED_SECOND";
     public const string INGAME_CONTINUE_COUNT_KEY = "INGAME_CONTINUE_COUNT_KEY";
     public const string INGAME_CONTINUE_DIRECTION_KEY = "INGAME_CONTINUE_DIRECTION_KEY";
     public const string LAST_MOVE_MERGE_KEY = "LAST_MOVE_MERGE_KEY";
+
+    // The desktop's kept reminder schedule (a phone's notification service keeps its own).
+    public const string REMINDER_ID_KEY = "REMINDER_ID_KEY";
+    public const string REMINDER_FIRE_TIME_KEY = "REMINDER_FIRE_TIME_KEY";
+    public const string REMINDER_TITLE_KEY = "REMINDER_TITLE_KEY";
+    public const string REMINDER_BODY_KEY = "REMINDER_BODY_KEY";
+    public const string REMINDER_CHANNEL_KEY = "REMINDER_CHANNEL_KEY";
 
     /// <summary>One saved-board key per cell, in cell order: "MKV0" … "MKV19".</summary>
     public static readonly IReadOnlyList<string> MATRIX_KEYS =

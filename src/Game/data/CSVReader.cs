@@ -66,9 +66,10 @@ public static class CSVReader
         return SplitOrNull(FieldSplitter, lines[0]) ?? Array.Empty<string>();
     }
 
+    // Only the space character is removed before the check: a tab is a character of the line.
     private static bool IsSkippedLine(string line)
     {
-        var compact = string.Concat(line.Where(c => !char.IsWhiteSpace(c)));
+        var compact = line.Replace(" ", "", StringComparison.Ordinal);
         return compact.Length <= 1 || compact.StartsWith("//", StringComparison.Ordinal);
     }
 

@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// Caches one scene component of <typeparamref name="T"/>. <see cref="Instance"/> may answer null
-/// when the scene has none; <see cref="newInstance"/> creates one on an object named after T.
+/// when the scene has none, <see cref="Required"/> throws then; <see cref="newInstance"/> creates one on an object named after T.
 /// </summary>
 public abstract class CSingletonMono<T> : Behaviour where T : Behaviour, new()
 {
@@ -17,6 +17,13 @@ public abstract class CSingletonMono<T> : Behaviour where T : Behaviour, new()
             return _cached;
         }
     }
+
+    /// <summary>
+    /// The scene's component, for calls that must reach it: a scene without one was wired wrong, so
+    /// this throws (a test fails; the window logs the error and goes on with the next frame).
+    /// </summary>
+    public static T Required =>
+        Instance ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}; MainSceneBuilder wires it.");
 
     /// <summary>Like <see cref="Instance"/>, but creates the component when the scene holds none.</summary>
     public static T newInstance

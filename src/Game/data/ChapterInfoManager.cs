@@ -48,6 +48,7 @@ public sealed class ChapterInfoManager : Behaviour
     /// <summary>The page shows its own café from the start (a locked café under its overlay too).</summary>
     protected override void Start()
     {
+        if (backgroundImage is not null) backgroundImage.Color = DataManager.GetChapterBackgroundColor(i_chapterIndexValue);
         SetUpLayers(i_chapterIndexValue);
         if (backendObject is not null) backendObject.Transform.LocalScale = System.Numerics.Vector3.One;
         if (frontendObject is not null) frontendObject.Transform.LocalScale = System.Numerics.Vector3.One;

@@ -5,11 +5,23 @@ public sealed partial class DataManager
 {
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // Chapter keys are read every second by the menu's checks: each is built once and kept.
+    private static readonly Dictionary<(string Base, int Chapter), string> ChapterKeys = new();
+    private static readonly Dictionary<(string Base, int Chapter), string> PrefixedChapterKeys = new();
+
     /// <summary>base + ch, as in "UNLOCKED_CHAPTER_VALUE_KEY2".</summary>
-    internal static string ChapterKey(string baseKey, int ch) => baseKey + Num(ch);
+    internal static string ChapterKey(string baseKey, int ch)
+    {
+        if (ChapterKeys.TryGetValue((baseKey, ch), out var key)) return key;
+        return ChapterKeys[(baseKey, ch)] = baseKey + Num(ch);
+    }
 
     /// <summary>ch + "_" + base, as in "2_STAGE_PROGRESS_VALUE_KEY".</summary>
-    internal static string PrefixedChapterKey(string baseKey, int ch) => Num(ch) + "_" + baseKey;
+    internal static string PrefixedChapterKey(string baseKey, int ch)
+    {
+        if (PrefixedChapterKeys.TryGetValue((baseKey, ch), out var key)) return key;
+        return PrefixedChapterKeys[(baseKey, ch)] = Num(ch) + "_" + baseKey;
+    }
 
     /// <summary>base + ch + st with no separator: chapter 1 stage 12 and chapter 11 stage 2 share a key.</summary>
     internal static string StageKey(string baseKey, int ch, int st) => baseKey + Num(ch) + Num(st);

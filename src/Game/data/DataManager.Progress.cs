@@ -28,6 +28,9 @@ public sealed partial class DataManager
     public static void SetInGamePlayingStatus(CData.GameStatus status) =>
         PlayerPrefs.SetInt(CDefine.INGAME_IS_PLAYING_KEY, (int)status);
 
+    /// <summary>The tutorial's completed flag (any stored value but 0); the tutorial itself sets it.</summary>
+    public static bool GetTutorialCompleted() => ReadInt(CDefine.TUTORIAL_COMPLETE_KEY, 0, int.MinValue) != 0;
+
     public static bool GetShowStageSuccessDirection() => b_showStageSuccessDirection;
     public static void SetShowStageSuccessDirection(bool flag) => b_showStageSuccessDirection = flag;
 
@@ -83,7 +86,16 @@ public sealed partial class DataManager
     public static void ResetChapterCompleteProgressStep() => PlayerPrefs.SetInt(CDefine.CHAPTER_COMPLETE_PROGRESS_STEP_KEY, 0);
 
     // The three level values default, while unwritten, to the current stage's BrickHighLimit.
-    private static int ReadLevel(string key) => ReadInt(key, GetHighestBrickLevelFromTable(), 1, CDefine.BRICK_MAX_VALUE);
+    /// <summary>The stored level, or the current stage's limit when absent or out of range (looked up only then).</summary>
+    private static int ReadLevel(string key)
+    {
+        const int absent = int.MinValue;
+        var value = PlayerPrefs.GetInt(key, absent);
+        if (value >= 1 && value <= CDefine.BRICK_MAX_VALUE) return value;
+        var fallback = GetHighestBrickLevelFromTable();
+        if (value != absent) Log.Warn($"TLM - stored {key} = {value} is out of range, using {fallback}");
+        return fallback;
+    }
 
     /// <summary>Highest brick level made so far in the current chapter.</summary>
     public static int GetChapterHighestBrickValue() =>

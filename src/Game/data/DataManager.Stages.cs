@@ -80,10 +80,12 @@ public sealed partial class DataManager
     public static int GetHighestBrickLevelFromTable()
     {
         int ch = GetCurrentChapterIndexValue();
-        var chText = Num(ch);
-        var stText = Num(GetStageProgressValueByChapter(ch));
-        var row = Stages().LastOrDefault(r => r.TextOf("ChapterNumber") == chText && r.TextOf("StageNumber") == stText);
-        return row?.IntOf("BrickHighLimit", CDefine.BRICK_HIGHEST_VALUE) ?? CDefine.BRICK_HIGHEST_VALUE;
+        int st = GetStageProgressValueByChapter(ch);
+        // The last matching row, scanned without a closure: this is read every second by the menu's checks.
+        Dictionary<string, object>? found = null;
+        foreach (var row in Stages())
+            if (row.CellIs("ChapterNumber", ch) && row.CellIs("StageNumber", st)) found = row;
+        return found?.IntOf("BrickHighLimit", CDefine.BRICK_HIGHEST_VALUE) ?? CDefine.BRICK_HIGHEST_VALUE;
     }
 
     /// <summary>The current stage's targets in column order, or null when it has none.</summary>

@@ -29,9 +29,17 @@ public sealed partial class DataManager : Behaviour
         stageCountList.Clear();
         chapterColorTable.Clear();
         boardColorTable.Clear();
+        ResetProcessState();
+    }
+
+    /// <summary>The values cached in memory and the listeners, as at launch; the loaded tables stay.</summary>
+    internal static void ResetProcessState()
+    {
         i_chapterIndexValue = 0;
         i_highestComboCount = 0;
         b_showStageSuccessDirection = false;
+        AnalyticsEvent = null;
+        NewFoodFound = null;
     }
 
     private static void SendEvent(string eventName, int count) => AnalyticsEvent?.Invoke(eventName, "count", count);

@@ -1,16 +1,8 @@
 using Engine;
 
-/// <summary>
-/// Keeps the English wording a UI label was authored with and shows it in the chosen language
-/// whenever the label starts, so a popup that is shown again translates its labels again and
-/// comes back with its authored wording.
-/// </summary>
-public sealed class LocalisedLabel : Behaviour
+/// <summary>Shows a UI label's authored English wording (its key) in the chosen language.</summary>
+public static class LocalisedLabel
 {
-    public string s_key = "";
-
-    protected override void Start() => Apply(GetComponent<UIText>(), s_key);
-
     /// <summary>Shows the wording <paramref name="key"/> on the label in the chosen language, with its font size.</summary>
     public static void Apply(UIText? label, string key)
     {

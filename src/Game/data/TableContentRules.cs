@@ -19,6 +19,7 @@ internal static class TableContentRules
         CheckAchievements(tables[CDefine.ACHIEVEMENT_TABLE], problems);
         CheckLeaderboards(tables[CDefine.LEADERBOARD_TABLE], playable, problems);
         CheckTranslations(tables[CDefine.LANGUAGE_TABLE], WordingsShown(tables, playable), problems);
+        TableArtRules.Check(tables, problems);
     }
 
     /// <summary>Checks type, numbering and order; answers the indexes of the playable chapters.</summary>
@@ -84,18 +85,21 @@ internal static class TableContentRules
             if (limit < 1 || limit > CDefine.BRICK_MAX_VALUE)
                 problems.Add(new(table.File, line, $"BrickHighLimit is {limit}, expected 1 to {CDefine.BRICK_MAX_VALUE}"));
         }
+        // Grouped once, so the check stays linear in the rows however many a table holds.
+        var byChapter = table.Lines.ToLookup(l => l.Row.IntOf("ChapterNumber", -1));
         foreach (var ch in playable)
         {
-            var stages = table.Lines.Where(l => l.Row.IntOf("ChapterNumber", -1) == ch).ToList();
+            var stages = byChapter[ch].ToList();
             if (stages.Count < 2)
             {
                 problems.Add(new(table.File, 0, $"chapter {ch} needs at least one Level stage and a challenge stage"));
                 continue;
             }
+            var byStage = stages.ToLookup(l => l.Row.IntOf("StageNumber", -1));
             int last = stages.Count - 1;
             for (int st = 0; st <= last; st++)
             {
-                var found = stages.Where(l => l.Row.IntOf("StageNumber", -1) == st).ToList();
+                var found = byStage[st].ToList();
                 if (found.Count == 0)
                 {
                     problems.Add(new(table.File, 0, $"chapter {ch} has no stage {st} (stages run from 0 without gaps)"));
@@ -134,11 +138,12 @@ internal static class TableContentRules
 
     private static void CheckFoods(LoadedTable table, List<int> playable, List<TableProblem> problems)
     {
+        var byChapterAndLevel = table.Lines.ToLookup(l => (l.Row.IntOf("Chapter", -1), l.Row.IntOf("Level", -1)));
         foreach (var ch in playable)
         {
             for (int level = 1; level <= CDefine.BRICK_MAX_VALUE; level++)
             {
-                var rows = table.Lines.Where(l => l.Row.IntOf("Chapter", -1) == ch && l.Row.IntOf("Level", -1) == level).ToList();
+                var rows = byChapterAndLevel[(ch, level)].ToList();
                 if (rows.Count == 0) problems.Add(new(table.File, 0, $"no food for chapter {ch} level {level}"));
                 else if (rows.Count > 1) problems.Add(new(table.File, rows[1].Line, $"a second food for chapter {ch} level {level}"));
             }
@@ -156,13 +161,15 @@ internal static class TableContentRules
 
     private static void CheckLeaderboards(LoadedTable table, List<int> playable, List<TableProblem> problems)
     {
-        foreach (var ch in playable.Where(ch => !table.Lines.Any(l => l.Row.IntOf("ChapterIndex", -1) == ch)))
+        var ranked = table.Lines.Select(l => l.Row.IntOf("ChapterIndex", -1)).ToHashSet();
+        foreach (var ch in playable.Where(ch => !ranked.Contains(ch)))
             problems.Add(new(table.File, 0, $"no leaderboard for chapter {ch}"));
     }
 
     /// <summary>Every English wording a player can see: the code's own and those the tables feed to labels.</summary>
-    private static List<(string Wording, string Source)> WordingsShown(IReadOnlyDictionary<string, LoadedTable> tables, List<int> playable)
+    private static List<(string Wording, string Source)> WordingsShown(IReadOnlyDictionary<string, LoadedTable> tables, List<int> playableList)
     {
+        var playable = playableList.ToHashSet();
         var shown = TextKeys.Wordings.Select(w => (w, "the game's code")).ToList();
         var chapters = tables[CDefine.CHAPTER_DATA_TABLE];
         foreach (var (line, row, _) in chapters.Lines)
@@ -181,16 +188,21 @@ internal static class TableContentRules
 
     private static void CheckTranslations(LoadedTable table, List<(string Wording, string Source)> shown, List<TableProblem> problems)
     {
+        var byEnglish = new Dictionary<string, TableLine>(StringComparer.Ordinal);
+        var byCode = new Dictionary<int, TableLine>();
+        foreach (var line in table.Lines)
+        {
+            byEnglish.TryAdd(line.Row.TextOf(LanguageController.ENGLISH), line);
+            byCode.TryAdd(line.Row.IntOf("code", int.MinValue), line);
+        }
         foreach (var (wording, source) in shown.DistinctBy(s => s.Wording))
         {
-            var entry = table.Lines.FirstOrDefault(l => l.Row.TextOf(LanguageController.ENGLISH) == wording);
-            if (entry is null) problems.Add(new(table.File, 0, $"no English row for \"{wording}\" (shown from {source})"));
+            if (!byEnglish.TryGetValue(wording, out var entry)) problems.Add(new(table.File, 0, $"no English row for \"{wording}\" (shown from {source})"));
             else CheckBothTranslations(table.File, entry, $"\"{wording}\"", problems);
         }
         foreach (var code in TextKeys.Codes)
         {
-            var entry = table.Lines.FirstOrDefault(l => l.Row.IntOf("code", int.MinValue) == code);
-            if (entry is null) problems.Add(new(table.File, 0, $"no row with code {code}"));
+            if (!byCode.TryGetValue(code, out var entry)) problems.Add(new(table.File, 0, $"no row with code {code}"));
             else CheckBothTranslations(table.File, entry, $"code {code}", problems);
         }
     }

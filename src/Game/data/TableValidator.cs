@@ -6,6 +6,11 @@ using Engine;
 /// </summary>
 public static class TableValidator
 {
+    // Far beyond any real table (the largest has a few hundred rows of a few dozen kilobytes): a larger
+    // one is not content of this game, and is refused before it is read.
+    public const long MAX_TABLE_BYTES = 4L << 20;
+    public const int MAX_TABLE_ROWS = 50_000;
+
     /// <summary>Every problem found; empty when the tables are sound. Cross-table rules run once every row reads cleanly.</summary>
     public static IReadOnlyList<TableProblem> Check()
     {
@@ -34,6 +39,11 @@ public static class TableValidator
         var asset = CSVReader.TABLE_FOLDER + name;
         var path = TextAssets.PathOf(asset);
         var file = path is null ? asset + ".csv" : Path.GetRelativePath(TextAssets.ContentRoot, path).Replace('\\', '/');
+        if (path is not null && new FileInfo(path).Length is var bytes and > MAX_TABLE_BYTES)
+        {
+            problems.Add(new TableProblem(file, 0, $"the table is {bytes} bytes, far beyond the {MAX_TABLE_BYTES} a table may have"));
+            return null;
+        }
         var text = path is null ? null : TextAssets.Load(asset);
         if (text is null)
         {
@@ -54,6 +64,11 @@ public static class TableValidator
         var lines = CSVReader.Parse(text, unread);
         foreach (var line in unread) problems.Add(new TableProblem(file, line, "the row cannot be read: its first cell is empty"));
         if (lines.Count == 0) problems.Add(new TableProblem(file, 0, "the table has no rows"));
+        if (lines.Count > MAX_TABLE_ROWS)
+        {
+            problems.Add(new TableProblem(file, 0, $"the table has {lines.Count} rows, far beyond the {MAX_TABLE_ROWS} a table may have"));
+            return null;
+        }
         foreach (var line in lines) CheckCells(file, line, header.Length, columns, problems);
         return new LoadedTable(file, lines);
     }

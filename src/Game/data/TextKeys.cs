@@ -45,22 +45,71 @@ public static class TextKeys
     public const string ROULETTE = "Roulette";
     public const string BONUS_ROULETTE = "Bonus Roulette";
     public const string FOODS = "Foods";
+    // Services: ranking, achievements, review, terms, reminder permission, more games.
     public const string RANKING = "Ranking";
+    public const string ACHIEVEMENTS = "Achievements";
     public const string CLOSE = "Close";
+    public const string LATER = "Later";
+    public const string LOCKED = "Locked";
+    public const string UNLOCKED_COUNT = "{0} of {1} unlocked";
+    public const string YOUR_CAFE = "Your café";
+    public const string ACHIEVE_COMBO = "Reach a combo of {0}";
+    public const string ACHIEVE_CHAPTER_COMPLETE = "Complete {0}";
+    public const string ACHIEVE_NEW_FOOD = "Find the last food of {0}";
+    public const string ACHIEVE_CHALLENGE = "Set a challenge score at {0}";
+    public const string REVIEW_TITLE = "Enjoying Brick Bistro?";
+    public const string REVIEW_BODY = "If you like the game, please leave a review.\nIt helps us a lot!";
+    public const string RATE_US = "Rate Us";
+    public const string WELCOME = "Welcome!";
+    public const string NOTICE_BODY = "Please read and agree to the Terms of Service and the Privacy Policy before you play.";
+    public const string TERMS_OF_SERVICE = "Terms of Service";
+    public const string PRIVACY_POLICY = "Privacy Policy";
+    public const string AGREE = "Agree";
+    public const string ALLOW_NOTIFICATIONS = "Allow Notifications";
+    public const string ALLOW_NOTIFICATIONS_BODY = "Get a reminder when your daily bonus is ready.";
+    public const string ALLOW = "Allow";
+    public const string MORE_GAMES = "More Games";
+    public const string REMINDER_CHANNEL = "Tollamy Daily bonus notifications";
+
+    // The play HUD, its items and its setting fan.
+    public const string PREVIEW = "Preview";
+    public const string NEXT = "Next";
+    public const string RETRY_THIS_STAGE = "Retry this stage?";
+    public const string BACK_TO_THE_CAFE = "Back to the café?";
+    public const string FOOD_WILL_BE_LOST = "The food on the board will be lost.";
+    public const string SEE_THE_NEXT_FOOD = "See the next food for 60 seconds.";
+    public const string SURPRISE_GIFT = "Surprise Gift!";
+    public const string CANCEL = "Cancel";
     public const string QUIT = "Quit";
-    public const string QUIT_THE_GAME = "Quit the game?";
-    public const string NO_RANKING_YET = "No Ranking Yet";
-    public const string NO_RANKING_BODY = "Play the challenge stage to set your best score!";
+    public const string SKIP = "Skip";
+    public const string MAGIC = "Magic";
+    public const string FIRE = "Fire";
+    public const string SKIP_GUIDE = "Tap the food on the launcher to skip it.";
+    public const string MAGIC_GUIDE = "Tap a food to upgrade it.";
+    public const string FIRE_GUIDE = "Tap a food to burn it away.";
+    public const string NO_FOOD_TO_UPGRADE = "There is no food to upgrade.";
+    public const string NO_FOOD_TO_DESTROY = "There is no food to destroy.";
     public const string VIBRATION = "Vibration";
     public const string SOUND_EFFECTS = "Sound Effects";
     public const string MUSIC = "Music";
-    public const string ACHIEVEMENTS = "Achievements";
+
+    // The desktop's own texts: the pause overlay and the desktop settings.
+    public const string PAUSED = "Paused";
+    public const string RETURN_TO_CONTINUE = "Return to the window to continue.";
+    public const string MUTE = "Mute";
+    public const string MUSIC_VOLUME = "Music Volume";
+    public const string EFFECTS_VOLUME = "Effects Volume";
+    public const string REDUCED_MOTION = "Reduced Motion";
+    public const string COLOUR_PATTERNS = "Level Patterns";
+    public const string ON = "On";
+    public const string OFF = "Off";
+
+    // The café menu and its popups.
+    public const string QUIT_THE_GAME = "Quit the game?";
+    public const string NO_RANKING_YET = "No Ranking Yet";
+    public const string NO_RANKING_BODY = "Play the challenge stage to set your best score!";
     public const string WRITE_A_REVIEW = "Write a Review";
-    public const string RATE_US = "Rate Us";
     public const string FAN_PAGE = "Fan Page";
-    public const string TERMS_OF_SERVICE = "Terms of Service";
-    public const string PRIVACY_POLICY = "Privacy Policy";
-    public const string MORE_GAMES = "More Games";
 
     // Rewards: the roulette, the daily bonus and their offers.
     public const string SPIN = "Spin";
@@ -92,6 +141,14 @@ public static class TextKeys
         VIBRATION, SOUND_EFFECTS, MUSIC, ACHIEVEMENTS, WRITE_A_REVIEW, RATE_US, FAN_PAGE, TERMS_OF_SERVICE, PRIVACY_POLICY, MORE_GAMES,
         SPIN, ONE_MORE, NEXT_FREE_SPIN, SKIP_TIMER, PLEASE_WAIT, SKIP_TIMER_OFFER, ONE_MORE_QUESTION, ITEM, NEED_TO_WATCH,
         DAILY_BONUS, SELECT_A_CARD, ONE_MORE_GIFT, ONE_MORE_CARD_OFFER, NO_THANKS, CLAIM,
+        RANKING, ACHIEVEMENTS, CLOSE, LATER, LOCKED, UNLOCKED_COUNT, YOUR_CAFE, ACHIEVE_COMBO, ACHIEVE_CHAPTER_COMPLETE,
+        ACHIEVE_NEW_FOOD, ACHIEVE_CHALLENGE, REVIEW_TITLE, REVIEW_BODY, RATE_US, WELCOME, NOTICE_BODY, TERMS_OF_SERVICE,
+        PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,
+        PREVIEW, NEXT, RETRY_THIS_STAGE, BACK_TO_THE_CAFE, FOOD_WILL_BE_LOST, SEE_THE_NEXT_FOOD, SURPRISE_GIFT, CANCEL,
+        QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
+        VIBRATION, SOUND_EFFECTS, MUSIC,
+        PAUSED, RETURN_TO_CONTINUE, SETTINGS, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
+        PLAY, ROULETTE, BONUS_ROULETTE, FOODS, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY, WRITE_A_REVIEW, FAN_PAGE,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

@@ -8,6 +8,6 @@ public sealed class MainBottomUIManager : Behaviour
     protected override void Start()
     {
         foreach (var label in GameObject.GetComponentsInChildren<UIText>(includeInactive: true))
-            if (label.Text.Length > 0) InGame.DialogBuilder.SetLocalised(label, label.Text);
+            if (label.Text.Length > 0) InGame.PopupFrame.SetLocalised(label, label.Text);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
-using static InGame.DialogBuilder;
+using InGame;
+using static InGame.PopupFrame;
 
 namespace MainUI;
 
@@ -128,7 +129,7 @@ public static class MainMenuBuilder
         background.Stretch();
         row.backgroundImage = background.GameObject.AddComponent<Image>();
 
-        var group = Box(page.Transform, "ChapterObjectGroup", new Vector2(0, Layout.PictureY), Layout.PictureSize);
+        var group = page.Transform.Box("ChapterObjectGroup", new Vector2(0, Layout.PictureY), Layout.PictureSize);
         row.ChapterObjectGroup = group;
         row.myBackendAnimation = PictureLayer(group.Transform, "Backend");
         row.backendObject = row.myBackendAnimation.GameObject;
@@ -178,15 +179,15 @@ public static class MainMenuBuilder
 
     private static void BuildLockOverlay(Transform group, ChapterInfoManager row)
     {
-        var overlay = Rounded(group, "ChapterLock", Vector2.Zero, Layout.PictureSize + new Vector2(40, 40), Shade.WithAlpha(0.72f), 60);
+        var overlay = group.Image("ChapterLock", Vector2.Zero, Layout.PictureSize + new Vector2(40, 40), Shade.WithAlpha(0.72f)).Rounded(60);
         FrontCanvas(overlay.GameObject);
         row.chapterLockObj = overlay.GameObject;
         row.chapterLockCanvasGroup = overlay.GameObject.AddComponent<CanvasGroup>();
-        var icon = Box(overlay.Transform, "StatusIcon", new Vector2(0, 170), new Vector2(230, 230)).GameObject.AddComponent<Image>();
+        var icon = overlay.Transform.Box("StatusIcon", new Vector2(0, 170), new Vector2(230, 230)).GameObject.AddComponent<Image>();
         icon.Sprite = ChapterInfoManager.LOCKED_SPRITE;
         row.statusIconImage = icon;
-        row.descriptionText = Label(overlay.Transform, "Description", new Vector2(0, -60), new Vector2(820, 200), "", 46, Cream);
-        var button = PillButton(overlay.Transform, "ChapterActionButton", new Vector2(0, -270), new Vector2(520, 120), "", Color.FromHtml("#F4A259"), () => { });
+        row.descriptionText = overlay.Transform.Label("Description", new Vector2(0, -60), new Vector2(820, 200), "", 46, Cream);
+        var button = overlay.Transform.PillButton("ChapterActionButton", new Vector2(0, -270), new Vector2(520, 120), "", Color.FromHtml("#F4A259"), () => { });
         button.OnClick.RemoveAllListeners();
         row.chapterActionButton = button;
         row.chapterActionButtonText = button.GameObject.GetComponentInChildren<UIText>(includeInactive: true);
@@ -228,12 +229,12 @@ public static class MainMenuBuilder
 
     private static Button IconButton(Transform parent, string name, Vector2 at, string sprite, string captionKey, Action onClick)
     {
-        var rect = Box(parent, name, at, Layout.IconButton);
+        var rect = parent.Box(name, at, Layout.IconButton);
         rect.GameObject.AddComponent<Image>().Sprite = sprite;
         var button = rect.GameObject.AddComponent<Button>();
         button.PressScale = 0.92f;
         button.OnClick.AddListener(onClick);
-        var caption = Label(rect.Transform, "Caption", new Vector2(0, -100), new Vector2(240, 50), captionKey, 34, Wood);
+        var caption = rect.Transform.Label("Caption", new Vector2(0, -100), new Vector2(240, 50), captionKey, 34, Wood);
         caption.Bold = true;
         return button;
     }
@@ -247,14 +248,14 @@ public static class MainMenuBuilder
         FrontCanvas(group.GameObject);
         group.GameObject.AddComponent<CanvasGroup>();
         menu.chapterInformationGroup = group;
-        var back = Rounded(group.Transform, "Panel", Vector2.Zero, Layout.PanelSize, Cream, 50);
+        var back = group.Transform.Image("Panel", Vector2.Zero, Layout.PanelSize, Cream).Rounded(50);
         back.RaycastTarget = false;
         var info = group.GameObject.AddComponent<ChapterUIInformantioManager>();
-        info.titleText = Label(group.Transform, "Title", new Vector2(-70, 30), new Vector2(700, 110), "", 40, Wood);
+        info.titleText = group.Transform.Label("Title", new Vector2(-70, 30), new Vector2(700, 110), "", 40, Wood);
 
-        var bar = Box(group.Transform, "ProgressSlider", new Vector2(-110, -50), new Vector2(600, 44));
+        var bar = group.Transform.Box("ProgressSlider", new Vector2(-110, -50), new Vector2(600, 44));
         bar.GameObject.AddComponent<CanvasGroup>();
-        Rounded(bar.Transform, "Track", Vector2.Zero, new Vector2(600, 44), Color.FromHtml("#E7D3BC"), 22).RaycastTarget = false;
+        bar.Transform.Image("Track", Vector2.Zero, new Vector2(600, 44), Color.FromHtml("#E7D3BC")).Rounded(22).RaycastTarget = false;
         var fill = RectTransform.Create("Fill", bar.Transform);
         fill.AnchorMin = new Vector2(0, 0);
         fill.AnchorMax = new Vector2(0, 1);
@@ -266,7 +267,7 @@ public static class MainMenuBuilder
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         info.progressSlider = slider;
-        info.progressText = Label(group.Transform, "ProgressText", new Vector2(265, -50), new Vector2(170, 60), "", 40, Wood);
+        info.progressText = group.Transform.Label("ProgressText", new Vector2(265, -50), new Vector2(170, 60), "", 40, Wood);
         info.progressText.Bold = true;
 
         menu.rankButton = IconButton(group.Transform, "RankButton", new Vector2(380, 25), "menu/rank", TextKeys.RANKING, () => { });
@@ -284,19 +285,19 @@ public static class MainMenuBuilder
         group.GameObject.AddComponent<MainBottomUIManager>();
         menu.bottomGroup = group;
 
-        var title = Label(group.Transform, "ChapterTitle", new Vector2(0, Layout.TitleY), new Vector2(1000, 100), "", 70, Wood);
+        var title = group.Transform.Label("ChapterTitle", new Vector2(0, Layout.TitleY), new Vector2(1000, 100), "", 70, Wood);
         title.Bold = true;
         title.Outline = Cream;
         menu.mainUIChapterTitleText = title;
 
         menu.foodListButton = IconButton(group.Transform, "FoodListButton", new Vector2(-390, Layout.PlayButtonY + 10), "menu/food_list", TextKeys.FOODS, menu.ShowFoodListPopup);
 
-        var play = Rounded(group.Transform, "PlayButton", new Vector2(0, Layout.PlayButtonY), Layout.PlayButtonSize, Color.FromHtml("#6CBF6A"), Layout.PlayButtonSize.Y / 2);
+        var play = group.Transform.Image("PlayButton", new Vector2(0, Layout.PlayButtonY), Layout.PlayButtonSize, Color.FromHtml("#6CBF6A")).Rounded(Layout.PlayButtonSize.Y / 2);
         play.GameObject.AddComponent<CanvasGroup>();
         var button = play.GameObject.AddComponent<Button>();
         button.PressScale = 0.95f;
         button.OnClick.AddListener(() => { menu.PlaySoundEffect(); menu.PlayShoot2048Game(menu.f_playButtonDelay); });
-        var label = Label(play.Transform, "LevelInfo", new Vector2(0, 5), Layout.PlayButtonSize - new Vector2(40, 30), "", 68, Color.White);
+        var label = play.Transform.Label("LevelInfo", new Vector2(0, 5), Layout.PlayButtonSize - new Vector2(40, 30), "", 68, Color.White);
         label.Bold = true;
         label.Outline = Color.FromHtml("#00000033");
         menu.playButton = button;

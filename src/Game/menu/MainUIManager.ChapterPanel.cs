@@ -59,8 +59,11 @@ public sealed partial class MainUIManager
 
     public void SetMainUIByChapterInformation()
     {
-        var title = LanguageManager.GetSpecificWordToTexts(DataManager.GetCurrentChapterTitleString());
+        var key = DataManager.GetCurrentChapterTitleString();
+        var title = LanguageManager.GetSpecificWordToTexts(key);
         SetChapterTitleText(title);
+        // The HUD looks its title up itself.
+        inGameUIManager?.UpdateInGameChapterInfo(key);
         if (IsCurrentChapterPlayable()) ShowPlayableLook(title);
         else ShowUnplayableLook(title);
         UpdateStageProgressOnUI();
@@ -133,11 +136,10 @@ public sealed partial class MainUIManager
         group.DOFade(alpha, seconds).SetId(group);
     }
 
-    /// <summary>The menu's title and the HUD's.</summary>
+    /// <summary>The menu's café title.</summary>
     public void SetChapterTitleText(string title)
     {
         mainUIChapterTitleText.Text = title;
-        // TODO(hud): InGameUIManager.UpdateInGameChapterInfo(title).
     }
 
     /// <summary>The current café's cleared share, 0 … 1.</summary>

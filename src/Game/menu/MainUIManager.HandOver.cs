@@ -55,6 +55,8 @@ public sealed partial class MainUIManager
     {
         yield return new WaitForSeconds(delay);
         _playStartPending = false;
+        // The HUD's rows are made by the mode below, and must be made awake.
+        ShowPlayScreenParts();
         SetInGameGameMode(countPlay: true);
         ScoreManager.Instance?.UpdateScoreOnUI();
         HideMainUI(HAND_OVER_SECONDS);
@@ -140,7 +142,9 @@ public sealed partial class MainUIManager
         menuSwipeManager.HideScrollButtons();
         menuSwipeManager.MoveUpAndScaleDownChapterObjectGroup(chapterObjectTargetPosition.X, chapterObjectTargetPosition.Y);
         menuSwipeManager.OffScrollviewScrollable();
-        PlayButtonInteractionOff();
+        // A button sliding away under the pointer must not take the first touch of the play.
+        TurnOffAllButtonInteraction();
+        SetMenuTouches(false);
     }
 
     /// <summary>The menu comes back; the play button waits for a pending stage-success direction to end.</summary>
@@ -151,8 +155,20 @@ public sealed partial class MainUIManager
         menuSwipeManager.ShowScrollButtons();
         menuSwipeManager.MoveDownAndScaleUpChapterObjectGroup();
         menuSwipeManager.OnScrollviewScrollable();
-        if (!isCoroutineWorking) menuSwipeManager.SetButtonInteractive(true);
-        PlayButtonInteractionOn();
+        TurnOnAllButtonInteraction();
+        SetMenuTouches(true);
+        menuSwipeManager.SetButtonInteractive(!isCoroutineWorking);
+    }
+
+    /// <summary>While play runs, nothing of the menu (the café picture above the board, a group still sliding away) takes the board's touches.</summary>
+    private void SetMenuTouches(bool on)
+    {
+        var lockPanels = myChapterInforManagerList.Select(row => row.chapterLockObj).ToHashSet();
+        // Each of the menu's canvases starts its own touch scope, so each gets a group; a lock panel's
+        // group is its row's, and its touches follow the lock.
+        foreach (var canvas in mainUICanvasTransform.GameObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+            if (!lockPanels.Contains(canvas.GameObject))
+                (canvas.GameObject.GetComponent<CanvasGroup>() ?? canvas.GameObject.AddComponent<CanvasGroup>()).BlocksTouches = on;
     }
 
     private void SlideGroups(float t, bool hidden)
@@ -208,27 +224,30 @@ public sealed partial class MainUIManager
 
     private static Vector2 To2(Vector3 v) => new(v.X, v.Y);
 
-    // TODO(hud): InGameUIManager.InitInGameUI().
-    private void HudInit() { }
+    private void HudInit() => inGameUIManager?.InitInGameUI();
 
-    // TODO(hud): InGameUIManager.AdjustInGameUIPosition(0).
-    private void HudAdjustPosition() { }
+    private void HudAdjustPosition() => inGameUIManager?.AdjustInGameUIPosition(0f);
 
-    /// <summary>Until the HUD slides in and out itself, the play screen's parts are shown and hidden whole.</summary>
+    /// <summary>The board and its bricks sit outside the HUD's canvases, so they are shown and hidden whole with it.</summary>
     public readonly List<GameObject> playScreenParts = new();
     private bool _hudShown = true;
 
-    // TODO(hud): InGameUIManager.ShowInGameUI(seconds).
     private void HudShow(float seconds)
+    {
+        ShowPlayScreenParts();
+        inGameUIManager?.ShowInGameUI(seconds);
+    }
+
+    private void ShowPlayScreenParts()
     {
         _hudShown = true;
         foreach (var part in playScreenParts) part.SetActive(true);
     }
 
-    // TODO(hud): InGameUIManager.HideInGameUI(seconds).
     private void HudHide(float seconds)
     {
         _hudShown = false;
+        inGameUIManager?.HideInGameUI(seconds);
         if (seconds <= 0f) HidePlayScreenParts();
         else StartCoroutine(HidePlayScreenPartsAfter(seconds));
     }
@@ -244,6 +263,9 @@ public sealed partial class MainUIManager
         foreach (var part in playScreenParts) part.SetActive(false);
     }
 
-    // TODO(hud): InGameUIManager.ResetIngame() closes the fan and clears the last action position.
-    private static void HudReset() => InGameData.SaveLastActionedPos(-1);
+    private void HudReset()
+    {
+        if (inGameUIManager is { } hud) hud.ResetIngame();
+        else InGameData.SaveLastActionedPos(-1);
+    }
 }

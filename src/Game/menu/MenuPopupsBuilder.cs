@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
-using static InGame.DialogBuilder;
+using InGame;
+using static InGame.PopupFrame;
 
 namespace MainUI;
 
@@ -17,19 +18,28 @@ public static class MenuPopupsBuilder
 
     public static void RegisterAll()
     {
-        Popups.Register(MainUIManager.SETTING_POPUP, BuildSettingPopup);
-        Popups.Register(MainUIManager.QUIT_POPUP, BuildApplicationQuitPopup);
-        Popups.Register(MainUIManager.NO_RANKING_POPUP, BuildNoRankingInfoPopup);
+        Register(MainUIManager.SETTING_POPUP, BuildSettingPopup);
+        Register(MainUIManager.QUIT_POPUP, BuildApplicationQuitPopup);
+        Register(MainUIManager.NO_RANKING_POPUP, BuildNoRankingInfoPopup);
         // TODO(rewards): the bonus roulette replaces this stand-in under the same name.
-        if (!Popups.IsRegistered(MainUIManager.ROULETTE_POPUP)) Popups.Register(MainUIManager.ROULETTE_POPUP, BuildRoulettePlaceholder);
+        if (!Popups.IsRegistered(MainUIManager.ROULETTE_POPUP)) Register(MainUIManager.ROULETTE_POPUP, BuildRoulettePlaceholder);
     }
+
+    // As in a scene load, the components wake once the whole popup is wired.
+    private static void Register(string name, Func<Transform, GameObject> build) =>
+        Popups.Register(name, parent =>
+        {
+            GameObject root = null!;
+            SceneManager.Build(() => root = build(parent));
+            return root;
+        });
 
     public static GameObject BuildSettingPopup(Transform parent)
     {
         var (popup, _, panel) = Dialog(parent, MainUIManager.SETTING_POPUP, new Vector2(900, 1560));
         var manager = popup.GameObject.AddComponent<SettingPopupManager>();
         var body = panel.Transform;
-        Label(body, "Title", new Vector2(0, 690), LineSize, TextKeys.SETTINGS, 66, Brown).Bold = true;
+        body.Label("Title", new Vector2(0, 690), LineSize, TextKeys.SETTINGS, 66, Brown).Bold = true;
         Toggle(body, "Vibration", 560, TextKeys.VIBRATION, CData.SettingButtons.Vibration, "menu/vibration");
         Toggle(body, "SFX", 440, TextKeys.SOUND_EFFECTS, CData.SettingButtons.SFX, "menu/sfx");
         Toggle(body, "BGM", 320, TextKeys.MUSIC, CData.SettingButtons.BGM, "menu/music");
@@ -46,19 +56,19 @@ public static class MenuPopupsBuilder
         {
             int index = i;
             // A title's name is its own, in every language.
-            var button = PillButton(body, "OtherTitleButton" + i, new Vector2(i == 0 ? -165 : 165, y), HalfButton - new Vector2(0, 10), others[i], Brown, () => manager.GotoOtherTitle(index));
+            var button = body.PillButton("OtherTitleButton" + i, new Vector2(i == 0 ? -165 : 165, y), HalfButton - new Vector2(0, 10), others[i], Brown, () => manager.GotoOtherTitle(index));
             button.GameObject.GetComponentInChildren<UIText>()!.FontSize = 40;
         }
-        var close = PillButton(body, "CloseButton", new Vector2(0, -680), WideButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);
+        var close = body.PillButton("CloseButton", new Vector2(0, -680), WideButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);
         close.Role = FocusRole.Cancel;
         return popup.GameObject;
     }
 
     private static void Toggle(Transform body, string name, float y, string key, CData.SettingButtons type, string sprite)
     {
-        var label = Label(body, name + "Label", new Vector2(-130, y), new Vector2(520, 90), key, 48, Ink);
+        var label = body.Label(name + "Label", new Vector2(-130, y), new Vector2(520, 90), key, 48, Ink);
         label.Alignment = TextAlignment.Left;
-        var rect = Box(body, name + "Button", new Vector2(270, y), ToggleSize);
+        var rect = body.Box(name + "Button", new Vector2(270, y), ToggleSize);
         var image = rect.GameObject.AddComponent<Image>();
         var button = rect.GameObject.AddComponent<Button>();
         button.PressScale = 0.94f;
@@ -71,7 +81,7 @@ public static class MenuPopupsBuilder
 
     private static void LinkButton(Transform body, string name, ref float y, string key, Color color, Action onClick)
     {
-        PillButton(body, name, new Vector2(0, y), WideButton, key, color, onClick);
+        body.PillButton(name, new Vector2(0, y), WideButton, key, color, onClick);
         y -= 125;
     }
 
@@ -80,10 +90,10 @@ public static class MenuPopupsBuilder
         var (popup, _, panel) = Dialog(parent, MainUIManager.QUIT_POPUP, new Vector2(860, 560));
         var manager = popup.GameObject.AddComponent<ApplicationQuitPopupManager>();
         var body = panel.Transform;
-        Label(body, "Title", new Vector2(0, 130), LineSize, TextKeys.QUIT_THE_GAME, 62, Brown).Bold = true;
-        PillButton(body, "QuitButton", new Vector2(190, -110), HalfButton, TextKeys.QUIT, Orange, manager.QuitApplication);
+        body.Label("Title", new Vector2(0, 130), LineSize, TextKeys.QUIT_THE_GAME, 62, Brown).Bold = true;
+        body.PillButton("QuitButton", new Vector2(190, -110), HalfButton, TextKeys.QUIT, Orange, manager.QuitApplication);
         // Enter on the question keeps the game: the focus starts on the safe answer, and Escape clicks it too.
-        var close = PillButton(body, "CloseButton", new Vector2(-190, -110), HalfButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);
+        var close = body.PillButton("CloseButton", new Vector2(-190, -110), HalfButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);
         close.Role = FocusRole.Cancel;
         return popup.GameObject;
     }
@@ -93,10 +103,10 @@ public static class MenuPopupsBuilder
         var (popup, _, panel) = Dialog(parent, MainUIManager.NO_RANKING_POPUP, new Vector2(860, 700));
         var manager = popup.GameObject.AddComponent<NoRankingInfoPopupManager>();
         var body = panel.Transform;
-        Label(body, "Title", new Vector2(0, 220), LineSize, TextKeys.NO_RANKING_YET, 62, Brown).Bold = true;
-        Label(body, "Body", new Vector2(0, 60), new Vector2(760, 180), TextKeys.NO_RANKING_BODY, 44, Ink);
-        PillButton(body, "PlayButton", new Vector2(-190, -200), HalfButton, TextKeys.PLAY, Green, manager.PlayTollamy).Role = FocusRole.Main;
-        PillButton(body, "CloseButton", new Vector2(190, -200), HalfButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        body.Label("Title", new Vector2(0, 220), LineSize, TextKeys.NO_RANKING_YET, 62, Brown).Bold = true;
+        body.Label("Body", new Vector2(0, 60), new Vector2(760, 180), TextKeys.NO_RANKING_BODY, 44, Ink);
+        body.PillButton("PlayButton", new Vector2(-190, -200), HalfButton, TextKeys.PLAY, Green, manager.PlayTollamy).Role = FocusRole.Main;
+        body.PillButton("CloseButton", new Vector2(190, -200), HalfButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;
     }
 
@@ -104,10 +114,10 @@ public static class MenuPopupsBuilder
     {
         var (popup, _, panel) = Dialog(parent, MainUIManager.ROULETTE_POPUP, new Vector2(860, 760));
         var body = panel.Transform;
-        Label(body, "Title", new Vector2(0, 280), LineSize, TextKeys.BONUS_ROULETTE, 62, Brown).Bold = true;
-        var wheel = Box(body, "Wheel", new Vector2(0, 40), new Vector2(320, 320)).GameObject.AddComponent<Image>();
+        body.Label("Title", new Vector2(0, 280), LineSize, TextKeys.BONUS_ROULETTE, 62, Brown).Bold = true;
+        var wheel = body.Box("Wheel", new Vector2(0, 40), new Vector2(320, 320)).GameObject.AddComponent<Image>();
         wheel.Sprite = "menu/roulette";
-        PillButton(body, "CloseButton", new Vector2(0, -260), WideButton, TextKeys.CLOSE, Grey, () =>
+        body.PillButton("CloseButton", new Vector2(0, -260), WideButton, TextKeys.CLOSE, Grey, () =>
         {
             AudioManager.PlaySoundEffect(MainUIManager.BUTTON_SOUND);
             popup.Hide();

@@ -64,12 +64,14 @@ public sealed partial class MenuSwipeManager
         rightButton.Interactable = flag;
     }
 
-    public void HideScrollButtons() => SlideArrows(-_leftRestX, -_rightRestX);
-    public void ShowScrollButtons() => SlideArrows(_leftRestX, _rightRestX);
+    public void HideScrollButtons() => SlideArrows(hidden: true);
+    public void ShowScrollButtons() => SlideArrows(hidden: false);
 
-    private void SlideArrows(float leftX, float rightX)
+    // The rest places are read first: the menu may hide the arrows before this component has woken.
+    private void SlideArrows(bool hidden)
     {
         RecordArrowRest();
+        float leftX = hidden ? -_leftRestX : _leftRestX, rightX = hidden ? -_rightRestX : _rightRestX;
         SlideTo(leftButton.Transform.RectTransform!, leftX);
         SlideTo(rightButton.Transform.RectTransform!, rightX);
     }

@@ -22,8 +22,10 @@ public class ContinuePopupManager : Behaviour
     public UIText? videoMessageText;
     public bool showGameBoard;
 
+    /// <summary>Runs on every showing: the board is hidden again and the ticket count is fresh.</summary>
     protected override void Start()
     {
+        showGameBoard = false;
         if (adSkipTicketText is not null)
             adSkipTicketText.Text = "x " + DataManager.GetItemValue(CData.ItemType.adSkipTicket).ToString(CultureInfo.InvariantCulture);
     }
@@ -35,7 +37,7 @@ public class ContinuePopupManager : Behaviour
         if (DataManager.GetItemValue(CData.ItemType.adSkipTicket) <= 0) return;
         DataManager.UseItemValue(CData.ItemType.adSkipTicket);
         int count = DataManager.AddContinueCount();
-        DataManager.AnalyticsEvent?.Invoke("continue", "skip_ticket", count);
+        AnalyticsManager.Log("continue", "skip_ticket", count);
         ContinueInGame();
     }
 
@@ -44,14 +46,14 @@ public class ContinuePopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         int count = DataManager.AddContinueCount();
-        DataManager.AnalyticsEvent?.Invoke("continue", "watch_ad", count);
-        if (videoMessageText is not null) DialogBuilder.SetLocalised(videoMessageText, TextKeys.NO_VIDEO);
+        AnalyticsManager.Log("continue", "watch_ad", count);
+        if (videoMessageText is not null) PopupFrame.SetLocalised(videoMessageText, TextKeys.NO_VIDEO);
     }
 
     /// <summary>The continue reward: the board is cleared for going on, and this popup closes.</summary>
     private void ContinueInGame()
     {
-        InGameManager.Instance?.SelectContinuePlaying();
+        InGameManager.Required.SelectContinuePlaying();
         ClosePopupOnly();
     }
 
@@ -61,9 +63,9 @@ public class ContinuePopupManager : Behaviour
         AudioManager.PlaySoundEffect("Button_touched");
         showGameBoard = !showGameBoard;
         container?.DOFade(showGameBoard ? 0f : 1f, SHOW_BOARD_FADE_SECONDS);
-        overlay?.DOFade(showGameBoard ? BOARD_SHOWN_BACKDROP_ALPHA : DialogBuilder.BackdropAlpha, SHOW_BOARD_FADE_SECONDS);
+        overlay?.DOFade(showGameBoard ? BOARD_SHOWN_BACKDROP_ALPHA : PopupFrame.BackdropAlpha, SHOW_BOARD_FADE_SECONDS);
         var label = boardButton?.GetComponentInChildren<UIText>();
-        if (label is not null) DialogBuilder.SetLocalised(label, showGameBoard ? TextKeys.GO_BACK : TextKeys.CHECK_THE_BOARD);
+        if (label is not null) PopupFrame.SetLocalised(label, showGameBoard ? TextKeys.GO_BACK : TextKeys.CHECK_THE_BOARD);
     }
 
     /// <summary>Giving up: no continue is left in this play and the failure animation ends it.</summary>
@@ -71,7 +73,7 @@ public class ContinuePopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         InGameData.SetContinueGameImpossible();
-        InGameUIManager.Instance?.ShowStageFailedDirection();
+        InGameUIManager.Required.ShowStageFailedDirection();
         ClosePopupOnly();
     }
 

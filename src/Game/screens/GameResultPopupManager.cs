@@ -28,6 +28,7 @@ public class GameResultPopupManager : Behaviour
         if (best.IsZero) return;
         if (bestScoreText is not null) bestScoreText.Text = ScoreManager.GetNumberWithComma(best);
         if (currentScoreText is not null) currentScoreText.Text = ScoreManager.GetNumberWithComma(DataManager.GetCurrentScore());
+        ScoreManager.SaveLastScoreToLeaderBoard();
         DataManager.ResetCurrentScore();
     }
 
@@ -35,13 +36,15 @@ public class GameResultPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
-        InGameManager.Instance?.RetryInGame();
+        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
+        InGameManager.Required.RetryInGame();
     }
 
     public void ToMainButton()
     {
         AudioManager.PlaySoundEffect("Button_touched");
         GetComponent<Popup>()?.Hide();
-        InGameManager.Instance?.QuitInGame();
+        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
+        InGameManager.Required.QuitInGame();
     }
 }

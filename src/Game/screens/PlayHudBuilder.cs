@@ -15,22 +15,25 @@ public static class PlayHudBuilder
 
     private static class Layout
     {
-        public const float GoalTitleY = 8.55f;
-        public const float TargetRowsY = 6.55f;
-        public const float BestScoreY = 7.75f;
-        public const float CurrentScoreY = 6.35f;
-        public static readonly Vector2 GoalPanelSize = new(10.2f, 3.9f);
-        public const float GoalPanelY = 7.05f;
+        // The goal panel leaves the top corners to the retry and setting buttons and the top edge to the title.
+        public const float GoalTitleY = 8.05f;
+        public const float TargetRowsY = 6.45f;
+        public const float BestScoreY = 7.45f;
+        public const float CurrentScoreY = 6.2f;
+        public static readonly Vector2 GoalPanelSize = new(7.8f, 3.3f);
+        public const float GoalPanelY = 6.85f;
         public const float RowPlateSize = 1.75f;
         public const float RowFoodSize = 1.45f;
         /// <summary>Width of the placeholder food figure in its own units.</summary>
         public const float FoodFigureUnits = 8.4f;
         public static readonly Vector2 RowCountOffset = new(0.72f, -0.62f);
         public const float RowCountSize = 0.78f;
-        public static readonly Vector2 PreviewAt = new(3.55f, -5.1f);
-        public const float PreviewPlateSize = 1.5f;
+        public const float PreviewPlateSize = 1.3f;
+        public const float QuestionSize = 1.1f;
         public const float BannerY = 1.1f;
         public static readonly Vector2 BannerSize = new(8.6f, 2.3f);
+        public const float GiftBoxSize = 1.7f;
+        public const float GiftShineSize = 3.2f;
     }
 
     private static readonly Color PanelColor = Color.FromHtml("#FFF8EC");
@@ -39,29 +42,33 @@ public static class PlayHudBuilder
     private static readonly Color FailedColor = Color.FromHtml("#C8553D");
     private static readonly Color OverColor = Color.FromHtml("#6D597A");
 
-    /// <summary>Builds the HUD pieces under <paramref name="parent"/> and wires the play controller's rows and preview.</summary>
-    public static InGameUIManager Build(Transform parent, InGameManager play)
+    /// <summary>What the HUD builder makes that the play controller works with; the scene builder hands them over.</summary>
+    public sealed record Parts(InGameUIManager Manager, GameObject Preview, Transform TargetRowsRoot, GameObject TargetRowTemplate, GameObject GiftBox);
+
+    /// <summary>Builds the HUD pieces under <paramref name="parent"/>.</summary>
+    public static Parts Build(Transform parent)
     {
         // The language is applied to every label under the scene's tagged root when the scene starts.
         var hud = new GameObject("InGameUI", parent) { Tag = LanguageManager.ROOT_OBJECT_TAG };
         var manager = hud.AddComponent<InGameUIManager>();
-        manager.targetGroup = BuildTargetGroup(hud.Transform, play);
+        var (targetGroup, targetRows) = BuildTargetGroup(hud.Transform);
+        manager.targetGroup = targetGroup;
         manager.scoreGroup = BuildScoreGroup(hud.Transform);
-        play.previewObj = BuildPreview(hud.Transform);
-        manager.successLogo = Banner(hud.Transform, "SuccessLogo", LanguageManager.GetSpecificWordToTexts(TextKeys.STAGE_CLEAR), SuccessColor);
+        var preview = BuildPreview(hud.Transform);
+        manager.previewGameobject = preview;
+        manager.questionGameobject = BuildQuestionMark(hud.Transform);
+        manager.SuccessLogoAnimation = BuildSuccessLogo(hud.Transform);
         manager.NotSucceedObjGroup = BuildFailurePictures(hud.Transform);
-        return manager;
+        PlayHudCanvasBuilder.Build(hud.Transform, manager);
+        return new Parts(manager, preview, targetRows, BuildTargetRowTemplate(), BuildGiftBox());
     }
 
-    private static GameObject BuildTargetGroup(Transform parent, InGameManager play)
+    private static (GameObject Group, Transform Rows) BuildTargetGroup(Transform parent)
     {
         var group = new GameObject("TargetGroup", parent);
         GoalPanel(group.Transform, TextKeys.TARGET);
-        var root = new GameObject("StageTargetContentRoot", group.Transform);
-        root.Transform.LocalPosition = new Vector3(0f, Layout.TargetRowsY, 0f);
-        play.stageTargetContentRoot = root.Transform;
-        play.stageTargetRow = BuildTargetRowTemplate();
-        return group;
+        var rows = group.Transform.Place("StageTargetContentRoot", new Vector2(0f, Layout.TargetRowsY));
+        return (group, rows.Transform);
     }
 
     private static GameObject BuildTargetRowTemplate()
@@ -105,7 +112,7 @@ public static class PlayHudBuilder
     private static GameObject BuildPreview(Transform parent)
     {
         var preview = new GameObject("PreviewSpine", parent);
-        preview.Transform.LocalPosition = new Vector3(Layout.PreviewAt, 0f);
+        preview.Transform.LocalPosition = new Vector3(PlayHudCanvasBuilder.PreviewPictureAt, 0f);
         var manager = preview.AddComponent<PreviewSpineManager>();
         manager.plateImage = Sprite(preview.Transform, "Plate", Vector2.Zero, BrickArt.PLATE_SPRITE, Layout.PreviewPlateSize, 1);
         var food = Food(preview.Transform, Layout.PreviewPlateSize * 0.82f, 2);
@@ -114,6 +121,45 @@ public static class PlayHudBuilder
         manager.previewLevelText = Label(preview.Transform, "Level", Vector2.Zero, "", 0.6f, Color.White, 3);
         preview.SetActive(false);
         return preview;
+    }
+
+    /// <summary>Shown in the preview window while no preview runs.</summary>
+    private static GameObject BuildQuestionMark(Transform parent)
+    {
+        var mark = Sprite(parent, "QuestionMark", PlayHudCanvasBuilder.PreviewPictureAt, "hud/question", Layout.QuestionSize, 2);
+        return mark.GameObject;
+    }
+
+    /// <summary>The stage-clear banner under three stars that pop in; the figure's "popup" animation times it.</summary>
+    private static SkeletonAnimation BuildSuccessLogo(Transform parent)
+    {
+        var logo = new GameObject("SuccessLogoAnimation", parent);
+        logo.Transform.LocalPosition = new Vector3(0f, Layout.BannerY, 0f);
+        var stars = logo.AddComponent<SkeletonAnimation>();
+        stars.Figure = SUCCESS_LOGO_FIGURE;
+        stars.SortingLayer = OVERLAY_LAYER;
+        stars.SortingOrder = 3;
+        var banner = Banner(logo.Transform, "Banner", LanguageManager.GetSpecificWordToTexts(TextKeys.STAGE_CLEAR), SuccessColor);
+        banner.Transform.LocalPosition = Vector3.Zero;
+        banner.SetActive(true);
+        logo.SetActive(false);
+        return stars;
+    }
+
+    public const string SUCCESS_LOGO_FIGURE = "success_logo";
+
+    /// <summary>The gift box template: a shine turning behind a box that pulses; the box takes the tap.</summary>
+    private static GameObject BuildGiftBox()
+    {
+        var root = GameObject.NewTemplate("GiftBox");
+        var manager = root.AddComponent<GiftBoxManager>();
+        var shine = Sprite(root.Transform, "BackgroundShine", Vector2.Zero, "hud/shine", Layout.GiftShineSize, 6);
+        var box = Sprite(root.Transform, "Box", Vector2.Zero, "hud/gift_box", Layout.GiftBoxSize, 7);
+        box.Tag = GiftBoxManager.GIFT_BOX_TAG;
+        box.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(Layout.GiftBoxSize);
+        manager.backgroundShineTransform = shine.Transform;
+        manager.giftBoxTransform = box.Transform;
+        return root;
     }
 
     private static GameObject BuildFailurePictures(Transform parent)
@@ -128,18 +174,8 @@ public static class PlayHudBuilder
 
     private static GameObject Banner(Transform parent, string name, string text, Color color)
     {
-        var banner = new GameObject(name, parent);
-        banner.Transform.LocalPosition = new Vector3(0f, Layout.BannerY, 0f);
-        var shape = banner.AddComponent<ShapeRenderer>();
-        shape.Shape = ShapeKind.RoundedRectangle;
-        shape.Size = Layout.BannerSize;
-        shape.CornerRadius = 0.6f;
-        shape.Color = color;
-        shape.SortingLayer = OVERLAY_LAYER;
-        var label = Label(banner.Transform, "Text", Vector2.Zero, text, 1.05f, Color.White, 1);
-        label.SortingLayer = OVERLAY_LAYER;
-        label.Bold = true;
-        label.Outline = Color.FromHtml("#00000040");
+        var banner = parent.Panel(name, new Vector2(0f, Layout.BannerY), Layout.BannerSize, color, 0.6f).Layer(OVERLAY_LAYER).GameObject;
+        banner.Transform.Label("Text", Vector2.Zero, text, 1.05f, Color.White).Layer(OVERLAY_LAYER, 1).Bold().Outlined(Color.FromHtml("#00000040"));
         banner.SetActive(false);
         return banner;
     }
@@ -150,31 +186,12 @@ public static class PlayHudBuilder
         float scale = size / Layout.FoodFigureUnits;
         food.Transform.LocalScale = new Vector3(scale, scale, 1f);
         food.Figure = BrickArt.FOOD_FIGURE;
-        food.SortingLayer = HUD_LAYER;
-        food.SortingOrder = order;
-        return food;
+        return food.Layer(HUD_LAYER, order);
     }
 
-    private static SpriteRenderer Sprite(Transform parent, string name, Vector2 at, string? sprite, float size, int order)
-    {
-        var renderer = new GameObject(name, parent).AddComponent<SpriteRenderer>();
-        renderer.Transform.LocalPosition = new Vector3(at, 0f);
-        renderer.Sprite = sprite;
-        renderer.Size = new Vector2(size);
-        renderer.SortingLayer = HUD_LAYER;
-        renderer.SortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer Sprite(Transform parent, string name, Vector2 at, string? sprite, float size, int order) =>
+        parent.Sprite(name, at, sprite, new Vector2(size)).Layer(HUD_LAYER, order);
 
-    private static TextLabel Label(Transform parent, string name, Vector2 at, string text, float size, Color color, int order)
-    {
-        var label = new GameObject(name, parent).AddComponent<TextLabel>();
-        label.Transform.LocalPosition = new Vector3(at, 0f);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.SortingLayer = HUD_LAYER;
-        label.SortingOrder = order;
-        return label;
-    }
+    private static TextLabel Label(Transform parent, string name, Vector2 at, string text, float size, Color color, int order) =>
+        parent.Label(name, at, text, size, color).Layer(HUD_LAYER, order);
 }

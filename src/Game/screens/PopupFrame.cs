@@ -12,7 +12,7 @@ namespace InGame;
 /// var manager = popup.GameObject.AddComponent&lt;NoticePopupManager&gt;();
 /// manager.titleText = panel.Label("Title", new Vector2(0, 250), PopupFrame.LineSize, TextKeys.NOTICE, 66, PopupFrame.Brown).Bold();
 /// panel.PillButton("OkButton", new Vector2(0, -250), PopupFrame.WideButton, TextKeys.OKAY, PopupFrame.Green, manager.AgreeButton);
-/// return popup.GameObject;   // Popups.Register(NoticePopupManager.POPUP_NAME, BuildNoticePopup) in the scene's builder
+/// return popup.GameObject;   // Popups.Register(NoticePopupManager.POPUP_NAME, BuildNoticePopup) in a RegisterAll called from Boot.RegisterScenes
 /// </code>
 /// The popup is built on its first showing and reused: its manager's Start runs on every showing and
 /// is where labels that change (counts, scores) are written. Canvas units of the 1080 × 1920 layout,
@@ -54,8 +54,9 @@ public static class PopupFrame
     {
         var label = parent.Text(name, at, size, "", fontSize, color);
         if (key.Length == 0) return label;
-        label.With<LocalisedLabel>().s_key = key;
         LocalisedLabel.Apply(label, key);
+        // Again on every showing, before the popup's manager (whose listeners come later) writes its own texts.
+        label.GetComponentInParent<Popup>()?.OnShow.AddListener(() => LocalisedLabel.Apply(label, key));
         return label;
     }
 

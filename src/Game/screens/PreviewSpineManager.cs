@@ -27,4 +27,35 @@ public class PreviewSpineManager : Behaviour
         skeleton.Initialize();
         skeleton.SetAnimation(0, nameof(CData.BrickAnimationType.Happy), true);
     }
+
+    private bool b_shown = true;
+
+    public void ShowPreviewSpine(float f_delay) => Fade(f_delay, shown: true);
+    public void HidePreviewSpine(float f_delay) => Fade(f_delay, shown: false);
+
+    /// <summary>Food, plate and level label fade together; a repeat of the state already headed for does nothing, so the countdown allocates nothing.</summary>
+    private void Fade(float f, bool shown)
+    {
+        if (b_shown == shown && (f > 0f || GameObject.ActiveSelf == shown)) return;
+        b_shown = shown;
+        Tweens.Kill(this);
+        if (shown) GameObject.SetActive(true);
+        float alpha = shown ? 1f : 0f;
+        if (f <= 0f)
+        {
+            foreach (var part in Parts()) part.Color = part.Color.WithAlpha(alpha);
+            GameObject.SetActive(shown);
+            return;
+        }
+        var sequence = Tweens.Sequence().SetId(this).SetLink(GameObject);
+        foreach (var part in Parts()) sequence.Join(part.DOFade(alpha, f));
+        if (!shown) sequence.OnComplete(() => GameObject.SetActive(false));
+    }
+
+    private IEnumerable<Renderer> Parts()
+    {
+        if ((mySkeletonAnimation ??= foodObject?.GetComponent<SkeletonAnimation>()) is { } food) yield return food;
+        if (plateImage is not null) yield return plateImage;
+        if (previewLevelText is not null) yield return previewLevelText;
+    }
 }

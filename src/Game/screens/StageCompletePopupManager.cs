@@ -48,7 +48,7 @@ public class StageCompletePopupManager : Behaviour
     public void StageCompleteActionProceed()
     {
         AudioManager.PlaySoundEffect("Button_touched");
-        InGameManager.Instance?.QuitInGame();
+        InGameManager.Required.QuitInGame();
         DataManager.SetShowStageSuccessDirection(true);
         GetComponent<Popup>()?.Hide();
     }

@@ -202,8 +202,8 @@ public static class ArtContactSheet
                 if (i % perRow == 0 && i > 0) sheet.Y += cell + 20;
                 float x = Margin + cell * (i % perRow + 0.5f), y = sheet.Y + size / 2;
                 var name = folder + "/" + names[i];
-                var natural = TextAssets.Load("art/" + name + ".svg") is { } svg ? SvgRasterizer.NaturalSize(svg) : null;
-                float aspect = natural is { } n && n.Height > 0 ? n.Width / n.Height : 1;
+                using var picture = TextAssets.Load("art/" + name + ".svg") is { } svg ? SvgPicture.Parse(svg) : null;
+                float aspect = picture?.NaturalSize is { } n && n.Height > 0 ? n.Width / n.Height : 1;
                 Sprite(sheet, name, x, y, aspect >= 1 ? size : size * aspect, aspect >= 1 ? size / aspect : size);
                 Label(sheet, names[i], x, y + size / 2 + 22, 15);
             }

@@ -12,22 +12,27 @@ public sealed class AudioManager : Behaviour
     /// <summary>Real time, so volume changes go on while the game is frozen.</summary>
     public const float FADE_SECONDS = 0.3f;
 
-    public static GameObject? musicObj;
-    public static AudioSource? myMusicManager;
+    public static GameObject? musicObj { get; private set; }
+    public static AudioSource? myMusicManager { get; private set; }
     /// <summary>The player of the last effect call.</summary>
-    public static GameObject? soundEffectObj;
-    public static AudioSource? mySoundEffectManager;
+    public static GameObject? soundEffectObj { get; private set; }
+    public static AudioSource? mySoundEffectManager { get; private set; }
 
     protected override void Start()
     {
         musicObj = SoundPoolingManager.Instance?.UseAPooledObject(MUSIC_NAME, looping: true);
         myMusicManager = musicObj?.GetComponent<AudioSource>();
+        if (myMusicManager is not null) myMusicManager.Bus = AudioBus.Music;
+        ComfortSettings.ApplyVolumes();
         if (IsMusicOn()) PlayTheMusic(0);
         else StopTheMusic();
     }
 
     // The shared players belong to this scene; a later scene must not play through them.
-    protected override void OnDestroy()
+    protected override void OnDestroy() => ForgetPlayers();
+
+    /// <summary>No scene's players: as at launch, and when the scene that lent them is gone.</summary>
+    internal static void ForgetPlayers()
     {
         musicObj = soundEffectObj = null;
         myMusicManager = mySoundEffectManager = null;

@@ -8,10 +8,11 @@ public static class Boot
     public static void RegisterScenes()
     {
         SoundLibrary.RegisterAll();
-        SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
-        Popups.Register(ShowcaseUI.POPUP_NAME, ShowcaseUI.BuildPopup);
         InGame.PlayPopupsBuilder.RegisterAll();
         MainUI.MenuPopupsBuilder.RegisterAll();
+        InGame.InGamePlaceholderPopups.RegisterAll();
+        ServicePopupsBuilder.RegisterAll();
+        ComfortSettingsPopupBuilder.Register();
     }
 }

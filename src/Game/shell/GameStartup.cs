@@ -13,7 +13,22 @@ public static class GameStartup
         LanguageController.CheckDevice();
         LanguageController.Instance.LoadFromFile();
         CreatePlayerData();
+        StartServices();
         DataManager.InitGameLaunchCount();
+    }
+
+    /// <summary>The desktop's providers, before the launch is counted, since the count is an analytics event.</summary>
+    // The logo scenes, once they exist, take over the sign-in, the tables and the notice.
+    private static void StartServices()
+    {
+        PlatformServices.UseLocal(Application.DataDirectory);
+        AnalyticsManager.Init();
+        VersionManager.InitVersionManager();
+        GameServicesManager.InitializeSocialLogin();
+        GameServicesManager.OnLogin();
+        AchievementManager.Instance.Init();
+        LeaderboardManager.Instance.Init();
+        NoticePopupManager.ShowAtStart = !DataManager.GetNoticeAgreeValue();
     }
 
     private static void CreatePlayerData()

@@ -4,13 +4,17 @@ using InGame;
 using MainUI;
 
 /// <summary>
-/// The main scene "2_MainScene": the camera, the draw layers, the sound, the board's scene instance,
-/// the play screen with its HUD and popups, and the café menu that hands over to play and back.
+/// The main scene "2_MainScene" and the one place its parts are wired to each other: the camera, the
+/// draw layers, the sound, the board's scene instance, the play screen with its HUD, the popups and
+/// the café menu that hands over to play and back. Each builder makes and returns its own parts; only
+/// this class hands one builder's parts to another's components.
 /// </summary>
 public static class MainSceneBuilder
 {
     public const string SCENE_NAME = "2_MainScene";
     public const float CAMERA_ORTHOGRAPHIC_SIZE = 9.6f;
+    /// <summary>The 1080-pixel layout width in world units: a window narrower than 9:16 shows more height, never less width.</summary>
+    public const float CAMERA_MINIMUM_WIDTH = 10.8f;
     private static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
     private static readonly Color Background = Color.FromHtml("#F6EFE4");
 
@@ -32,14 +36,19 @@ public static class MainSceneBuilder
         new GameObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
         new GameObject(nameof(StageDataManager)).AddComponent<StageDataManager>();
         var play = PlayScreenBuilder.Build();
-        var hud = PlayHudBuilder.Build(play.Transform.Parent!, play);
+        var hud = PlayHudBuilder.Build(play.Play.Transform.Parent!);
+        WirePlayAndHud(play, hud);
         var popups = BuildPopupCanvas();
-        var menu = MainMenuBuilder.Build(popups, hud);
-        // TODO(hud): the HUD's own show and hide replace switching the play screen's parts.
-        foreach (var part in play.Transform.Parent!.Children)
-            if (part != play.Transform && part != play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
+        ServiceSceneBuilder.Build();
+        var menu = MainMenuBuilder.Build(popups, hud.Manager);
+        foreach (var part in play.Play.Transform.Parent!.Children)
+            if (part != play.Play.Transform && part != play.Play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
         DataManager.NewFoodFound = menu.ShowNewBrickPopup;
         WireRewards(menu);
+        var desktop = new GameObject("Desktop");
+        desktop.AddComponent<DesktopShortcuts>();
+        desktop.AddComponent<WindowDressing>();
+        PauseOverlay.Build(POPUP_LAYER);
     }
 
     /// <summary>The reward popups, the video reel, and the video gateway handing its rewards to the menu's dispatcher.</summary>
@@ -52,6 +61,22 @@ public static class MainSceneBuilder
         videos.receiver = menu;
     }
 
+    /// <summary>
+    /// The play controller shows the next brick in the HUD's preview, fills the HUD's target rows and
+    /// drops the HUD's gift box; the HUD drives the play and fades the board's cell and launcher sprites.
+    /// </summary>
+    private static void WirePlayAndHud(PlayScreenBuilder.Parts screen, PlayHudBuilder.Parts hud)
+    {
+        var play = screen.Play;
+        play.previewObj = hud.Preview;
+        play.stageTargetContentRoot = hud.TargetRowsRoot;
+        play.stageTargetRow = hud.TargetRowTemplate;
+        play.giftBox = hud.GiftBox;
+        hud.Manager.inGameManager = play;
+        hud.Manager.inGameBrickPositionObjects = screen.CellSprites;
+        hud.Manager.inGameShootPositionObjects = screen.LauncherSprites;
+    }
+
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>
     private static Transform BuildPopupCanvas()
     {
@@ -59,6 +84,9 @@ public static class MainSceneBuilder
         canvas.SortingLayer = POPUP_LAYER;
         var parent = RectTransform.Create("Popups", canvas.Transform);
         parent.Stretch();
+        // The scene's screen-adaptation master: the other canvas panels follow its decision.
+        parent.GameObject.AddComponent<AspectRatioFitter>();
+        parent.GameObject.AddComponent<UIResolutionManager>();
         Popups.Parent = parent.Transform;
         return parent.Transform;
     }
@@ -93,6 +121,7 @@ public static class MainSceneBuilder
         cameraObject.Transform.LocalPosition = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_ORTHOGRAPHIC_SIZE;
+        camera.MinimumVisibleWidth = CAMERA_MINIMUM_WIDTH;
         camera.Background = Background;
         cameraObject.AddComponent<CameraShake>();
     }

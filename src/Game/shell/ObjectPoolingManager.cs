@@ -91,6 +91,14 @@ public class ObjectPoolingManager : Behaviour
         return Place(copy, position, rotationZ);
     }
 
+    /// <summary>
+    /// The pool a busy copy belongs to: copies stay under their pool while busy (only bricks move onto
+    /// the board, and they know their pool). Throws for an object that is not a pool's copy.
+    /// </summary>
+    public static ObjectPoolingManager OwnerOf(GameObject copy) =>
+        copy.Transform.Parent?.GameObject.GetComponent<ObjectPoolingManager>()
+        ?? throw new InvalidOperationException($"'{copy.Name}' is not a copy under its pool.");
+
     /// <summary>Hands a copy back: under the pool, parked, inactive. An object that is not a copy of this pool is left alone.</summary>
     public void InactivateAGameObjectInPool(GameObject? obj)
     {

@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public sealed class ScreenScaleManager : Behaviour
 {
-    public static Vector2 standardResolution = new(600, 800);
+    public static Vector2 standardResolution { get; } = new(600, 800);
 
     protected override void Start()
     {

@@ -16,6 +16,7 @@ public static class SoundLibrary
         Add("brick_move_complete", Synth.Tone(220, 160, 0.09f, Waveform.Sine, 0.6f, 5));
         Add("brick_merge_complete", Synth.Notes(new[] { Synth.Note(3), Synth.Note(7), Synth.Note(10) }, 0.07f, Waveform.Triangle, 0.45f));
         Add("target_achieved", Synth.Notes(new[] { Synth.Note(3), Synth.Note(10), Synth.Note(15) }, 0.1f, Waveform.Square, 0.25f));
+        Add("column_full", Synth.Tone(180, 140, 0.12f, Waveform.Sine, 0.35f, 4));
         Add("Item_canceled", Synth.Tone(500, 250, 0.18f, Waveform.Square, 0.22f, 3));
         Add("cat_appear", Synth.Tone(600, 1100, 0.25f, Waveform.Sine, 0.4f, 1.5f));
         Add("cat_paw", Synth.Tone(420, 300, 0.08f, Waveform.Triangle, 0.5f, 6));

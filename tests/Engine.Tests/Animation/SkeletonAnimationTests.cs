@@ -233,6 +233,9 @@ public class SkeletonAnimationTests
         Assert.Equal("e", asset.SpriteOf(1, null));
     }
 
+    [Fact]
+    public void The_start_up_warm_up_figure_reads_without_fault() => FigureAsset.WarmUpReader();
+
     [Theory]
     [InlineData("""{ "parts": [ { "name": "a", "parent": "b" }, { "name": "b" } ] }""", "not listed before")]
     [InlineData("""{ "parts": [], "animations": { "X": { "motions": [ { "part": "nope", "kind": "bob" } ] } } }""", "unknown part")]

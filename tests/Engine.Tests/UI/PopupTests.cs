@@ -35,6 +35,7 @@ public class PopupTests
             var panel = UiFixture.Panel(root.Transform, "Panel", Vector2.Zero, new Vector2(600, 400));
             UiFixture.Button(panel.Transform, "Ok", new Vector2(0, -100), new Vector2(200, 100), Clicks);
             var popup = root.GameObject.AddComponent<Popup>();
+            root.GameObject.AddComponent<Changing>();
             popup.Body = panel.Transform;
             popup.OnShow.AddListener(() => Events.Add("show"));
             popup.OnShown.AddListener(() => Events.Add("shown"));
@@ -89,7 +90,7 @@ public class PopupTests
     }
 
     [Fact]
-    public void Hide_stops_counting_at_once_lets_touches_through_and_removes_the_popup_after_its_animation()
+    public void Hide_stops_counting_at_once_lets_touches_through_and_puts_the_popup_away_after_its_animation()
     {
         using var host = new GameHost();
         var scene = new Scene();
@@ -112,8 +113,9 @@ public class PopupTests
         host.Advance(Popups.HideSeconds);
 
         Assert.Equal(new[] { "show", "shown", "hide", "hidden" }, scene.Events);
-        Assert.True(popup.IsDestroyed);
-        Assert.DoesNotContain(GameLoop.RootObjects, r => r.Name.Contains(Dialog));
+        Assert.Equal(PopupState.Hidden, popup.State);
+        Assert.False(popup.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(GameLoop.RootObjects, r => r.Name.Contains(Dialog) && r.ActiveSelf);
     }
 
     [Fact]
@@ -131,8 +133,7 @@ public class PopupTests
         Assert.Equal(0, Popups.OpenCount);
         Assert.False(popup.GameObject.ActiveInHierarchy);
         Assert.Equal(new[] { "show", "shown", "hide", "hidden" }, scene.Events);
-        host.Step();
-        Assert.True(popup.IsDestroyed);
+        Assert.Equal(PopupState.Hidden, popup.State);
     }
 
     [Fact]
@@ -147,7 +148,7 @@ public class PopupTests
         host.Advance(Popups.ShowSeconds + Popups.HideSeconds);
 
         Assert.Equal(new[] { "show", "hide", "hidden" }, scene.Events);
-        Assert.True(popup.IsDestroyed);
+        Assert.Equal(PopupState.Hidden, popup.State);
     }
 
     [Fact]
@@ -163,6 +164,79 @@ public class PopupTests
         second.Hide(0);
         Assert.Equal(first.GameObject, NearestPopup(EventSystem.Raycast(UiFixture.Screen(Vector2.Zero))));
         Assert.Equal(1, Popups.OpenCount);
+    }
+
+    /// <summary>Counts its start hooks and is moved, faded and switched about while open, as popups' managers do.</summary>
+    private sealed class Changing : Behaviour
+    {
+        public int Starts;
+        protected internal override void Start() => Starts++;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(Popups.HideSeconds / 2)]   // shown again while it still hides
+    [InlineData(Popups.HideSeconds + 0.1f)]
+    public void A_reopened_popup_is_the_same_one_back_in_its_built_state_and_starts_again(float reopenAfterSeconds)
+    {
+        using var host = new GameHost();
+        var scene = new Scene();
+        var popup = Popups.Show(Dialog, 0)!;
+        var starts = popup.GetComponent<Changing>()!;
+        host.Step();
+        var ok = popup.GetComponentInChildren<Button>()!;
+        var okRect = ok.Transform.RectTransform!;
+        var backdrop = popup.GetComponent<Image>()!;
+        var builtColor = backdrop.Color;
+        var builtPlace = okRect.AnchoredPosition;
+        ok.Interactable = false;
+        okRect.AnchoredPosition += new Vector2(50, 70);
+        popup.Body!.LocalScale = new Vector3(2f, 2f, 1f);
+        backdrop.Color = Color.White;
+        popup.Body.GameObject.SetActive(false);
+
+        popup.Hide();
+        host.Advance(reopenAfterSeconds);
+        int showsBefore = scene.Events.Count(e => e == "show");
+        var again = Popups.Show(Dialog, 0)!;
+        host.Step();
+
+        Assert.Same(popup, again);
+        Assert.Equal(1, Popups.OpenCount);
+        Assert.Equal(showsBefore + 1, scene.Events.Count(e => e == "show"));
+        Assert.Equal(2, starts.Starts);
+        Assert.True(popup.Body.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, popup.Body.LocalScale);
+        Assert.Equal(builtPlace, okRect.AnchoredPosition);
+        Assert.Equal(builtColor, backdrop.Color);
+        Assert.True(ok.Interactable);
+        host.TapUI(new Vector2(0, -100));
+        Assert.Equal(new[] { "Ok" }, scene.Clicks);
+    }
+
+    [Fact]
+    public void Reopening_a_popup_allocates_nothing()
+    {
+        using var host = new GameHost(durableStore: false);
+        var scene = new Scene();
+        Popups.Show(Dialog, 0)!.Hide(0); // builds the popup
+        host.Step();
+
+        // The best of a few batches: the runtime's own one-off work (tiered compiling, pool set-up) may land in any one.
+        long fewest = long.MaxValue;
+        for (int batch = 0; batch < 4; batch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                Popups.Show(Dialog, 0)!.Hide(0);
+                host.Step();
+            }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        Assert.Equal(1, scene.PopupParent.ChildCount + GameLoop.RootObjects.Count(r => r.Name.StartsWith(Dialog, StringComparison.Ordinal)));
     }
 
     private static GameObject? NearestPopup(GameObject? hit) => hit?.GetComponentInParent<Popup>()?.GameObject;

@@ -55,6 +55,29 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void The_mouse_wheel_over_the_view_scrolls_it_a_step_a_notch_and_stops_at_the_ends()
+    {
+        using var host = new GameHost();
+        var strip = new Strip();
+        host.PointerMove(Canvas.CanvasToScreen(new Vector2(0, 120))); // over the view, off its button
+        host.Step();
+
+        Input.FeedWheel(-2);   // towards the player: further right
+        host.Step();
+        Assert.Equal(-250 - 2 * strip.View.WheelStep, strip.ContentLeft, 2);
+
+        Input.FeedWheel(10);
+        host.Step();
+        Assert.Equal(0f, strip.View.HorizontalNormalizedPosition, 4);
+
+        host.PointerMove(Canvas.CanvasToScreen(new Vector2(0, 400))); // off the view: the wheel is not its
+        host.Step();
+        Input.FeedWheel(-2);
+        host.Step();
+        Assert.Equal(0f, strip.View.HorizontalNormalizedPosition, 4);
+    }
+
+    [Fact]
     public void A_content_no_wider_than_the_view_reads_zero_and_sits_at_the_left_edge()
     {
         using var host = new GameHost();

@@ -21,10 +21,14 @@ public sealed class BoardDriver : IDisposable
 
     public InGameManager Manager => InGameManager.Instance!;
 
-    /// <summary>A new host (on <paramref name="dataDirectory"/> when given) with the main scene registered, nothing loaded yet.</summary>
+    /// <summary>
+    /// A new host (on <paramref name="dataDirectory"/> when given) with the main scene registered, nothing
+    /// loaded yet, and the process state of a fresh launch: a second driver in one test is a restart.
+    /// </summary>
     public static BoardDriver Create(string? dataDirectory = null, int seed = 1)
     {
         var host = new GameHost(dataDirectory, seed);
+        GameProcess.ResetProcess();
         Boot.RegisterScenes();
         // As the first launch does (without its gift of items), so the menu can start a play.
         for (int ch = 0; ch < FirstUnlockedCafes; ch++) DataManager.SetUnlockedChapterValue(ch);
@@ -67,7 +71,7 @@ public sealed class BoardDriver : IDisposable
 
     /// <summary>
     /// Loads the main scene and runs its first frame: a stored play resumes; otherwise the scene opens
-    /// on the menu and the play button's hand-over starts a play at once. Then the launcher brick settles in.
+    /// on the menu and the play button's hand-over starts a play at once and the HUD slides in. Then the launcher brick settles in.
     /// </summary>
     public void Start()
     {
@@ -78,6 +82,8 @@ public sealed class BoardDriver : IDisposable
         {
             menu.PlayShoot2048Game(0f);
             Host.Step();
+            // The HUD slides in while the first brick loads.
+            Host.Advance(MainUIManager.HAND_OVER_SECONDS);
         }
         Host.Step();
     }
@@ -128,6 +134,25 @@ public sealed class BoardDriver : IDisposable
         Host.Step();
     }
 
+    public static MainUIManager Menu => MainUIManager.Instance!;
+
+    /// <summary>The menu is back after a play and its play button takes a press.</summary>
+    public static bool MenuIsReady => !Menu.b_isPlayingInGame && Menu.playButton.IsInteractable();
+
+    /// <summary>Waits for the menu to come back, presses its play button where it is drawn and waits for the first brick.</summary>
+    public bool PlayAgainFromMenu(float maxSeconds = 3f)
+    {
+        if (!Host.StepUntil(() => MenuIsReady, maxSeconds)) return false;
+        TapButton(Menu.playButton);
+        return Host.StepUntil(() => IsWaitingForShot, maxSeconds);
+    }
+
+    public void TapButton(Button button)
+    {
+        var centre = Vector2.Transform(Vector2.Zero, button.Transform.RectTransform!.LocalToCanvas);
+        Host.Tap(Canvas.CanvasToScreen(centre));
+    }
+
     /// <summary>A brick waits on the launcher (not yet shot) for the player.</summary>
     public bool IsWaitingForShot =>
         Manager.b_loadedNewBrick && Manager.newBrick is { } brick && brick.Transform.Parent != Manager.brickPositionTrm;
@@ -140,8 +165,13 @@ public sealed class BoardDriver : IDisposable
     /// <summary>The play is over: the stage was won or the play lost for good.</summary>
     public static bool IsPlayEnded => DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded;
 
-    /// <summary>Steps until the next brick waits on the launcher or the play is lost or over; false when that took longer than <paramref name="maxSeconds"/>.</summary>
-    public bool WaitForTurnEnd(float maxSeconds = 20f) => Host.StepUntil(() => IsWaitingForShot || IsLost || IsPlayEnded, maxSeconds);
+    /// <summary>
+    /// Steps until the next brick waits on the launcher or the play is lost or over. When that takes
+    /// longer than <paramref name="maxSeconds"/> the test fails, naming the board and the cells that
+    /// hold tokens; true otherwise.
+    /// </summary>
+    public bool WaitForTurnEnd(float maxSeconds = 20f) =>
+        Host.StepUntil(() => IsWaitingForShot || IsLost || IsPlayEnded, maxSeconds) || Stuck("the turn never ended", maxSeconds);
 
     /// <summary>No token held and every brick on the board at rest.</summary>
     public static bool BoardIsStill =>
@@ -149,10 +179,20 @@ public sealed class BoardDriver : IDisposable
         && Enumerable.Range(0, CDefine.i_sizeOfDefaultList).All(i =>
             InGameData.GetBrickManagerAtIndex(i)?.CompareBrickMoveStatus(BrickManager.e_BrickMoveStatus.CanMove) ?? true);
 
+    /// <summary>Steps until <see cref="BoardIsStill"/>; fails the test as <see cref="WaitForTurnEnd"/> does when it takes longer than <paramref name="maxSeconds"/>.</summary>
     public bool WaitForStillBoard(float maxSeconds = 20f)
     {
         Host.Step();
-        return Host.StepUntil(() => BoardIsStill, maxSeconds);
+        return Host.StepUntil(() => BoardIsStill, maxSeconds) || Stuck("the board never came to rest", maxSeconds);
+    }
+
+    /// <summary>Where a board that should have settled is stuck: its cells and the cells that took the tokens still held.</summary>
+    public string StuckReport() => $"{DrawBoard(Cells())}; {InGameData.DescribeMovingBricks()}";
+
+    private bool Stuck(string what, float seconds)
+    {
+        Assert.Fail($"{what} within {seconds.ToString(CultureInfo.InvariantCulture)} s: {StuckReport()}");
+        return false;
     }
 
     public int[] Cells() => Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(InGameData.GetBrickValueAtIndex).ToArray();

@@ -99,7 +99,11 @@ public class BoardSoakTests(ITestOutputHelper output)
                 {
                     bool ended = IsPlayEnded;
                     _board.Host.Step();
-                    if (ended && _board.IsWaitingForShot) StartedAgainAfterALoss();
+                    if (ended && MenuIsReady)
+                    {
+                        Assert.True(_board.PlayAgainFromMenu(), "the menu started no play after a loss");
+                        StartedAgainAfterALoss();
+                    }
                 }
             }
         }
@@ -130,7 +134,7 @@ public class BoardSoakTests(ITestOutputHelper output)
             Assert.Equal(_progressAtPlayStart + 1, Progress);
             _board.Host.Advance(StageCompletePopupManager.STAR_SECONDS + 0.1f);
             Click(won.confirmButton!);
-            Assert.True(_board.Host.StepUntil(() => _board.IsWaitingForShot, 2f), "the next stage did not start");
+            Assert.True(_board.PlayAgainFromMenu(), "the next stage did not start from the menu");
             Assert.Equal(_progressAtPlayStart + 1, Progress);
             Assert.All(SavedCells(), v => Assert.Equal(0, v));
             Wins++;
@@ -287,7 +291,7 @@ public class BoardSoakTests(ITestOutputHelper output)
         {
             var statuses = Enumerable.Range(0, CDefine.i_sizeOfDefaultList)
                 .Select(i => InGameData.GetBrickManagerAtIndex(i)?.e_myMovingStatus.ToString() ?? "-");
-            return $"{DrawBoard(_board.Cells())} tokens={InGameData.GetMovingBrickNumber()} statuses=[{string.Join(",", statuses)}]";
+            return $"{DrawBoard(_board.Cells())} {InGameData.DescribeMovingBricks()} statuses=[{string.Join(",", statuses)}]";
         }
 
         public void Dispose() => _board?.Dispose();

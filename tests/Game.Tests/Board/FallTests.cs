@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Rules;
 using InGame;
 using static Game.Tests.Board.BoardDriver;
 
@@ -100,4 +101,32 @@ public class FallTests
         Assert.True(board.WaitForStillBoard(), $"tokens held: {InGameData.GetMovingBrickNumber()}");
         Assert.Equal("4 . . . . / . . . . . / . . . . . / . . . . .", DrawBoard(board.Cells()));
     }
+
+    /// <summary>
+    /// The fire item burns the far brick of a column of three; the player shoots into that column
+    /// <paramref name="frames"/> frames after the burn, while the two above still wait to fall.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FramesAfterRemoval))]
+    public void A_shot_during_a_removal_s_wait_never_lands_under_the_bricks_about_to_fall(int frames)
+    {
+        using var board = PlayWith("16 . . . . / 4 . . . . / 32 . . . . / . . . . .");
+        DataManager.AddItemValue(CData.ItemType.fireItem, 1);
+        InGameUIManager.Required.UseFireItem();
+        board.Host.Step();
+        board.Host.Tap(board.Host.WorldToScreen(board.BrickAt(15).Transform.Position));
+        Assert.True(board.Host.StepUntil(() => InGameData.GetBrickValueAtIndex(15) == 0, 3f), "the fire item did not burn the brick");
+
+        board.Host.Step(frames);
+        board.Shoot(0);
+
+        Assert.True(board.WaitForStillBoard());
+        Assert.Equal(board.Cells(), SavedCells());
+        int launcher = board.IsWaitingForShot ? 1 : 0;
+        Assert.Equal(InGameData.GetNumberOfBrickInScene(), board.ActiveCopies(CDefine.SHOOT_BRICK).Count - launcher);
+        for (int cell = 0; cell < CDefine.i_sizeOfDefaultList; cell++)
+            if (InGameData.GetBrickObjectAtIndex(cell) is not null) Assert.Equal(cell, board.BrickAt(cell).i_brickManagerIndex);
+    }
+
+    public static TheoryData<int> FramesAfterRemoval() => new(Enumerable.Range(0, 26));
 }

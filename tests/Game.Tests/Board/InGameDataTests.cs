@@ -61,6 +61,23 @@ public class InGameDataTests
     }
 
     [Fact]
+    public void Held_tokens_name_the_cells_that_took_them()
+    {
+        using var host = new GameHost(durableStore: false);
+        InGameData.InitializeAllLists();
+        foreach (int cell in new[] { 15, 10, 99 }) InGameData.AddMovingBrick(cell);
+
+        InGameData.RemoveMovingBrick(10, 0f);
+        InGameData.RemoveMovingBrick(7, 0f);
+        host.Step(2);
+
+        // The cell's own token goes back first; a tag that holds none gives back the latest.
+        Assert.Equal(new[] { 15 }, InGameData.MovingBrickCells);
+        Assert.Equal(1, InGameData.GetMovingBrickNumber());
+        Assert.Equal("1 token(s) held, taken by cell(s) 15", InGameData.DescribeMovingBricks());
+    }
+
+    [Fact]
     public void The_continue_clearing_counter_wraps_to_zero_after_the_eighth_cell()
     {
         using var host = new GameHost(durableStore: false);

@@ -149,9 +149,10 @@ public class ShootingTurnTests
         board.Shoot(2);
         InGameData.AddMovingBrick(99);
 
-        board.Host.Advance(1.5f);
+        var stuck = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => board.WaitForTurnEnd(1.5f));
         Assert.False(board.IsWaitingForShot);
         Assert.True(BoardIsStill || InGameData.GetMovingBrickNumber() == 1);
+        Assert.Contains("taken by cell(s) 99", stuck.Message);
 
         InGameData.RemoveMovingBrick(99, 0f);
         Assert.True(board.WaitForTurnEnd(0.2f));

@@ -11,19 +11,15 @@ public class ChapterProgressTests
         using var host = new GameHost(durableStore: false);
         var announced = new List<int>();
         DataManager.NewFoodFound = announced.Add;
-        try
-        {
-            Assert.Equal(5, DataManager.GetChapterHighestBrickValue());
-            DataManager.SetNewStageHighestLevelValue(3);
-            DataManager.SetNewStageHighestLevelValue(5);
-            Assert.Empty(announced);
+        Assert.Equal(5, DataManager.GetChapterHighestBrickValue());
+        DataManager.SetNewStageHighestLevelValue(3);
+        DataManager.SetNewStageHighestLevelValue(5);
+        Assert.Empty(announced);
 
-            DataManager.SetNewStageHighestLevelValue(6);
-            DataManager.SetNewStageHighestLevelValue(6);
-            Assert.Equal(6, DataManager.GetChapterHighestBrickValue());
-            Assert.Equal(new[] { 6 }, announced);
-        }
-        finally { DataManager.NewFoodFound = null; }
+        DataManager.SetNewStageHighestLevelValue(6);
+        DataManager.SetNewStageHighestLevelValue(6);
+        Assert.Equal(6, DataManager.GetChapterHighestBrickValue());
+        Assert.Equal(new[] { 6 }, announced);
     }
 
     [Fact]

@@ -15,28 +15,24 @@ public class PlayerDataTests
         using var host = new GameHost(durableStore: false);
         var events = new List<(string, string, int)>();
         DataManager.AnalyticsEvent = (e, p, v) => events.Add((e, p, v));
-        try
-        {
-            DataManager.InitGameLaunchCount();
+        DataManager.InitGameLaunchCount();
 
-            Assert.Equal(new[] { 1, 1, 1 }, new[] { 0, 1, 2 }.Select(DataManager.GetUnlockedChapterValue));
-            Assert.Equal(0, DataManager.GetUnlockedChapterValue(3));
-            Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.skipItem));
-            Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.magicItem));
-            Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.fireItem));
-            Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
-            Assert.Equal(1, DataManager.GetAppLaunchCount());
-            Assert.Equal(("AppLaunchCount", "count", 1), events.Single());
+        Assert.Equal(new[] { 1, 1, 1 }, new[] { 0, 1, 2 }.Select(DataManager.GetUnlockedChapterValue));
+        Assert.Equal(0, DataManager.GetUnlockedChapterValue(3));
+        Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.skipItem));
+        Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.magicItem));
+        Assert.Equal(3, DataManager.GetItemValue(CData.ItemType.fireItem));
+        Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
+        Assert.Equal(1, DataManager.GetAppLaunchCount());
+        Assert.Equal(("AppLaunchCount", "count", 1), events.Single());
 
-            DataManager.UseItemValue(CData.ItemType.fireItem);
-            DataManager.AddContinueCount();
-            DataManager.InitGameLaunchCount();
+        DataManager.UseItemValue(CData.ItemType.fireItem);
+        DataManager.AddContinueCount();
+        DataManager.InitGameLaunchCount();
 
-            Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.fireItem));
-            Assert.Equal(2, DataManager.GetAppLaunchCount());
-            Assert.Equal(1, DataManager.GetContinueCount());
-        }
-        finally { DataManager.AnalyticsEvent = null; }
+        Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.fireItem));
+        Assert.Equal(2, DataManager.GetAppLaunchCount());
+        Assert.Equal(1, DataManager.GetContinueCount());
     }
 
     [Fact]
@@ -180,21 +176,17 @@ public class PlayerDataTests
         using var host = new GameHost(durableStore: false);
         var events = new List<(string, string, int)>();
         DataManager.AnalyticsEvent = (e, p, v) => events.Add((e, p, v));
-        try
-        {
-            DataManager.AddItemValue(CData.ItemType.magicItem, 1);
-            DataManager.UseItemValue(CData.ItemType.magicItem);
-            DataManager.UseItemValue(CData.ItemType.magicItem);
+        DataManager.AddItemValue(CData.ItemType.magicItem, 1);
+        DataManager.UseItemValue(CData.ItemType.magicItem);
+        DataManager.UseItemValue(CData.ItemType.magicItem);
 
-            Assert.Equal(0, DataManager.GetItemValue(CData.ItemType.magicItem));
-            Assert.Equal(2, PlayerPrefs.GetInt(CDefine.MAGIC_ITEM_USED_COUNT_KEY));
-            Assert.Equal(("item_magicItem", "count", 2), events.Last());
+        Assert.Equal(0, DataManager.GetItemValue(CData.ItemType.magicItem));
+        Assert.Equal(2, PlayerPrefs.GetInt(CDefine.MAGIC_ITEM_USED_COUNT_KEY));
+        Assert.Equal(("item_magicItem", "count", 2), events.Last());
 
-            DataManager.AddItemValue(CData.ItemType.skipItem, 4);
-            DataManager.ResetItemValue();
-            Assert.Equal(0, DataManager.GetItemValue(CData.ItemType.skipItem));
-        }
-        finally { DataManager.AnalyticsEvent = null; }
+        DataManager.AddItemValue(CData.ItemType.skipItem, 4);
+        DataManager.ResetItemValue();
+        Assert.Equal(0, DataManager.GetItemValue(CData.ItemType.skipItem));
     }
 
     [Fact]

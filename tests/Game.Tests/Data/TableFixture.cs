@@ -17,6 +17,7 @@ public sealed class TableFixture : IDisposable
         Root = Directory.CreateTempSubdirectory("bb-tables-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "tables"));
         foreach (var (name, text) in ValidTables()) Write(name, text);
+        foreach (var (path, text) in ValidArt()) WriteFile(path, text);
         TextAssets.ContentRoot = Root;
         ForgetLoadedTables();
     }
@@ -71,7 +72,7 @@ public sealed class TableFixture : IDisposable
         text.Append("10000167,Daily bonus,KO daily bonus,JA daily bonus\n");
         text.Append("10000168,Come back,KO come back,JA come back\n");
         int code = 1;
-        foreach (var w in (wordings ?? ShownWordings()).Select(w => w.Replace("\n", "</ br>")))
+        foreach (var w in (wordings ?? ShownWordings()).Select(w => w.Replace("\n", "</ br>").Replace(",", "</ comma>")))
             text.Append($"{code++},{w},KO {w},JA {w}\n");
         return text.ToString();
     }
@@ -87,6 +88,33 @@ public sealed class TableFixture : IDisposable
         yield return (CDefine.LANGUAGE_TABLE, Language());
         yield return (CDefine.ACHIEVEMENT_TABLE, "type,count,index,id\nCombo,10,0,ach_combo_10\nNewFood,14,0,ach_food_0\n");
         yield return (CDefine.LEADERBOARD_TABLE, "ChapterIndex,ID\n0,lb_0\n1,lb_1\n");
+    }
+
+    public const string Sprite = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><circle cx=\"5\" cy=\"5\" r=\"4\"/></svg>";
+
+    /// <summary>A figure of one part drawing the sprite "dot", with the animations given.</summary>
+    public static string FigureWith(IEnumerable<string> animations, string skins = "") =>
+        "{ \"parts\": [ { \"name\": \"body\", \"sprite\": \"dot\" } ]," + skins + " \"animations\": { " +
+        string.Join(", ", animations.Select(a => $"\"{a}\": {{ \"duration\": 1 }}")) + " } }";
+
+    /// <summary>The pictures the tables name: a figure per food, the cat with the guest cats' skins and each café's picture with its layers.</summary>
+    public static IEnumerable<(string Path, string Text)> ValidArt()
+    {
+        yield return ("art/dot.svg", Sprite);
+        for (int ch = 0; ch < 2; ch++)
+            for (int level = 1; level <= 14; level++) yield return ($"figures/food_{ch}_{level}.json", FigureWith(ArtNames.FoodAnimations));
+        yield return ($"figures/{ArtNames.CAT_FIGURE}.json",
+            FigureWith(ArtNames.CatAnimations, " \"skins\": { \"cat_a\": {}, \"cat_b\": {}, \"cat_c\": {} },"));
+        yield return ($"figures/{ArtNames.CafeFigure(0)}.json", FigureWith(new[] { "back0", "back1", "back2", "front0", "front1", "front2" }));
+        yield return ($"figures/{ArtNames.CafeFigure(1)}.json", FigureWith(new[] { "nb0", "nb1", "nf0", "nf1" }));
+    }
+
+    /// <summary>Writes any content file (a path under the content folder).</summary>
+    public void WriteFile(string path, string text)
+    {
+        var full = Path.Combine(Root, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
     }
 
     /// <summary>Replaces one table; the loaded copies are dropped so the next lookup reads it.</summary>

@@ -148,6 +148,7 @@ public class TableLookupTests
         using var fixture = new TableFixture();
         Directory.CreateDirectory(Path.Combine(fixture.Root, FoodDataManager.SKELETON_FOLDER));
         File.WriteAllText(Path.Combine(fixture.Root, FoodDataManager.SKELETON_FOLDER, "food_0_3.json"), "{}");
+        File.Delete(Path.Combine(fixture.Root, FoodDataManager.SKELETON_FOLDER, "food_0_4.json"));
         using var host = new GameHost(durableStore: false);
         Assert.Equal("food_0_3", FoodDataManager.GetSkeletonDataAssetByLevel(3));
         Assert.Null(FoodDataManager.GetSkeletonDataAssetByLevel(4));

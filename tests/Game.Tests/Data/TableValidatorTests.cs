@@ -68,6 +68,47 @@ public class TableValidatorTests
         Assert.Contains(problems, p => p.File == file && p.Line == line && p.Message.Contains(fault));
     }
 
+    public static TheoryData<string, string, int, string> BrokenArt => new()
+    {
+        { "figures/food_0_3.json", "", 4, "SpineName \"food_0_3\" has no picture: content/figures/food_0_3.json is missing or malformed" },
+        { "figures/food_1_9.json", "{ \"parts\": [", 24, "SpineName \"food_1_9\" has no picture" },
+        { "figures/food_0_14.json", TableFixture.FigureWith(new[] { "Happy", "Idle1", "Idle2", "OnBoard1", "Shoot" }), 15,
+            "SpineName \"food_0_14\" lacks the animation(s) OnBoard2" },
+        { "figures/food_1_1.json", TableFixture.FigureWith(ArtNames.FoodAnimations).Replace("\"dot\"", "\"lost\""), 16,
+            "draws the sprite \"lost\", which has no file content/art/lost.svg" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenArt))]
+    public void A_picture_a_table_names_that_has_no_asset_is_named_with_the_table_line(string path, string text, int line, string fault)
+    {
+        using var fixture = new TableFixture();
+        if (text.Length == 0) File.Delete(Path.Combine(fixture.Root, path));
+        else fixture.WriteFile(path, text);
+        var problems = TableValidator.Check();
+        Assert.Contains(problems, p => p.File == "tables/Brick_Data_Table.csv" && p.Line == line && p.Message.Contains(fault));
+    }
+
+    public static TheoryData<string, string?, int, string> BrokenStageArt => new()
+    {
+        { TableFixture.Stages.Replace("cat_b", "cat_zebra"), null, 3, "GuestCatNo \"cat_zebra\" is not a skin" },
+        { TableFixture.Stages.Replace("back1,front1", "back1,front9"), null, 3,
+            "Frontend \"front9\" is not a layer of the café picture content/figures/ChapterAsset/cafe1.json" },
+        { TableFixture.Stages, "figures/ChapterAsset/cafe2.json", 5,
+            "Backend \"nb0\" has no picture: content/figures/ChapterAsset/cafe2.json is missing or malformed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenStageArt))]
+    public void A_guest_cat_or_cafe_layer_without_a_picture_is_named_with_the_stage_line(string stages, string? deleted, int line, string fault)
+    {
+        using var fixture = new TableFixture();
+        fixture.Write(Stage, stages);
+        if (deleted is not null) File.Delete(Path.Combine(fixture.Root, deleted));
+        var problems = TableValidator.Check();
+        Assert.Contains(problems, p => p.File == "tables/Stage_Data_Table.csv" && p.Line == line && p.Message.Contains(fault));
+    }
+
     [Theory]
     [InlineData(CDefine.CHAPTER_DATA_TABLE)]
     [InlineData(CDefine.LANGUAGE_TABLE)]
@@ -125,5 +166,46 @@ public class TableValidatorTests
             Assert.True(failure is null, $"seed {seed}, round {round}, table {name}: {failure}");
             fixture.Write(name, text);
         }
+    }
+
+    /// <summary>A stage table whose chapter 0 has <paramref name="stages"/> stages, all Level but the last.</summary>
+    private static string StagesOfChapterZero(int stages)
+    {
+        var text = new StringBuilder(TableFixture.StageHeader);
+        for (int st = 0; st < stages - 1; st++) text.Append($"0,{st},Level,5,6,0,0,2,0,0,cat_a,back0,front0\n");
+        text.Append($"0,{stages - 1},Challenge,7,0,0,0,0,0,0,cat_c,back2,front2\n");
+        text.Append("1,0,Level,4,5,0,0,3,0,0,,nb0,nf0\n1,1,Challenge,5,0,0,0,0,0,0,,nb1,nf1\n");
+        return text.ToString();
+    }
+
+    /// <summary>Twenty thousand stages in one chapter once took the check over half a minute; it is one pass over the rows now.</summary>
+    [Fact]
+    public void A_chapter_of_twenty_thousand_stages_is_checked_and_passes()
+    {
+        using var fixture = new TableFixture();
+        fixture.Write(Stage, StagesOfChapterZero(20_000));
+        var problems = TableValidator.Check();
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(3)));
+    }
+
+    public static TheoryData<string, string> OversizedTables => new()
+    {
+        { "too many rows", $"the table has {TableValidator.MAX_TABLE_ROWS + 1} rows, far beyond the {TableValidator.MAX_TABLE_ROWS}" },
+        { "too many bytes", $"bytes, far beyond the {TableValidator.MAX_TABLE_BYTES}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OversizedTables))]
+    public void A_table_far_beyond_any_content_is_refused_with_one_message_naming_it(string size, string expected)
+    {
+        using var fixture = new TableFixture();
+        var text = size == "too many rows"
+            ? StagesOfChapterZero(TableValidator.MAX_TABLE_ROWS - 1)
+            : TableFixture.Stages + "// " + new string('x', (int)TableValidator.MAX_TABLE_BYTES) + "\n";
+        fixture.Write(Stage, text);
+        var error = Assert.Throws<TableValidationException>(TableValidator.EnsureValid);
+        var problem = Assert.Single(error.Problems);
+        Assert.Equal("tables/Stage_Data_Table.csv", problem.File);
+        Assert.Contains(expected, problem.Message);
     }
 }

@@ -16,9 +16,9 @@ public class GameOverTests
         Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(i => (i / 5 + i % 5) % 2 == 0 ? 2 : 4).ToArray();
 
     /// <summary>A saved full board without a merge, resumed: the continue offer is open.</summary>
-    private static BoardDriver LostBoard((int, int) stage, int tickets = 1)
+    private static BoardDriver LostBoard((int, int) stage, int tickets = 1, string? dataDirectory = null)
     {
-        var board = BoardDriver.Create();
+        var board = BoardDriver.Create(dataDirectory);
         ChooseStoredStage(stage);
         DataManager.AddItemValue(CData.ItemType.adSkipTicket, tickets);
         SaveBoard(FullCheckerBoard(), launcherLevel: 1);
@@ -117,7 +117,7 @@ public class GameOverTests
         {
             Assert.Null(result);
             Assert.All(SavedCells(), v => Assert.Equal(0, v));
-            Assert.True(board.Host.StepUntil(() => board.IsWaitingForShot, 1f), "the stage did not start again");
+            Assert.True(board.PlayAgainFromMenu(), "the menu did not start the stage again");
         }
         else
         {
@@ -166,6 +166,7 @@ public class GameOverTests
         board.Host.Advance(2f);
         Assert.All(SavedCells(), v => Assert.Equal(0, v));
         Assert.All(board.Cells(), v => Assert.Equal(0, v));
+        if (!retry) Assert.True(board.PlayAgainFromMenu(), "the menu did not start the stage again");
         Assert.True(board.IsWaitingForShot);
         Assert.Single(board.ActiveCopies(CDefine.SHOOT_BRICK));
         Assert.Equal(new[] { 2 }, board.Rows().Select(r => r.GetRemainedTargeValue()));
@@ -184,5 +185,67 @@ public class GameOverTests
         board.Host.Advance(2f);
         Assert.Empty(board.ActiveCopies(CDefine.ITEM_DESTROY));
         Assert.All(SavedCells(), v => Assert.Equal(0, v));
+    }
+
+    /// <summary>
+    /// The game killed at a frame of the continue: before the ticket is spent (-1), in the frame that spends
+    /// it (0), or while the fire burns. The restart finds either the ticket and the offer, or the ticket
+    /// spent and the eight cells cleared; never the ticket gone with the bricks still there.
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(30)]
+    public void A_kill_during_a_paid_continue_never_keeps_the_ticket_without_the_cleared_cells(int framesAfterPaying)
+    {
+        var played = Directory.CreateTempSubdirectory("continue-kill-").FullName;
+        var restarted = Directory.CreateTempSubdirectory("continue-restart-").FullName;
+        try
+        {
+            int[] before;
+            using (var board = LostBoard(FirstStage, dataDirectory: played))
+            {
+                before = board.Cells();
+                if (framesAfterPaying >= 0)
+                {
+                    board.Click(ContinuePopup().ButtonNamed("AdSkipButton"));
+                    board.Host.Step(framesAfterPaying);
+                    Assert.True(InGameData.GetContinueDirectionPossiblity(), "the kill must come while the fire still burns");
+                }
+                CopyAsAKillLeavesIt(played, restarted);
+            }
+
+            using var again = BoardDriver.Create(restarted);
+            again.Start();
+            bool paid = framesAfterPaying >= 0;
+            Assert.Equal(paid ? 0 : 1, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
+            Assert.Equal(!paid, again.IsContinueOffered);
+            var cells = again.Cells();
+            for (int cell = 0; cell < cells.Length; cell++)
+                Assert.Equal(paid && ClearedCells.Contains(cell) ? 0 : before[cell], cells[cell]);
+            if (paid) Assert.True(again.WaitForTurnEnd() && again.IsWaitingForShot, "the resumed play must go on with a brick to shoot");
+        }
+        finally
+        {
+            Directory.Delete(played, recursive: true);
+            Directory.Delete(restarted, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// What SIGKILL leaves of an open store: its files as they stand, without the shared-memory index or
+    /// the lock, which die with the process.
+    /// </summary>
+    private static void CopyAsAKillLeavesIt(string from, string to)
+    {
+        foreach (var path in Directory.GetFiles(from, "prefs.*"))
+        {
+            var name = Path.GetFileName(path);
+            if (name.EndsWith("-shm", StringComparison.Ordinal) || name == "prefs.lock") continue;
+            using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var copy = File.Create(Path.Combine(to, name));
+            source.CopyTo(copy);
+        }
     }
 }

@@ -58,6 +58,45 @@ public class NextBrickTests
         finally { Directory.Delete(dataDirectory, recursive: true); }
     }
 
+    /// <summary>
+    /// The game closes at each frame from a shot's release until the next brick waits on the launcher.
+    /// Once the shot has landed, the resumed launcher brick is the one the preview showed, and a new
+    /// preview is drawn and stored; before that the shot brick itself comes back to the launcher.
+    /// </summary>
+    [Fact]
+    public void A_game_closed_between_a_landing_and_the_next_load_resumes_with_the_previewed_brick()
+    {
+        bool loaded = false;
+        for (int frame = 0; !loaded; frame++)
+        {
+            var dataDirectory = Directory.CreateTempSubdirectory("brick-bistro-next-").FullName;
+            try
+            {
+                int shot, previewed;
+                bool landed;
+                using (var first = NewPlay(FirstStage, seed: 7, dataDirectory: dataDirectory))
+                {
+                    shot = first.Manager.i_newBrickLevel;
+                    previewed = first.Manager.i_previewBrickLevel;
+                    first.Shoot(0);
+                    first.Host.Step(frame);
+                    landed = BoardDriver.SavedCells()[15] != 0;
+                    loaded = first.IsWaitingForShot;
+                }
+
+                using var resumed = BoardDriver.Create(dataDirectory, seed: 99);
+                resumed.Start();
+                Assert.True(resumed.WaitForTurnEnd());
+                Assert.True(landed ? resumed.Manager.i_newBrickLevel == previewed : resumed.Manager.i_newBrickLevel == shot,
+                    $"closed {frame} frames after the release (landed: {landed}): launcher {resumed.Manager.i_newBrickLevel}, previewed {previewed}, shot {shot}");
+                Assert.Equal(resumed.Manager.i_newBrickLevel, InGameData.GetLastLoadedBrickLevel());
+                Assert.InRange(resumed.Manager.i_previewBrickLevel, 1, CDefine.BRICK_MAX_VALUE);
+                Assert.Equal(resumed.Manager.i_previewBrickLevel, PlayerPrefs.GetInt(CDefine.PREVIEW_BRICK_LEVEL, 0));
+            }
+            finally { Directory.Delete(dataDirectory, recursive: true); }
+        }
+    }
+
     /// <summary>The stage limits of chapter 0: stage 0 allows level 4, stage 2 level 5, stage 5 level 6.</summary>
     [Theory]
     [InlineData(0, 4)]

@@ -118,7 +118,7 @@ public class StageTargetTests
         Assert.Equal("Level " + (progress + 1), popup.levelText!.Text);
         board.Host.Advance(StageCompletePopupManager.STAR_SECONDS);
         board.Click(popup.confirmButton!);
-        Assert.True(board.Host.StepUntil(() => board.IsWaitingForShot, 1f), "no new play started after the stage");
+        Assert.True(board.PlayAgainFromMenu(), "the menu did not start the next stage");
 
         // The merges still running at the win wrote nothing that comes back: the next stage starts empty.
         Assert.Equal(progress + 1, StageProgress());
@@ -144,8 +144,8 @@ public class StageTargetTests
         board.Host.Advance(1f);
         Assert.Contains(SavedCells(), v => v != 0);
 
-        board.Host.LoadScene(MainSceneBuilder.SCENE_NAME);
-        board.Host.Step(2);
+        board.Start();
+        Assert.True(board.IsWaitingForShot);
         Assert.All(SavedCells(), v => Assert.Equal(0, v));
         Assert.All(board.Cells(), v => Assert.Equal(0, v));
     }
@@ -159,5 +159,52 @@ public class StageTargetTests
         board.Host.Advance(MergeSeconds + 0.1f);
         Assert.Equal(64, board.Cells()[15]);
         Assert.Equal(0, board.Manager.GetWholeRemainedBrickNumber());
+    }
+
+    /// <summary>
+    /// Two 32s of the first stage merge into its 64 target, which flies to its row; the game closes at
+    /// each frame of that flight and starts again. With one more 64 <paramref name="needed"/> the play
+    /// goes on with the brick counted; when it was the last the resumed play is the won stage.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void A_game_closed_during_a_target_flight_resumes_with_the_flown_brick_counted(int needed)
+    {
+        int flightFrames = (int)MathF.Ceiling(FlightSeconds * 60f);
+        for (int frame = 0; frame < flightFrames; frame++)
+        {
+            var directory = Directory.CreateTempSubdirectory("brick-bistro-flight-").FullName;
+            try
+            {
+                int progress;
+                using (var board = BoardDriver.Create(directory))
+                {
+                    ChooseStoredStage(FirstStage);
+                    DataManager.SetStageTargetValueFromTable();
+                    if (needed == 1) DataManager.RemoveStageTargetValue(6);
+                    progress = StageProgress();
+                    SaveBoard(BoardOf((15, 32), (16, 32)), launcherLevel: 1);
+                    board.Start();
+                    Assert.True(board.Host.StepUntil(() => board.Cells().All(v => v == 0), 2f), "the made 64 did not leave the board");
+                    board.Host.Step(frame);
+                    Assert.Equal(new[] { needed }, Counts(board));
+                }
+
+                using var resumed = BoardDriver.Create(directory);
+                resumed.Start();
+                if (needed == 1)
+                {
+                    Assert.True(IsPlayEnded, $"closed {frame} frames into the last flight, the resumed stage was not won");
+                    Assert.Equal(progress + 1, StageProgress());
+                    continue;
+                }
+                Assert.True(resumed.WaitForTurnEnd());
+                Assert.Equal(new[] { 1 }, Counts(resumed));
+                Assert.Equal(new[] { 1 }, DataManager.LoadSavedStageTargetValue().Select(t => t.i_count));
+                Assert.All(resumed.Cells(), v => Assert.Equal(0, v));
+            }
+            finally { Directory.Delete(directory, recursive: true); }
+        }
     }
 }

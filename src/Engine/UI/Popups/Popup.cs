@@ -1,12 +1,13 @@
 namespace Engine;
 
-public enum PopupState { Showing, Shown, Hiding }
+public enum PopupState { Showing, Shown, Hiding, Hidden }
 
 /// <summary>
 /// The framework's part of an open popup, on the popup's root object. Events, in order:
 /// <see cref="OnShow"/> as it appears (its objects exist and have woken), <see cref="OnShown"/> when
 /// its show animation has finished, <see cref="OnHide"/> when it is asked to hide, and
-/// <see cref="OnHidden"/> just before it is removed.
+/// <see cref="OnHidden"/> when it has gone from sight. The popup is kept after it hides and shown
+/// again by its name (see <see cref="Popups"/>), so these events fire on every showing.
 /// </summary>
 public sealed class Popup : Behaviour
 {
@@ -28,9 +29,16 @@ public sealed class Popup : Behaviour
     public UIEvent OnHide => new(_onHide);
     public UIEvent OnHidden => new(_onHidden);
 
-    public bool IsOpen => State != PopupState.Hiding && !IsDestroyed;
+    public bool IsOpen => State is PopupState.Showing or PopupState.Shown && !IsDestroyed;
 
-    /// <summary>Plays the hide animation and removes the popup (see <see cref="Popups.Hide"/>).</summary>
+    // Made with the popup, so that showing and hiding it again allocate nothing of their own.
+    internal Action? ShownCallback;
+    internal Action? HiddenCallback;
+    internal PopupStartState? StartState;
+    /// <summary>The canvas the popup hides on and waits under while hidden.</summary>
+    internal GameObject? Holder;
+
+    /// <summary>Plays the hide animation and puts the popup away (see <see cref="Popups.Hide"/>).</summary>
     public void Hide() => Popups.Hide(this);
 
     public void Hide(float durationSeconds) => Popups.Hide(this, durationSeconds);

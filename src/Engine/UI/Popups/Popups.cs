@@ -5,11 +5,15 @@ namespace Engine;
 /// <summary>
 /// Popups by name. The game registers a builder per name and sets <see cref="Parent"/>, the one
 /// transform every open popup lives under, so the parent's child count is the number of open popups.
-/// <see cref="Show(string)"/> builds the popup under the parent at once and plays a short fade and
-/// grow in real time (it runs while the game is frozen). <see cref="Hide(Popup)"/> takes the popup out
-/// of the parent at once, so it stops counting the moment it is asked to hide, and plays the hide on a
-/// canvas of its own laid over the same place, with touches passing through it; then it is destroyed.
-/// A duration of 0 shows or hides at once, events included.
+/// A popup is built the first time its name is shown and kept after it hides: the next
+/// <see cref="Show(string)"/> of that name puts the same objects back under the parent in the state
+/// they were built in, and its behaviours start again (their Start runs before their next Update, as
+/// on the first showing), so reopening allocates nothing. A name shown while its popup is still open
+/// gets a second copy, kept as well. Show plays a short fade and grow in real time (it runs while the
+/// game is frozen). <see cref="Hide(Popup)"/> takes the popup out of the parent at once, so it stops
+/// counting the moment it is asked to hide, and plays the hide on a canvas of its own laid over the
+/// same place, with touches passing through it; then the popup is switched off and waits there.
+/// A duration of 0 shows or hides at once, events included. Kept popups go with their scene.
 /// </summary>
 public static class Popups
 {
@@ -19,6 +23,7 @@ public static class Popups
     private const float SmallScale = 0.9f;
 
     private static readonly Dictionary<string, Func<Transform, GameObject>> Builders = new();
+    private static readonly Dictionary<string, List<Popup>> Built = new();
 
     public static Transform? Parent { get; set; }
 
@@ -34,30 +39,30 @@ public static class Popups
     public static Popup? FindOpen(string name)
     {
         if (Parent is not { IsDestroyed: false } parent) return null;
-        foreach (var child in parent.Children)
-            if (child.GameObject.GetComponent<Popup>() is { IsOpen: true } popup && popup.PopupName == name) return popup;
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GameObject.GetComponent<Popup>() is { IsOpen: true } popup && popup.PopupName == name) return popup;
         return null;
     }
 
     public static Popup? Show(string name) => Show(name, ShowSeconds);
 
-    /// <summary>Builds and shows the popup; null (logged) when the name is unknown or there is no parent.</summary>
+    /// <summary>Shows the popup, built on its first showing; null (logged) when the name is unknown or there is no parent.</summary>
     public static Popup? Show(string name, float durationSeconds)
     {
         if (!Builders.TryGetValue(name, out var build)) { Log.Error($"No popup named '{name}' is registered."); return null; }
         if (Parent is not { IsDestroyed: false } parent) { Log.Error($"Popup '{name}' has no popup parent to open under."); return null; }
-        var root = build(parent);
-        if (root.Transform.Parent != parent) root.Transform.SetParent(parent, worldPositionStays: false);
-        root.Name = name;
-        var popup = root.GetComponent<Popup>() ?? root.AddComponent<Popup>();
-        popup.PopupName = name;
+        var popup = TakeKept(name, parent) ?? Build(name, build, parent);
+        var root = popup.GameObject;
         popup.State = PopupState.Showing;
         var group = root.GetComponent<CanvasGroup>() ?? root.AddComponent<CanvasGroup>();
+        group.Interactable = true;
+        group.BlocksTouches = true;
         var body = popup.Body ?? root.Transform;
         var fullScale = body.LocalScale;
         popup.OnShow.Invoke();
         if (durationSeconds <= 0)
         {
+            group.Alpha = 1f;
             Shown(popup);
             return popup;
         }
@@ -67,8 +72,51 @@ public static class Popups
             .Join(group.DOFade(1f, durationSeconds))
             .Join(body.DOScale(fullScale, durationSeconds).SetEase(Ease.OutCubic))
             .SetUpdate(true).SetLink(root).SetId(popup)
-            .OnComplete(() => Shown(popup));
+            .OnComplete(popup.ShownCallback);
         return popup;
+    }
+
+    private static Popup Build(string name, Func<Transform, GameObject> build, Transform parent)
+    {
+        var root = build(parent);
+        if (root.Transform.Parent != parent) root.Transform.SetParent(parent, worldPositionStays: false);
+        root.Name = name;
+        var popup = root.GetComponent<Popup>() ?? root.AddComponent<Popup>();
+        popup.PopupName = name;
+        popup.ShownCallback = () => Shown(popup);
+        popup.HiddenCallback = () => Finish(popup);
+        popup.StartState = new PopupStartState(root);
+        if (!Built.TryGetValue(name, out var kept)) Built[name] = kept = new List<Popup>();
+        kept.Add(popup);
+        return popup;
+    }
+
+    /// <summary>
+    /// A kept popup of that name, reset to its built state and back under the parent: a hidden one, or
+    /// one still hiding, whose hide is finished at once. Null when every copy is open or none is left.
+    /// </summary>
+    private static Popup? TakeKept(string name, Transform parent)
+    {
+        if (!Built.TryGetValue(name, out var kept)) return null;
+        kept.RemoveAll(static p => p.IsDestroyed);
+        var popup = FirstIn(kept, PopupState.Hidden) ?? FirstIn(kept, PopupState.Hiding);
+        if (popup is null) return null;
+        if (popup.State == PopupState.Hiding)
+        {
+            Tweens.Kill(popup, complete: false);
+            Finish(popup);
+        }
+        popup.StartState!.Restore();
+        popup.Transform.SetParent(parent, worldPositionStays: false);
+        popup.GameObject.SetActive(true);
+        return popup;
+    }
+
+    private static Popup? FirstIn(List<Popup> kept, PopupState state)
+    {
+        foreach (var popup in kept)
+            if (popup.State == state) return popup;
+        return null;
     }
 
     private static void Shown(Popup popup)
@@ -87,44 +135,47 @@ public static class Popups
         popup.State = PopupState.Hiding;
         popup.OnHide.Invoke();
         var root = popup.GameObject;
-        if (durationSeconds <= 0)
-        {
-            root.SetActive(false);
-            root.Transform.SetParent(null, worldPositionStays: false);
-            Remove(popup, root);
-            return;
-        }
         var group = root.GetComponent<CanvasGroup>() ?? root.AddComponent<CanvasGroup>();
         group.Interactable = false;
         group.BlocksTouches = false;
-        var holder = MoveOutOfParent(root);
+        MoveOutOfParent(popup);
+        if (durationSeconds <= 0)
+        {
+            Finish(popup);
+            return;
+        }
         var body = popup.Body ?? root.Transform;
         Tweens.Sequence()
             .Join(group.DOFade(0f, durationSeconds))
             .Join(body.DOScale(body.LocalScale * SmallScale, durationSeconds).SetEase(Ease.InQuad))
-            .SetUpdate(true).SetLink(holder).SetId(popup)
-            .OnComplete(() => Remove(popup, holder));
+            .SetUpdate(true).SetLink(popup.Holder!).SetId(popup)
+            .OnComplete(popup.HiddenCallback);
     }
 
-    private static void Remove(Popup popup, GameObject toDestroy)
+    /// <summary>The hide is over: the popup and its holder switch off and wait for the next showing.</summary>
+    private static void Finish(Popup popup)
     {
+        popup.State = PopupState.Hidden;
+        popup.GameObject.SetActive(false);
+        popup.Holder?.SetActive(false);
         popup.OnHidden.Invoke();
-        GameObject.Destroy(toDestroy);
     }
 
     /// <summary>
-    /// Puts a hiding popup on a canvas of its own that copies the popup parent's canvas layer and
-    /// order and its rect, so it looks the same while it leaves; the holder dies with the popup.
+    /// Puts a hiding popup on a canvas of its own (made at its first hide and kept with it) that copies
+    /// the popup parent's canvas layer and order and its rect, so it looks the same while it leaves.
     /// </summary>
-    private static GameObject MoveOutOfParent(GameObject root)
+    private static void MoveOutOfParent(Popup popup)
     {
+        var root = popup.GameObject;
         var parent = root.Transform.Parent;
-        var holder = new GameObject($"{root.Name} (hiding)");
-        var canvas = holder.AddComponent<Canvas>();
+        var holder = popup.Holder ??= new GameObject(root.Name + " (hiding)");
+        holder.SetActive(true);
+        var canvas = holder.GetComponent<Canvas>() ?? holder.AddComponent<Canvas>();
         var parentCanvas = parent?.GameObject.GetComponentInParent<Canvas>();
         canvas.SortingLayer = parentCanvas?.SortingLayer ?? canvas.SortingLayer;
         canvas.SortingOrder = parentCanvas?.SortingOrder ?? 0;
-        var frame = RectTransform.Create("Frame", holder.Transform);
+        var frame = holder.Transform.ChildCount > 0 ? holder.Transform.GetChild(0).RectTransform! : RectTransform.Create("Frame", holder.Transform);
         if (parent?.RectTransform is { } parentRect)
         {
             frame.Pivot = parentRect.Pivot;
@@ -138,9 +189,12 @@ public static class Popups
             frame.Transform.LocalScale = new Vector3(scale.X, scale.Y, 1f);
         }
         root.Transform.SetParent(frame.Transform, worldPositionStays: false);
-        return holder;
     }
 
-    /// <summary>Forgets the parent (the scene is gone); builders stay registered, as scenes do.</summary>
-    internal static void Reset() => Parent = null;
+    /// <summary>Forgets the parent and the kept popups (the scene is gone); builders stay registered, as scenes do.</summary>
+    internal static void Reset()
+    {
+        Parent = null;
+        Built.Clear();
+    }
 }

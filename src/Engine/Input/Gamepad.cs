@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>What a game controller holds this frame: the d-pad, the left stick and the buttons that matter.</summary>
+public readonly record struct GamepadState(bool Left, bool Right, bool Up, bool Down, float StickX, float StickY,
+                                           bool South, bool East, bool Start, bool Connected)
+{
+    /// <summary>No controller plugged in.</summary>
+    public static readonly GamepadState None = default;
+
+    /// <summary>A controller plugged in with nothing held.</summary>
+    public static readonly GamepadState Idle = None with { Connected = true };
+}
+
+/// <summary>
+/// Turns a game controller into the keys the game already knows, through the same key feed as the
+/// keyboard: the d-pad or the left stick are the arrows, the south button (A) is Enter, the east
+/// button (B) is the back key and Start is the settings key. Only the pad's own changes are fed, so
+/// a key held on the keyboard is left alone; a pad pulled out mid-press lets go of what it held
+/// without a release, so nothing is pressed, shot or closed by the unplugging. The stick counts past half-way and lets go below a third,
+/// so a stick resting near the edge does not flicker.
+/// </summary>
+public static class Gamepad
+{
+    private const float StickPress = 0.5f;
+    private const float StickRelease = 0.33f;
+    private static readonly HashSet<Key> Held = new();
+
+    public static void Feed(GamepadState pad)
+    {
+        if (!pad.Connected)
+        {
+            foreach (var key in Held) Input.Drop(key);
+            Held.Clear();
+            return;
+        }
+        Set(Key.Left, pad.Left || Stick(-pad.StickX, Key.Left));
+        Set(Key.Right, pad.Right || Stick(pad.StickX, Key.Right));
+        Set(Key.Up, pad.Up || Stick(-pad.StickY, Key.Up));
+        Set(Key.Down, pad.Down || Stick(pad.StickY, Key.Down));
+        Set(Key.Enter, pad.South);
+        Set(Key.Escape, pad.East);
+        Set(Key.Menu, pad.Start);
+    }
+
+    /// <summary>A stick direction held: past half-way, or still past a third when it was held already.</summary>
+    private static bool Stick(float towards, Key key) =>
+        float.IsFinite(towards) && towards >= (Held.Contains(key) ? StickRelease : StickPress);
+
+    private static void Set(Key key, bool down)
+    {
+        if (down == Held.Contains(key)) return;
+        if (down) Held.Add(key); else Held.Remove(key);
+        Input.FeedKey(key, down);
+    }
+
+    internal static void Reset() => Held.Clear();
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// The gift box of a play: made 12.5 s after the play starts above the screen, it waits 12.5 s more,
+/// bounces down over the board, pulses for about 22 s with its shine turning behind it, and leaves
+/// upwards; gone 50.5 s after the start. A tap on it offers the in-game reward.
+/// </summary>
+public class GiftBoxManager : CSingletonMono<GiftBoxManager>
+{
+    public const string GIFT_BOX_TAG = "GiftBox";
+    public static readonly Vector3 AbovePosition = new(1f, 10f, 50f);
+    public static readonly Vector3 ShownPosition = new(1f, 2f, 50f);
+    public const float DROP_SECONDS = 1f;
+    public const float SHINE_TURN_DEGREES = 540f;
+    public const float SHINE_TURN_SECONDS = 20.5f;
+    public const float SHINE_FADE_SECONDS = 0.2f;
+    public const int PULSES_PER_ROUND = 5;
+
+    public Transform? giftBoxTransform;
+    public Transform? backgroundShineTransform;
+    public Sequence? giftBoxShowSequence;
+    public Sequence? rotateShineSequence;
+
+    /// <summary>The box on screen, if any, goes at once.</summary>
+    public static void DestroyCurrent() => Instance?.DestroyGiftBox();
+
+    public void StartGiftBoxSequence()
+    {
+        var box = Transform;
+        var pulse = giftBoxTransform ?? box;
+        giftBoxShowSequence = Tweens.Sequence().SetLink(GameObject)
+            .AppendInterval(CDefine.INGAME_GIFT_BOX_INTERVAL)
+            .Append(box.DOMove(ShownPosition, DROP_SECONDS).SetEase(Ease.OutBounce).OnComplete(RotateShineTransform))
+            .AppendInterval(0.5f);
+        for (int round = 0; round < 2; round++)
+        {
+            for (int k = 0; k < PULSES_PER_ROUND; k++)
+                giftBoxShowSequence.Append(pulse.DOScale(1.1f, 1f)).Append(pulse.DOScale(0.9f, 1f));
+            giftBoxShowSequence.Append(pulse.DOScale(1.05f, 0.5f)).Append(pulse.DOScale(0.95f, 0.5f));
+        }
+        giftBoxShowSequence
+            .AppendInterval(1f)
+            .Append(box.DOMove(AbovePosition, DROP_SECONDS).SetEase(Ease.OutBounce))
+            .OnComplete(DestroyGiftBox);
+    }
+
+    public void RotateShineTransform()
+    {
+        if (backgroundShineTransform is null) return;
+        var shine = backgroundShineTransform.GetComponent<Renderer>();
+        rotateShineSequence = Tweens.Sequence().SetLink(GameObject)
+            .Append(backgroundShineTransform.DOLocalRotate(SHINE_TURN_DEGREES, SHINE_TURN_SECONDS, RotateMode.FastBeyond360).SetEase(Ease.Linear));
+        if (shine is not null) rotateShineSequence.Append(shine.DOFade(0f, SHINE_FADE_SECONDS));
+    }
+
+    public void DestroyGiftBox()
+    {
+        if (IsDestroyed) return;
+        Tweens.Kill(GameObject);
+        giftBoxShowSequence = rotateShineSequence = null;
+        // Its collider goes with it at once: a tap later in this frame must not find a box on its way out.
+        if (GetComponent<Collider2D>() is { } collider) collider.Enabled = false;
+        GameObject.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,51 @@
+using Engine;
+
+namespace InGame;
+
+/// <summary>
+/// The gift box of a play start: scheduled once the tutorial is done, cancelled when the play is lost
+/// for good, won or ended, and destroyed with the play, so no box outlives the play it belongs to.
+/// </summary>
+public partial class InGameManager
+{
+    /// <summary>The gift box template (set in the scene).</summary>
+    public GameObject? giftBox;
+    private Action? initGiftBox;
+
+    public void ShowGiftBox()
+    {
+        if (!DataManager.GetTutorialCompleted()) return;
+        CancelGiftBox(0);
+        Invoke(initGiftBox ??= InitGiftBox, CDefine.INGAME_GIFT_BOX_INTERVAL);
+    }
+
+    public void InitGiftBox()
+    {
+        if (giftBox is null) return;
+        GiftBoxManager.DestroyCurrent();
+        var box = GameObject.Instantiate(giftBox, null);
+        box.Transform.Position = GiftBoxManager.AbovePosition;
+        box.SetActive(true);
+        box.GetComponent<GiftBoxManager>()?.StartGiftBoxSequence();
+    }
+
+    /// <summary>Only the scheduled creation; the argument is not used.</summary>
+    public void CancelGiftBox(int i_index) => CancelInvoke(nameof(InitGiftBox));
+
+    /// <summary>A tap on the box: a tick, the button sound, the reward offer, and the box goes.</summary>
+    private static void TouchGiftBox(GiftBoxManager box)
+    {
+        SettingStatusManager.ExcuteVibrate(SettingStatusManager.SELECTION_TICK_KIND);
+        AudioManager.PlaySoundEffect("Button_touched");
+        DataManager.AddIngameGiftBoxCount();
+        Popups.Show(InGamePopupNames.REWARD_VIDEO);
+        box.DestroyGiftBox();
+    }
+
+    /// <summary>Ending a play takes its gift box with it, scheduled or on screen.</summary>
+    private void EndGiftBox()
+    {
+        CancelGiftBox(0);
+        GiftBoxManager.DestroyCurrent();
+    }
+}

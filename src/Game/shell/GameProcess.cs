@@ -1,0 +1,21 @@
+using InGame;
+
+/// <summary>
+/// The game's process state: what the class-wide holders keep in memory for as long as the process
+/// runs (the board's lists and per-play values, the combo and shown score, the player data's cached
+/// values and listeners, the launch's play choice, the sound players lent by the scene). The loaded
+/// tables and the chosen language are not part of it: they depend only on the content and the launch.
+/// </summary>
+public static class GameProcess
+{
+    /// <summary>Back to the state of a fresh launch. Called once at start-up and by every test driver before it builds a game.</summary>
+    public static void ResetProcess()
+    {
+        InGameData.ResetProcessState();
+        ScoreManager.ResetProcessState();
+        DataManager.ResetProcessState();
+        PlayOptions.Chapter = null;
+        PlayOptions.Stage = null;
+        AudioManager.ForgetPlayers();
+    }
+}

@@ -1,0 +1,114 @@
+using Engine;
+using Game.Tests.Board;
+using InGame;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>The desktop's comforts: the pause veil, the mute key, the volumes and the accessibility switches.</summary>
+public class ComfortTests
+{
+    private static void Press(GameHost host, Key key)
+    {
+        host.KeyDown(key);
+        host.Step();
+        host.KeyUp(key);
+        host.Step();
+    }
+
+    [Fact]
+    public void Losing_the_foreground_shows_the_paused_veil_and_coming_back_removes_it()
+    {
+        using var board = BoardDriver.NewPlay();
+        var veil = GameObject.FindObjectOfType<PauseOverlay>()!.g_veil!;
+        Assert.False(veil.ActiveSelf);
+
+        board.Host.Pause();
+        Assert.True(veil.ActiveSelf);
+        Assert.Equal(0, Popups.OpenCount);
+
+        board.Host.Resume();
+        Assert.False(veil.ActiveSelf);
+    }
+
+    [Fact]
+    public void M_mutes_both_sounds_and_restores_them_and_the_choice_outlives_a_restart()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-mute-").FullName;
+        try
+        {
+            using (var board = BoardDriver.Create(dataDir))
+            {
+                board.Start();
+                SettingStatusManager.ChangeButtonOnOffSetting(CData.SettingButtons.BGM); // music off by hand
+                SettingStatusManager.ChangeButtonOnOffSetting(CData.SettingButtons.BGM); // and on again
+                Press(board.Host, Key.M);
+                Assert.True(ComfortSettings.IsMuted());
+                Assert.False(SettingStatusManager.IsSFXOn());
+                Assert.False(SettingStatusManager.IsBGMOn());
+            }
+            using (var board = BoardDriver.Create(dataDir))
+            {
+                board.Start();
+                Assert.True(ComfortSettings.IsMuted());
+                Press(board.Host, Key.M);
+                Assert.True(SettingStatusManager.IsSFXOn());
+                Assert.True(SettingStatusManager.IsBGMOn());
+            }
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    [Fact]
+    public void Unmuting_brings_back_only_the_sounds_that_were_on()
+    {
+        using var board = BoardDriver.NewPlay();
+        SettingStatusManager.ChangeButtonOnOffSetting(CData.SettingButtons.SFX); // effects off by hand
+
+        ComfortSettings.ToggleMute();
+        Assert.True(ComfortSettings.IsMuted());
+        ComfortSettings.ToggleMute();
+
+        Assert.False(SettingStatusManager.IsSFXOn());
+        Assert.True(SettingStatusManager.IsBGMOn());
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(7f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void Volumes_are_kept_between_silent_and_full_and_reach_the_mixer(float asked, float kept)
+    {
+        using var board = BoardDriver.NewPlay();
+        ComfortSettings.SetMusicVolume(asked);
+        ComfortSettings.SetEffectsVolume(asked);
+
+        Assert.Equal(kept, ComfortSettings.GetMusicVolume(), 4);
+        Assert.Equal(kept, AudioMixer.GetVolume(AudioBus.Music), 4);
+        Assert.Equal(kept, AudioMixer.GetVolume(AudioBus.Effects), 4);
+    }
+
+    [Fact]
+    public void The_settings_rows_show_and_change_the_stored_values()
+    {
+        using var board = BoardDriver.NewPlay();
+        Press(board.Host, Key.Menu);
+        var popup = Popups.FindOpen(ComfortSettingsPopupManager.POPUP_NAME)!.GetComponent<ComfortSettingsPopupManager>()!;
+        string off = LanguageManager.GetSpecificWordToTexts(TextKeys.OFF), on = LanguageManager.GetSpecificWordToTexts(TextKeys.ON);
+        Assert.Equal(off, popup.reducedMotionValueText!.Text);
+
+        popup.ToggleReducedMotion();
+        popup.ToggleColourVision();
+        popup.MusicDown();
+        popup.MusicDown();
+
+        Assert.True(ComfortSettings.IsReducedMotion());
+        Assert.True(ComfortSettings.IsColourVision());
+        Assert.Equal(on, popup.reducedMotionValueText!.Text);
+        Assert.Equal("80%", popup.musicValueText!.Text);
+        Assert.Equal(0.8f, popup.musicSlider!.Value, 3);
+
+        Press(board.Host, Key.M); // muted from outside the rows: the mute row shows it
+        Assert.Equal(on, popup.muteValueText!.Text);
+    }
+}

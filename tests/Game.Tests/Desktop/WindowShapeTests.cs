@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Board;
+using InGame;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>Any window shape shows the whole play: every column, the launcher and the HUD stay inside the screen.</summary>
+public class WindowShapeTests
+{
+    /// <summary>The game's screen for a window of that shape: the window letterboxes anything wider than 9:16 to a 9:16 frame.</summary>
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 1080, 1920 }, // 9:16
+        { 540, 960 },   // the default window
+        { 1000, 2000 }, // 1:2
+        { 400, 1000 },  // narrower still
+        { 270, 480 },   // the smallest window
+        { 394, 700 },   // a 1500 × 700 window's frame
+    };
+
+    private static IEnumerable<(string Name, Vector2 Min, Vector2 Max)> PlayPieces(InGameManager play)
+    {
+        var roots = GameLoop.RootObjects.Where(r => r.Name is "PlayScreen").ToList();
+        foreach (var shape in roots.SelectMany(r => r.GetComponentsInChildren<ShapeRenderer>()))
+            yield return Box(shape.GameObject.Name, shape.Transform, shape.Size);
+        foreach (var sprite in roots.SelectMany(r => r.GetComponentsInChildren<SpriteRenderer>()))
+            if (sprite.Sprite is not null) yield return Box(sprite.GameObject.Name, sprite.Transform, sprite.Size);
+        for (int c = 0; c < play.brickTouchPannelRootTrm.ChildCount; c++)
+        {
+            var column = play.brickTouchPannelRootTrm.GetChild(c);
+            yield return Box($"column {c}", column, column.GetComponent<BoxCollider2D>()!.Size);
+        }
+    }
+
+    /// <summary>Every button the player can see, as this frame's UI laid it out.</summary>
+    private static IEnumerable<(string Name, Vector2 Min, Vector2 Max)> VisibleButtons()
+    {
+        var layers = EventSystem.LayersAfterFrame();
+        for (int b = 0; b < layers.Count; b++)
+            foreach (var node in layers[b].Nodes)
+            {
+                if (node.Object.GetComponent<Button>() is null || node.Tint.A < 0.01f) continue;
+                var r = node.Rect.Rect;
+                var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), node.LocalToScreen);
+                var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), node.LocalToScreen);
+                var (min, max) = (Vector2.Min(a, c), Vector2.Max(a, c));
+                // Wholly beyond an edge is out of sight, as the menu's arrows and its other café pages are during play.
+                if (max.X <= 0 || max.Y <= 0 || min.X >= Screen.Width || min.Y >= Screen.Height) continue;
+                yield return (node.Object.Name, min, max);
+            }
+    }
+
+    private static (string, Vector2, Vector2) Box(string name, Transform t, Vector2 size)
+    {
+        var m = t.LocalToWorld;
+        var a = Camera.Main!.WorldToScreenPoint(new Vector3(Vector2.Transform(-size / 2, m), 0));
+        var b = Camera.Main!.WorldToScreenPoint(new Vector3(Vector2.Transform(size / 2, m), 0));
+        return (name, Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_piece_of_the_play_lies_inside_the_screen(int width, int height)
+    {
+        using var board = BoardDriver.Create();
+        GameLoop.SetScreenSize(width, height);
+        board.Start();
+        board.Host.Step(30); // the HUD's buttons settle in
+        var pieces = PlayPieces(board.Manager).Concat(VisibleButtons()).ToList();
+        Assert.Contains(pieces, p => p.Name == "column 0");
+        Assert.Contains(pieces, p => p.Name == "Panel"); // the goal panel of the HUD
+        Assert.True(pieces.Count(p => p.Name.Contains("Button", StringComparison.Ordinal)) >= 3,
+                    string.Join(", ", pieces.Select(p => p.Name)));
+
+        const float tolerance = 0.5f;
+        foreach (var (name, min, max) in pieces)
+        {
+            Assert.True(min.X >= -tolerance && min.Y >= -tolerance && max.X <= width + tolerance && max.Y <= height + tolerance,
+                        $"{name} spans {min}–{max} on a {width} × {height} screen.");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_column_pressed_on_any_shape_shoots_into_that_column(int width, int height)
+    {
+        using var board = BoardDriver.Create();
+        GameLoop.SetScreenSize(width, height);
+        board.Start();
+
+        board.Shoot(0);
+
+        Assert.True(board.WaitForTurnEnd());
+        Assert.NotEqual(0, InGameData.GetBrickValueAtIndex(15));
+    }
+}

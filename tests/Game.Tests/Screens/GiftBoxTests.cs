@@ -1,0 +1,106 @@
+using Engine;
+using Game.Tests.Board;
+using InGame;
+using static Game.Tests.Board.BoardDriver;
+using static Game.Tests.Rules.RulesDriver;
+using static Game.Tests.Screens.HudDriver;
+
+namespace Game.Tests.Screens;
+
+public class GiftBoxTests
+{
+    private static BoardDriver PlayAfterTutorial(string board = ". . . . . / . . . . . / . . . . . / . . . . .", int launcherLevel = 1)
+    {
+        var driver = BoardDriver.Create();
+        PlayerPrefs.SetInt(CDefine.TUTORIAL_COMPLETE_KEY, 1);
+        ChooseStoredStage(FirstStage);
+        SaveBoard(ParseBoard(board), launcherLevel);
+        driver.Start();
+        return driver;
+    }
+
+    private static GiftBoxManager? Box => GiftBoxManager.Instance;
+
+    [Fact]
+    public void The_box_is_made_above_at_12_5_s_drops_in_by_26_s_and_is_gone_at_50_5_s()
+    {
+        using var driver = PlayAfterTutorial();
+        driver.Host.Advance(12.4f);
+        Assert.Null(Box);
+        driver.Host.Advance(0.2f);
+        Assert.NotNull(Box);
+        Assert.Equal(GiftBoxManager.AbovePosition.Y, Box!.Transform.Position.Y, 2);
+
+        driver.Host.Advance(25.1f - 12.6f);
+        Assert.True(Box!.Transform.Position.Y > GiftBoxManager.ShownPosition.Y + 1f, "the box dropped before 25 s");
+        driver.Host.Advance(1f);
+        Assert.Equal(GiftBoxManager.ShownPosition.Y, Box!.Transform.Position.Y, 2);
+
+        driver.Host.Advance(50.4f - 26.1f);
+        Assert.NotNull(Box);
+        driver.Host.Advance(0.2f);
+        Assert.Null(Box);
+        driver.Host.Advance(30f);
+        Assert.Null(Box);
+    }
+
+    [Fact]
+    public void No_box_comes_while_the_tutorial_is_not_completed()
+    {
+        using var driver = BoardDriver.Create();
+        ChooseStoredStage(FirstStage);
+        driver.Start();
+        driver.Host.Advance(30f);
+        Assert.Null(Box);
+    }
+
+    [Fact]
+    public void A_loss_at_20_s_prevents_the_box()
+    {
+        var full = "2 4 2 4 2 / 4 2 4 2 4 / 2 4 2 4 2 / . 2 4 2 4";
+        using var driver = PlayAfterTutorial(full, launcherLevel: 4);
+        InGameData.SetContinueGameImpossible();
+        driver.Host.Advance(20f);
+        driver.Shoot(0);
+        Assert.NotNull(Box);
+        Assert.True(driver.Host.StepUntil(() => IsPlayEnded, 4f), "the play was not lost");
+        Assert.Null(Box);
+        // The stand-in hand-over starts the stage again after the failure; its own box would come 12.5 s into it.
+        driver.Host.Advance(8f);
+        Assert.Null(Box);
+    }
+
+    [Fact]
+    public void A_quit_at_30_s_takes_the_box_on_screen_with_it()
+    {
+        using var driver = PlayAfterTutorial();
+        driver.Host.Advance(30f);
+        Assert.NotNull(Box);
+        driver.Manager.QuitInGame();
+        driver.Host.Step();
+        Assert.Null(Box);
+        driver.Host.Advance(12f);
+        Assert.Null(Box);
+    }
+
+    [Fact]
+    public void A_tap_on_the_box_offers_the_reward_and_the_box_goes_but_not_during_an_item_use()
+    {
+        using var driver = PlayAfterTutorial("2 . . . . / . . . . . / . . . . . / . . . . .");
+        SetItems(1, 1, 1);
+        driver.Host.Advance(27f);
+        var box = Box!;
+
+        driver.TapItemButton(CData.ItemType.fireItem);
+        driver.TapWorld(box.giftBoxTransform!);
+        Assert.NotNull(Box);
+        Assert.Equal(0, Popups.OpenCount);
+        Hud.CancelFireItem();
+        driver.Host.Step();
+
+        driver.TapWorld(box.giftBoxTransform!);
+        Assert.Null(Box);
+        Assert.NotNull(Popups.FindOpen(InGamePopupNames.REWARD_VIDEO));
+        Assert.Equal(1, DataManager.GetIngameGiftBoxCount());
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Engine;
+using InGame;
+using static Game.Tests.Rules.RulesDriver;
+
+namespace Game.Tests.Screens;
+
+public class PlayPopupReuseTests
+{
+    public static TheoryData<string, float> PlayPopupsAndTimesOpen => new()
+    {
+        { ContinuePopupManager.POPUP_NAME, 0.5f }, { ContinuePopupManager.POPUP_NAME, 3f },
+        { StageCompletePopupManager.POPUP_NAME, 0.5f }, { StageCompletePopupManager.POPUP_NAME, 3f },
+        { GameResultPopupManager.POPUP_NAME, 0.5f }, { GameResultPopupManager.POPUP_NAME, 3f },
+    };
+
+    /// <summary>The buttons that change a popup without closing it.</summary>
+    private static readonly string[] StayingOpenButtons = { "BoardButton", "VideoButton" };
+
+    [Theory]
+    [MemberData(nameof(PlayPopupsAndTimesOpen))]
+    public void A_reopened_play_popup_is_the_same_one_shown_as_it_first_was(string popupName, float secondsOpen)
+    {
+        using var board = NewPlay(FirstStage);
+        var popup = Popups.Show(popupName)!;
+        board.Host.Step();
+        var atFirstShowing = Picture(popup);
+
+        board.Host.Advance(secondsOpen);
+        foreach (var button in popup.GetComponentsInChildren<Button>().Where(b => StayingOpenButtons.Contains(b.Name)))
+            button.OnClick.Invoke();
+        board.Host.Advance(0.2f);
+        popup.Hide();
+        board.Host.Advance(Popups.HideSeconds + 0.1f);
+
+        var again = Popups.Show(popupName)!;
+        board.Host.Step();
+        Assert.Same(popup, again);
+        Assert.Equal(atFirstShowing, Picture(again));
+    }
+
+    [Fact]
+    public void A_reopened_popup_shows_its_labels_in_the_language_chosen_meanwhile()
+    {
+        using var board = NewPlay(FirstStage);
+        var popup = Popups.Show(ContinuePopupManager.POPUP_NAME, 0)!;
+        board.Host.Step();
+        string english = Title(popup);
+        popup.Hide(0);
+
+        LanguageController.Instance.UseLanguage(LanguageController.JAPANESE);
+        try
+        {
+            Popups.Show(ContinuePopupManager.POPUP_NAME, 0);
+            board.Host.Step();
+            Assert.NotEqual(english, Title(popup));
+            Assert.Equal(LanguageManager.GetSpecificWordToTexts(TextKeys.CONTINUE_TITLE), Title(popup));
+        }
+        finally { LanguageController.Instance.UseLanguage(LanguageController.ENGLISH); }
+    }
+
+    [Fact]
+    public void A_reopened_result_shows_the_scores_of_its_own_play()
+    {
+        using var board = NewPlay(ChallengeStage);
+        ScoreManager.AddScore(1200);
+        var popup = Popups.Show(GameResultPopupManager.POPUP_NAME)!;
+        board.Host.Advance(1f);
+        popup.Hide();
+        board.Host.Advance(1f);
+
+        ScoreManager.AddScore(3400);
+        Popups.Show(GameResultPopupManager.POPUP_NAME);
+        board.Host.Advance(1f);
+
+        string Shown(string name) => popup.GetComponentsInChildren<UIText>(true).Single(t => t.Name == name).Text;
+        Assert.Equal("3,400", Shown("CurrentScore"));
+        Assert.Equal("3,400", Shown("BestScore"));
+    }
+
+    private static string Title(Popup popup) => popup.GetComponentsInChildren<UIText>(true).Single(t => t.Name == "Title").Text;
+
+    /// <summary>Everything a player can see of the popup, one line per object.</summary>
+    private static List<string> Picture(Popup popup) =>
+        popup.GetComponentsInChildren<Transform>(includeInactive: true).Select(t =>
+        {
+            var o = t.GameObject;
+            var line = string.Create(CultureInfo.InvariantCulture,
+                $"{o.Name} on={o.ActiveSelf} scale={t.LocalScale:F3} at={t.RectTransform?.AnchoredPosition:F1}"
+                + $" alpha={o.GetComponent<CanvasGroup>()?.Alpha:F3} color={o.GetComponent<Graphic>()?.Color}"
+                + $" text={o.GetComponent<UIText>()?.Text} size={o.GetComponent<UIText>()?.FontSize} live={o.GetComponent<Button>()?.Interactable}");
+            return line;
+        }).ToList();
+}

@@ -3,39 +3,48 @@ room) and three front layers (the furniture, filling up as stages are cleared). 
 animation of the figure, named as the stage table names it, that shows that layer alone; the menu
 draws the back and one front layer as two copies of the figure, with the cats between them.
 
-The picture is 10.8 × 9 figure units, standing on its bottom edge (origin at the bottom centre).
-The floor is the band 0.4 to 3.2 units up: cats walk there between the waypoints in WAYPOINTS and
-the front layers keep it clear."""
+The picture is square, 540 × 540 SVG units (10.8 × 10.8 figure units), standing on its bottom edge
+(origin at the bottom centre), with rounded corners like the menu's card. The drawings below use room
+coordinates: the ceiling at y = CEIL, the back wall down to FLOOR_TOP, the floor down to BOTTOM.
+Cats walk on the floor between WAYPOINTS, in front of the back layer's counters and behind the front
+layers' furniture, which stands on the front edge of the floor (on_floor) or hangs from the ceiling."""
 import math
 
 from svg import Svg, write, lighten, darken, mix, star_points, wave_top
 
-W, H = 540, 450          # SVG units; 50 per figure unit
+W, H = 540, 540          # SVG units; 50 per figure unit
 UNIT = 50
+CORNER = 40              # the card's corner radius
+CEIL = -90               # room coordinates: the ceiling; the canvas shows y from CEIL to BOTTOM
+BOTTOM = 450
 FLOOR_TOP = 290          # where the back wall meets the floor
+FRONT_SHIFT = 135        # furniture drawn standing at y 300 is moved to the floor's front edge
 
-# Waypoints in figure units (x, y), the same five for every café: the cats' spots on the floor.
-WAYPOINTS = [(-3.4, 1.0), (-1.4, 2.3), (0.6, 1.2), (2.4, 2.4), (3.6, 0.9)]
+# Waypoints in figure units (x, y up from the bottom edge), the same five for every café: the cats'
+# spots on the floor, between the back wall (3.2 up) and the front furniture's feet (0.3 up).
+WAYPOINTS = [(-3.1, 1.3), (-1.2, 0.9), (1.0, 1.2), (2.9, 1.0), (0.0, 1.6)]
 
 
 def room(s, wall, wall_dark, floor, floor_line, trim, pattern="plain"):
-    s.rect(0, 0, W, FLOOR_TOP, 0, wall, outline=False)
+    s.rect(0, CEIL, W, FLOOR_TOP - CEIL, 0, wall, outline=False)
     if pattern == "stripes":
         for x in range(0, W, 40):
-            s.rect(x, 0, 20, FLOOR_TOP, 0, wall_dark, outline=False, flat=True, opacity=0.35)
+            s.rect(x, CEIL, 20, FLOOR_TOP - CEIL, 0, wall_dark, outline=False, flat=True, opacity=0.35)
     elif pattern == "bricks":
-        for row, y in enumerate(range(12, FLOOR_TOP - 60, 28)):
+        for row, y in enumerate(range(CEIL + 12, FLOOR_TOP - 60, 28)):
             for x in range(-30 if row % 2 else 0, W, 60):
                 s.rect(x + 4, y, 52, 22, 4, wall_dark, outline=False, flat=True, opacity=0.35)
     elif pattern == "tiles":
-        for y in range(0, FLOOR_TOP, 36):
+        for y in range(CEIL, FLOOR_TOP, 36):
             s.stroke("M0 %d L%d %d" % (y, W, y), wall_dark, 2, opacity=0.5)
     s.rect(0, FLOOR_TOP - 64, W, 64, 0, wall_dark, outline=False)
     s.rect(0, FLOOR_TOP - 68, W, 10, 0, trim, outline=False, flat=True)
-    s.rect(0, FLOOR_TOP, W, H - FLOOR_TOP, 0, floor, outline=False)
+    s.rect(0, CEIL, W, 16, 0, wall_dark, outline=False, flat=True)
+    s.rect(0, CEIL + 16, W, 6, 0, trim, outline=False, flat=True)
+    s.rect(0, FLOOR_TOP, W, BOTTOM - FLOOR_TOP, 0, floor, outline=False)
     for i in range(-6, 8):
         x0 = W / 2 + i * 60
-        s.stroke("M%g %d L%g %d" % (x0, FLOOR_TOP, W / 2 + i * 110, H), floor_line, 3, opacity=0.6)
+        s.stroke("M%g %d L%g %d" % (x0, FLOOR_TOP, W / 2 + i * 110, BOTTOM), floor_line, 3, opacity=0.6)
     for y in (326, 372, 424):
         s.stroke("M0 %d L%d %d" % (y, W, y), floor_line, 2, opacity=0.45)
     s.rect(0, FLOOR_TOP - 4, W, 8, 0, darken(floor, 0.25), outline=False, flat=True)
@@ -91,7 +100,7 @@ def bunting(s, colours, y=18):
 
 
 def lamp(s, x, length, shade):
-    s.stroke("M%g 0 L%g %g" % (x, x, length), "#5a4636", 3)
+    s.stroke("M%g %d L%g %g" % (x, CEIL, x, length), "#5a4636", 3)
     s.path("M%g %g L%g %g Q%g %g %g %g Z" % (x - 26, length + 30, x + 26, length + 30, x, length - 14, x - 26, length + 30), shade, width=4)
     s.circle(x, length + 32, 8, "#fff3b0", outline=False, flat=True)
     s.circle(x, length + 40, 30, s.radial("#fff6c8", "#fff6c8", "lampglow", 0.5, 0.0), outline=False, flat=True)
@@ -121,22 +130,23 @@ def bakery_back(s):
 
 def bakery_fronts():
     def one(s):
-        table(s, 110, 300, "#fff3d6")
-        stool(s, 56, 306, "#e84a5f")
-        stool(s, 164, 306, "#e84a5f")
-        plant(s, 500, 300)
+        on_floor(s, lambda: [table(s, 110, 300, "#fff3d6"), stool(s, 56, 306, "#e84a5f"),
+                             stool(s, 164, 306, "#e84a5f"), plant(s, 500, 300)])
 
     def two(s):
         one(s)
-        s.path("M230 300 L244 262 L316 262 L330 300 Z", "#c98b55", width=4)
-        for x in (254, 280, 306):
-            s.ellipse(x, 258, 14, 10, "#e3a04c", width=3)
-        cushion(s, 420, 300, "#f7a8c0")
+
+        def basket():
+            s.path("M230 300 L244 262 L316 262 L330 300 Z", "#c98b55", width=4)
+            for x in (254, 280, 306):
+                s.ellipse(x, 258, 14, 10, "#e3a04c", width=3)
+            cushion(s, 420, 300, "#f7a8c0")
+        on_floor(s, basket)
 
     def three(s):
         two(s)
         bunting(s, ["#e84a5f", "#f2c14e", "#7ed957", "#6cc8ff"])
-        plant(s, 24, 296, 0.8, "#4fc3f7")
+        on_floor(s, lambda: plant(s, 24, 296, 0.8, "#4fc3f7"))
         lamp(s, 200, 30, "#f2c14e")
         lamp(s, 420, 24, "#e84a5f")
     return [one, two, three]
@@ -145,7 +155,7 @@ def bakery_fronts():
 def parlour_back(s):
     room(s, "#fde1ea", "#f7c1d2", "#f6f0f3", "#e3c6d2", "#ffffff", pattern="stripes")
     for x in range(0, W, 40):
-        for y in range(FLOOR_TOP, H, 40):
+        for y in range(FLOOR_TOP, BOTTOM, 40):
             if (x // 40 + y // 40) % 2 == 0:
                 s.rect(x, y, 40, 40, 0, "#f2c4d4", outline=False, flat=True, opacity=0.6)
     window(s, 360, 50, 140, 140, "#d9f2fb", "#c26b8d",
@@ -162,26 +172,32 @@ def parlour_back(s):
 
 def parlour_fronts():
     def one(s):
-        table(s, 400, 300, "#ffffff", leg="#c26b8d")
-        stool(s, 346, 306, "#b46fc8", leg="#c26b8d")
-        stool(s, 454, 306, "#b46fc8", leg="#c26b8d")
+        on_floor(s, lambda: [table(s, 400, 300, "#ffffff", leg="#c26b8d"), stool(s, 346, 306, "#b46fc8", leg="#c26b8d"),
+                             stool(s, 454, 306, "#b46fc8", leg="#c26b8d")])
 
     def two(s):
         one(s)
-        s.ellipse(120, 298, 44, 8, "#ffffff", outline="#d9c4cf", width=4)
-        s.stroke("M120 296 L120 256", "#d9c4cf", 6)
-        s.rect(94, 226, 52, 30, 8, "#f7a8c0", outline="#c26b8d", width=4)
-        s.path("M94 228" + wave_top(94, 146, 228, 8, 4), "none", outline="#ffffff", width=5)
-        plant(s, 520, 300, 0.9, "#f7a8c0")
+
+        def cake_stand():
+            s.ellipse(120, 298, 44, 8, "#ffffff", outline="#d9c4cf", width=4)
+            s.stroke("M120 296 L120 256", "#d9c4cf", 6)
+            s.rect(94, 226, 52, 30, 8, "#f7a8c0", outline="#c26b8d", width=4)
+            s.path("M94 228" + wave_top(94, 146, 228, 8, 4), "none", outline="#ffffff", width=5)
+            plant(s, 520, 300, 0.9, "#f7a8c0")
+        on_floor(s, cake_stand)
 
     def three(s):
         two(s)
-        for x, c in ((300, "#ff7aa8"), (330, "#6cc8ff"), (316, "#ffd54a")):
-            s.stroke("M%d 150 Q%d 190 %d 226" % (x, x - 10, 310), "#a89f98", 2)
-            s.ellipse(x, 130, 20, 24, c, width=4)
-            s.highlight(x - 7, 120, 5, 8)
+
+        def balloons():
+            for x, c in ((300, "#ff7aa8"), (330, "#6cc8ff"), (316, "#ffd54a")):
+                s.stroke("M%d 150 Q%d 190 %d 226" % (x, x - 10, 310), "#a89f98", 2)
+                s.ellipse(x, 130, 20, 24, c, width=4)
+                s.highlight(x - 7, 120, 5, 8)
+            s.rect(296, 226, 28, 70, 8, "#b46fc8", outline="#7a3f8c", width=4)
+            cushion(s, 230, 300, "#b46fc8")
         bunting(s, ["#f7a8c0", "#ffffff", "#b46fc8"])
-        cushion(s, 230, 300, "#b46fc8")
+        on_floor(s, balloons)
     return [one, two, three]
 
 
@@ -204,31 +220,34 @@ def coffee_back(s):
 
 def coffee_fronts():
     def one(s):
-        s.rect(40, 226, 110, 58, 20, "#3fa7a0", outline="#1f6e69", width=5)
-        s.rect(30, 206, 130, 40, 18, "#5cc0b8", outline="#1f6e69", width=5)
-        s.rect(28, 240, 28, 50, 12, "#3fa7a0", outline="#1f6e69", width=5)
-        s.rect(134, 240, 28, 50, 12, "#3fa7a0", outline="#1f6e69", width=5)
-        plant(s, 520, 300, 1.0, "#7a4a2a")
+        def sofa():
+            s.rect(40, 236, 110, 58, 20, "#3fa7a0", outline="#1f6e69", width=5)
+            s.rect(30, 216, 130, 40, 18, "#5cc0b8", outline="#1f6e69", width=5)
+            s.rect(28, 250, 28, 50, 12, "#3fa7a0", outline="#1f6e69", width=5)
+            s.rect(134, 250, 28, 50, 12, "#3fa7a0", outline="#1f6e69", width=5)
+            plant(s, 520, 300, 1.0, "#7a4a2a")
+        on_floor(s, sofa)
 
     def two(s):
         one(s)
-        table(s, 250, 304, "#8e5a32", leg="#5a3420", w=80)
-        s.rect(236, 236, 18, 14, 4, "#ffffff", outline="#a89f98", width=3)
+        on_floor(s, lambda: [table(s, 250, 304, "#8e5a32", leg="#5a3420", w=80),
+                             s.rect(236, 236, 18, 14, 4, "#ffffff", outline="#a89f98", width=3)])
 
     def three(s):
         two(s)
         lamp(s, 120, 20, "#3fa7a0")
         lamp(s, 300, 36, "#f2c14e")
         lamp(s, 470, 22, "#3fa7a0")
-        plant(s, 200, 296, 0.7, "#3fa7a0")
-        cushion(s, 400, 304, "#c98d55")
+        on_floor(s, lambda: [plant(s, 200, 296, 0.7, "#3fa7a0"), cushion(s, 400, 304, "#c98d55")])
     return [one, two, three]
 
 
 def noodle_back(s):
     room(s, "#f6e7cc", "#d9493a", "#b9834c", "#8e5a32", "#2f3b2f")
     for x in range(30, W, 80):
-        s.rect(x, 0, 20, FLOOR_TOP - 68, 0, "#e9d2a8", outline=False, flat=True, opacity=0.7)
+        s.rect(x, CEIL, 20, FLOOR_TOP - 68 - CEIL, 0, "#e9d2a8", outline=False, flat=True, opacity=0.7)
+    s.stroke("M140 %d L140 0 M400 %d L400 0" % (CEIL, CEIL), "#5a4636", 4)
+    s.rect(130, -6, 280, 10, 4, "#8e5a32", outline="#5a3420", width=3)
     s.rect(150, 0, 240, 70, 0, "#2f4f7a", outline="#1c2f4a", width=5)
     for x in (210, 270, 330):
         s.stroke("M%d 0 L%d 70" % (x, x), "#1c2f4a", 4)
@@ -242,7 +261,7 @@ def noodle_back(s):
 
 def noodle_fronts():
     def lantern(s, x, y):
-        s.stroke("M%d 0 L%d %d" % (x, x, y - 30), "#5a4636", 3)
+        s.stroke("M%d %d L%d %d" % (x, CEIL, x, y - 30), "#5a4636", 3)
         s.ellipse(x, y, 26, 34, "#e8384f", outline="#8a1f2a", width=4)
         for dy in (-16, 0, 16):
             s.stroke("M%d %d Q%d %d %d %d" % (x - 24, y + dy, x, y + dy + 5, x + 24, y + dy), "#8a1f2a", 2, opacity=0.6)
@@ -250,21 +269,25 @@ def noodle_fronts():
         s.rect(x - 12, y + 30, 24, 8, 3, "#2f3b2f", outline=False)
 
     def one(s):
+        # The bar's own stools stay at the counter; the plant stands at the front.
         for x in (150, 230, 310, 390):
             stool(s, x, 304, "#d9493a", leg="#5a4636")
-        plant(s, 40, 300, 1.0, "#2f3b2f")
+        on_floor(s, lambda: plant(s, 40, 300, 1.0, "#2f3b2f"))
 
     def two(s):
         one(s)
         lantern(s, 60, 110)
         lantern(s, 480, 110)
-        cushion(s, 500, 300, "#f2c14e")
+        on_floor(s, lambda: cushion(s, 500, 300, "#f2c14e"))
 
     def three(s):
         two(s)
-        for x in (18, 522):
-            for i in range(5):
-                s.rect(x - 6, 150 + i * 30, 12, 28, 4, "#8ccf63", outline="#4a7a2e", width=3)
+
+        def bamboo():
+            for x in (18, 522):
+                for i in range(5):
+                    s.rect(x - 6, 150 + i * 30, 12, 28, 4, "#8ccf63", outline="#4a7a2e", width=3)
+        on_floor(s, bamboo)
         s.rect(170, 70, 200, 40, 0, "#d9493a", outline="#8a1f2a", width=4)
         for x in range(190, 370, 40):
             s.stroke("M%d 70 L%d 110" % (x, x), "#8a1f2a", 3)
@@ -294,23 +317,23 @@ def icecream_fronts():
         s.dots([(x - 7, base - 78), (x + 7, base - 78)], 3, "#2e1f18")
         s.rect(x - 18, base - 100, 36, 12, 4, "#4d8fd6", outline="#2f5f99", width=3)
 
+    def umbrella(s):
+        s.stroke("M420 250 L420 150", "#a89f98", 5)
+        s.path("M350 160 Q420 100 490 160 Z", "#f7a1b5", outline="#c86a85", width=4)
+
     def one(s):
-        table(s, 420, 302, "#ffffff", leg="#4d8fd6")
-        stool(s, 366, 308, "#f7a1b5", leg="#4d8fd6")
-        stool(s, 474, 308, "#a8e6cf", leg="#4d8fd6")
+        on_floor(s, lambda: [table(s, 420, 302, "#ffffff", leg="#4d8fd6"), stool(s, 366, 308, "#f7a1b5", leg="#4d8fd6"),
+                             stool(s, 474, 308, "#a8e6cf", leg="#4d8fd6")])
 
     def two(s):
         one(s)
-        snowman(s, 60, 300)
-        s.stroke("M420 250 L420 150", "#a89f98", 5)
-        s.path("M350 160 Q420 100 490 160 Z", "#f7a1b5", outline="#c86a85", width=4)
+        on_floor(s, lambda: [snowman(s, 60, 300), umbrella(s)])
 
     def three(s):
         two(s)
         bunting(s, ["#6cc8ff", "#ffffff", "#f7a1b5", "#a8e6cf"])
-        s.path("M200 300 L216 250 L232 300 Z", "#e6a65a", width=4)
-        s.circle(216, 244, 16, "#fff1cf", width=4)
-        cushion(s, 290, 304, "#6cc8ff")
+        on_floor(s, lambda: [s.path("M200 300 L216 250 L232 300 Z", "#e6a65a", width=4),
+                             s.circle(216, 244, 16, "#fff1cf", width=4), cushion(s, 290, 304, "#6cc8ff")])
     return [one, two, three]
 
 
@@ -358,9 +381,17 @@ def figure(name, layers):
     write("figures/ChapterAsset/%s.json" % name, dump(dict(parts=parts, animations=animations)))
 
 
+def on_floor(s, draw):
+    """Furniture drawn standing at y 300, moved to the floor's front edge so the cats walk behind it."""
+    s.group(draw, "translate(0 %d)" % FRONT_SHIFT)
+
+
 def inside(s, draw):
-    """Draws one layer cut to the picture's frame: wall patterns and floor lines run past the edges."""
-    s.clipped("M0 0 H%d V%d H0 Z" % (W, H), lambda: draw(s))
+    """Draws one layer in room coordinates, cut to the rounded card: patterns and floor lines run past the edges."""
+    r = CORNER
+    card = ("M%d 0 H%d Q%d 0 %d %d V%d Q%d %d %d %d H%d Q0 %d 0 %d V%d Q0 0 %d 0 Z"
+            % (r, W - r, W, W, r, H - r, W, H, W - r, H, r, H, H - r, r, r))
+    s.clipped(card, lambda: s.group(lambda: draw(s), "translate(0 %d)" % -CEIL))
 
 
 def build():

@@ -14,6 +14,7 @@ import cafe5
 import cats
 import effects
 import cafes
+import icons
 
 CAFES = [cafe1, cafe2, cafe3, cafe4, cafe5]
 
@@ -26,7 +27,8 @@ def build_foods():
             foods.build("cafe%d_food%02d" % (number, level), level, draw)
 
 
-STEPS = {"foods": build_foods, "plates": plates.build, "cats": cats.build, "effects": effects.build, "cafes": cafes.build}
+STEPS = {"foods": build_foods, "plates": plates.build, "cats": cats.build, "effects": effects.build, "cafes": cafes.build,
+         "icons": icons.build}
 
 if __name__ == "__main__":
     for step in sys.argv[1:] or STEPS:

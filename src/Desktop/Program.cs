@@ -84,7 +84,9 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         Boot.RegisterScenes();
+        if (options.Look is { } look) HudLook.Prepare(look);
         GameLoop.LoadScene(Boot.FirstScene);
+        if (options.Look is { } shown) HudLook.Attach(shown);
         if (options.Popup is { } popup && !PopupPreview.Open(popup))
         {
             Console.Error.WriteLine($"--popup: no popup named '{popup}'.");

@@ -14,9 +14,20 @@ internal static class DelayedCalls
     }
 
     private static readonly List<Pending> Calls = new();
+    // A timer that re-arms itself every second (the preview countdown) would otherwise allocate at every run.
+    private static readonly Stack<Pending> Spare = new();
 
-    public static void Add(Behaviour owner, Action method, float delay) =>
-        Calls.Add(new Pending { Owner = owner, Method = method, Name = method.Method.Name, Remaining = delay, AddedFrame = Time.FrameCount });
+    public static void Add(Behaviour owner, Action method, float delay)
+    {
+        if (!Spare.TryPop(out var call)) call = new Pending { Owner = owner, Method = method, Name = "" };
+        call.Owner = owner;
+        call.Method = method;
+        call.Name = method.Method.Name;
+        call.Remaining = delay;
+        call.AddedFrame = Time.FrameCount;
+        call.Cancelled = false;
+        Calls.Add(call);
+    }
 
     public static void Cancel(Behaviour owner, string name)
     {
@@ -49,8 +60,28 @@ internal static class DelayedCalls
             c.Cancelled = true;
             if (!c.Owner.IsDestroyed) World.Call(c.Method);
         }
-        Calls.RemoveAll(c => c.Cancelled);
+        RemoveCancelled();
     }
 
-    public static void Reset() => Calls.Clear();
+    /// <summary>Keeps the order of the calls left; the cancelled ones go to the spares without their method.</summary>
+    private static void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < Calls.Count; i++)
+        {
+            var c = Calls[i];
+            if (!c.Cancelled) { Calls[kept++] = c; continue; }
+            c.Method = Idle;
+            Spare.Push(c);
+        }
+        Calls.RemoveRange(kept, Calls.Count - kept);
+    }
+
+    private static readonly Action Idle = () => { };
+
+    public static void Reset()
+    {
+        Calls.Clear();
+        Spare.Clear();
+    }
 }

@@ -8,7 +8,8 @@ namespace InGame;
 /// How a brick looks besides its food: a plate per level whose colours step round the wheel and
 /// zig-zag in lightness (so neighbours stay apart for colour-blind players too), and the level
 /// number in white on a badge in a deep tone of the plate. Sizes are in brick units (laid out at
-/// scale 1, shown at <see cref="InGameManager.LAUNCHER_BRICK_SCALE"/>).
+/// scale 1, shown at <see cref="InGameManager.LAUNCHER_BRICK_SCALE"/>). With <see cref="MarkedPlates"/>
+/// (the colour-vision setting) each plate also carries its level's shape round the rim.
 /// </summary>
 public static class BrickArt
 {
@@ -17,6 +18,7 @@ public static class BrickArt
     /// <summary>A plate of no level, for pictures of food beside the board (target rows, the preview).</summary>
     public const string PLATE_SPRITE = "bricks/brick_plate";
     public const string PLATE_FOLDER = "bricks/plate_";
+    public const string MARKED_PLATE_FOLDER = "bricks/plate_marked_";
     public const string BADGE_FOLDER = "bricks/badge_";
 
     public const float PlateSize = 10.2f;
@@ -27,7 +29,10 @@ public static class BrickArt
     public static readonly Vector2 LabelOffset = BadgeOffset + new Vector2(0f, -0.05f);
     public static readonly Color LabelColor = Color.White;
 
-    public static string PlateSprite(int level) => PLATE_FOLDER + Suffix(level);
+    /// <summary>Plates show their level's rim marks; bricks already shown change at their next frame.</summary>
+    public static bool MarkedPlates { get; set; }
+
+    public static string PlateSprite(int level) => (MarkedPlates ? MARKED_PLATE_FOLDER : PLATE_FOLDER) + Suffix(level);
     public static string BadgeSprite(int level) => BADGE_FOLDER + Suffix(level);
 
     private static string Suffix(int level) =>

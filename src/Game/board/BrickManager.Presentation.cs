@@ -28,6 +28,8 @@ public partial class BrickManager
     private GameSecondsWait? animationPause;
     private AnimationCompletion? animationEnd;
     private List<Renderer>? foodRenderers;
+    private int plateLevel;
+    private bool plateMarked;
 
     public void InitBrickManager(bool b_Loading)
     {
@@ -53,7 +55,7 @@ public partial class BrickManager
     /// <summary>The food of the level (the fallback food when the café has none), its animation state cleared and set up again, on the level's plate.</summary>
     public void UpdateSpineAnimationInBrickManager(int i_level)
     {
-        if (myPlate is not null) myPlate.Sprite = BrickArt.PlateSprite(i_level);
+        ShowPlate(i_level);
         if (myLevelBadge is not null) myLevelBadge.Sprite = BrickArt.BadgeSprite(i_level);
         var skeleton = SkeletonOf();
         if (skeleton is null) return;
@@ -128,6 +130,19 @@ public partial class BrickManager
 
     public void ShowBrickOnTheBoard() => PlayFades(1f);
     public void HideBrickOnTheBoard() => PlayFades(0f);
+
+    private void ShowPlate(int level)
+    {
+        plateLevel = level;
+        plateMarked = BrickArt.MarkedPlates;
+        if (myPlate is not null) myPlate.Sprite = BrickArt.PlateSprite(level);
+    }
+
+    // The colour-vision setting can change while bricks are on show.
+    protected override void LateUpdate()
+    {
+        if (plateMarked != BrickArt.MarkedPlates && plateLevel > 0) ShowPlate(plateLevel);
+    }
 
     private void PlayFades(float alpha)
     {

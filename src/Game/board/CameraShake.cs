@@ -7,7 +7,7 @@ namespace InGame;
 /// <summary>
 /// Shakes the play camera about x = y = 0, where the play camera stands: full strength for the first
 /// three quarters of the shake, fading out over the last quarter, then exactly back at the position
-/// it had when created.
+/// it had when created. Under reduced motion the camera stays still.
 /// </summary>
 public class CameraShake : Behaviour
 {
@@ -25,6 +25,7 @@ public class CameraShake : Behaviour
 
     public void Begin(float duration, float magnitude)
     {
+        if (ComfortSettings.IsReducedMotion()) return;
         StopCoroutine(shakeRoutine);
         shakeRoutine = StartCoroutine(Shake(duration * globalDurDampener, magnitude * globalMagDampener));
     }

@@ -6,6 +6,7 @@ namespace InGame;
 /// <summary>
 /// The pooled floating label of a merge: "Combo x" and the count from the second merge of a combo on,
 /// then, in the challenge mode, "+" and the points. It goes back to the pool when it has faded.
+/// Under reduced motion the labels hold where they appear instead of drifting down; their timing stays.
 /// </summary>
 public class ComboEffectManager : Behaviour
 {
@@ -44,7 +45,7 @@ public class ComboEffectManager : Behaviour
         comboText!.Text = COMBO_TEXT + i_comboNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         comboText.Color = comboText.Color.WithAlpha(1f);
         Tweens.Sequence().SetLink(GameObject)
-            .Append(Transform.DOLocalMoveY(position.Y - COMBO_DROP, COMBO_DROP_SECONDS))
+            .Append(Transform.DOLocalMoveY(position.Y - Drift(COMBO_DROP), COMBO_DROP_SECONDS))
             .AppendInterval(CDefine.COMBO_SHOW_FLOAT_TIME)
             .Append(comboText.DOFade(0f, FADE_SECONDS))
             .OnComplete(() =>
@@ -61,11 +62,13 @@ public class ComboEffectManager : Behaviour
         float drop = withCombo ? SCORE_DROP_WITH_COMBO : SCORE_DROP_WITHOUT_COMBO;
         float seconds = withCombo ? SCORE_DROP_SECONDS_WITH_COMBO : SCORE_DROP_SECONDS_WITHOUT_COMBO;
         var sequence = Tweens.Sequence().SetLink(GameObject)
-            .Append(Transform.DOLocalMoveY(position.Y - drop, seconds))
+            .Append(Transform.DOLocalMoveY(position.Y - Drift(drop), seconds))
             .AppendInterval(CDefine.SCORE_SHOW_FLOAT_TIME);
         if (scoreText is not null) sequence.Append(scoreText.DOFade(0f, FADE_SECONDS));
         sequence.OnComplete(ReturnToPool);
     }
+
+    private static float Drift(float distance) => ComfortSettings.IsReducedMotion() ? 0f : distance;
 
     private static bool IsChallenge() => DataManager.GetGameMode() == CData.GameMode.challenge;
 

@@ -11,7 +11,8 @@ namespace InGame;
 public class GiftBoxManager : CSingletonMono<GiftBoxManager>
 {
     public const string GIFT_BOX_TAG = "GiftBox";
-    public static readonly Vector3 AbovePosition = new(1f, 10f, 50f);
+    /// <summary>Clear of the top of the view (9.6 units up) with its turning shine, even in a taller window.</summary>
+    public static readonly Vector3 AbovePosition = new(1f, 13f, 50f);
     public static readonly Vector3 ShownPosition = new(1f, 2f, 50f);
     public const float DROP_SECONDS = 1f;
     public const float SHINE_TURN_DEGREES = 540f;

@@ -65,11 +65,25 @@ public static class ComfortSettings
 
     /// <summary>No camera shake, no screen-wide flashes, shorter decorative tweens; the game's own timings stay.</summary>
     public static bool IsReducedMotion() => ReadFlag(CDefine.REDUCED_MOTION_KEY);
-    public static void SetReducedMotion(bool on) => PlayerPrefs.SetInt(CDefine.REDUCED_MOTION_KEY, on ? 1 : 0);
+    public static void SetReducedMotion(bool on)
+    {
+        PlayerPrefs.SetInt(CDefine.REDUCED_MOTION_KEY, on ? 1 : 0);
+        ApplyMotion();
+    }
+
+    /// <summary>Hands the stored motion choice to the popups (at start and after each change).</summary>
+    public static void ApplyMotion() => Popups.FadeOnly = IsReducedMotion();
 
     /// <summary>Plates carry a pattern per level, so levels never depend on colour alone.</summary>
     public static bool IsColourVision() => ReadFlag(CDefine.COLOUR_VISION_KEY);
-    public static void SetColourVision(bool on) => PlayerPrefs.SetInt(CDefine.COLOUR_VISION_KEY, on ? 1 : 0);
+    public static void SetColourVision(bool on)
+    {
+        PlayerPrefs.SetInt(CDefine.COLOUR_VISION_KEY, on ? 1 : 0);
+        ApplyColourVision();
+    }
+
+    /// <summary>Hands the stored colour-vision choice to the plates (at start and after each change).</summary>
+    public static void ApplyColourVision() => InGame.BrickArt.MarkedPlates = IsColourVision();
 
     /// <summary>A decorative duration, shortened under reduced motion; never a duration the game's rules count on.</summary>
     public static float Decorative(float seconds) => IsReducedMotion() ? seconds * REDUCED_MOTION_SHARE : seconds;

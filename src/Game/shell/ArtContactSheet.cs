@@ -6,7 +6,7 @@ using InGame;
 /// One PNG that shows the game's art at a glance for review: every café's foods on their plates at
 /// brick size and alone at collection size with their names, the fallback and question figures, every
 /// cat skin, every café picture at each stage's layers, the item cats and effects, and every sprite
-/// under icons/, frames/ and effects/. Sections can be drawn alone (larger) by name.
+/// of the screens, effects and cats. Sections can be drawn alone (larger) by name.
 /// </summary>
 public static class ArtContactSheet
 {
@@ -146,26 +146,38 @@ public static class ArtContactSheet
         sheet.Y += 340;
     }
 
+    // The cats' spots on a café's floor, in the picture's units from its bottom centre; the picture
+    // is 10.8 units square and a cat unit is a tenth of it, as the menu shows them.
+    private static readonly (float X, float Y, string Animation)[] CafeCatSpots =
+        { (-3.1f, 1.3f, "Idle_0"), (-1.2f, 0.9f, "Walk"), (1.0f, 1.2f, "Dance"), (2.9f, 1.0f, "Idle_1") };
+    private const float CafeSide = 10.8f;
+
     private static void Cafes(Sheet sheet)
     {
         var chapters = CSVReader.Read(CDefine.CHAPTER_DATA_TABLE);
         var stages = CSVReader.Read(CDefine.STAGE_DATA_TABLE);
-        const float w = 540, ppu = w / 10.8f;
+        const float w = 540, ppu = w / CafeSide, catPpu = w / CafeSide * 1.17f;
         for (int ch = 0; ch < chapters.Count; ch++)
         {
             Title(sheet, $"Café picture {ArtNames.CafeFigure(ch)}: {chapters[ch].TextOf("Title")}");
-            var layers = stages.Where(r => r.IntOf("ChapterNumber", -1) == ch)
-                .Select(r => (Back: r.TextOf("Backend"), Front: r.TextOf("Frontend"))).Distinct().ToList();
+            var rows = stages.Where(r => r.IntOf("ChapterNumber", -1) == ch).ToList();
+            var layers = rows.Select(r => (Back: r.TextOf("Backend"), Front: r.TextOf("Frontend"))).Distinct().ToList();
+            var cats = rows.Select(r => r.TextOf("GuestCatNo")).Where(c => c.Length > 0).Distinct().ToList();
             if (layers.Count == 0) layers.Add(("", ""));
             for (int i = 0; i < layers.Count; i++)
             {
-                float x = Margin + (w + 30) * i + w / 2, y = sheet.Y + 470;
+                float x = Margin + (w + 30) * i + w / 2, y = sheet.Y + w + 20;
                 var (back, front) = layers[i];
                 Figure(sheet, ArtNames.CafeFigure(ch), x, y, ppu, animation: back.Length > 0 ? back : null);
+                for (int k = 0; k < CafeCatSpots.Length && cats.Count > 0; k++)
+                {
+                    var (cx, cy, animation) = CafeCatSpots[k];
+                    Figure(sheet, ArtNames.CAT_FIGURE, x + cx * ppu, y - cy * ppu, catPpu, cats[(i + k) % cats.Count], animation, 0.3f * k);
+                }
                 if (front.Length > 0) Figure(sheet, ArtNames.CafeFigure(ch), x, y, ppu, animation: front);
                 Label(sheet, back.Length > 0 ? $"{back} + {front}" : "(no layers)", x, y + 30, 20);
             }
-            sheet.Y += 530;
+            sheet.Y += w + 80;
         }
     }
 
@@ -190,7 +202,7 @@ public static class ArtContactSheet
 
     private static void Sprites(Sheet sheet)
     {
-        foreach (var folder in new[] { "icons", "frames", "effects", "cats" })
+        foreach (var folder in new[] { "menu", "icons", "items", "rewards", "frames", "hud", "board", "effects", "cats" })
         {
             var names = TextAssets.NamesIn("art/" + folder);
             if (names.Count == 0) continue;

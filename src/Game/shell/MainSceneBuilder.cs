@@ -39,6 +39,8 @@ public static class MainSceneBuilder
         var hud = PlayHudBuilder.Build(play.Play.Transform.Parent!);
         WirePlayAndHud(play, hud);
         var popups = BuildPopupCanvas();
+        ComfortSettings.ApplyMotion();
+        ComfortSettings.ApplyColourVision();
         ServiceSceneBuilder.Build();
         var menu = MainMenuBuilder.Build(popups, hud.Manager);
         foreach (var part in play.Play.Transform.Parent!.Children)

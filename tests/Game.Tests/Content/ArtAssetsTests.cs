@@ -85,6 +85,26 @@ public class ArtAssetsTests
     }
 
     [Fact]
+    public void Every_sprite_and_figure_the_built_scene_names_has_an_asset()
+    {
+        using var host = new GameHost(durableStore: false);
+        GameProcess.ResetProcess();
+        Boot.RegisterScenes();
+        host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        host.Step(2);
+        var objects = GameLoop.RootObjects.ToList();
+        var sprites = objects.SelectMany(o => o.GetComponentsInChildren<Image>(includeInactive: true))
+            .Select(i => i.Sprite).OfType<string>().Distinct().ToList();
+        var figures = objects.SelectMany(o => o.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true))
+            .Select(f => f.Figure).OfType<string>().Distinct().ToList();
+        // Sprites and figures must be found, or the walk itself is broken.
+        Assert.True(sprites.Count > 0 && figures.Count > 0, $"the scene names {sprites.Count} sprites and {figures.Count} figures");
+        var missing = sprites.Where(s => TextAssets.PathOf("art/" + s + ".svg") is null).Select(s => "sprite " + s)
+            .Concat(figures.Where(f => FigureAsset.Load(f) is null).Select(f => "figure " + f)).ToList();
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
     public void Item_events_come_in_the_order_the_items_need_and_the_finish_last()
     {
         foreach (var (name, animation, events) in ArtNames.ItemFigures)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Tests.Board;
 using InGame;
@@ -86,6 +87,50 @@ public class ComfortTests
         Assert.Equal(kept, ComfortSettings.GetMusicVolume(), 4);
         Assert.Equal(kept, AudioMixer.GetVolume(AudioBus.Music), 4);
         Assert.Equal(kept, AudioMixer.GetVolume(AudioBus.Effects), 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_keeps_the_camera_still_and_popups_at_their_size(bool reduced)
+    {
+        using var board = BoardDriver.NewPlay();
+        ComfortSettings.SetReducedMotion(reduced);
+        var camera = Camera.Main!.Transform;
+        var before = camera.Position;
+
+        camera.GameObject.GetComponent<CameraShake>()!.Begin(0.5f, 0.3f);
+        board.Host.Step();
+        var popup = Popups.Show(ComfortSettingsPopupManager.POPUP_NAME)!;
+
+        Assert.Equal(reduced, camera.Position == before);
+        Assert.Equal(reduced, popup.Body!.LocalScale == Vector3.One);
+    }
+
+    [Fact]
+    public void The_colour_vision_setting_marks_plates_on_show_at_once_and_outlives_a_restart()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-plates-").FullName;
+        try
+        {
+            using (var board = BoardDriver.Create(dataDir))
+            {
+                board.Start();
+                board.Place((7, 8));
+                Assert.Equal("bricks/plate_03", board.BrickAt(7).myPlate!.Sprite);
+
+                ComfortSettings.SetColourVision(true);
+                board.Host.Step();
+                Assert.Equal("bricks/plate_marked_03", board.BrickAt(7).myPlate!.Sprite);
+            }
+            using (var board = BoardDriver.Create(dataDir))
+            {
+                board.Start();
+                board.Place((2, 4096));
+                Assert.Equal("bricks/plate_marked_12", board.BrickAt(2).myPlate!.Sprite);
+            }
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
     }
 
     [Fact]

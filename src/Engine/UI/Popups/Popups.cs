@@ -14,6 +14,7 @@ namespace Engine;
 /// counting the moment it is asked to hide, and plays the hide on a canvas of its own laid over the
 /// same place, with touches passing through it; then the popup is switched off and waits there.
 /// A duration of 0 shows or hides at once, events included. Kept popups go with their scene.
+/// With <see cref="FadeOnly"/> (for players who ask for calmer motion) the panel keeps its size and only fades.
 /// </summary>
 public static class Popups
 {
@@ -26,6 +27,11 @@ public static class Popups
     private static readonly Dictionary<string, List<Popup>> Built = new();
 
     public static Transform? Parent { get; set; }
+
+    /// <summary>Shows and hides fade without the panel growing or shrinking; their durations stay.</summary>
+    public static bool FadeOnly { get; set; }
+
+    private static float StartScale => FadeOnly ? 1f : SmallScale;
 
     /// <summary>Popups open under the parent: its child count.</summary>
     public static int OpenCount => Parent is { IsDestroyed: false } parent ? parent.ChildCount : 0;
@@ -67,7 +73,7 @@ public static class Popups
             return popup;
         }
         group.Alpha = 0;
-        body.LocalScale = fullScale * SmallScale;
+        body.LocalScale = fullScale * StartScale;
         Tweens.Sequence()
             .Join(group.DOFade(1f, durationSeconds))
             .Join(body.DOScale(fullScale, durationSeconds).SetEase(Ease.OutCubic))
@@ -147,7 +153,7 @@ public static class Popups
         var body = popup.Body ?? root.Transform;
         Tweens.Sequence()
             .Join(group.DOFade(0f, durationSeconds))
-            .Join(body.DOScale(body.LocalScale * SmallScale, durationSeconds).SetEase(Ease.InQuad))
+            .Join(body.DOScale(body.LocalScale * StartScale, durationSeconds).SetEase(Ease.InQuad))
             .SetUpdate(true).SetLink(popup.Holder!).SetId(popup)
             .OnComplete(popup.HiddenCallback);
     }
@@ -196,5 +202,6 @@ public static class Popups
     {
         Parent = null;
         Built.Clear();
+        FadeOnly = false;
     }
 }

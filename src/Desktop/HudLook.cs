@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using InGame;
+
+namespace Desktop;
+
+/// <summary>
+/// <c>--look NAME</c>: brings the play HUD into one of its states, to look at it in the window or a
+/// screenshot: the terms are taken as agreed and the tutorial as done, so nothing covers the HUD; the
+/// state then comes the way a player would bring it (half a second after the play starts), and
+/// <c>--frames</c> chooses how far into it the screenshot is taken (the gift box drops in at 25 s, so
+/// about 1600 frames; the countdown reads -0:42 after 18 s, about 1090 frames).
+/// </summary>
+internal sealed class HudLook : Behaviour
+{
+    public static readonly string[] Names = { "rest", "fan", "magic", "guide", "giftbox", "countdown", "success", "failure" };
+    private const float StartDelay = 0.5f;
+    /// <summary>A top row with foods the magic can lift (up to level 7) and one it cannot, above a second row.</summary>
+    private static readonly int[] MagicBoard = { 2, 8, 32, 128, 512, 4, 16, 64, 2, 8 };
+
+    private string _look = "rest";
+
+    /// <summary>Prepares the store before the scene loads; the state itself comes once play runs.</summary>
+    public static void Prepare(string look)
+    {
+        if (!DataManager.GetNoticeAgreeValue()) DataManager.SetNoticeAgreeValue();
+        PlayerPrefs.SetInt(CDefine.TUTORIAL_COMPLETE_KEY, 1);
+        DataManager.ResetItemValue();
+        DataManager.AddItemValue(CData.ItemType.skipItem, 3);
+        DataManager.AddItemValue(CData.ItemType.magicItem, 2);
+        DataManager.AddItemValue(CData.ItemType.fireItem, 1);
+        if (look == "magic") SaveBoard(MagicBoard);
+        else if (look is "guide" or "failure" or "success") SaveBoard(Array.Empty<int>());
+    }
+
+    public static void Attach(string look)
+    {
+        var holder = new GameObject("HudLook");
+        holder.AddComponent<HudLook>()._look = look;
+    }
+
+    protected override void Start() => StartCoroutine(Bring());
+
+    private IEnumerator Bring()
+    {
+        yield return new WaitForSeconds(StartDelay);
+        var hud = InGameUIManager.Instance;
+        if (hud is null) yield break;
+        switch (_look)
+        {
+            case "fan": hud.ShowAndHideSettingButtons(0.1f); break;
+            case "magic": hud.UseMagicItem(); break;
+            // An empty board: the magic finds no food and says so.
+            case "guide": hud.UseMagicItem(); break;
+            case "countdown":
+                InGameData.StartPreviewRemainedTime();
+                hud.StartPreviewTimer();
+                break;
+            case "success": hud.ShowSucessLogoAnimation(); break;
+            case "failure": hud.ShowStageFailedDirection(); break;
+        }
+    }
+
+    /// <summary>A play in progress on the stored stage, its rows from the top holding <paramref name="fromTop"/>, left to right.</summary>
+    private static void SaveBoard(int[] fromTop)
+    {
+        var cells = new int[CDefine.i_sizeOfDefaultList];
+        for (int i = 0; i < fromTop.Length; i++)
+            cells[(CDefine.BRICK_ROW - i / InGameData.BOARD_WIDTH) * InGameData.BOARD_WIDTH + i % InGameData.BOARD_WIDTH] = fromTop[i];
+        for (int i = 0; i < cells.Length; i++)
+            PlayerPrefs.SetString(CDefine.MATRIX_KEYS[i], cells[i].ToString(CultureInfo.InvariantCulture));
+        PlayerPrefs.SetInt(CDefine.LAST_LOADED_BRICK_LEVEL, 1);
+        PlayerPrefs.SetInt(CDefine.PREVIEW_BRICK_LEVEL, 2);
+        DataManager.SetInGamePlayingStatus(CData.GameStatus.isPlaying);
+    }
+}

@@ -56,9 +56,13 @@ public partial class InGameManager
         InGameData.SaveLastActionedPos(CONTINUE_CLEARED_CELLS[^1]);
     }
 
-    /// <summary>Closes the play with the status Retry and has the menu's hand-over start it again on an empty board.</summary>
+    /// <summary>
+    /// Closes the play with the status Retry and has the menu's hand-over start it again on an empty board.
+    /// The abandoned play's score goes first, so the new one starts from 0.
+    /// </summary>
     public void RetryInGame()
     {
+        ScoreManager.ResetCurrentScore();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.Retry);
         QuitProcess(CData.GameStatus.Retry);
         MainUI.MainUIManager.Instance?.InitUI();

@@ -37,8 +37,8 @@ public partial class InGameManager
     {
         SettingStatusManager.ExcuteVibrate(SettingStatusManager.SELECTION_TICK_KIND);
         AudioManager.PlaySoundEffect("Button_touched");
-        DataManager.AddIngameGiftBoxCount();
-        Popups.Show(InGamePopupNames.REWARD_VIDEO);
+        // The offer counts the gift only when it is paid for.
+        PopupPress.ShowOnce(InGamePopupNames.REWARD_VIDEO);
         box.DestroyGiftBox();
     }
 

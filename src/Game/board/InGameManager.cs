@@ -186,7 +186,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         }
         if (IsPopupOpen()) return;
         AudioManager.PlaySoundEffect("brick_shoot");
-        Popups.Show(InGamePopupNames.QUIT);
+        PopupPress.ShowOnce(InGamePopupNames.QUIT);
     }
 
     private static bool IsPopupOpen() => Popups.OpenCount > 0;

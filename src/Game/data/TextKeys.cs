@@ -93,6 +93,17 @@ public static class TextKeys
     public const string SOUND_EFFECTS = "Sound Effects";
     public const string MUSIC = "Music";
 
+    // The play's result screens and dialogs.
+    public const string COMPLETED = "Completed!";
+    public const string NEXT_CAFE = "Next Café";
+    public const string OPEN_THE_GIFT = "Open the gift to spin the Bonus Roulette!";
+    public const string NEW_FOOD = "New Food!";
+    public const string FOUND_A_NEW_FOOD = "You found a new food!";
+    public const string SIGNATURE_DISH = "This café's signature dish!";
+    public const string CLAIM = "Claim";
+    public const string EASY_START = "Easy Start";
+    public const string EASY_START_BODY = "Start with a level 8 food on the launcher!";
+
     // The desktop's own texts: the pause overlay and the desktop settings.
     public const string PAUSED = "Paused";
     public const string RETURN_TO_CONTINUE = "Return to the window to continue.";
@@ -126,7 +137,6 @@ public static class TextKeys
     public const string ONE_MORE_GIFT = "Do you want to get one more gift?";
     public const string ONE_MORE_CARD_OFFER = "Get one more card with a short video ad or a ticket.";
     public const string NO_THANKS = "No Thanks";
-    public const string CLAIM = "Claim";
 
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
@@ -140,13 +150,14 @@ public static class TextKeys
         PLAY, SETTINGS, ROULETTE, BONUS_ROULETTE, FOODS, RANKING, CLOSE, QUIT, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY,
         VIBRATION, SOUND_EFFECTS, MUSIC, ACHIEVEMENTS, WRITE_A_REVIEW, RATE_US, FAN_PAGE, TERMS_OF_SERVICE, PRIVACY_POLICY, MORE_GAMES,
         SPIN, ONE_MORE, NEXT_FREE_SPIN, SKIP_TIMER, PLEASE_WAIT, SKIP_TIMER_OFFER, ONE_MORE_QUESTION, ITEM, NEED_TO_WATCH,
-        DAILY_BONUS, SELECT_A_CARD, ONE_MORE_GIFT, ONE_MORE_CARD_OFFER, NO_THANKS, CLAIM,
+        DAILY_BONUS, SELECT_A_CARD, ONE_MORE_GIFT, ONE_MORE_CARD_OFFER, NO_THANKS,
         RANKING, ACHIEVEMENTS, CLOSE, LATER, LOCKED, UNLOCKED_COUNT, YOUR_CAFE, ACHIEVE_COMBO, ACHIEVE_CHAPTER_COMPLETE,
         ACHIEVE_NEW_FOOD, ACHIEVE_CHALLENGE, REVIEW_TITLE, REVIEW_BODY, RATE_US, WELCOME, NOTICE_BODY, TERMS_OF_SERVICE,
         PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,
         PREVIEW, NEXT, RETRY_THIS_STAGE, BACK_TO_THE_CAFE, FOOD_WILL_BE_LOST, SEE_THE_NEXT_FOOD, SURPRISE_GIFT, CANCEL,
         QUIT, SKIP, MAGIC, FIRE, SKIP_GUIDE, MAGIC_GUIDE, FIRE_GUIDE, NO_FOOD_TO_UPGRADE, NO_FOOD_TO_DESTROY,
         VIBRATION, SOUND_EFFECTS, MUSIC,
+        COMPLETED, NEXT_CAFE, OPEN_THE_GIFT, NEW_FOOD, FOUND_A_NEW_FOOD, SIGNATURE_DISH, CLAIM, EASY_START, EASY_START_BODY,
         PAUSED, RETURN_TO_CONTINUE, SETTINGS, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
         PLAY, ROULETTE, BONUS_ROULETTE, FOODS, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY, WRITE_A_REVIEW, FAN_PAGE,
     };

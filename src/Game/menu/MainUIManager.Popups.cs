@@ -123,7 +123,6 @@ public sealed partial class MainUIManager
         ShowPopupByName(ROULETTE_POPUP);
     }
 
-    // TODO(services): "MoreGamesPopup" is registered with the store links of the other titles.
     public void ShowMoreGamesPopup() => ShowPopupByName(MORE_GAMES_POPUP);
 
     public void ShowNoRankingInfoPopup()
@@ -132,14 +131,14 @@ public sealed partial class MainUIManager
         ShowPopupByName(NO_RANKING_POPUP);
     }
 
-    // TODO(services): the game's own achievements screen.
-    public void ShowAchievementPopup() => Log.Info("TLM - ShowAchievementPopup: the achievements screen is not built yet.");
+    /// <summary>The game services' achievement screen, signing in first when needed (the caller plays the sound).</summary>
+    public void ShowAchievementPopup() => GameServicesManager.ShowAchievement();
 
-    // TODO(services): the game's own leaderboard screen for the current café.
+    /// <summary>The game services' leaderboard of the current café, signing in first when needed.</summary>
     public void ShowLeaderboard()
     {
         PlaySoundEffect();
-        Log.Info("TLM - ShowLeaderboard: the leaderboard screen is not built yet.");
+        GameServicesManager.ShowLeaderboard();
     }
 
     public void ShowSharePopup() => PlaySoundEffect();

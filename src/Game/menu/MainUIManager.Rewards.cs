@@ -9,8 +9,8 @@ namespace MainUI;
 /// </summary>
 public sealed partial class MainUIManager : IVideoRewardReceiver
 {
-    public const string IN_GAME_REWARD_VIDEO_POPUP = "InGameRewardVideoPopup";
-    public const string ADS_PREVIEW_POPUP = "AdsPreviewPopup";
+    public const string IN_GAME_REWARD_VIDEO_POPUP = InGamePopupNames.REWARD_VIDEO;
+    public const string ADS_PREVIEW_POPUP = InGamePopupNames.ADS_PREVIEW;
     public const string NO_VIDEO_POPUP = "NoVedioAdPopup";
     public const string DAILY_BONUS_AD_ASK_POPUP = DailyBonusADAskPopupManager.POPUP_NAME;
     public const int EASY_START_SCORE = 1000;
@@ -82,7 +82,7 @@ public sealed partial class MainUIManager : IVideoRewardReceiver
     public void InGamePreviewAdsCompleted()
     {
         InGameData.StartPreviewRemainedTime();
-        // TODO(hud): the HUD's preview countdown starts here (StartPreviewTimer).
+        InGameUIManager.Instance?.StartPreviewTimer();
     }
 
     /// <summary>A skipped tutorial leaves exactly two of each item, whatever was held before.</summary>

@@ -54,6 +54,13 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         HudAdjustPosition();
         InitUI();
         CollectButtons();
+        // A reminder arriving while the game runs opens the bonus only through the due check.
+        NotificationManager.OnReminderReceived = SetDailyBonusPopup;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (NotificationManager.OnReminderReceived == SetDailyBonusPopup) NotificationManager.OnReminderReceived = null;
     }
 
     private void FillMissingReferences()
@@ -104,8 +111,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         return true;
     }
 
-    // TODO(services): AchievementManager.Instance.RefreshAchieve() once achievements are reported.
-    private static void RefreshAchievements() { }
+    private static void RefreshAchievements() => AchievementManager.Instance.RefreshAchieve();
 
     /// <summary>The music holds still while the application is away.</summary>
     protected override void OnApplicationPause(bool paused)

@@ -5,11 +5,12 @@ namespace InGame;
 
 /// <summary>
 /// The continue offer on a full board: a continue for an ad-skip ticket or a rewarded video, a look at
-/// the board under the dialog, or giving up, which ends the play.
+/// the next foods instead, a look at the board under the dialog, or giving up, which ends the play.
 /// </summary>
 public class ContinuePopupManager : Behaviour
 {
     public const string POPUP_NAME = "ContinuePopup";
+    public const string EVENT_NAME = "continue";
     public const float SHOW_BOARD_FADE_SECONDS = 0.2f;
     public const float BOARD_SHOWN_BACKDROP_ALPHA = 0.2f;
 
@@ -18,11 +19,8 @@ public class ContinuePopupManager : Behaviour
     public Button? boardButton;
     public Image? overlay;
     public CanvasGroup? container;
-    /// <summary>Says why a video button did nothing.</summary>
-    public UIText? videoMessageText;
     public bool showGameBoard;
 
-    /// <summary>Runs on every showing: the board is hidden again and the ticket count is fresh.</summary>
     protected override void Start()
     {
         showGameBoard = false;
@@ -30,52 +28,50 @@ public class ContinuePopupManager : Behaviour
             adSkipTicketText.Text = "x " + DataManager.GetItemValue(CData.ItemType.adSkipTicket).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>With no ticket nothing is spent and nothing granted.</summary>
+    /// <summary>With no ticket nothing is spent and nothing granted; with one the reward dispatch continues the play and closes this.</summary>
     public void UseSkipADTicketToContinue()
     {
-        AudioManager.PlaySoundEffect("Button_touched");
-        if (DataManager.GetItemValue(CData.ItemType.adSkipTicket) <= 0) return;
-        DataManager.UseItemValue(CData.ItemType.adSkipTicket);
-        int count = DataManager.AddContinueCount();
-        AnalyticsManager.Log("continue", "skip_ticket", count);
-        ContinueInGame();
+        if (!this.IsLive()) return;
+        PaidAction.UseTicket(CData.eVideoAdType.ContinueInGame, DataManager.AddContinueCount, EVENT_NAME);
     }
 
     /// <summary>The continue count and its event go out when the video is asked for, whether or not one can be shown.</summary>
     public void WatchVideoADToContinue()
     {
-        AudioManager.PlaySoundEffect("Button_touched");
-        int count = DataManager.AddContinueCount();
-        AnalyticsManager.Log("continue", "watch_ad", count);
-        if (videoMessageText is not null) PopupFrame.SetLocalised(videoMessageText, TextKeys.NO_VIDEO);
-    }
-
-    /// <summary>The continue reward: the board is cleared for going on, and this popup closes.</summary>
-    private void ContinueInGame()
-    {
-        InGameManager.Required.SelectContinuePlaying();
-        ClosePopupOnly();
+        if (!this.IsLive()) return;
+        PaidAction.WatchVideo(CData.eVideoAdType.ContinueInGame, DataManager.AddContinueCount, EVENT_NAME);
     }
 
     /// <summary>Lets the player look at the board under the dialog, and back.</summary>
     public void ShowBoard()
     {
+        if (!this.IsLive()) return;
         AudioManager.PlaySoundEffect("Button_touched");
         showGameBoard = !showGameBoard;
-        container?.DOFade(showGameBoard ? 0f : 1f, SHOW_BOARD_FADE_SECONDS);
-        overlay?.DOFade(showGameBoard ? BOARD_SHOWN_BACKDROP_ALPHA : PopupFrame.BackdropAlpha, SHOW_BOARD_FADE_SECONDS);
+        container?.DOFade(showGameBoard ? 0f : 1f, SHOW_BOARD_FADE_SECONDS).SetLink(GameObject);
+        overlay?.DOFade(showGameBoard ? BOARD_SHOWN_BACKDROP_ALPHA : PopupFrame.BackdropAlpha, SHOW_BOARD_FADE_SECONDS).SetLink(GameObject);
+        // The body is see-through while the board shows, so it must not take presses either.
+        if (container is not null) container.Interactable = container.BlocksTouches = !showGameBoard;
         var label = boardButton?.GetComponentInChildren<UIText>();
         if (label is not null) PopupFrame.SetLocalised(label, showGameBoard ? TextKeys.GO_BACK : TextKeys.CHECK_THE_BOARD);
+    }
+
+    /// <summary>The second offer; the only button here without a sound of its own.</summary>
+    public void ContinueGameButton()
+    {
+        if (!this.IsLive()) return;
+        PopupPress.ShowOnce(ContinueADAskPopupManager.POPUP_NAME);
     }
 
     /// <summary>Giving up: no continue is left in this play and the failure animation ends it.</summary>
     public void ClosePopupButton()
     {
+        if (!this.IsLive()) return;
         AudioManager.PlaySoundEffect("Button_touched");
         InGameData.SetContinueGameImpossible();
         InGameUIManager.Required.ShowStageFailedDirection();
         ClosePopupOnly();
     }
 
-    public void ClosePopupOnly() => GetComponent<Popup>()?.Hide();
+    public void ClosePopupOnly() => this.HidePopup();
 }

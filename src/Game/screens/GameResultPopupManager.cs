@@ -2,49 +2,68 @@ using Engine;
 
 namespace InGame;
 
-/// <summary>A challenge play ended on a full board: the best and the current score, then retry or the menu.</summary>
+/// <summary>
+/// A challenge play ended on a full board: the best and the current score count up, the leaderboard
+/// hears the best, fireworks go off; then retry or the menu, either of which closes the popup.
+/// </summary>
 public class GameResultPopupManager : Behaviour
 {
     public const string POPUP_NAME = "GameResultPopup";
 
     public UIText? bestScoreText;
     public UIText? currentScoreText;
+    public GameObject? fireworkEffectObj;
+    public GameObject? achieveCompleteEffectObj;
 
-    /// <summary>The scores, then the fanfare.</summary>
+    private readonly ScoreCountUp countUp = new();
+
+    private enum ResultStep { Done, CountUp, Effects }
+    private ResultStep e_nextStep;
+
+    public ScoreCountUp CountUp => countUp;
+
+    /// <summary>On every showing: a frame later the count-up starts, a frame after that the fireworks.</summary>
     public void InitGameResult()
     {
-        ShowScores();
-        AudioManager.PlaySoundEffect("firework");
-        AudioManager.PlaySoundEffect("chapter_clear");
+        countUp.Stop();
+        e_nextStep = ResultStep.CountUp;
     }
 
-    /// <summary>
-    /// Shows both scores and clears the stored current score, so the next play starts from 0. A best
-    /// score of 0 leaves the labels and the stored score as they are.
-    /// </summary>
-    private void ShowScores()
+    protected override void Update()
     {
-        var best = DataManager.GetBestScore();
-        if (best.IsZero) return;
-        if (bestScoreText is not null) bestScoreText.Text = ScoreManager.GetNumberWithComma(best);
-        if (currentScoreText is not null) currentScoreText.Text = ScoreManager.GetNumberWithComma(DataManager.GetCurrentScore());
-        ScoreManager.SaveLastScoreToLeaderBoard();
-        DataManager.ResetCurrentScore();
+        countUp.Tick(Time.DeltaTime);
+        switch (e_nextStep)
+        {
+            case ResultStep.CountUp:
+                countUp.Begin(DataManager.GetBestScore(), DataManager.GetCurrentScore(), bestScoreText, currentScoreText);
+                ScoreManager.SaveLastScoreToLeaderBoard();
+                e_nextStep = ResultStep.Effects;
+                break;
+            case ResultStep.Effects:
+                fireworkEffectObj?.SetActive(true);
+                AudioManager.PlaySoundEffect("firework");
+                achieveCompleteEffectObj?.SetActive(true);
+                AudioManager.PlaySoundEffect("chapter_clear");
+                e_nextStep = ResultStep.Done;
+                break;
+        }
     }
 
     public void ToRetryButton()
     {
+        if (!this.IsLive()) return;
+        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
         AudioManager.PlaySoundEffect("Button_touched");
-        GetComponent<Popup>()?.Hide();
-        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
-        InGameManager.Required.RetryInGame();
+        this.HidePopup();
+        InGameManager.Instance?.RetryInGame();
     }
 
     public void ToMainButton()
     {
+        if (!this.IsLive()) return;
+        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
         AudioManager.PlaySoundEffect("Button_touched");
-        GetComponent<Popup>()?.Hide();
-        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
-        InGameManager.Required.QuitInGame();
+        this.HidePopup();
+        InGameManager.Instance?.QuitInGame();
     }
 }

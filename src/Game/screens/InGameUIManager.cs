@@ -257,7 +257,7 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
     private static void OpenPopup(string name)
     {
         AudioManager.PlaySoundEffect("Button_touched");
-        Popups.Show(name);
+        PopupPress.ShowOnce(name);
     }
 
     private static RectTransform? Rect(Component? c) => c?.Transform.RectTransform;

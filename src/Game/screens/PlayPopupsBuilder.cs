@@ -6,7 +6,8 @@ namespace InGame;
 
 /// <summary>
 /// The dialogs that end or continue a play, registered with the popup framework by name: the
-/// continue offer, the stage-complete popup and the game result. Canvas units, from the panel's centre.
+/// continue offer, the stage-complete popup, the game result and the chapter's completion. Canvas
+/// units, from the panel's centre; effects in world units.
 /// </summary>
 public static class PlayPopupsBuilder
 {
@@ -15,25 +16,26 @@ public static class PlayPopupsBuilder
         Popups.Register(ContinuePopupManager.POPUP_NAME, BuildContinuePopup);
         Popups.Register(StageCompletePopupManager.POPUP_NAME, BuildStageCompletePopup);
         Popups.Register(GameResultPopupManager.POPUP_NAME, BuildGameResultPopup);
+        Popups.Register(ChapterCompletePopupManager.POPUP_NAME, BuildChapterCompletePopup);
     }
 
     public static GameObject BuildContinuePopup(Transform parent)
     {
-        var (popup, backdrop, body) = Dialog(parent, ContinuePopupManager.POPUP_NAME, new Vector2(900, 1060));
+        var (popup, backdrop, body) = Dialog(parent, ContinuePopupManager.POPUP_NAME, new Vector2(900, 1100));
         var manager = popup.GameObject.AddComponent<ContinuePopupManager>();
         manager.overlay = backdrop;
         manager.container = body.GameObject.AddComponent<CanvasGroup>();
 
-        body.Label("Title", new Vector2(0, 420), LineSize, TextKeys.CONTINUE_TITLE, 66, Brown).Bold();
-        body.Label("Body", new Vector2(0, 260), new Vector2(800, 160), TextKeys.BOARD_FULL, 42, Ink);
-        manager.adSkipButton = body.PillButton("AdSkipButton", new Vector2(0, 60), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue).AsMain();
-        manager.adSkipTicketText = body.Label("TicketCount", new Vector2(0, -30), LineSize, "", 38, Ink);
-        body.PillButton("VideoButton", new Vector2(0, -150), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue);
-        manager.videoMessageText = body.Label("VideoMessage", new Vector2(0, -265), new Vector2(800, 110), "", 34, Ink);
-        body.PillButton("GiveUpButton", new Vector2(0, -400), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton).AsCancel();
+        body.Label("Title", new Vector2(0, 450), LineSize, TextKeys.CONTINUE_TITLE, 66, Brown).Bold();
+        body.Label("Body", new Vector2(0, 300), new Vector2(800, 160), TextKeys.BOARD_FULL, 42, Ink);
+        manager.adSkipButton = body.PillButton("AdSkipButton", new Vector2(0, 110), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue).AsMain();
+        manager.adSkipTicketText = body.Label("TicketCount", new Vector2(0, 20), LineSize, "", 38, Ink);
+        body.PillButton("VideoButton", new Vector2(0, -90), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue);
+        body.PillButton("PreviewButton", new Vector2(0, -240), WideButton, TextKeys.PREVIEW, Brown, manager.ContinueGameButton);
+        body.PillButton("GiveUpButton", new Vector2(0, -410), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton).AsCancel();
 
         // Outside the panel, so it stays in sight while the panel fades away over the board.
-        manager.boardButton = popup.Transform.PillButton("BoardButton", new Vector2(0, -760), WideButton, TextKeys.CHECK_THE_BOARD, Brown, manager.ShowBoard);
+        manager.boardButton = popup.Transform.PillButton("BoardButton", new Vector2(0, -780), WideButton, TextKeys.CHECK_THE_BOARD, Brown, manager.ShowBoard);
         return popup.GameObject;
     }
 
@@ -45,7 +47,9 @@ public static class PlayPopupsBuilder
         body.Label("Title", new Vector2(0, 30), LineSize, TextKeys.STAGE_CLEAR, 66, Brown).Bold();
         manager.levelText = body.Label("Level", new Vector2(0, -70), LineSize, "", 48, Ink);
         body.Label("Praise", new Vector2(0, -160), LineSize, TextKeys.GREAT_JOB, 42, Ink);
-        manager.confirmButton = body.PillButton("ConfirmButton", new Vector2(0, -320), WideButton, TextKeys.OKAY, Green, manager.StageCompleteActionProceed).AsMain();
+        // The only way on, so Escape takes it too, once the star has landed.
+        manager.confirmButton = body.PillButton("ConfirmButton", new Vector2(0, -320), WideButton, TextKeys.OKAY, Green, manager.StageCompleteActionProceed).AsCancel();
+        manager.resultEffectObj = PopupEffects.StarBurst(body, new Vector2(0, 230));
         popup.OnShown.AddListener(manager.ShowStageCompleteSequence);
         return popup.GameObject;
     }
@@ -61,7 +65,24 @@ public static class PlayPopupsBuilder
         manager.currentScoreText = body.Label("CurrentScore", new Vector2(0, -80), LineSize, "0", 58, Brown);
         body.PillButton("RetryButton", new Vector2(-190, -300), HalfButton, TextKeys.RETRY, Green, manager.ToRetryButton).AsMain();
         body.PillButton("MainButton", new Vector2(190, -300), HalfButton, TextKeys.MENU, Brown, manager.ToMainButton).AsCancel();
+        manager.fireworkEffectObj = PopupEffects.Fireworks(body, new Vector2(0, 330));
+        manager.achieveCompleteEffectObj = PopupEffects.Confetti(body, new Vector2(0, 460));
         popup.OnShow.AddListener(manager.InitGameResult);
+        return popup.GameObject;
+    }
+
+    public static GameObject BuildChapterCompletePopup(Transform parent)
+    {
+        var (popup, _, body) = Dialog(parent, ChapterCompletePopupManager.POPUP_NAME, new Vector2(860, 1000));
+        var manager = popup.GameObject.AddComponent<ChapterCompletePopupManager>();
+        var titleGroup = body.Box("TitleGroup", new Vector2(0, 330), new Vector2(800, 220));
+        manager.chapterCompleteTitleGroup = titleGroup.GameObject;
+        titleGroup.Transform.Label("Title", Vector2.Zero, new Vector2(800, 220), "", 60, Brown).Bold();
+        manager.myContainer = body.Box("PictureContainer", new Vector2(0, 0), ChapterCompletePopupManager.PictureSize).Transform;
+        manager.chapterResultPointTransform = body.Box("PicturePoint", new Vector2(0, 0), new Vector2(10, 10)).Transform;
+        PopupEffects.Fireworks(body, new Vector2(0, 330)).SetActive(true);
+        body.PillButton("NextButton", new Vector2(0, -370), WideButton, TextKeys.NEXT_CAFE, Green, manager.ShowNextChapter).AsCancel();
+        popup.OnShown.AddListener(manager.PlaySoundEffectWhenPopupCompleted);
         return popup.GameObject;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace InGame;
@@ -14,19 +15,30 @@ public class StageCompletePopupManager : Behaviour
     public UIText? levelText;
     public Image? starSpriteRenderer;
     public Button? confirmButton;
+    /// <summary>Holds the particle effects that burst when the star has landed.</summary>
+    public GameObject? resultEffectObj;
 
-    /// <summary>The progress was raised when the last target arrived, so it is the number of the stage just cleared.</summary>
+    private Vector3 v3_starAuthoredScale = Vector3.One;
+    private List<ParticleSystem>? resultEffects;
+
+    /// <summary>
+    /// The progress was raised when the last target arrived, so it is the number of the stage just cleared.
+    /// Every showing starts from the built popup, so the star's scale here is the one it spins down to.
+    /// </summary>
     protected override void Start()
     {
+        if (starSpriteRenderer is not null) v3_starAuthoredScale = starSpriteRenderer.Transform.LocalScale;
         int cleared = DataManager.GetStageProgressValueByChapter(DataManager.GetCurrentChapterIndexValue());
         if (levelText is not null)
             levelText.Text = LanguageManager.GetSpecificWordToTexts(TextKeys.LEVEL) + " " + cleared.ToString(CultureInfo.InvariantCulture);
         if (starSpriteRenderer is not null)
         {
-            starSpriteRenderer.Transform.LocalScale = new System.Numerics.Vector3(STAR_START_SCALE, STAR_START_SCALE, 0f);
+            starSpriteRenderer.Transform.LocalScale =
+                new Vector3(v3_starAuthoredScale.X * STAR_START_SCALE, v3_starAuthoredScale.Y * STAR_START_SCALE, 0f);
             starSpriteRenderer.Transform.LocalRotationZ = 0f;
         }
         if (confirmButton is not null) confirmButton.Interactable = false;
+        InGameUIManager.Instance?.TurnOnAllButtons();
     }
 
     /// <summary>The star spins in two whole turns; only then can the popup be confirmed.</summary>
@@ -35,21 +47,26 @@ public class StageCompletePopupManager : Behaviour
         var sequence = Tweens.Sequence().SetLink(GameObject);
         if (starSpriteRenderer is not null)
         {
-            sequence.Join(starSpriteRenderer.Transform.DOScale(1f, STAR_SECONDS))
+            sequence.Join(starSpriteRenderer.Transform.DOScale(v3_starAuthoredScale, STAR_SECONDS))
                     .Join(starSpriteRenderer.Transform.DOLocalRotate(STAR_TURNS_DEGREES, STAR_SECONDS, RotateMode.FastBeyond360));
         }
-        sequence.OnComplete(() =>
-        {
-            AudioManager.PlaySoundEffect("stageComplete");
-            if (confirmButton is not null) confirmButton.Interactable = true;
-        });
+        sequence.OnComplete(StarLanded);
+    }
+
+    private void StarLanded()
+    {
+        resultEffects ??= resultEffectObj?.GetComponentsInChildren<ParticleSystem>(includeInactive: true) ?? new List<ParticleSystem>();
+        foreach (var effect in resultEffects) effect.Play();
+        AudioManager.PlaySoundEffect("stageComplete");
+        if (confirmButton is not null) confirmButton.Interactable = true;
     }
 
     public void StageCompleteActionProceed()
     {
+        if (!this.IsLive()) return;
         AudioManager.PlaySoundEffect("Button_touched");
-        InGameManager.Required.QuitInGame();
+        InGameManager.Instance?.QuitInGame();
         DataManager.SetShowStageSuccessDirection(true);
-        GetComponent<Popup>()?.Hide();
+        this.HidePopup();
     }
 }

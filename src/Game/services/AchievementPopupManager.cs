@@ -11,7 +11,6 @@ public sealed class AchievementPopupManager : Behaviour
     public readonly List<AchievementLine> lines = new();
     public UIText? countText;
 
-    // TODO(menu): open through MainUIManager.ShowPopupByName once the menu hub exists.
     public static void Open()
     {
         Popups.Show(POPUP_NAME)?.GetComponent<AchievementPopupManager>()?.Fill();

@@ -16,7 +16,6 @@ public sealed class LeaderboardPopupManager : Behaviour
     /// <summary>The board the screen was asked for ("" when the café has none); its café is marked.</summary>
     public string s_boardID = "";
 
-    // TODO(menu): open through MainUIManager.ShowPopupByName once the menu hub exists.
     public static void Open(string boardId)
     {
         if (Popups.Show(POPUP_NAME)?.GetComponent<LeaderboardPopupManager>() is { } manager) manager.Fill(boardId);

@@ -14,7 +14,6 @@ public sealed class NoticePopupManager : Behaviour
     public static bool ShowAtStart { get; set; }
 
     /// <summary>Opens the notice when the start-up asked for it and the terms are still not agreed.</summary>
-    // TODO(menu): open through MainUIManager.ShowPopupByName once the menu hub exists.
     public static void ShowIfNotAgreed()
     {
         if (!ShowAtStart || DataManager.GetNoticeAgreeValue() || Popups.FindOpen(POPUP_NAME) is not null) return;

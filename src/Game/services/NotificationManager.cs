@@ -15,7 +15,6 @@ public sealed class NotificationManager : CSingletonMono<NotificationManager>
     public int identifier;
 
     /// <summary>The menu's daily-bonus due check; wired by the menu.</summary>
-    // TODO(menu): MainUIManager sets this to its SetDailyBonusPopup (due and none open).
     public static Action? OnReminderReceived { get; set; }
 
     private static INotificationService? _subscribedTo;

@@ -9,7 +9,6 @@ public sealed class ReviewPopupManager : Behaviour
     public string s_storeLinkKey = "";
     private bool _acted;
 
-    // TODO(menu): open through MainUIManager.ShowPopupByName once the menu hub exists.
     public static void Open(string storeLinkKey)
     {
         if (Popups.FindOpen(POPUP_NAME) is not null) return;

@@ -3,11 +3,11 @@ using Engine;
 /// <summary>The services' part of the main scene: the reminder's component, the analytics gateway and the terms notice.</summary>
 public static class ServiceSceneBuilder
 {
-    /// <summary>After the popup parent exists, since the notice may open at once.</summary>
+    /// <summary>After the popup parent exists.</summary>
     public static void Build()
     {
         AnalyticsManager.Init();
         new GameObject(nameof(NotificationManager)).AddComponent<NotificationManager>();
-        NoticePopupManager.ShowIfNotAgreed();
+        new GameObject(nameof(NoticeAtStart)).AddComponent<NoticeAtStart>();
     }
 }

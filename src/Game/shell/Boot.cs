@@ -11,7 +11,7 @@ public static class Boot
         SceneManager.Register(MainSceneBuilder.SCENE_NAME, MainSceneBuilder.Build);
         InGame.PlayPopupsBuilder.RegisterAll();
         MainUI.MenuPopupsBuilder.RegisterAll();
-        InGame.InGamePlaceholderPopups.RegisterAll();
+        InGame.PlayDialogsBuilder.RegisterAll();
         ServicePopupsBuilder.RegisterAll();
         ComfortSettingsPopupBuilder.Register();
     }

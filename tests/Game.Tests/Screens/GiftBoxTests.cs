@@ -101,6 +101,7 @@ public class GiftBoxTests
         driver.TapWorld(box.giftBoxTransform!);
         Assert.Null(Box);
         Assert.NotNull(Popups.FindOpen(InGamePopupNames.REWARD_VIDEO));
-        Assert.Equal(1, DataManager.GetIngameGiftBoxCount());
+        // The gift is counted when the offer is paid for, not when it is opened.
+        Assert.Equal(0, DataManager.GetIngameGiftBoxCount());
     }
 }

@@ -12,6 +12,8 @@ public class PlayPopupReuseTests
         { ContinuePopupManager.POPUP_NAME, 0.5f }, { ContinuePopupManager.POPUP_NAME, 3f },
         { StageCompletePopupManager.POPUP_NAME, 0.5f }, { StageCompletePopupManager.POPUP_NAME, 3f },
         { GameResultPopupManager.POPUP_NAME, 0.5f }, { GameResultPopupManager.POPUP_NAME, 3f },
+        { ChapterCompletePopupManager.POPUP_NAME, 3f }, { ContinueADAskPopupManager.POPUP_NAME, 3f },
+        { InGameRewardVideoPopupManager.POPUP_NAME, 3f }, { InGameRetryPopupManager.POPUP_NAME, 3f }, { InGameQuitPopupManager.POPUP_NAME, 3f },
     };
 
     /// <summary>The buttons that change a popup without closing it.</summary>
@@ -71,7 +73,8 @@ public class PlayPopupReuseTests
 
         ScoreManager.AddScore(3400);
         Popups.Show(GameResultPopupManager.POPUP_NAME);
-        board.Host.Advance(1f);
+        // The count-up takes a little over a second, whatever the scores.
+        board.Host.Advance(2f);
 
         string Shown(string name) => popup.GetComponentsInChildren<UIText>(true).Single(t => t.Name == name).Text;
         Assert.Equal("3,400", Shown("CurrentScore"));

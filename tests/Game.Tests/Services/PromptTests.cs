@@ -85,6 +85,9 @@ public sealed class PromptTests
             using (var scene = new Scene(folder, noticeAtStart: true))
             {
                 var notice = Open<NoticePopupManager>(NoticePopupManager.POPUP_NAME)!;
+                scene.Board.Host.Advance(Popups.ShowSeconds + 0.1f);
+                // Fully shown over the scene, whatever the scene's own set-up does to running animations.
+                Assert.Equal(1f, notice.GetComponent<CanvasGroup>()!.Alpha);
                 scene.Board.Click(notice.ButtonNamed("TermsButton"));
                 scene.Board.Click(notice.ButtonNamed("PrivacyButton"));
                 Assert.NotNull(Popups.FindOpen(NoticePopupManager.POPUP_NAME));

@@ -62,7 +62,12 @@ public class PlaySoundsTests
     public static TheoryData<string> PlayPopups => new()
     {
         ContinuePopupManager.POPUP_NAME, StageCompletePopupManager.POPUP_NAME, GameResultPopupManager.POPUP_NAME,
+        ChapterCompletePopupManager.POPUP_NAME, ContinueADAskPopupManager.POPUP_NAME, InGameRewardVideoPopupManager.POPUP_NAME,
+        InGameRetryPopupManager.POPUP_NAME, InGameQuitPopupManager.POPUP_NAME,
     };
+
+    /// <summary>The continue popup's way to the second offer opens it without a sound of its own.</summary>
+    private const string SilentButton = "PreviewButton";
 
     [Theory]
     [MemberData(nameof(PlayPopups))]
@@ -83,7 +88,8 @@ public class PlaySoundsTests
             var button = popup.GetComponentsInChildren<Button>()[i];
             button.OnClick.Invoke();
 
-            Assert.True(sounds.Played.FirstOrDefault() == "Button_touched", $"{button.Name} played [{string.Join(", ", sounds.Played)}]");
+            string? expected = popupName == ContinuePopupManager.POPUP_NAME && button.Name == SilentButton ? null : "Button_touched";
+            Assert.True(sounds.Played.FirstOrDefault() == expected, $"{button.Name} played [{string.Join(", ", sounds.Played)}]");
         }
     }
 

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+using static InGame.PopupFrame;
+
+namespace InGame;
+
+/// <summary>
+/// The small dialogs that interrupt a play: retry and quit confirmations, the gift box's offer and the
+/// preview offer behind the continue popup. Canvas units, from the panel's centre.
+/// </summary>
+public static class PlayDialogsBuilder
+{
+    private static readonly Vector2 QuestionPanel = new(860, 640);
+    private static readonly Vector2 OfferPanel = new(860, 1100);
+    private static readonly Vector2 BodySize = new(780, 140);
+
+    public static void RegisterAll()
+    {
+        Popups.Register(InGameRetryPopupManager.POPUP_NAME, BuildRetryPopup);
+        Popups.Register(InGameQuitPopupManager.POPUP_NAME, BuildQuitPopup);
+        Popups.Register(InGameRewardVideoPopupManager.POPUP_NAME, BuildRewardVideoPopup);
+        Popups.Register(ContinueADAskPopupManager.POPUP_NAME, BuildContinueAskPopup);
+    }
+
+    public static GameObject BuildRetryPopup(Transform parent)
+    {
+        var (popup, body) = Question(parent, InGameRetryPopupManager.POPUP_NAME, TextKeys.RETRY_THIS_STAGE);
+        var manager = popup.GameObject.AddComponent<InGameRetryPopupManager>();
+        Choices(body, TextKeys.RETRY, manager.RetryGame, manager.ClosePopupButton);
+        return popup.GameObject;
+    }
+
+    public static GameObject BuildQuitPopup(Transform parent)
+    {
+        var (popup, body) = Question(parent, InGameQuitPopupManager.POPUP_NAME, TextKeys.BACK_TO_THE_CAFE);
+        var manager = popup.GameObject.AddComponent<InGameQuitPopupManager>();
+        Choices(body, TextKeys.QUIT, manager.QuitGame, manager.ClosePopupButton);
+        return popup.GameObject;
+    }
+
+    public static GameObject BuildRewardVideoPopup(Transform parent)
+    {
+        var (popup, _, body) = Dialog(parent, InGameRewardVideoPopupManager.POPUP_NAME, OfferPanel);
+        var manager = popup.GameObject.AddComponent<InGameRewardVideoPopupManager>();
+        Offer(body, "hud/gift_box", TextKeys.SURPRISE_GIFT, TextKeys.OPEN_THE_GIFT);
+        PaidButtons(body, manager.UseSkipADTicket, manager.WatchVideoAD, TextKeys.WATCH_AD, manager.ClosePopupButton);
+        return popup.GameObject;
+    }
+
+    /// <summary>Its second button grants the preview as it is, so it says so rather than promising a video.</summary>
+    public static GameObject BuildContinueAskPopup(Transform parent)
+    {
+        var (popup, _, body) = Dialog(parent, ContinueADAskPopupManager.POPUP_NAME, OfferPanel);
+        var manager = popup.GameObject.AddComponent<ContinueADAskPopupManager>();
+        Offer(body, "hud/question", TextKeys.PREVIEW, TextKeys.SEE_THE_NEXT_FOOD);
+        PaidButtons(body, manager.UseSkipADTicketToSeePreview, manager.ShowVideoADToSeePreview, TextKeys.FREE, manager.ClosePopupButton);
+        return popup.GameObject;
+    }
+
+    private static (Popup Popup, Transform Body) Question(Transform parent, string name, string questionKey)
+    {
+        var (popup, _, body) = Dialog(parent, name, QuestionPanel);
+        // Room for two lines: the question wraps in Japanese.
+        body.Label("Question", new Vector2(0, 175), new Vector2(780, 160), questionKey, 58, Brown).Bold();
+        body.Label("Warning", new Vector2(0, 30), new Vector2(780, 110), TextKeys.FOOD_WILL_BE_LOST, 40, Ink);
+        return (popup, body);
+    }
+
+    /// <summary>The action and a cancel side by side; Escape cancels.</summary>
+    private static void Choices(Transform body, string actionKey, Action act, Action cancel)
+    {
+        body.PillButton("ActionButton", new Vector2(-190, -170), HalfButton, actionKey, Orange, act).AsMain();
+        body.PillButton("CancelButton", new Vector2(190, -170), HalfButton, TextKeys.CANCEL, Grey, cancel).AsCancel();
+    }
+
+    /// <summary>An offer's picture, title and explanation, over its buttons.</summary>
+    public static void Offer(Transform body, string picture, string titleKey, string bodyKey)
+    {
+        body.Picture("Picture", new Vector2(0, 370), new Vector2(190, 190), picture);
+        body.Label("Title", new Vector2(0, 215), LineSize, titleKey, 62, Brown).Bold();
+        body.Label("Body", new Vector2(0, 90), BodySize, bodyKey, 42, Ink);
+    }
+
+    /// <summary>The ticket button with the tickets held under it, the other way to pay, and the close (Escape).</summary>
+    public static void PaidButtons(Transform body, Action useTicket, Action other, string otherKey, Action close)
+    {
+        body.PillButton("AdSkipButton", new Vector2(0, -60), WideButton, TextKeys.USE_TICKET, Green, useTicket).AsMain();
+        body.Label("TicketCount", new Vector2(0, -150), LineSize, "", 36, Ink).With<RemainAdSkipTicketManager>();
+        body.PillButton("VideoButton", new Vector2(0, -260), WideButton, otherKey, Orange, other);
+        body.PillButton("CloseButton", new Vector2(0, -420), WideButton, TextKeys.CLOSE, Grey, close).AsCancel();
+    }
+}

@@ -1,0 +1,179 @@
+using Engine;
+using Game.Tests.Board;
+using Game.Tests.Services;
+using Game.Tests.Shell;
+using InGame;
+using static Game.Tests.Rules.RulesDriver;
+
+namespace Game.Tests.Screens;
+
+public class PlayDialogTests
+{
+    /// <summary>Forwards every reward to the game's own dispatcher and notes it.</summary>
+    private sealed class RecordingReceiver(IVideoRewardReceiver inner) : IVideoRewardReceiver
+    {
+        public readonly List<CData.eVideoAdType> Granted = new();
+        public void ResponseShowVideoAdFroInGameScene(CData.eVideoAdType type)
+        {
+            Granted.Add(type);
+            inner.ResponseShowVideoAdFroInGameScene(type);
+        }
+        public void ShowNoVideoAdPopup() => inner.ShowNoVideoAdPopup();
+    }
+
+    /// <summary>A play with sounds and events written to one timeline, videos watched to the end and rewards noted.</summary>
+    private sealed class Fixture : IDisposable
+    {
+        public readonly BoardDriver Board;
+        public readonly RecordingAudioDevice Timeline = new();
+        public readonly FakeRewardedVideoService Videos = new();
+        public readonly RecordingReceiver Rewards;
+
+        public Fixture(int tickets, int[]? lostBoard = null)
+        {
+            if (lostBoard is null) Board = NewPlay(FirstStage);
+            else
+            {
+                Board = BoardDriver.Create();
+                ChooseStoredStage(FirstStage);
+                BoardDriver.SaveBoard(lostBoard, launcherLevel: 1);
+                Board.Start();
+            }
+            DataManager.ResetItemValue();
+            DataManager.AddItemValue(CData.ItemType.adSkipTicket, tickets);
+            DataManager.AnalyticsEvent = (name, parameter, value) => Timeline.Played.Add($"{name}/{parameter}/{value}");
+            var gateway = RewardedVideoManager.newInstance;
+            gateway.service = Videos;
+            Rewards = new RecordingReceiver(gateway.receiver!);
+            gateway.receiver = Rewards;
+        }
+
+        public void Dispose()
+        {
+            Timeline.Dispose();
+            Board.Dispose();
+        }
+    }
+
+    public record Press(string Popup, string Button, int Tickets, string[] Timeline, int TicketsAfter,
+                        CData.eVideoAdType? Reward, bool StaysOpen, (int Continue, int Gift, int Retry, int Preview) Counts);
+
+    private const string Tap = "Button_touched";
+    /// <summary>The ticket counter's own event.</summary>
+    private const string Ticket = "item_adSkipTicket/count/1";
+    private const CData.eVideoAdType NoReward = CData.eVideoAdType.None;
+
+    public static TheoryData<Press> Presses => new()
+    {
+        new(ContinuePopupManager.POPUP_NAME, "AdSkipButton", 1, new[] { Tap, Ticket, "InGame_Continue/count/1", "continue/skip_ticket/1" }, 0,
+            CData.eVideoAdType.ContinueInGame, false, (1, 0, 0, 0)),
+        new(ContinuePopupManager.POPUP_NAME, "AdSkipButton", 0, new[] { Tap }, 0, NoReward, true, (0, 0, 0, 0)),
+        new(ContinuePopupManager.POPUP_NAME, "VideoButton", 0, new[] { Tap, "InGame_Continue/count/1", "continue/watch_ad/1" }, 0,
+            CData.eVideoAdType.ContinueInGame, false, (1, 0, 0, 0)),
+        new(ContinuePopupManager.POPUP_NAME, "PreviewButton", 1, Array.Empty<string>(), 1, NoReward, true, (0, 0, 0, 0)),
+        new(ContinueADAskPopupManager.POPUP_NAME, "AdSkipButton", 1, new[] { Tap, Ticket }, 0, NoReward, false, (0, 0, 0, 0)),
+        new(ContinueADAskPopupManager.POPUP_NAME, "AdSkipButton", 0, new[] { Tap }, 0, NoReward, true, (0, 0, 0, 0)),
+        new(ContinueADAskPopupManager.POPUP_NAME, "VideoButton", 0, new[] { Tap }, 0, NoReward, false, (0, 0, 0, 0)),
+        new(ContinueADAskPopupManager.POPUP_NAME, "CloseButton", 1, new[] { Tap }, 1, NoReward, false, (0, 0, 0, 0)),
+        new(InGameRewardVideoPopupManager.POPUP_NAME, "AdSkipButton", 2, new[] { Tap, Ticket, "giftbox/skip_ticket/1" }, 1,
+            CData.eVideoAdType.InGameGift, false, (0, 1, 0, 0)),
+        new(InGameRewardVideoPopupManager.POPUP_NAME, "VideoButton", 0, new[] { Tap, "giftbox/watch_ad/1" }, 0,
+            CData.eVideoAdType.InGameGift, false, (0, 1, 0, 0)),
+        new(InGameRewardVideoPopupManager.POPUP_NAME, "CloseButton", 1, new[] { Tap }, 1, NoReward, false, (0, 0, 0, 0)),
+        new(InGameRetryPopupManager.POPUP_NAME, "ActionButton", 0, new[] { "Retry_Count/count/1", Tap }, 0, NoReward, false, (0, 0, 1, 0)),
+        new(InGameRetryPopupManager.POPUP_NAME, "CancelButton", 0, new[] { Tap }, 0, NoReward, false, (0, 0, 0, 0)),
+        new(InGameQuitPopupManager.POPUP_NAME, "ActionButton", 0, new[] { Tap }, 0, NoReward, false, (0, 0, 0, 0)),
+        new(InGameQuitPopupManager.POPUP_NAME, "CancelButton", 0, new[] { Tap }, 0, NoReward, false, (0, 0, 0, 0)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_dialog_button_plays_counts_reports_pays_and_closes_as_it_should(Press press)
+    {
+        using var play = new Fixture(press.Tickets);
+        var popup = Popups.Show(press.Popup)!;
+        play.Board.Host.Advance(Popups.ShowSeconds);
+        play.Timeline.Played.Clear();
+
+        play.Board.Click(popup.ButtonNamed(press.Button));
+
+        // A retry then starts the new play, whose own events follow.
+        bool newPlay = press.Popup == InGameRetryPopupManager.POPUP_NAME && press.Button == "ActionButton";
+        Assert.Equal(press.Timeline, newPlay ? play.Timeline.Played.Take(press.Timeline.Length) : play.Timeline.Played);
+        Assert.Equal(press.TicketsAfter, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
+        Assert.Equal(press.Reward is NoReward ? Array.Empty<CData.eVideoAdType>() : new[] { press.Reward!.Value }, play.Rewards.Granted);
+        Assert.Equal(press.StaysOpen, popup.IsOpen);
+        Assert.Equal(press.Counts, (DataManager.GetContinueCount(), DataManager.GetIngameGiftBoxCount(), DataManager.GetRetryCount(), DataManager.GetIngamePreviewCount()));
+        Assert.Equal(press.Button == "VideoButton" && press.Popup != ContinueADAskPopupManager.POPUP_NAME ? 1 : 0, play.Videos.Shown);
+        bool previewGranted = press.Popup == ContinueADAskPopupManager.POPUP_NAME && press.Button != "CloseButton" && !press.StaysOpen;
+        Assert.Equal(previewGranted, InGameData.GetPreviewRemainedSeconds() > CDefine.PREVIEW_SECONDS - 2);
+        if (press.Button == "PreviewButton") Assert.NotNull(Popups.FindOpen(ContinueADAskPopupManager.POPUP_NAME));
+    }
+
+    [Fact]
+    public void The_board_button_uncovers_the_board_and_a_second_press_brings_the_dialog_back()
+    {
+        using var play = new Fixture(1);
+        var popup = Popups.Show(ContinuePopupManager.POPUP_NAME)!;
+        var manager = popup.GetComponent<ContinuePopupManager>()!;
+        string Label() => manager.boardButton!.GetComponentInChildren<UIText>()!.Text;
+
+        play.Board.Click(popup.ButtonNamed("BoardButton"));
+        play.Board.Host.Advance(ContinuePopupManager.SHOW_BOARD_FADE_SECONDS);
+        Assert.True(manager.showGameBoard);
+        Assert.Equal(0f, manager.container!.Alpha);
+        Assert.Equal(ContinuePopupManager.BOARD_SHOWN_BACKDROP_ALPHA, manager.overlay!.Color.A, 3);
+        Assert.Equal("Go back", Label());
+        // The faded body takes no press while the board shows.
+        play.Board.Click(popup.ButtonNamed("AdSkipButton"));
+        Assert.Equal(1, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
+
+        play.Board.Click(popup.ButtonNamed("BoardButton"));
+        play.Board.Host.Advance(ContinuePopupManager.SHOW_BOARD_FADE_SECONDS);
+        Assert.False(manager.showGameBoard);
+        Assert.Equal(1f, manager.container.Alpha);
+        Assert.Equal(PopupFrame.BackdropAlpha, manager.overlay.Color.A, 3);
+        Assert.Equal("Check the game board", Label());
+    }
+
+    [Fact]
+    public void A_second_grant_of_one_continue_burns_the_board_once()
+    {
+        // A full checker board of 2s and 4s: resumed, it offers its continue.
+        var full = Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(i => (i / 5 + i % 5) % 2 == 0 ? 2 : 4).ToArray();
+        using var play = new Fixture(2, full);
+        play.Videos.Next = FakeRewardedVideoService.Outcome.RewardedTwice;
+        var popup = Popups.FindOpen(ContinuePopupManager.POPUP_NAME)!;
+        play.Board.Click(popup.ButtonNamed("VideoButton"));
+        // And a late one out of the blue.
+        play.Rewards.ResponseShowVideoAdFroInGameScene(CData.eVideoAdType.ContinueInGame);
+
+        Assert.Equal(8, play.Board.ActiveCopies(CDefine.ITEM_DESTROY).Count);
+        Assert.Equal(1, DataManager.GetContinueCount());
+        Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
+        Assert.False(popup.IsOpen);
+        Assert.True(play.Board.Host.StepUntil(() => !InGameData.GetContinueDirectionPossiblity(), 3f));
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 6, 7, 8 }.Select(_ => 0), new[] { 0, 1, 2, 3, 4, 6, 7, 8 }.Select(c => play.Board.Cells()[c]));
+        Assert.Equal(4, play.Board.Cells()[5]);
+    }
+
+    [Fact]
+    public void A_dialog_already_open_is_not_opened_again_and_escape_closes_it_without_asking_to_quit()
+    {
+        using var play = new Fixture(0);
+        var hud = InGameUIManager.Required;
+        hud.ShowInGameQuitPopup();
+        hud.ShowInGameQuitPopup();
+        play.Board.Host.Step();
+        Assert.Equal(1, Popups.OpenCount);
+        Popups.FindOpen(InGameQuitPopupManager.POPUP_NAME)!.Hide(0);
+
+        var gift = Popups.Show(InGameRewardVideoPopupManager.POPUP_NAME)!;
+        play.Board.Host.Advance(Popups.ShowSeconds);
+        play.Board.Host.Back();
+        play.Board.Host.Step();
+        Assert.False(gift.IsOpen);
+        Assert.Equal(0, Popups.OpenCount);
+        Assert.Equal(CData.GameStatus.isPlaying, DataManager.GetInGamePlayingStatus());
+    }
+}

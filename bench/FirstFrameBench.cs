@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Desktop;
 
 namespace Bench;
@@ -29,8 +30,8 @@ public static class FirstFrameBench
                 game.Add(TimeToScreenshot(directory, Yardstick.Game, "--data-dir", dataDir, "--frames", "1", "--screenshot"));
             }
             double g = Median(game), m = Median(minimal);
-            Console.WriteLine($"game first frame: median {g:F0} ms ({string.Join(", ", game.Select(t => t.ToString("F0")))})");
-            Console.WriteLine($"minimal window first frame: median {m:F0} ms ({string.Join(", ", minimal.Select(t => t.ToString("F0")))})");
+            Console.WriteLine($"game first frame: median {g:F0} ms ({string.Join(", ", game.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
+            Console.WriteLine($"minimal window first frame: median {m:F0} ms ({string.Join(", ", minimal.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
             Console.WriteLine($"game / minimal: {g / m:F2}×");
             Summary.Add("first frame, process start to screenshot", g, "minimal Raylib-cs app", m, "ms");
         }

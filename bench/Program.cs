@@ -18,6 +18,7 @@ public static class Program
         ("first-frame", FirstFrameBench.Run),
         ("play-frame", PlayFrameBench.Run),
         ("services", ServicesBench.Run),
+        ("art", ArtBench.Run),
         ("hud", HudBench.Run),
         ("rewards", RewardsBench.Run),
     ];

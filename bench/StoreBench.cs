@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Engine;
@@ -172,7 +173,7 @@ public static class StoreBench
             try { comm = File.ReadAllText(Path.Combine(task, "comm")).Trim(); } catch (IOException) { continue; }
             if (!"preference writer".StartsWith(comm, StringComparison.Ordinal)) continue;
             foreach (var line in File.ReadAllLines(Path.Combine(task, "io")))
-                if (line.StartsWith("wchar:", StringComparison.Ordinal)) return long.Parse(line[6..].Trim());
+                if (line.StartsWith("wchar:", StringComparison.Ordinal)) return long.Parse(line[6..].Trim(), CultureInfo.InvariantCulture);
         }
         throw new InvalidOperationException("No preference writer thread.");
     }
@@ -223,7 +224,7 @@ public static class StoreBench
         {
             int frame = Time.FrameCount, cell = frame % 20;
             Physics2D.OverlapPoint(new Vector2(cell % 5 - 2f, 0.2f));
-            PlayerPrefs.SetString($"cell{cell}", (2 << (frame % 11)).ToString());
+            PlayerPrefs.SetString($"cell{cell}", (2 << (frame % 11)).ToString(CultureInfo.InvariantCulture));
             PlayerPrefs.SetInt("last moved cell", cell);
             PlayerPrefs.SetInt("play status", 1);
         }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Bench;
 
@@ -38,7 +39,7 @@ internal static class Yardstick
     /// <summary>CPU and wall milliseconds per frame of the minimal window drawing cleared frames uncapped.</summary>
     public static (double Cpu, double Wall)? IdleMinimalWindow(int frames)
     {
-        using var process = Start(MinimalWindow, "idle", frames.ToString());
+        using var process = Start(MinimalWindow, "idle", frames.ToString(CultureInfo.InvariantCulture));
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         var parts = output.Trim().Split(' ');

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 
 // A plain Raylib-cs window of the game's default size with default flags and vsync off:
@@ -22,7 +23,7 @@ if (args[0] == "screenshot")
 }
 else
 {
-    int frames = int.Parse(args[1]);
+    int frames = int.Parse(args[1], CultureInfo.InvariantCulture);
     Raylib.SetTargetFPS(0);
     for (int i = 0; i < 60; i++) Frame();
     var process = Process.GetCurrentProcess();

@@ -180,7 +180,7 @@ internal sealed class GameWindow : IDisposable
 
     private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
-    private bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Borderless fullscreen on the monitor the window is on, or back to the window it was.</summary>
     private void ToggleFullscreen()

@@ -39,7 +39,7 @@ internal sealed class PointerTaps : IDisposable
             int major = 2, minor = 1;
             if (!X11.XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || X11.XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                X11.XCloseDisplay(display);
+                _ = X11.XCloseDisplay(display);
                 return null;
             }
             var mask = new byte[4];
@@ -48,8 +48,13 @@ internal sealed class PointerTaps : IDisposable
             try
             {
                 var eventMask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = mask.Length, Mask = handle.AddrOfPinnedObject() };
-                X11.XISelectEvents(display, X11.XDefaultRootWindow(display), ref eventMask, 1);
-                X11.XFlush(display);
+                if (X11.XISelectEvents(display, X11.XDefaultRootWindow(display), ref eventMask, 1) != 0)
+                {
+                    // The server refused the raw presses: a listener would never hear one.
+                    _ = X11.XCloseDisplay(display);
+                    return null;
+                }
+                _ = X11.XFlush(display);
             }
             finally { handle.Free(); }
             return new PointerTaps(display, opcode);
@@ -66,7 +71,7 @@ internal sealed class PointerTaps : IDisposable
         int presses = 0;
         while (X11.XPending(_display) > 0)
         {
-            X11.XNextEvent(_display, _event);
+            _ = X11.XNextEvent(_display, _event);
             if (Marshal.ReadInt32(_event) != GenericEvent || !X11.XGetEventData(_display, _event)) continue;
             var cookie = Marshal.PtrToStructure<XGenericEventCookie>(_event);
             if (cookie.Extension == _opcode && cookie.EvType == XI_RawButtonPress && RawDetail(cookie.Data) == LeftButton) presses++;
@@ -80,7 +85,7 @@ internal sealed class PointerTaps : IDisposable
 
     public void Dispose()
     {
-        X11.XCloseDisplay(_display);
+        _ = X11.XCloseDisplay(_display);
         Marshal.FreeHGlobal(_event);
     }
 

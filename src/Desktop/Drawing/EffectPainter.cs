@@ -41,7 +41,7 @@ internal sealed class EffectPainter : IDisposable
     }
 
     /// <summary>A strip through the recorded points and the object's current place, narrowing and fading with age.</summary>
-    public void Draw(TrailRenderer trail, in Matrix3x2 worldToPixel)
+    public static void Draw(TrailRenderer trail, in Matrix3x2 worldToPixel)
     {
         int n = trail.PointCount;
         if (n == 0) return;

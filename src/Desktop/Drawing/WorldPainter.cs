@@ -56,7 +56,7 @@ internal sealed class WorldPainter
                     case ShapeRenderer shape: _shapes.Draw(shape, m); break;
                     case SkeletonAnimation figure: _figures.Draw(figure, m); break;
                     case ParticleSystem particles: _effects.Draw(particles, worldToPixel); break;
-                    case TrailRenderer trail: _effects.Draw(trail, worldToPixel); break;
+                    case TrailRenderer trail: EffectPainter.Draw(trail, worldToPixel); break;
                 }
             }
         }

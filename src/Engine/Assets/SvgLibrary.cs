@@ -65,7 +65,7 @@ public sealed class SvgLibrary : IDisposable
     }
 
     /// <summary>Names of the folder's SVG files relative to it, without extension, '/' between folders.</summary>
-    private IEnumerable<string> ArtNames()
+    private List<string> ArtNames()
     {
         var root = Path.Combine(TextAssets.ContentRoot, _folder);
         if (!Directory.Exists(root)) return [];

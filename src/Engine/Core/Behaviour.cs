@@ -48,7 +48,11 @@ public abstract class Behaviour : Component
 
     /// <summary>Runs the routine synchronously up to its first yield.</summary>
     public Routine StartCoroutine(IEnumerator routine) => RoutineRunner.Start(this, routine);
-    public void StopCoroutine(Routine? routine) => routine?.Stop();
+    /// <summary>Stops <paramref name="routine"/> when this component runs it; another component's routine is left alone.</summary>
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine?.Owner == this) routine.Stop();
+    }
     public void StopAllCoroutines() => RoutineRunner.StopAll(this);
 
     /// <summary>Calls <paramref name="method"/> after <paramref name="delaySeconds"/> of game time; the method's name is its key.</summary>

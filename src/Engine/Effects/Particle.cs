@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Engine;
 
 /// <summary>One live particle, in world units and seconds.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "Hot per-frame data in a reused buffer: its parts are changed in place.")]
 public struct Particle
 {
     public Vector2 Position;

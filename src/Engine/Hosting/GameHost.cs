@@ -23,6 +23,8 @@ public sealed class GameHost : IDisposable
         GameLoop.SetScreenSize(screenWidth, screenHeight);
     }
 
+    private bool _disposed;
+
     public string DataDirectory { get; }
     private bool OwnsDirectory { get; }
     public ManualClock Clock { get; }
@@ -59,9 +61,23 @@ public sealed class GameHost : IDisposable
         return condition();
     }
 
-    public void PointerDown(Vector2 screen) => Input.FeedPointer(screen, held: true);
-    public void PointerMove(Vector2 screen) => Input.FeedPointer(screen, held: Input.PointerHeld);
-    public void PointerUp(Vector2 screen) => Input.FeedPointer(screen, held: false);
+    public void PointerDown(Vector2 screen)
+    {
+        ThrowIfDisposed();
+        Input.FeedPointer(screen, held: true);
+    }
+
+    public void PointerMove(Vector2 screen)
+    {
+        ThrowIfDisposed();
+        Input.FeedPointer(screen, held: Input.PointerHeld);
+    }
+
+    public void PointerUp(Vector2 screen)
+    {
+        ThrowIfDisposed();
+        Input.FeedPointer(screen, held: false);
+    }
 
     /// <summary>Presses and releases at one point over two frames.</summary>
     public void Tap(Vector2 screen)
@@ -72,11 +88,23 @@ public sealed class GameHost : IDisposable
         Step();
     }
 
-    public Vector2 WorldToScreen(Vector3 world) =>
-        (Camera.Main ?? throw new InvalidOperationException("The scene has no camera.")).WorldToScreenPoint(world);
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        ThrowIfDisposed();
+        return (Camera.Main ?? throw new InvalidOperationException("The scene has no camera.")).WorldToScreenPoint(world);
+    }
 
-    public void KeyDown(Key key) => Input.FeedKey(key, down: true);
-    public void KeyUp(Key key) => Input.FeedKey(key, down: false);
+    public void KeyDown(Key key)
+    {
+        ThrowIfDisposed();
+        Input.FeedKey(key, down: true);
+    }
+
+    public void KeyUp(Key key)
+    {
+        ThrowIfDisposed();
+        Input.FeedKey(key, down: false);
+    }
 
     /// <summary>Presses the back key for one frame.</summary>
     public void Back()
@@ -86,8 +114,20 @@ public sealed class GameHost : IDisposable
         KeyUp(Key.Escape);
     }
 
-    public void Pause() => GameLoop.Pause(true);
-    public void Resume() => GameLoop.Pause(false);
+    public void Pause()
+    {
+        ThrowIfDisposed();
+        GameLoop.Pause(true);
+    }
+
+    public void Resume()
+    {
+        ThrowIfDisposed();
+        GameLoop.Pause(false);
+    }
+
+    // Input fed to a disposed host would reach the next host's first frame: it is refused instead.
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
     private void ThrowIfErrors()
     {
@@ -99,6 +139,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
         GameLoop.Quit();
         PlayerPrefs.Use(new MemoryPreferenceStore());
         Log.Open(null);

@@ -5,7 +5,7 @@ public readonly record struct GamepadState(bool Left, bool Right, bool Up, bool 
                                            bool South, bool East, bool Start, bool Connected)
 {
     /// <summary>No controller plugged in.</summary>
-    public static readonly GamepadState None = default;
+    public static readonly GamepadState None;
 
     /// <summary>A controller plugged in with nothing held.</summary>
     public static readonly GamepadState Idle = None with { Connected = true };

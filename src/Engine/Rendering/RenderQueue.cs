@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Engine;
 /// children, earlier siblings first). One instance is reused every frame, so building it makes no garbage
 /// once its buffer has grown to the scene's size.
 /// </summary>
+[SuppressMessage("Naming", "CA1711", Justification = "The renderers waiting to be drawn, in order: a draw queue, though not a Queue<T>.")]
 public sealed class RenderQueue
 {
     private readonly DrawOrderList<Renderer> _renderers = new(256);

@@ -33,11 +33,11 @@ public static class FocusNavigator
 {
     private static readonly Key[] PressKeys = { Key.Enter, Key.Space };
     private static readonly Key[] ArrowKeys = { Key.Left, Key.Right, Key.Up, Key.Down };
-    private static readonly Comparison<int> ByCentreY = (a, b) => CandidateRects[a].Center.Y.CompareTo(CandidateRects[b].Center.Y);
-    private static readonly IComparer<int> ByCentreX = Comparer<int>.Create((a, b) => CandidateRects[a].Center.X.CompareTo(CandidateRects[b].Center.X));
     private static readonly List<Button> Candidates = new();
     private static readonly List<Rect> CandidateRects = new();
     private static readonly List<int> Order = new();
+    private static readonly Comparison<int> ByCentreY = (a, b) => CandidateRects[a].Center.Y.CompareTo(CandidateRects[b].Center.Y);
+    private static readonly IComparer<int> ByCentreX = Comparer<int>.Create((a, b) => CandidateRects[a].Center.X.CompareTo(CandidateRects[b].Center.X));
     private static GameObject? _scope;
     private static Popup? _scopePopup;
     private static bool _scopeAllowsArrows;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Engine;
@@ -9,6 +10,7 @@ namespace Engine;
 /// Touches test the laid-out place (<see cref="LocalToScreen"/>); drawing adds the press scale of
 /// pressed buttons above (<see cref="DrawToScreen"/>), so a shrinking button never slips from under the finger.
 /// </summary>
+[SuppressMessage("Naming", "CA1720", Justification = "The node's game object; the name reads as the scene's vocabulary.")]
 public readonly record struct UINode(GameObject Object, RectTransform Rect, Graphic? Graphic, Matrix3x2 LocalToScreen,
                                      Matrix3x2 Press, Color Tint, Rect? Clip, bool TakesTouches)
 {

@@ -17,6 +17,6 @@ public partial class BrickManager
         bool right = i_myBrickIndex % InGameData.BOARD_WIDTH <= LAST_COLUMN_WITH_LABEL_ON_THE_RIGHT;
         var at = new Vector3(position.X + (right ? COMBO_LABEL_OFFSET_X : -COMBO_LABEL_OFFSET_X), position.Y + COMBO_LABEL_OFFSET_Y, 0f);
         Pool.UseAPooledObject(CDefine.COMBO_EFFECT, at)
-            ?.GetComponent<ComboEffectManager>().PlayComboEffect(n, at, i_gotScore);
+            ?.GetComponent<ComboEffectManager>()?.PlayComboEffect(n, at, i_gotScore);
     }
 }

@@ -34,8 +34,7 @@ public static class StoredMoment
             return moment;
         }
         Log.Warn("TLM - stored moment unreadable, using the default : " + key);
-        TryParse(CDefine.TIME_FORMAT, out moment);
-        return moment;
+        return TryParse(CDefine.TIME_FORMAT, out moment) ? moment : DateTime.MinValue;
     }
 
     public static void Write(string key, DateTime moment) => PlayerPrefs.SetString(key, Format(moment));

@@ -51,7 +51,7 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
     public bool b_inGameUIHide;
 
     /// <summary>Rows of the board colour table, one per chapter.</summary>
-    public static List<Dictionary<string, object>> ingameColorTable = new();
+    public static List<Dictionary<string, object>> ingameColorTable { get; set; } = new();
     private static bool reportedColorFault;
 
     protected override void Awake()

@@ -5,8 +5,8 @@ namespace InGame;
 
 /// <summary>
 /// The game's popup look, on top of the engine's <see cref="UIBuild"/>: a dimmed backdrop over the
-/// whole screen with a cream panel that grows in, localised labels (their English wording is the
-/// key) and pill buttons. A popup is declared like this, and registered once by its name:
+/// whole screen with a cream panel in a caramel rim that grows in, localised labels (their English wording is the
+/// key) and shaded pill buttons. A popup is declared like this, and registered once by its name:
 /// <code>
 /// var (popup, _, panel) = PopupFrame.Dialog(parent, NoticePopupManager.POPUP_NAME, new Vector2(860, 700));
 /// var manager = popup.GameObject.AddComponent&lt;NoticePopupManager&gt;();
@@ -26,6 +26,9 @@ public static class PopupFrame
     public static readonly Color Green = Color.FromHtml("#6CBF6A");
     public static readonly Color Orange = Color.FromHtml("#F4A259");
     public static readonly Color Grey = Color.FromHtml("#9E8E80");
+    /// <summary>The panel's rim: the soft caramel outline every drawn shape of the game has.</summary>
+    public static readonly Color Rim = Color.FromHtml("#D9A878");
+    public const float RimWidth = 10f;
     public const float BackdropAlpha = 0.8f;
     public const float PanelCornerRadius = 48f;
     public const float ButtonFontSize = 46f;
@@ -41,7 +44,9 @@ public static class PopupFrame
         var backdrop = root.With<Image>();
         backdrop.Color = Color.Black.WithAlpha(BackdropAlpha);
         var popup = root.With<Popup>();
-        var panel = root.Transform.Image("Panel", Vector2.Zero, panelSize, Cream).Rounded(PanelCornerRadius).Transform;
+        var panel = root.Transform.Image("Panel", Vector2.Zero, panelSize, Rim).Rounded(PanelCornerRadius).Transform;
+        var face = panel.Image("Face", Vector2.Zero, panelSize - new Vector2(2 * RimWidth), Cream).Rounded(PanelCornerRadius - RimWidth);
+        face.RaycastTarget = false;
         popup.Body = panel;
         return (popup, backdrop, panel);
     }
@@ -67,7 +72,22 @@ public static class PopupFrame
     public static Button PillButton(this Transform parent, string name, Vector2 at, Vector2 size, string key, Color color, Action onClick)
     {
         var button = parent.Button(name, at, size, color, onClick).Pill();
+        Candy(button.Transform, size);
         button.Transform.Label("Label", Vector2.Zero, size, key, ButtonFontSize, Color.White).Bold();
         return button;
+    }
+
+    /// <summary>
+    /// The house shading on a pill of any colour: a darker lower band and a gloss across the top, both
+    /// translucent so a button that changes colour (greyed out, tinted while pressed) keeps them.
+    /// </summary>
+    public static void Candy(Transform pill, Vector2 size)
+    {
+        // Both stay inside the pill's rounded ends at any width.
+        var shade = pill.Image("Shade", new Vector2(0, -size.Y * 0.22f), new Vector2(size.X - size.Y * 0.55f, size.Y * 0.5f), Color.Black.WithAlpha(0.1f))
+            .Rounded(size.Y * 0.25f);
+        var gloss = pill.Image("Gloss", new Vector2(0, size.Y * 0.24f), new Vector2(size.X - size.Y * 0.7f, size.Y * 0.2f), Color.White.WithAlpha(0.26f))
+            .Rounded(size.Y * 0.1f);
+        shade.RaycastTarget = gloss.RaycastTarget = false;
     }
 }

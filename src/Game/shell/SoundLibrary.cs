@@ -4,6 +4,9 @@ using Engine;
 public static class SoundLibrary
 {
     private static readonly List<string> names = new();
+    /// <summary>Semitones above the base note, one per beat.</summary>
+    private static readonly int[] MenuMelody = { 3, 7, 10, 7, 5, 8, 12, 8, 3, 7, 10, 15, 12, 10, 7, 5 };
+    private static readonly int[] RouletteMelody = { 10, 12, 14, 15, 14, 12, 10, 7 };
 
     /// <summary>Every sound registered, in registration order.</summary>
     public static IReadOnlyList<string> Names => names;
@@ -31,8 +34,8 @@ public static class SoundLibrary
         Add("new_building_unlock", Synth.Notes(new[] { Synth.Note(10), Synth.Note(14), Synth.Note(17), Synth.Note(22) }, 0.1f, Waveform.Sine, 0.45f, 2));
         Add("starOnTarget", Synth.Tone(1200, 1800, 0.2f, Waveform.Sine, 0.35f, 3));
         for (int n = 0; n < 8; n++) Add("counting_" + n, Synth.Tone(Synth.Note(3 + n), Synth.Note(3 + n), 0.05f, Waveform.Triangle, 0.4f, 4));
-        Add("TLM_BGM", Music(new[] { 3, 7, 10, 7, 5, 8, 12, 8, 3, 7, 10, 15, 12, 10, 7, 5 }, 0.3f));
-        Add("Roullete_BGM", Music(new[] { 10, 12, 14, 15, 14, 12, 10, 7 }, 0.16f));
+        Add("TLM_BGM", Music(MenuMelody, 0.3f));
+        Add("Roullete_BGM", Music(RouletteMelody, 0.16f));
     }
 
     /// <summary>A gentle looping tune: a triangle melody over a soft sine bass a fifth below, held for each note.</summary>

@@ -39,7 +39,7 @@ public sealed class DelayedCallTests
     }
 
     [Fact]
-    public void CancellingByNameCancelsOnlyThatMethodsCalls()
+    public void Cancelling_by_name_cancels_only_that_methods_calls()
     {
         using var host = new GameHost();
         var caller = new GameObject("c").AddComponent<Caller>();
@@ -61,7 +61,7 @@ public sealed class DelayedCallTests
     }
 
     [Fact]
-    public void DelayedCallsWaitWhileTimeIsFrozenAndDieWithTheirObject()
+    public void Delayed_calls_wait_while_time_is_frozen_and_die_with_their_object()
     {
         using var host = new GameHost();
         var caller = new GameObject("c").AddComponent<Caller>();

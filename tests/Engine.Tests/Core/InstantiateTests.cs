@@ -20,7 +20,7 @@ public sealed class InstantiateTests
     }
 
     [Fact]
-    public void ACopyHasItsOwnChildrenAndComponentsAndPointsInsideItselfButSharesOutsideReferences()
+    public void A_copy_has_its_own_children_and_components_and_points_inside_itself_but_shares_outside_references()
     {
         using var host = new GameHost();
         var outside = new GameObject("outside");
@@ -67,7 +67,7 @@ public sealed class InstantiateTests
     }
 
     [Fact]
-    public void ACopyKeepsTheActiveStateOfItsTemplateAndItsChildren()
+    public void A_copy_keeps_the_active_state_of_its_template_and_its_children()
     {
         using var host = new GameHost();
         var template = GameObject.NewTemplate("t");
@@ -90,7 +90,7 @@ public sealed class InstantiateTests
     }
 
     [Fact]
-    public void CopyingALiveObjectGivesAFreshLifecycleAndTheMatchingComponent()
+    public void Copying_a_live_object_gives_a_fresh_lifecycle_and_the_matching_component()
     {
         using var host = new GameHost();
         var original = new GameObject("live");

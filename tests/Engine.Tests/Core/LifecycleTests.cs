@@ -9,7 +9,7 @@ public sealed class LifecycleTests
     private static Probe NewProbe(string name, Transform? parent = null) => new GameObject(name, parent).AddComponent<Probe>();
 
     [Fact]
-    public void ASceneLoadAwakensAndEnablesEverythingBeforeAnyStartThenUpdatesEachFrame()
+    public void A_scene_load_awakens_and_enables_everything_before_any_start_then_updates_each_frame()
     {
         using var host = new GameHost();
         SceneManager.Register("two", () =>
@@ -28,7 +28,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void ADisabledComponentAwakesButStartsOnlyOnceEnabled()
+    public void A_disabled_component_awakes_but_starts_only_once_enabled()
     {
         using var host = new GameHost();
         var late = new GameObject("late").AddComponent<DisabledAtBirth>();
@@ -54,7 +54,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void AComponentOnAnInactiveObjectAwakesWhenTheObjectIsFirstActivated()
+    public void A_component_on_an_inactive_object_awakes_when_the_object_is_first_activated()
     {
         using var host = new GameHost();
         GameObject sleeper = null!;
@@ -78,7 +78,7 @@ public sealed class LifecycleTests
 
     [Theory]
     [MemberData(nameof(MidFrameArrivals))]
-    public void AnObjectArrivingDuringUpdateAwakesAtOnceAndStartsNextFrame(string how)
+    public void An_object_arriving_during_update_awakes_at_once_and_starts_next_frame(string how)
     {
         using var host = new GameHost();
         var template = GameObject.NewTemplate("new");
@@ -105,7 +105,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void DestroyTakesEffectAfterTheFramesUpdatesForTheObjectAndItsChildren()
+    public void Destroy_takes_effect_after_the_frames_updates_for_the_object_and_its_children()
     {
         using var host = new GameHost();
         var actor = NewProbe("actor");
@@ -124,7 +124,7 @@ public sealed class LifecycleTests
         // The doomed objects still get this frame's calls; then each is disabled before it is destroyed.
         Assert.Equal(new[] { "actor.Update", "doomed.Update", "child.Update", "actor.LateUpdate", "doomed.LateUpdate", "child.LateUpdate" }, journal.Take(6));
         Assert.Equal(new[] { "child.OnDisable", "child.OnDestroy", "doomed.OnDisable", "doomed.OnDestroy" },
-                     journal.Skip(6).OrderBy(e => !e.StartsWith("child")).ToArray());
+                     journal.Skip(6).OrderBy(e => !e.StartsWith("child", StringComparison.Ordinal)).ToArray());
         Assert.True(doomed.GameObject.IsDestroyed && child.GameObject.IsDestroyed && neverAwake.IsDestroyed);
         Assert.DoesNotContain(doomed.GameObject, GameLoop.RootObjects);
 
@@ -133,7 +133,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void DeactivatingMidFrameSkipsTheRestOfTheFrameAndReactivatingDoesNotStartAgain()
+    public void Deactivating_mid_frame_skips_the_rest_of_the_frame_and_reactivating_does_not_start_again()
     {
         using var host = new GameHost();
         var actor = NewProbe("actor");
@@ -153,7 +153,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void ASceneLoadAskedForDuringUpdateSwapsScenesAtTheEndOfTheFrameAndKeepsSurvivors()
+    public void A_scene_load_asked_for_during_update_swaps_scenes_at_the_end_of_the_frame_and_keeps_survivors()
     {
         using var host = new GameHost();
         Probe menuProbe = null!;
@@ -171,7 +171,7 @@ public sealed class LifecycleTests
         menuProbe.DuringUpdate = () => SceneManager.LoadScene("play");
         host.Step();
         var journal = Probe.Take();
-        Assert.Equal(new[] { "menu.OnDisable", "menu.OnDestroy", "play.Awake", "play.OnEnable" }, journal.SkipWhile(e => !e.EndsWith("OnDisable")));
+        Assert.Equal(new[] { "menu.OnDisable", "menu.OnDestroy", "play.Awake", "play.OnEnable" }, journal.SkipWhile(e => !e.EndsWith("OnDisable", StringComparison.Ordinal)));
         Assert.Equal("play", SceneManager.ActiveSceneName);
 
         host.Step();

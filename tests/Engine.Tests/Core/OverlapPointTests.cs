@@ -36,7 +36,7 @@ public sealed class OverlapPointTests
     }
 
     [Fact]
-    public void AChildDrawnLikeItsParentWinsAndHiddenCollidersAreNeverHit()
+    public void A_child_drawn_like_its_parent_wins_and_hidden_colliders_are_never_hit()
     {
         using var host = new GameHost();
         var parent = Box("parent", "Default");

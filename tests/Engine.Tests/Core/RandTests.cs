@@ -10,7 +10,7 @@ public sealed class RandTests
     [InlineData(0, 5)]
     [InlineData(-3, 2)]
     [InlineData(7, 8)]
-    public void IntegerRangesExcludeTheTopAndReachEveryOtherValue(int min, int maxExclusive)
+    public void Integer_ranges_exclude_the_top_and_reach_every_other_value(int min, int maxExclusive)
     {
         using var host = new GameHost(seed: 42);
         var seen = Enumerable.Range(0, Draws).Select(_ => Rand.Range(min, maxExclusive)).Distinct().Order();
@@ -21,7 +21,7 @@ public sealed class RandTests
     [InlineData(0f, 1f)]
     [InlineData(-2.5f, -0.5f)]
     [InlineData(100f, 100.001f)]
-    public void RealRangesStayWithinBothEndsAndSpreadAcrossThem(float min, float max)
+    public void Real_ranges_stay_within_both_ends_and_spread_across_them(float min, float max)
     {
         using var host = new GameHost(seed: 42);
         var draws = Enumerable.Range(0, Draws).Select(_ => Rand.Range(min, max)).ToList();
@@ -32,14 +32,14 @@ public sealed class RandTests
     }
 
     [Fact]
-    public void EmptyRangesGiveTheirLowerEnd()
+    public void Empty_ranges_give_their_lower_end()
     {
         using var host = new GameHost();
         Assert.Equal((5, 5, 2f, 2f), (Rand.Range(5, 5), Rand.Range(5, 3), Rand.Range(2f, 2f), Rand.Range(2f, -1f)));
     }
 
     [Fact]
-    public void ASeedReproducesTheDraws()
+    public void A_seed_reproduces_the_draws()
     {
         List<float> Draw(int seed)
         {

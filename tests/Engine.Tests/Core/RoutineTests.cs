@@ -20,7 +20,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ARoutineRunsAtOnceToItsFirstYieldThenResumesEachFrameBetweenUpdateAndLateUpdate()
+    public void A_routine_runs_at_once_to_its_first_yield_then_resumes_each_frame_between_update_and_late_update()
     {
         using var host = new GameHost();
         var probe = NewProbe();
@@ -38,7 +38,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ARoutineStartedDuringUpdateResumesFromItsYieldNextFrame()
+    public void A_routine_started_during_update_resumes_from_its_yield_next_frame()
     {
         using var host = new GameHost();
         var probe = NewProbe();
@@ -59,7 +59,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void GameTimeWaitsFreezeAtTimeScaleZeroAndRealTimeWaitsDoNot()
+    public void Game_time_waits_freeze_at_time_scale_zero_and_real_time_waits_do_not()
     {
         using var host = new GameHost();
         var probe = NewProbe();
@@ -82,7 +82,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void WaitUntilIsTestedAfterTheUpdatesOfTheSameFrame()
+    public void Wait_until_is_tested_after_the_updates_of_the_same_frame()
     {
         using var host = new GameHost();
         var probe = NewProbe();
@@ -106,7 +106,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ANestedRoutineRunsInPlaceAndAYieldedRoutineIsWaitedFor()
+    public void A_nested_routine_runs_in_place_and_a_yielded_routine_is_waited_for()
     {
         using var host = new GameHost();
         var probe = NewProbe();
@@ -135,7 +135,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void NestedBodiesSeveralDeepResumeInnermostFirstInTheSameFrame()
+    public void Nested_bodies_several_deep_resume_innermost_first_in_the_same_frame()
     {
         using var host = new GameHost();
         var probe = NewProbe();
@@ -151,7 +151,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void StoppingOneRoutineLeavesTheOthersAndStoppingAllStopsOnlyThatComponentsRoutines()
+    public void Stopping_one_routine_leaves_the_others_and_stopping_all_stops_only_that_components_routines()
     {
         using var host = new GameHost();
         var probe = NewProbe();
@@ -159,9 +159,10 @@ public sealed class RoutineTests
         host.Step();
         var a = probe.StartCoroutine(Steps("a", 10));
         probe.StartCoroutine(Steps("b", 10));
-        neighbour.StartCoroutine(Steps("c", 10));
+        var c = neighbour.StartCoroutine(Steps("c", 10));
 
         probe.StopCoroutine(a);
+        probe.StopCoroutine(c);
         Probe.Take();
         host.Step();
         Assert.Equal(new[] { "b1", "c1" }, Routines(Probe.Take()));
@@ -184,7 +185,7 @@ public sealed class RoutineTests
 
     [Theory]
     [MemberData(nameof(Interruptions))]
-    public void ARoutineStopsWithItsObjectAndDoesNotComeBack(string interruption, bool stops)
+    public void A_routine_stops_with_its_object_and_does_not_come_back(string interruption, bool stops)
     {
         using var host = new GameHost();
         var parent = new GameObject("parent");
@@ -214,7 +215,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ARoutineOnAnInactiveObjectDoesNotStartAndSaysSo()
+    public void A_routine_on_an_inactive_object_does_not_start_and_says_so()
     {
         using var host = new GameHost();
         var probe = NewProbe();
@@ -229,7 +230,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void AnErrorInARoutineEndsItAndFailsTheStep()
+    public void An_error_in_a_routine_ends_it_and_fails_the_step()
     {
         using var host = new GameHost();
         var probe = NewProbe();

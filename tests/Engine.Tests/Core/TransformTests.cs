@@ -43,7 +43,7 @@ public sealed class TransformTests
     [InlineData(1f, 0f, 1f, 4f)]    // scaled by 2 along x, then turned a quarter to point up
     [InlineData(0f, 1f, -2f, 2f)]   // scaled by 3 along y, then turned to point left
     [InlineData(0.5f, -1f, 4f, 3f)]
-    public void ChildPositionsFollowAScaledRotatedParent(float localX, float localY, float worldX, float worldY)
+    public void Child_positions_follow_a_scaled_rotated_parent(float localX, float localY, float worldX, float worldY)
     {
         using var host = new GameHost();
         var parent = new GameObject("parent").Transform;
@@ -62,7 +62,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void WorldRotationAndScaleCompoundDownTheChain()
+    public void World_rotation_and_scale_compound_down_the_chain()
     {
         using var host = new GameHost();
         var root = new GameObject("root").Transform;
@@ -86,7 +86,7 @@ public sealed class TransformTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ReparentingKeepsEitherTheWorldOrTheLocalPlacement(bool worldPositionStays)
+    public void Reparenting_keeps_either_the_world_or_the_local_placement(bool worldPositionStays)
     {
         using var host = new GameHost();
         var from = new GameObject("from").Transform;
@@ -119,7 +119,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void AMoveBetweenATemplateAndTheSceneIsRefusedWithNothingMoved()
+    public void A_move_between_a_template_and_the_scene_is_refused_with_nothing_moved()
     {
         using var host = new GameHost();
         var template = GameObject.NewTemplate("template");

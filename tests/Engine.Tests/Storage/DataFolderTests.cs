@@ -21,7 +21,7 @@ public sealed class DataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Problems))]
-    public void EachProblemIsOneLineNamingTheFolderAndTheWayOut(string problem, string expected)
+    public void Each_problem_is_one_line_naming_the_folder_and_the_way_out(string problem, string expected)
     {
         var folder = Path.Combine(_root, "data");
         var before = Build(problem, ref folder);
@@ -36,7 +36,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFolderIsMadeAndAFolderWithAStoreInItIsFine()
+    public void A_missing_folder_is_made_and_a_folder_with_a_store_in_it_is_fine()
     {
         var folder = Path.Combine(_root, "a", "b", "data");
         Assert.Null(DataFolder.Prepare(folder));

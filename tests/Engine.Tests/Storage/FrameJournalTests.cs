@@ -22,7 +22,7 @@ public sealed class FrameJournalTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Tails))]
-    public void StartUpReplaysTheRecordsTheDatabaseLacksInOrderAndIgnoresATornLastRecord(string tail)
+    public void Start_up_replays_the_records_the_database_lacks_in_order_and_ignores_a_torn_last_record(string tail)
     {
         long applied = SessionThatStored(("old", 1));
         var journal = FrameJournal.Start(_directory);
@@ -55,7 +55,7 @@ public sealed class FrameJournalTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void AnUnreadableJournalIsMovedAsideAloneAndTheDatabaseKeepsItsValues(string damage)
+    public void An_unreadable_journal_is_moved_aside_alone_and_the_database_keeps_its_values(string damage)
     {
         SessionThatStored(("kept", 7));
         if (damage == "not a journal")
@@ -88,7 +88,7 @@ public sealed class FrameJournalTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadRecords))]
-    public void ABadRecordEndsTheReplayThereWithAWarningAndKeepsEveryFrameBeforeIt(string bad)
+    public void A_bad_record_ends_the_replay_there_with_a_warning_and_keeps_every_frame_before_it(string bad)
     {
         long applied = SessionThatStored(("kept", 7));
         var journal = FrameJournal.Start(_directory);
@@ -120,7 +120,7 @@ public sealed class FrameJournalTests : IDisposable
     }
 
     [Fact]
-    public void FramesAfterAGapBetweenFilesAreDroppedWithAWarning()
+    public void Frames_after_a_gap_between_files_are_dropped_with_a_warning()
     {
         long applied = SessionThatStored(("kept", 7));
         var journal = FrameJournal.Start(_directory);
@@ -145,7 +145,7 @@ public sealed class FrameJournalTests : IDisposable
     }
 
     [Fact]
-    public void FullJournalFilesStayWhileTheWriterLagsAndGoOnceTheDatabaseHoldsThem()
+    public void Full_journal_files_stay_while_the_writer_lags_and_go_once_the_database_holds_them()
     {
         var store = (SqlitePreferenceStore)SqlitePreferenceStore.Open(_directory);
         try
@@ -179,11 +179,11 @@ public sealed class FrameJournalTests : IDisposable
         }
         using var reopened = SqlitePreferenceStore.Open(_directory);
         Assert.True(reopened.TryGetString("huge", out var huge) && huge.Length == FrameJournal.RotateBytes + 1000);
-        Assert.True(reopened.TryGetString("k39", out var last) && last.EndsWith("39"));
+        Assert.True(reopened.TryGetString("k39", out var last) && last.EndsWith("39", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void PausingWaitsUntilTheDatabaseHoldsTheFrame()
+    public void Pausing_waits_until_the_database_holds_the_frame()
     {
         using var host = new GameHost(dataDirectory: _directory);
         PlayerPrefs.SetInt("before pause", 9);

@@ -5,7 +5,7 @@ namespace Engine.Tests.Storage;
 public sealed class PlayerPrefsTests
 {
     [Fact]
-    public void ReplacingAStoreWhoseCloseFailsLogsItAndStillSwitches()
+    public void Replacing_a_store_whose_close_fails_logs_it_and_still_switches()
     {
         using var host = new GameHost(durableStore: false);
         var failing = new FailingStore();
@@ -20,7 +20,7 @@ public sealed class PlayerPrefsTests
     }
 
     [Fact]
-    public void DisposingTheHostCommitsAndClosesTheFileLeavingNoJournalToReplay()
+    public void Disposing_the_host_commits_and_closes_the_file_leaving_no_journal_to_replay()
     {
         var directory = Directory.CreateTempSubdirectory("prefs-host-").FullName;
         try

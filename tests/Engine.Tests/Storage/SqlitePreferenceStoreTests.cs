@@ -27,7 +27,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void ValuesRoundTripThroughReopen(string key, object value)
+    public void Values_round_trip_through_reopen(string key, object value)
     {
         using (var store = SqlitePreferenceStore.Open(_directory))
         {
@@ -40,7 +40,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AValueOfAnotherTypeReadsAsTheDefaultAndKeepsItsOwnType()
+    public void A_value_of_another_type_reads_as_the_default_and_keeps_its_own_type()
     {
         using (var host = new GameHost(dataDirectory: _directory))
         {
@@ -62,7 +62,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeletedKeysAreGoneAtOnceAndAfterReopen()
+    public void Deleted_keys_are_gone_at_once_and_after_reopen()
     {
         using (var store = SqlitePreferenceStore.Open(_directory))
         {
@@ -89,7 +89,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondStoreOnTheSameFolderIsRefusedUntilTheFirstCloses()
+    public void A_second_store_on_the_same_folder_is_refused_until_the_first_closes()
     {
         using (var first = SqlitePreferenceStore.Open(_directory))
         {
@@ -102,7 +102,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeleteAllClearsTheFileButKeepsWritesMadeAfterIt()
+    public void Delete_all_clears_the_file_but_keeps_writes_made_after_it()
     {
         using (var store = SqlitePreferenceStore.Open(_directory))
         {
@@ -120,7 +120,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFramesWritesReachTheJournalTogetherAtItsEndAndTheDatabaseAfter()
+    public void A_frames_writes_reach_the_journal_together_at_its_end_and_the_database_after()
     {
         using var host = new GameHost(dataDirectory: _directory);
         var store = (SqlitePreferenceStore)PlayerPrefs.Store;
@@ -171,7 +171,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheLogIsCopiedIntoTheDatabaseFileInTheBackgroundWhileTheStoreStaysOpen()
+    public void The_log_is_copied_into_the_database_file_in_the_background_while_the_store_stays_open()
     {
         using var store = SqlitePreferenceStore.Open(_directory);
         long emptySize = new FileInfo(DbPath).Length;
@@ -188,7 +188,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileOfTheEarlierLayoutKeepsItsValues()
+    public void A_file_of_the_earlier_layout_keeps_its_values()
     {
         RawExecute("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID; " +
                    "INSERT INTO prefs VALUES ('coins', 1, 250); PRAGMA user_version = 1;");
@@ -207,7 +207,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void AnUnreadableFileIsMovedAsideLoggedAndReplacedByAFreshStore(string damage)
+    public void An_unreadable_file_is_moved_aside_logged_and_replaced_by_a_fresh_store(string damage)
     {
         var original = MakeDamagedFile(damage);
 
@@ -235,7 +235,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadRows))]
-    public void OneBadRowIsSkippedWithAWarningAndEveryOtherValueKept(string _, string damage)
+    public void One_bad_row_is_skipped_with_a_warning_and_every_other_value_kept(string _, string damage)
     {
         using (var host = new GameHost(dataDirectory: _directory))
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Microsoft.Data.Sqlite;
 
@@ -19,7 +20,7 @@ public sealed class StoreCrashTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AKilledWriterLosesNoCommittedFrameAndLeavesAReadableFile(bool holdWriter)
+    public void A_killed_writer_loses_no_committed_frame_and_leaves_a_readable_file(bool holdWriter)
     {
         // Several kills at different points of the write cycle, on the same files.
         foreach (int killAfterFrame in new[] { 150, 400, 777 })
@@ -78,7 +79,7 @@ public sealed class StoreCrashTests : IDisposable
             {
                 var line = process.StandardOutput.ReadLine()
                            ?? throw new InvalidOperationException($"The probe ended early: {process.StandardError.ReadToEnd()}");
-                last = int.Parse(line);
+                last = int.Parse(line, CultureInfo.InvariantCulture);
                 Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(60), "the probe is too slow");
             }
         }

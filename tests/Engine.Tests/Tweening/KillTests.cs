@@ -85,7 +85,7 @@ public class KillTests
         GameObject.Destroy(brick);
         host.Step(90);
 
-        Assert.Equal(new[] { "move.kill", "seq.kill" }, log.Calls.Where(c => c.EndsWith("kill") || c.EndsWith("complete")));
+        Assert.Equal(new[] { "move.kill", "seq.kill" }, log.Calls.Where(c => c.EndsWith("kill", StringComparison.Ordinal) || c.EndsWith("complete", StringComparison.Ordinal)));
         Assert.Equal(0, Tweens.ActiveCount);
     }
 

@@ -97,7 +97,7 @@ public class FocusNavigatorTests
         host.KeyUp(Key.Shift);
         Assert.Equal("Right", FocusedName);
         Assert.Empty(scene.Clicks);
-        Assert.DoesNotContain(scene.Probe.Seen, s => s.StartsWith("Tab"));
+        Assert.DoesNotContain(scene.Probe.Seen, s => s.StartsWith("Tab", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public class FocusNavigatorTests
             Press(host, Key.Right);   // nothing further right: stays
             Assert.Equal("Right", FocusedName);
         }
-        Assert.DoesNotContain(scene.Probe.Seen, s => s.StartsWith("Left"));
+        Assert.DoesNotContain(scene.Probe.Seen, s => s.StartsWith("Left", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public class FocusNavigatorTests
     public void Reopening_a_popup_starts_again_on_its_main_button()
     {
         using var host = new GameHost();
-        new Scene();
+        _ = new Scene();
         var popup = Popups.Show(Dialog)!;
         host.Step();
         Press(host, Key.Tab);
@@ -252,7 +252,7 @@ public class FocusNavigatorTests
         Assert.True(FocusNavigator.RingVisible);
         Press(host, Key.Right);
         Assert.Same(scene.Hud2, FocusNavigator.Focused);
-        Assert.DoesNotContain(scene.Probe.Seen, s => s.StartsWith("Left"));
+        Assert.DoesNotContain(scene.Probe.Seen, s => s.StartsWith("Left", StringComparison.Ordinal));
 
         Popups.Show(Dialog);
         host.Step();

@@ -13,8 +13,10 @@ namespace Game.Tests.Board;
 /// and the next loss ends it. Every time the board comes to rest it must be sound; every so often the
 /// game is closed in the middle of a turn and started again from the store, and the resumed board
 /// must settle without losing or inventing a brick. Every won stage raises the chapter's progress by
-/// exactly one; a lost play leaves it alone. Set BOARD_SOAK_SEED to replay one seed.
+/// exactly one; a lost play leaves it alone. Set BOARD_SOAK_SEED to replay one seed. Tagged, so
+/// <c>dotnet test --filter "Category!=Soak"</c> skips it.
 /// </summary>
+[Trait("Category", "Soak")]
 public class BoardSoakTests(ITestOutputHelper output)
 {
     private const int Shots = 2500;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine;
 
@@ -50,7 +51,7 @@ public sealed class TableFixture : IDisposable
     {
         var text = new StringBuilder("Chapter,Level,Title,SpineName\n");
         for (int ch = 0; ch < 2; ch++)
-            for (int level = 1; level <= 14; level++) text.Append($"{ch},{level},Food {ch}-{level},food_{ch}_{level}\n");
+            for (int level = 1; level <= 14; level++) text.Append(CultureInfo.InvariantCulture, $"{ch},{level},Food {ch}-{level},food_{ch}_{level}\n");
         return text.ToString();
     }
 
@@ -73,7 +74,7 @@ public sealed class TableFixture : IDisposable
         text.Append("10000168,Come back,KO come back,JA come back\n");
         int code = 1;
         foreach (var w in (wordings ?? ShownWordings()).Select(w => w.Replace("\n", "</ br>").Replace(",", "</ comma>")))
-            text.Append($"{code++},{w},KO {w},JA {w}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{code++},{w},KO {w},JA {w}\n");
         return text.ToString();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine;
 
@@ -172,8 +173,8 @@ public class TableValidatorTests
     private static string StagesOfChapterZero(int stages)
     {
         var text = new StringBuilder(TableFixture.StageHeader);
-        for (int st = 0; st < stages - 1; st++) text.Append($"0,{st},Level,5,6,0,0,2,0,0,cat_a,back0,front0\n");
-        text.Append($"0,{stages - 1},Challenge,7,0,0,0,0,0,0,cat_c,back2,front2\n");
+        for (int st = 0; st < stages - 1; st++) text.Append(CultureInfo.InvariantCulture, $"0,{st},Level,5,6,0,0,2,0,0,cat_a,back0,front0\n");
+        text.Append(CultureInfo.InvariantCulture, $"0,{stages - 1},Challenge,7,0,0,0,0,0,0,cat_c,back2,front2\n");
         text.Append("1,0,Level,4,5,0,0,3,0,0,,nb0,nf0\n1,1,Challenge,5,0,0,0,0,0,0,,nb1,nf1\n");
         return text.ToString();
     }

@@ -103,14 +103,14 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void A_corrupt_event_file_is_set_aside_and_logging_starts_afresh()
+    public async Task A_corrupt_event_file_is_set_aside_and_logging_starts_afresh()
     {
         using var host = new GameHost(durableStore: false);
         var path = Path.Combine(host.DataDirectory, SqliteEventLog.FILE_NAME);
         File.WriteAllText(path, "this is not a database, only text that fills a page or two " + new string('x', 5000));
         using (var log = new SqliteEventLog(host.DataDirectory))
         {
-            Assert.Equal(AnalyticsDependencyStatus.Available, log.CheckDependenciesAsync().Result);
+            Assert.Equal(AnalyticsDependencyStatus.Available, await log.CheckDependenciesAsync());
             log.LogEvent("after", "count", 1);
             log.Flush();
         }
@@ -119,14 +119,14 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void A_folder_that_cannot_hold_the_event_file_drops_events_with_one_line()
+    public async Task A_folder_that_cannot_hold_the_event_file_drops_events_with_one_line()
     {
         using var host = new GameHost(durableStore: false);
         // A file where the folder should be: nothing can be created under it.
         var blocked = Path.Combine(host.DataDirectory, "blocked");
         File.WriteAllText(blocked, "");
         using var log = new SqliteEventLog(blocked);
-        Assert.Equal(AnalyticsDependencyStatus.UnavailableStorage, log.CheckDependenciesAsync().Result);
+        Assert.Equal(AnalyticsDependencyStatus.UnavailableStorage, await log.CheckDependenciesAsync());
         int before = Log.Recent.Count;
         for (int batch = 0; batch < 3; batch++)
         {
@@ -134,6 +134,6 @@ public sealed class AnalyticsTests
             log.Flush();
         }
         Assert.Single(Log.Recent.Skip(before), line => line.Contains("analytics events dropped"));
-        Assert.Equal(1, Log.Recent.Skip(before).Count());
+        Assert.Single(Log.Recent.Skip(before));
     }
 }

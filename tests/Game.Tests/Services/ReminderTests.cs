@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Game.Tests.Services;
@@ -130,7 +131,7 @@ public sealed class ReminderTests
     {
         using var services = new ServicesFixture();
         var now = services.Host.Clock.Now;
-        var text = stored.StartsWith('+') || stored.StartsWith('-') ? StoredMoment.Format(now.AddHours(double.Parse(stored))) : stored;
+        var text = stored.StartsWith('+') || stored.StartsWith('-') ? StoredMoment.Format(now.AddHours(double.Parse(stored, CultureInfo.InvariantCulture))) : stored;
         PlayerPrefs.SetString(CDefine.REMINDER_FIRE_TIME_KEY, text);
         PlayerPrefs.SetString(CDefine.REMINDER_TITLE_KEY, "t");
         int received = 0;

@@ -32,8 +32,8 @@ public sealed class Popup : Behaviour
     public bool IsOpen => State is PopupState.Showing or PopupState.Shown && !IsDestroyed;
 
     // Made with the popup, so that showing and hiding it again allocate nothing of their own.
-    internal Action? ShownCallback;
-    internal Action? HiddenCallback;
+    internal Action ShownCallback = NotRegistered;
+    internal Action HiddenCallback = NotRegistered;
     internal PopupStartState? StartState;
     /// <summary>The canvas the popup hides on and waits under while hidden.</summary>
     internal GameObject? Holder;
@@ -44,4 +44,7 @@ public sealed class Popup : Behaviour
     public void Hide(float durationSeconds) => Popups.Hide(this, durationSeconds);
 
     internal override void OnAdded() => RectTransform.Ensure(GameObject);
+
+    // Replaced when the popup is registered; a popup made by hand has nothing to report.
+    private static void NotRegistered() { }
 }

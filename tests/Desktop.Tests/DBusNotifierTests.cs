@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Desktop;
+using Engine;
 using Tmds.DBus.Protocol;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>The reminder on the desktop's notification service: shown and closed over a private session bus, quiet without one.</summary>
 public sealed class DBusNotifierTests

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using SkiaSharp;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>Runs the real window under a virtual display and checks what it drew.</summary>
 public class WindowScreenshotTests

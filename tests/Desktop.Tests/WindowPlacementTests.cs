@@ -1,6 +1,6 @@
 using Desktop;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 public class WindowPlacementTests
 {

@@ -30,8 +30,8 @@ internal sealed class HudLook : Behaviour
         DataManager.AddItemValue(CData.ItemType.skipItem, 3);
         DataManager.AddItemValue(CData.ItemType.magicItem, 2);
         DataManager.AddItemValue(CData.ItemType.fireItem, 1);
-        if (look == "magic") SaveBoard(MagicBoard);
-        else if (look is "guide" or "failure" or "success") SaveBoard(Array.Empty<int>());
+        // A play in progress, so the scene resumes it instead of opening on the menu.
+        SaveBoard(look == "magic" ? MagicBoard : Array.Empty<int>());
     }
 
     public static void Attach(string look)

@@ -65,14 +65,14 @@ public partial class InGameManager
         ScoreManager.ResetCurrentScore();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.Retry);
         QuitProcess(CData.GameStatus.Retry);
-        MainUI.MainUIManager.Instance?.InitUI();
+        MainUI.MainUIManager.Required.InitUI();
     }
 
     /// <summary>Gives up the board; the menu comes back a moment later.</summary>
     public void QuitInGame()
     {
         QuitProcess(CData.GameStatus.isEnded);
-        MainUI.MainUIManager.Instance?.CoQuitInGame(QUIT_TO_MENU_DELAY);
+        MainUI.MainUIManager.Required.CoQuitInGame(QUIT_TO_MENU_DELAY);
     }
 
     /// <summary>

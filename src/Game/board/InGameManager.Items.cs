@@ -65,6 +65,7 @@ public partial class InGameManager
         SettingStatusManager.ExcuteVibrate(SettingStatusManager.SELECTION_TICK_KIND);
         var hud = InGameUIManager.Instance;
         if (hud is null || !hud.TakeUseFlag(usingItemType)) return;
+        itemAim.Clear();
         // TODO(tutorial): at tutorial step 8 the skip tap hides the step's popup.
         string effectName = usingItemType switch
         {

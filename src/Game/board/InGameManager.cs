@@ -40,6 +40,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
 
     public ObjectPoolingManager pool = null!;
     public readonly KeyboardAim keyboardAim = new();
+    public readonly KeyboardItemAim itemAim = new();
     public const float ITEM_REFRESH_SECONDS = 1f;
     private float f_itemRefreshElapsed;
     private bool b_pressOnUI;
@@ -228,8 +229,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     /// <summary>The keyboard's press when a press key is involved, else the pointer; both hit columns only through their colliders.</summary>
     private BoardTouch ReadBoardTouch()
     {
-        if (keyboardAim.ReadAimKeys() && !Input.GetKey(Key.Space) && !Input.GetKey(Key.Enter)) ShowKeyboardAim();
-        var keys = keyboardAim.ReadPress(brickTouchPannelRootTrm);
+        var keys = usingItemType != CData.ItemType.none ? itemAim.Read(this, usingItemType) : ReadColumnKeys();
         if (keys != BoardTouch.None) return keys;
         if (!Input.PointerDown && !Input.PointerHeld && !Input.PointerUp) return BoardTouch.None;
         // A press that began on a HUD button belongs to the button until it is released.
@@ -244,6 +244,12 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     }
 
     /// <summary>Moving the keyboard aim without pressing slides the waiting brick over the aimed column.</summary>
+    private BoardTouch ReadColumnKeys()
+    {
+        if (keyboardAim.ReadAimKeys() && !Input.GetKey(Key.Space) && !Input.GetKey(Key.Enter)) ShowKeyboardAim();
+        return keyboardAim.ReadPress(brickTouchPannelRootTrm);
+    }
+
     private void ShowKeyboardAim()
     {
         var column = keyboardAim.AimedCollider(brickTouchPannelRootTrm);
@@ -297,6 +303,10 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public bool GetNewBrickOnShootPosition() => b_loadedNewBrick;
 
     public void SetItemUseStart(CData.ItemType type) => usingItemType = type;
-    public void SetItemUseEnd() => usingItemType = CData.ItemType.none;
+    public void SetItemUseEnd()
+    {
+        itemAim.Clear();
+        usingItemType = CData.ItemType.none;
+    }
     public CData.ItemType GetUsingItemType() => usingItemType;
 }

@@ -51,8 +51,8 @@ public static class MainMenuBuilder
     public static readonly Color Wood = Color.FromHtml("#8A5A3B");
     public static readonly Color Shade = Color.FromHtml("#3B2A20");
 
-    /// <summary>The menu canvas and its controller, wired to the popup parent and the play HUD it hands over to.</summary>
-    public static MainUIManager Build(Transform popupCanvas, InGame.InGameUIManager hud)
+    /// <summary>The menu canvas and its controller; the scene builder wires it to the popups and the play it hands over to.</summary>
+    public static MainUIManager Build()
     {
         var canvas = new GameObject("MainUICanvas").AddComponent<Canvas>();
         canvas.SortingLayer = MENU_LAYER;
@@ -60,11 +60,6 @@ public static class MainMenuBuilder
         var managerObject = new GameObject(nameof(MainUIManager), root);
         var menu = managerObject.AddComponent<MainUIManager>();
         menu.mainUICanvasTransform = root;
-        menu.popupCanvas = popupCanvas;
-        menu.inGameUIManager = hud;
-        menu.targetGroup = hud.targetGroup;
-        menu.scoreGroup = hud.scoreGroup;
-        menu.targetTitleGroup = hud.targetGroup;
 
         menu.menuSwipeManager = BuildPager(root, menu);
         menu.chapterRow = BuildChapterRow();

@@ -61,7 +61,7 @@ public sealed partial class MainUIManager
         ScoreManager.Instance?.UpdateScoreOnUI();
         HideMainUI(HAND_OVER_SECONDS);
         HudShow(HAND_OVER_SECONDS);
-        InGameManager.Instance?.StartInGame();
+        InGameManager.Required.StartInGame();
     }
 
     /// <summary>Prepares the menu and the HUD, then by the stored play status hides the HUD, restarts a retry or resumes a play.</summary>
@@ -93,7 +93,7 @@ public sealed partial class MainUIManager
         _playSession++;
         SetInGameGameMode(countPlay);
         if (!b_mainUIHidden) HideMainUI(0f);
-        InGameManager.Instance?.StartInGame();
+        InGameManager.Required.StartInGame();
     }
 
     /// <summary>The target HUD for a level stage, the score HUD for a challenge. Only a new play or a retry counts as a play.</summary>
@@ -102,7 +102,7 @@ public sealed partial class MainUIManager
     public void SetInGameGameMode(bool countPlay)
     {
         var mode = DataManager.GetGameMode();
-        InGameManager.Instance?.SetInGameStatus(mode);
+        InGameManager.Required.SetInGameStatus(mode);
         switch (mode)
         {
             case CData.GameMode.challenge:

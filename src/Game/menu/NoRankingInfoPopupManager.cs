@@ -10,7 +10,7 @@ public sealed class NoRankingInfoPopupManager : Behaviour
     public void PlayTollamy()
     {
         AudioManager.PlaySoundEffect(MainUIManager.BUTTON_SOUND);
-        MainUIManager.Instance?.PlayShoot2048Game(PLAY_DELAY_SECONDS);
+        MainUIManager.Required.PlayShoot2048Game(PLAY_DELAY_SECONDS);
         GetComponent<Popup>()?.Hide();
     }
 

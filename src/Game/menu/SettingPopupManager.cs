@@ -20,7 +20,7 @@ public sealed class SettingPopupManager : Behaviour
     public void ShowAchievement()
     {
         AudioManager.PlaySoundEffect(MainUIManager.BUTTON_SOUND);
-        MainUIManager.Instance?.ShowAchievementPopup();
+        MainUIManager.Required.ShowAchievementPopup();
     }
 
     public void ClosePopupButton()

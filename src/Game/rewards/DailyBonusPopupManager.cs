@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using InGame;
 using MainUI;
@@ -8,6 +9,7 @@ using MainUI;
 /// may turn a second after a video or a ticket, and claims: the items are added and the next day's
 /// wait starts from now. Nothing is stored before the claim, except a paid second card.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "Each offer button and the handler it calls share one name, so the wiring reads at a glance.")]
 public sealed class DailyBonusPopupManager : Behaviour
 {
     public const string POPUP_NAME = "DailyBonusPopup";

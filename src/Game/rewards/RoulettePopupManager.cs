@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 using InGame;
@@ -9,6 +10,7 @@ using MainUI;
 /// frame by frame, ticking as it goes; the prize under the needle is added at once, one more of it may be
 /// had for a video or a ticket, and the prize then flies into the play button.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "Each offer button and the handler it calls share one name, so the wiring reads at a glance.")]
 public sealed partial class RoulettePopupManager : Behaviour
 {
     public const string POPUP_NAME = "RoulettePopup";

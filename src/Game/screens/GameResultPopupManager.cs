@@ -52,18 +52,18 @@ public class GameResultPopupManager : Behaviour
     public void ToRetryButton()
     {
         if (!this.IsLive()) return;
-        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
+        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
         AudioManager.PlaySoundEffect("Button_touched");
         this.HidePopup();
-        InGameManager.Instance?.RetryInGame();
+        InGameManager.Required.RetryInGame();
     }
 
     public void ToMainButton()
     {
         if (!this.IsLive()) return;
-        InGameUIManager.Instance?.SetInGamePostionAndLayerOrder();
+        InGameUIManager.Required.SetInGamePostionAndLayerOrder();
         AudioManager.PlaySoundEffect("Button_touched");
         this.HidePopup();
-        InGameManager.Instance?.QuitInGame();
+        InGameManager.Required.QuitInGame();
     }
 }

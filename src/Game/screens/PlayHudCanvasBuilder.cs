@@ -62,16 +62,16 @@ public static class PlayHudCanvasBuilder
         public const int BackBoard = -1;
     }
 
-    private static readonly Color Cream = Color.FromHtml("#FFF8EC");
+    internal static readonly Color Cream = Color.FromHtml("#FFF8EC");
     private static readonly Color Brown = Color.FromHtml("#8B5E3C");
-    private static readonly Color Ink = Color.FromHtml("#5A3A22");
+    internal static readonly Color Ink = Color.FromHtml("#5A3A22");
     private static readonly Color Dim = Color.FromHtml("#1E130C");
     private static readonly Color TopButtonColor = Color.FromHtml("#B07A4F");
     private static readonly Color FanButtonColor = Color.FromHtml("#C98B5A");
     private static readonly Color CancelColor = Color.FromHtml("#D9534F");
-    private static readonly Color SkipColor = Color.FromHtml("#4F8A96");
-    private static readonly Color MagicColor = Color.FromHtml("#8E6CC4");
-    private static readonly Color FireColor = Color.FromHtml("#E0703A");
+    internal static readonly Color SkipColor = Color.FromHtml("#4F8A96");
+    internal static readonly Color MagicColor = Color.FromHtml("#8E6CC4");
+    internal static readonly Color FireColor = Color.FromHtml("#E0703A");
 
     /// <summary>The fan's and overlay's base time: the fan takes 4.1472 times it.</summary>
     public const float FAN_SECONDS = 0.1f;
@@ -154,6 +154,8 @@ public static class PlayHudCanvasBuilder
         Band(overlay.Transform, "Above", Layout.ItemOverlayTopEdge + Layout.ItemOverlayBandHeight / 2f);
         Band(overlay.Transform, "Below", Layout.ItemOverlayBottomEdge - Layout.ItemOverlayBandHeight / 2f);
         hud.inGameItemOverlay = overlay.GameObject;
+        // While an item waits for its tap, Enter and the arrows belong to the board (the item's aim), not to a HUD button.
+        overlay.GameObject.AddComponent<FocusScope>();
     }
 
     private static void Band(Transform overlay, string name, float centreY)

@@ -38,7 +38,7 @@ public class StageCompletePopupManager : Behaviour
             starSpriteRenderer.Transform.LocalRotationZ = 0f;
         }
         if (confirmButton is not null) confirmButton.Interactable = false;
-        InGameUIManager.Instance?.TurnOnAllButtons();
+        InGameUIManager.Required.TurnOnAllButtons();
     }
 
     /// <summary>The star spins in two whole turns; only then can the popup be confirmed.</summary>
@@ -65,7 +65,7 @@ public class StageCompletePopupManager : Behaviour
     {
         if (!this.IsLive()) return;
         AudioManager.PlaySoundEffect("Button_touched");
-        InGameManager.Instance?.QuitInGame();
+        InGameManager.Required.QuitInGame();
         DataManager.SetShowStageSuccessDirection(true);
         this.HidePopup();
     }

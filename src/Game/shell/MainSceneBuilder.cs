@@ -42,10 +42,8 @@ public static class MainSceneBuilder
         ComfortSettings.ApplyMotion();
         ComfortSettings.ApplyColourVision();
         ServiceSceneBuilder.Build();
-        var menu = MainMenuBuilder.Build(popups, hud.Manager);
-        foreach (var part in play.Play.Transform.Parent!.Children)
-            if (part != play.Play.Transform && part != play.Play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
-        DataManager.NewFoodFound = menu.ShowNewBrickPopup;
+        var menu = MainMenuBuilder.Build();
+        WireMenu(menu, popups, play, hud);
         WireRewards(menu);
         var desktop = new GameObject("Desktop");
         desktop.AddComponent<DesktopShortcuts>();
@@ -77,6 +75,22 @@ public static class MainSceneBuilder
         hud.Manager.inGameManager = play;
         hud.Manager.inGameBrickPositionObjects = screen.CellSprites;
         hud.Manager.inGameShootPositionObjects = screen.LauncherSprites;
+    }
+
+    /// <summary>
+    /// The menu opens its popups under the popup parent, shows or hides the play screen's parts and
+    /// the HUD's goal groups when it hands over to play and back, and takes the video rewards.
+    /// </summary>
+    private static void WireMenu(MainUIManager menu, Transform popups, PlayScreenBuilder.Parts screen, PlayHudBuilder.Parts hud)
+    {
+        menu.popupCanvas = popups;
+        menu.inGameUIManager = hud.Manager;
+        menu.targetGroup = hud.Manager.targetGroup;
+        menu.scoreGroup = hud.Manager.scoreGroup;
+        menu.targetTitleGroup = hud.Manager.targetGroup;
+        foreach (var part in screen.Play.Transform.Parent!.Children)
+            if (part != screen.Play.Transform && part != screen.Play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
+        DataManager.NewFoodFound = menu.ShowNewBrickPopup;
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>

@@ -282,4 +282,47 @@ public class ItemUseTests
         Assert.True(driver.WaitForTurnEnd());
         Assert.Equal(2, Count(Skip));
     }
+
+    private static void PressKey(BoardDriver driver, Key key)
+    {
+        driver.Host.KeyDown(key);
+        driver.Host.Step();
+        driver.Host.KeyUp(key);
+        driver.Host.Step();
+    }
+
+    /// <summary>Tab to the item button and Enter, then the aim keys and Enter or Space on a brick, as a keyboard player would.</summary>
+    [Theory]
+    [InlineData(Magic, "", "4 8 16 . . / 128 . . . . / . . . . . / . . . . .")]                // Enter alone: the first food in reading order
+    [InlineData(Magic, "Right Right Right", "2 8 32 . . / 128 . . . . / . . . . . / . . . . .")] // the first key aims the first food
+    [InlineData(Magic, "Right Right Right Right", "2 8 32 . . / 128 . . . . / . . . . . / . . . . .")] // nothing further right: the aim stays
+    [InlineData(Fire, "Down Down", "2 8 16 . . / . . . . . / . . . . . / . . . . .")]
+    [InlineData(Fire, "D S A W D", "2 . 16 . . / 128 . . . . / . . . . . / . . . . .")]            // W A S D too; left of 128 is nothing
+    [InlineData(Skip, "Left", "2 8 16 . . / 128 . . . . / . . . . . / . . . . .")]
+    public void The_keyboard_starts_an_item_aims_it_over_the_bricks_and_applies_it(CData.ItemType item, string aimKeys, string after)
+    {
+        using var driver = Play("2 8 16 . . / 128 . . . . / . . . . . / . . . . .", launcherLevel: 3);
+        float restScale = driver.BrickAt(15).Transform.LocalScale.X;
+        var button = item switch { Skip => Hud.SkipButtonObj!, Magic => Hud.MagicButtonObj!, _ => Hud.FireButtonObj! };
+        for (int guard = 0; FocusNavigator.Focused != button; guard++)
+        {
+            Assert.True(guard < 20, "Tab never reached the item button");
+            PressKey(driver, Key.Tab);
+        }
+        PressKey(driver, Key.Enter);
+        Assert.Equal(item, driver.Mode());
+
+        foreach (var name in aimKeys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) PressKey(driver, Enum.Parse<Key>(name));
+        if (item != Skip && aimKeys.Length > 0)
+            Assert.Equal(restScale * KeyboardItemAim.AIMED_SCALE, driver.Manager.itemAim.Aimed!.Transform.LocalScale.X, 3);
+        PressKey(driver, item == Fire ? Key.Space : Key.Enter);
+
+        Assert.True(driver.WaitForItemEnd());
+        Assert.True(driver.WaitForStillBoard());
+        driver.Host.Advance(1f);
+        Assert.Equal(after, DrawBoard(driver.Cells()));
+        Assert.Equal(1, Count(item));
+        Assert.All(Enumerable.Range(0, CDefine.i_sizeOfDefaultList).Select(InGameData.GetBrickManagerAtIndex).OfType<BrickManager>(),
+                   b => Assert.Equal(restScale, b.Transform.LocalScale.X, 3));
+    }
 }

@@ -106,15 +106,7 @@ public static class BoardBench
         finally { Directory.Delete(directory, recursive: true); }
     }
 
-    private static GameHost StartPlay(string directory, bool durable)
-    {
-        var host = new GameHost(directory, Seed, durableStore: durable);
-        GameProcess.ResetProcess();
-        Boot.RegisterScenes();
-        host.LoadScene(MainSceneBuilder.SCENE_NAME);
-        host.Step(2);
-        return host;
-    }
+    private static GameHost StartPlay(string directory, bool durable) => PlayDriver.StartGame(directory, Seed, durable);
 
     private static bool IsWaiting() => PlayDriver.IsWaiting();
     private static bool IsLost => PlayDriver.IsLost;
@@ -124,8 +116,7 @@ public static class BoardBench
     {
         if (IsLost)
         {
-            PlayDriver.StartOver();
-            host.Step(2);
+            PlayDriver.StartOver(host);
         }
         var at = driver.ShotPoint();
         host.PointerDown(at);

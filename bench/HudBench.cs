@@ -165,8 +165,7 @@ public static class HudBench
     {
         if (PlayDriver.IsLost)
         {
-            PlayDriver.StartOver();
-            host.Step(2);
+            PlayDriver.StartOver(host);
             return;
         }
         var at = driver.ShotPoint();
@@ -181,13 +180,5 @@ public static class HudBench
         }
     }
 
-    private static GameHost StartPlay(string directory)
-    {
-        var host = new GameHost(directory, Seed, durableStore: false);
-        GameProcess.ResetProcess();
-        Boot.RegisterScenes();
-        host.LoadScene(MainSceneBuilder.SCENE_NAME);
-        host.Step(2);
-        return host;
-    }
+    private static GameHost StartPlay(string directory) => PlayDriver.StartGame(directory, Seed, durable: false);
 }

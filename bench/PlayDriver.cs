@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using InGame;
+using MainUI;
 
 namespace Bench;
 
@@ -20,17 +21,54 @@ internal sealed class PlayDriver(int seed)
     public static bool IsWaiting() =>
         Manager.b_loadedNewBrick && Manager.newBrick is { } brick && brick.Transform.Parent != Manager.brickPositionTrm;
 
-    /// <summary>The continue is offered, the failure animation runs, or the play is over (lost or won).</summary>
+    /// <summary>The continue is offered, the failure animation runs, a result shows, or the menu is back.</summary>
     public static bool IsLost =>
-        Popups.OpenCount > 0 || InGameUIManager.Instance?.NotSucceedObjGroup?.ActiveSelf == true
-        || DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded;
+        Popups.OpenCount > 0 || InGameUIManager.Instance?.NotSucceedObjGroup?.ActiveSelf == true || AtMenu;
 
-    /// <summary>Ends a lost play and loads the scene again, as starting a new play would.</summary>
+    private static bool AtMenu => MainUIManager.Instance is { b_isPlayingInGame: false };
+
+    /// <summary>
+    /// At the menu, presses play; else ends the play and loads the scene again, whose menu then comes up, as
+    /// leaving a lost play does.
+    /// </summary>
     public static void StartOver()
     {
+        if (AtMenu)
+        {
+            MainUIManager.Instance!.PlayShoot2048Game(0f);
+            return;
+        }
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
         InGameData.ResetGameRelatedList();
         GameLoop.LoadScene(MainSceneBuilder.SCENE_NAME);
+    }
+
+    /// <summary>
+    /// A headless game on <paramref name="directory"/> as a launch prepares it (tables, first-launch gifts; the
+    /// notice agreed to long ago), its play started from the menu and waiting for the first shot.
+    /// </summary>
+    public static GameHost StartGame(string directory, int seed, bool durable)
+    {
+        var host = new GameHost(directory, seed, durableStore: durable);
+        GameProcess.ResetProcess();
+        GameStartup.Prepare();
+        NoticePopupManager.ShowAtStart = false;
+        Boot.RegisterScenes();
+        host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        host.Step(2);
+        StartOver(host);
+        return host;
+    }
+
+    /// <summary>Starts over (<see cref="StartOver()"/>) until a new play waits for its first shot.</summary>
+    public static void StartOver(GameHost host)
+    {
+        for (int frame = 0; !IsWaiting(); frame++)
+        {
+            if (frame > 20 * 60) throw new InvalidOperationException("No play started.");
+            if (IsLost) StartOver();
+            host.Step();
+        }
     }
 
     /// <summary>Where to press for a shot into a random column that has room.</summary>

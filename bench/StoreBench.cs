@@ -134,10 +134,7 @@ public static class StoreBench
     /// </summary>
     private static void LogBytes(string directory)
     {
-        using var host = new GameHost(directory, 4242, durableStore: true);
-        Boot.RegisterScenes();
-        host.LoadScene(MainSceneBuilder.SCENE_NAME);
-        host.Step(2);
+        using var host = PlayDriver.StartGame(directory, 4242, durable: true);
         var journal = (FrameJournal)typeof(SqlitePreferenceStore).GetField("_journal", BindingFlags.NonPublic | BindingFlags.Instance)!
             .GetValue(PlayerPrefs.Store)!;
         var driver = new PlayDriver(4242);

@@ -3,22 +3,40 @@ namespace Engine;
 /// <summary>A store that lives in memory only: for tests and as the baseline the durable store is measured against.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, object> _values = new();
+    // Typed values, not boxed ones: keys written every frame must not allocate.
+    private readonly Dictionary<string, StoredValue> _values = new();
 
-    public bool TryGetInt(string key, out int value) => TryGet(key, out value);
-    public bool TryGetFloat(string key, out float value) => TryGet(key, out value);
-    public bool TryGetString(string key, out string value) => TryGet(key, out value!);
-
-    private bool TryGet<T>(string key, out T value)
+    public bool TryGetInt(string key, out int value)
     {
-        if (_values.TryGetValue(key, out var v) && v is T typed) { value = typed; return true; }
-        value = default!;
+        bool found = TryGet(key, StoredKind.Int, out var stored);
+        value = stored.Int;
+        return found;
+    }
+
+    public bool TryGetFloat(string key, out float value)
+    {
+        bool found = TryGet(key, StoredKind.Float, out var stored);
+        value = stored.Float;
+        return found;
+    }
+
+    public bool TryGetString(string key, out string value)
+    {
+        bool found = TryGet(key, StoredKind.Text, out var stored);
+        value = stored.Text ?? "";
+        return found;
+    }
+
+    private bool TryGet(string key, StoredKind kind, out StoredValue value)
+    {
+        if (_values.TryGetValue(key, out value) && value.Kind == kind) return true;
+        value = default;
         return false;
     }
 
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void SetFloat(string key, float value) => _values[key] = value;
-    public void SetString(string key, string value) => _values[key] = value;
+    public void SetInt(string key, int value) => _values[key] = StoredValue.Of(value);
+    public void SetFloat(string key, float value) => _values[key] = StoredValue.Of(value);
+    public void SetString(string key, string value) => _values[key] = StoredValue.Of(value);
     public bool HasKey(string key) => _values.ContainsKey(key);
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();

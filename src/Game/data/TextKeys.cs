@@ -114,6 +114,7 @@ public static class TextKeys
     public const string COLOUR_PATTERNS = "Level Patterns";
     public const string ON = "On";
     public const string OFF = "Off";
+    public const string VOLUME_AND_ACCESSIBILITY = "Volume & Accessibility";
 
     // The café menu and its popups.
     public const string QUIT_THE_GAME = "Quit the game?";
@@ -159,6 +160,7 @@ public static class TextKeys
         VIBRATION, SOUND_EFFECTS, MUSIC,
         COMPLETED, NEXT_CAFE, OPEN_THE_GIFT, NEW_FOOD, FOUND_A_NEW_FOOD, SIGNATURE_DISH, CLAIM, EASY_START, EASY_START_BODY,
         PAUSED, RETURN_TO_CONTINUE, SETTINGS, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
+        VOLUME_AND_ACCESSIBILITY,
         PLAY, ROULETTE, BONUS_ROULETTE, FOODS, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY, WRITE_A_REVIEW, FAN_PAGE,
     };
 

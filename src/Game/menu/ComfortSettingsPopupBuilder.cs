@@ -20,14 +20,14 @@ public static class ComfortSettingsPopupBuilder
     private const float FirstRowY = 330;
     private const float RowSpacing = 150;
 
-    // TODO(menu): move these rows into the settings popup once it is on main, beside its three switches.
+    /// <summary>Opened from the settings popup's "Volume &amp; Accessibility" button, and by the menu key (a controller's Start) anywhere.</summary>
     public static void Register() => Popups.Register(ComfortSettingsPopupManager.POPUP_NAME, Build);
 
     public static GameObject Build(Transform parent)
     {
         var (popup, _, body) = Dialog(parent, ComfortSettingsPopupManager.POPUP_NAME, PanelSize);
         var manager = popup.GameObject.AddComponent<ComfortSettingsPopupManager>();
-        body.Label("Title", new Vector2(0, 500), new Vector2(800, 110), TextKeys.SETTINGS, 66, Brown).Bold();
+        body.Label("Title", new Vector2(0, 500), new Vector2(800, 110), TextKeys.VOLUME_AND_ACCESSIBILITY, 60, Brown).Bold();
 
         manager.muteValueText = ToggleRow(body, 0, TextKeys.MUTE, manager.ToggleMute, main: true);
         (manager.musicSlider, manager.musicValueText) = VolumeRow(body, 1, TextKeys.MUSIC_VOLUME, manager.MusicDown, manager.MusicUp);

@@ -77,6 +77,8 @@ public static class MainMenuBuilder
         var view = RectTransform.Create("ChapterScrollView", root);
         view.Stretch();
         var scroll = view.GameObject.AddComponent<ScrollView>();
+        // The wheel turns whole pages through the menu's keys instead.
+        scroll.WheelStep = 0f;
         var content = RectTransform.Create("Chapters", view.Transform);
         content.AnchorMin = new Vector2(0, 0);
         content.AnchorMax = new Vector2(0, 1);

@@ -27,14 +27,14 @@ public sealed partial class MainUIManager
     public const string NEW_BRICK_POPUP = "NewBrickFoundPopup";
 
     // An unknown name is a wiring fault worth one line, not one per tick.
-    private static readonly HashSet<string> ReportedUnknownPopups = new();
+    private readonly HashSet<string> _reportedUnknownPopups = new();
 
     /// <summary>Shows the popup of that name at once with its show animation; an unknown name opens nothing.</summary>
     public Popup? ShowPopupByName(string popupName)
     {
         if (!Popups.IsRegistered(popupName))
         {
-            if (ReportedUnknownPopups.Add(popupName)) Log.Error($"TLM - ShowPopupByName: no popup named \"{popupName}\".");
+            if (_reportedUnknownPopups.Add(popupName)) Log.Error($"TLM - ShowPopupByName: no popup named \"{popupName}\".");
             return null;
         }
         return Popups.Show(popupName);

@@ -52,8 +52,9 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         RecordRestPositions();
         InitChapterRows();
         HudAdjustPosition();
-        InitUI();
+        // Before the launch's status is read: a resumed play switches the menu's buttons off.
         CollectButtons();
+        InitUI();
         // A reminder arriving while the game runs opens the bonus only through the due check.
         NotificationManager.OnReminderReceived = SetDailyBonusPopup;
     }
@@ -113,7 +114,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
 
     private static void RefreshAchievements() => AchievementManager.Instance.RefreshAchieve();
 
-    /// <summary>The music holds still while the application is away.</summary>
+    /// <summary>The music holds still while the application is away, and the video provider is told.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         RewardedVideoManager.Instance?.service?.OnApplicationPause(paused);

@@ -36,16 +36,17 @@ public static class MenuPopupsBuilder
 
     public static GameObject BuildSettingPopup(Transform parent)
     {
-        var (popup, _, panel) = Dialog(parent, MainUIManager.SETTING_POPUP, new Vector2(900, 1560));
+        var (popup, _, panel) = Dialog(parent, MainUIManager.SETTING_POPUP, new Vector2(900, 1700));
         var manager = popup.GameObject.AddComponent<SettingPopupManager>();
         var body = panel.Transform;
-        body.Label("Title", new Vector2(0, 690), LineSize, TextKeys.SETTINGS, 66, Brown).Bold = true;
-        Toggle(body, "Vibration", 560, TextKeys.VIBRATION, CData.SettingButtons.Vibration, "menu/vibration");
-        Toggle(body, "SFX", 440, TextKeys.SOUND_EFFECTS, CData.SettingButtons.SFX, "menu/sfx");
-        Toggle(body, "BGM", 320, TextKeys.MUSIC, CData.SettingButtons.BGM, "menu/music");
+        body.Label("Title", new Vector2(0, 760), LineSize, TextKeys.SETTINGS, 66, Brown).Bold = true;
+        Toggle(body, "Vibration", 630, TextKeys.VIBRATION, CData.SettingButtons.Vibration, "menu/vibration");
+        Toggle(body, "SFX", 510, TextKeys.SOUND_EFFECTS, CData.SettingButtons.SFX, "menu/sfx");
+        Toggle(body, "BGM", 390, TextKeys.MUSIC, CData.SettingButtons.BGM, "menu/music");
 
-        float y = 180;
+        float y = 250;
         LinkButton(body, "AchievementButton", ref y, TextKeys.ACHIEVEMENTS, Green, manager.ShowAchievement);
+        LinkButton(body, "ComfortButton", ref y, TextKeys.VOLUME_AND_ACCESSIBILITY, Green, manager.ShowComfortSettings);
         LinkButton(body, "ReviewButton", ref y, TextKeys.WRITE_A_REVIEW, Orange, manager.GotoReviewWrite);
         LinkButton(body, "RateButton", ref y, TextKeys.RATE_US, Orange, manager.OpenTollamyReview);
         LinkButton(body, "FanPageButton", ref y, TextKeys.FAN_PAGE, Brown, manager.GotoFanPage);
@@ -59,7 +60,7 @@ public static class MenuPopupsBuilder
             var button = body.PillButton("OtherTitleButton" + i, new Vector2(i == 0 ? -165 : 165, y), HalfButton - new Vector2(0, 10), others[i], Brown, () => manager.GotoOtherTitle(index));
             button.GameObject.GetComponentInChildren<UIText>()!.FontSize = 40;
         }
-        var close = body.PillButton("CloseButton", new Vector2(0, -680), WideButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);
+        var close = body.PillButton("CloseButton", new Vector2(0, -760), WideButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);
         close.Role = FocusRole.Cancel;
         return popup.GameObject;
     }

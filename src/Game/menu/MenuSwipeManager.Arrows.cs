@@ -28,13 +28,16 @@ public sealed partial class MenuSwipeManager
         _arrowsRecorded = true;
     }
 
+    // Made once: this runs every frame, and a lambda made here would be a new object each time.
+    private Action? _leftFaded, _rightFaded;
+
     private void UpdateArrows(float fadeSeconds)
     {
         int ch = CurrentChapter;
         if (!b_leftButtonSequencePlaying)
-            b_leftButtonSequencePlaying = FadeArrow(leftButton, ch > 0, fadeSeconds, () => b_leftButtonSequencePlaying = false);
+            b_leftButtonSequencePlaying = FadeArrow(leftButton, ch > 0, fadeSeconds, _leftFaded ??= () => b_leftButtonSequencePlaying = false);
         if (!b_RightButtonSequencePlaying)
-            b_RightButtonSequencePlaying = FadeArrow(rightButton, ch < PageCount - 1, fadeSeconds, () => b_RightButtonSequencePlaying = false);
+            b_RightButtonSequencePlaying = FadeArrow(rightButton, ch < PageCount - 1, fadeSeconds, _rightFaded ??= () => b_RightButtonSequencePlaying = false);
     }
 
     /// <summary>Starts the arrow's fade toward its wanted look; true while that fade runs.</summary>
@@ -50,13 +53,17 @@ public sealed partial class MenuSwipeManager
             if (!visible) obj.SetActive(false);
             return false;
         }
-        image.DOFade(visible ? 1f : 0f, seconds).OnComplete(() =>
-        {
-            if (!visible) obj.SetActive(false);
-            finished();
-        });
+        StartFade(image, visible, seconds, finished);
         return true;
     }
+
+    // Apart from FadeArrow, whose every call would otherwise make this fade's captured state.
+    private static void StartFade(Image image, bool visible, float seconds, Action finished) =>
+        image.DOFade(visible ? 1f : 0f, seconds).OnComplete(() =>
+        {
+            if (!visible) image.GameObject.SetActive(false);
+            finished();
+        });
 
     public void SetButtonInteractive(bool flag)
     {

@@ -3,8 +3,8 @@ using Engine;
 namespace MainUI;
 
 /// <summary>
-/// "SettingPopup": the three toggles, the achievements screen and the game's links. Every link is a
-/// build setting and opens only on the player's click.
+/// "SettingPopup": the three toggles, the achievements screen, the volume and accessibility settings
+/// and the game's links. Every link is a build setting and opens only on the player's click.
 /// </summary>
 public sealed class SettingPopupManager : Behaviour
 {
@@ -21,6 +21,12 @@ public sealed class SettingPopupManager : Behaviour
     {
         AudioManager.PlaySoundEffect(MainUIManager.BUTTON_SOUND);
         MainUIManager.Required.ShowAchievementPopup();
+    }
+
+    public void ShowComfortSettings()
+    {
+        AudioManager.PlaySoundEffect(MainUIManager.BUTTON_SOUND);
+        Popups.Show(ComfortSettingsPopupManager.POPUP_NAME);
     }
 
     public void ClosePopupButton()

@@ -6,7 +6,6 @@ using Engine;
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
-    // TODO(menu): the mouse wheel pages the café menu (Input.Wheel into MenuSwipeManager) once the menu is on main.
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.M)) ComfortSettings.ToggleMute();

@@ -3,7 +3,7 @@ using InGame;
 /// <summary>
 /// The game's process state: what the class-wide holders keep in memory for as long as the process
 /// runs (the board's lists and per-play values, the combo and shown score, the player data's cached
-/// values and listeners, the launch's play choice, the sound players lent by the scene, the plate set shown). The loaded
+/// values and listeners, the launch's play choice, the sound players lent by the scene, the plate set shown, the tutorial's answer). The loaded
 /// tables and the chosen language are not part of it: they depend only on the content and the launch.
 /// </summary>
 public static class GameProcess
@@ -17,6 +17,7 @@ public static class GameProcess
         PlayOptions.Chapter = null;
         PlayOptions.Stage = null;
         AudioManager.ForgetPlayers();
+        MainUI.TutorialProgress.Reset();
         BrickArt.MarkedPlates = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Tests.Board;
+using Game.Tests.Screens;
 using InGame;
 
 namespace Game.Tests.Desktop;
@@ -131,6 +132,23 @@ public class ComfortTests
             }
         }
         finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    [Fact]
+    public void The_settings_popup_opens_the_volume_rows_and_Escape_comes_back_to_it()
+    {
+        using var board = BoardDriver.NewPlay();
+        var settings = Popups.Show(MainUI.SettingPopupManager.POPUP_NAME)!;
+        board.Host.Advance(0.5f);
+
+        board.TapButton(settings.Transform.Find("Panel/ComfortButton")!.GetComponent<Button>()!);
+        board.Host.Advance(0.5f);
+        Assert.NotNull(Popups.FindOpen(ComfortSettingsPopupManager.POPUP_NAME));
+
+        board.Host.Back();
+        board.Host.Advance(0.5f);
+        Assert.Null(Popups.FindOpen(ComfortSettingsPopupManager.POPUP_NAME));
+        Assert.True(settings.IsOpen);
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public static class Program
         if (PlayerPrefs.GetInt(GrantKey) == 0)
         {
             DataManager.AddItemValue(CData.ItemType.adSkipTicket, GrantedTickets);
+            // Claimed, so the day's bonus does not open over the plays this player knows.
+            DataManager.DailyBonusCompleted();
             PlayerPrefs.SetInt(GrantKey, 1);
         }
         int frame = stored.Frame;

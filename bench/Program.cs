@@ -20,6 +20,7 @@ public static class Program
         ("services", ServicesBench.Run),
         ("art", ArtBench.Run),
         ("hud", HudBench.Run),
+        ("pause", PauseBench.Run),
         ("rewards", RewardsBench.Run),
     ];
 

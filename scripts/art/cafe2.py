@@ -1,5 +1,5 @@
 """Sugar Parlour: strawberry pinks, custard yellows and cream; from a sugar cube to the castle cake."""
-from svg import star_points, wave_top
+from svg import star_points, wave_top, lighten
 from parts import strawberry, cherry, swirl, glass, CREAM, CHOCOLATE
 
 PINK = "#f7a8c0"
@@ -17,9 +17,14 @@ def sugar_cube(s):
 
 
 def whipped_cream(s):
-    s.ellipse(100, 170, 70, 14, "#f0e6f0")
-    swirl(s, 100, 168, 150, tiers=3)
-    return 100, 128, 56
+    # Served in a pink cup with a cherry, so the white swirl reads as cream at brick size.
+    s.ellipse(100, 178, 64, 11, "#f0e6f0")
+    s.path("M46 132 L154 132 Q148 178 100 180 Q52 178 46 132 Z", PINK)
+    s.rect(38, 122, 124, 18, 9, lighten(PINK, 0.25))
+    swirl(s, 100, 126, 132, tiers=2, colour="#ffffff")
+    cherry(s, 142, 74, 12)
+    s.highlight(62, 150, 8, 14, rot=10, opacity=0.45)
+    return 100, 104, 50
 
 
 def pudding(s):

@@ -173,6 +173,17 @@ def dump(figure):
     return "\n".join(lines) + "\n"
 
 
+def fallback():
+    """The food table's fallback, shown when a café has no food for a level: a plain smiling mochi."""
+    def mochi(s):
+        s.ellipse(100, 178, 70, 12, "#000000", outline=False, flat=True, opacity=0.15)
+        s.path("M24 150 Q20 70 100 62 Q180 70 176 150 Q176 178 100 178 Q24 178 24 150 Z", "#fbf4ec")
+        s.ellipse(100, 92, 40, 12, "#ffffff", outline=False, flat=True, opacity=0.7)
+        s.highlight(58, 96, 14, 8)
+        return 100, 126, 64
+    build("brick_food", 1, mochi)
+
+
 def question():
     """The food list's figure for a food not yet found: a covered dish with a question mark. The list
     shows it scaled by 10, so it is laid out at a tenth of a food's size."""

@@ -22,6 +22,7 @@ CAFES = [cafe1, cafe2, cafe3, cafe4, cafe5]
 def build_foods():
     foods.shared_parts()
     foods.question()
+    foods.fallback()
     for number, cafe in enumerate(CAFES, start=1):
         for level, draw in enumerate(cafe.FOODS, start=1):
             foods.build("cafe%d_food%02d" % (number, level), level, draw)

@@ -33,6 +33,8 @@ internal sealed class GameWindow : IDisposable
     private readonly WorldPainter _world;
     private bool _hadFocus;
     private bool _paused;
+    /// <summary>For measuring: the window behaves as if it had lost the focus.</summary>
+    private bool _awayForMeasuring;
     private readonly Stopwatch _sincePausedDraw = new();
     private Action? _feedInput;
     private readonly InputFeeder _input = new();
@@ -130,6 +132,19 @@ internal sealed class GameWindow : IDisposable
         _feedInput = null;
     }
 
+    /// <summary>
+    /// Runs as the player's window runs (60 frames a second) for a stretch of wall time, for measuring;
+    /// with <paramref name="away"/> as if the window had lost the focus, so the game pauses as it would.
+    /// </summary>
+    public void RunFor(TimeSpan wall, bool away)
+    {
+        Raylib.SetTargetFPS(60);
+        _awayForMeasuring = away;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < wall && !ShouldStop) Frame(null);
+        _awayForMeasuring = false;
+    }
+
     /// <summary>Sprites rasterised since the window opened.</summary>
     public int SpritesRasterised => _spriteTextures.Rasterised;
 
@@ -207,9 +222,9 @@ internal sealed class GameWindow : IDisposable
     private void TrackFocus()
     {
         if (TakingScreenshot) return;
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = !_awayForMeasuring && Raylib.IsWindowFocused();
         if (focused) _hadFocus = true;
-        bool shouldPause = _hadFocus && !focused;
+        bool shouldPause = (_hadFocus || _awayForMeasuring) && !focused;
         if (shouldPause == _paused) return;
         _paused = shouldPause;
         _sincePausedDraw.Reset();

@@ -88,6 +88,8 @@ public static class FocusNavigator
         _scopeAllowsArrows = arrows;
         Focused = null;
         RingVisible = popup is not null;
+        // A pointer merely resting where the popup opens is no choice of a button: only moving it is.
+        _lastPointer = Input.PointerPosition;
         Disarm();
     }
 

@@ -242,6 +242,23 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_pointer_resting_where_a_popup_opens_leaves_the_focus_on_its_main_button_until_it_moves()
+    {
+        using var host = new GameHost();
+        var scene = new Scene();
+        // As when the game starts with its first popup: the pointer is first seen where it rests, over "Left".
+        host.PointerMove(UiFixture.Screen(new Vector2(-200, 300)));
+        Popups.Show(Dialog);
+        host.Advance(Popups.ShowSeconds);
+        Assert.Equal("Ok", FocusedName);
+
+        host.PointerMove(UiFixture.Screen(new Vector2(-190, 300)));
+        host.Step();
+        Assert.Equal("Left", FocusedName);
+        Assert.Empty(scene.Clicks);
+    }
+
+    [Fact]
     public void A_focus_scope_with_arrows_takes_the_arrows_and_the_ring_follows_the_hovering_pointer_in_a_popup()
     {
         using var host = new GameHost();

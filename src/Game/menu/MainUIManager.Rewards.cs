@@ -15,6 +15,9 @@ public sealed partial class MainUIManager : IVideoRewardReceiver
     public const string DAILY_BONUS_AD_ASK_POPUP = DailyBonusADAskPopupManager.POPUP_NAME;
     public const int EASY_START_SCORE = 1000;
 
+    /// <summary>The menu's item counter, flashed after a reward paid items out.</summary>
+    public ItemGroupManager? itemGroupManager;
+
     public void ResponseShowVideoAdFroInGameScene(CData.eVideoAdType type)
     {
         switch (type)
@@ -96,10 +99,7 @@ public sealed partial class MainUIManager : IVideoRewardReceiver
     }
 
     /// <summary>The menu's item counter flashes after a reward paid items out.</summary>
-    public void ShowMainItemGroup()
-    {
-        // TODO(hud): the menu's item counter (ItemGroupManager.ShowMainItemGroup) flashes here.
-    }
+    public void ShowMainItemGroup() => itemGroupManager?.ShowMainItemGroup();
 
     /// <summary>Hides the open popup of that name without any of its own effects; nothing when none is open.</summary>
     private static void ClosePopupIfOpen(string popupName) => Popups.FindOpen(popupName)?.Hide();

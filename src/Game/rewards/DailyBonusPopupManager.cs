@@ -162,8 +162,9 @@ public sealed class DailyBonusPopupManager : Behaviour
         for (int n = 0; n < getRewardType.Count; n++)
             PrizeName.Grant(getRewardType[n] + "_" + getRewardCount[n].ToString(System.Globalization.CultureInfo.InvariantCulture));
         MainUIManager.Instance?.ShowMainItemGroup();
-        // TODO(services): the daily reminder is scheduled again from the new claim time.
         DataManager.DailyBonusCompleted();
+        // The reminder counts its day from this very claim.
+        NotificationManager.Instance?.Init();
         DailyBonusSecondCard.Clear();
         StopBouncing();
         GetComponent<Popup>()?.Hide();

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Services;
 
 namespace Game.Tests.Rewards;
 
@@ -62,18 +63,31 @@ public class DailyBonusTests
     }
 
     [Fact]
-    public void AClaimAddsThePrizeAndStartsTheNextDayFromNow()
+    public void AClaimAddsThePrizeAndStartsTheNextDayFromNowWithItsReminder()
     {
         using var driver = RewardsDriver.OnMenu();
-        var bonus = OpenBonus(driver);
-        var prize = bonus.selectedItemImageList[2];
-        var type = PrizeName.TypeOf(prize);
-        TurnCard(driver, bonus, 2);
-        driver.Click(bonus.claimButton);
-        driver.Click(bonus.claimButton);
-        Assert.Equal(PrizeName.CountOf(prize), RewardsDriver.Items(type));
-        Assert.False(DataManager.GetReachDailyBonusTime());
-        Assert.Null(driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME));
+        var reminders = new StoredNotificationSchedule(desktop: null);
+        PlatformServices.Use(new RecordingAnalytics(), new FakeGameServices(), reminders, new ScriptedReviewService());
+        try
+        {
+            var bonus = OpenBonus(driver);
+            var prize = bonus.selectedItemImageList[2];
+            var type = PrizeName.TypeOf(prize);
+            TurnCard(driver, bonus, 2);
+            driver.Click(bonus.claimButton);
+            driver.Click(bonus.claimButton);
+            Assert.Equal(PrizeName.CountOf(prize), RewardsDriver.Items(type));
+            Assert.False(DataManager.GetReachDailyBonusTime());
+            Assert.Equal(driver.Host.Clock.Now.AddSeconds(CDefine.SECONDS_FOR_PUSH), reminders.Pending?.Notification.FireTime);
+            driver.Host.Step();
+            var counter = driver.Menu.itemGroupManager!;
+            Assert.True(counter.b_showItemUI, "the menu's item counter did not flash");
+            Assert.Equal(
+                new[] { CData.ItemType.skipItem, CData.ItemType.magicItem, CData.ItemType.fireItem }.Select(t => RewardsDriver.Items(t).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                new[] { counter.skipItemText!.Text, counter.magicItemText!.Text, counter.fireItemText!.Text });
+            Assert.Null(driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME));
+        }
+        finally { PlatformServices.Close(); }
     }
 
     [Fact]

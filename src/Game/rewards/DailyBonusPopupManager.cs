@@ -168,5 +168,7 @@ public sealed class DailyBonusPopupManager : Behaviour
         DailyBonusSecondCard.Clear();
         StopBouncing();
         GetComponent<Popup>()?.Hide();
+        // The reminder just scheduled is worth asking about, the first time only.
+        PushNotificationAllowPopupManager.ShowOnceAfterClaim();
     }
 }

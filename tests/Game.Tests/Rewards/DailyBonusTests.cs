@@ -86,6 +86,7 @@ public class DailyBonusTests
                 new[] { CData.ItemType.skipItem, CData.ItemType.magicItem, CData.ItemType.fireItem }.Select(t => RewardsDriver.Items(t).ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 new[] { counter.skipItemText!.Text, counter.magicItemText!.Text, counter.fireItemText!.Text });
             Assert.Null(driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME));
+            Assert.NotNull(driver.Open<PushNotificationAllowPopupManager>(PushNotificationAllowPopupManager.POPUP_NAME));
         }
         finally { PlatformServices.Close(); }
     }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Desktop;
 using Engine;
 using InGame;
+using MainUI;
 
 namespace Bench;
 
@@ -8,7 +10,9 @@ namespace Bench;
 /// Rasterising one café's whole art set (its fourteen foods with their face and trimmings, the plates and
 /// level badges, the café picture's layers and its guest cats' coats) at the pixel sizes the default
 /// window draws them and at a 4K-tall window, each SVG parsed afresh; and the texture bytes the set holds
-/// once drawn. No display needed: the same rasteriser the window uses, without the upload.
+/// once drawn (no display needed: the same rasteriser the window uses, without the upload). Then, in the
+/// window, the frame right after each café's play starts against a steady frame of that play, the first
+/// time (its art not yet drawn) and again once its art is cached.
 /// </summary>
 public static class ArtBench
 {
@@ -37,6 +41,60 @@ public static class ArtBench
         }
         Summary.Add("slowest café art set rasterised, 4K-tall window", worstTall, "same at the default window", worstDefault, "ms");
         Summary.Add("largest café art set's texture bytes, 4K-tall window", bytesTall / 1048576, "same at the default window", bytesDefault / 1048576, "MiB");
+        if (!DisplayProbe.HasDisplay()) { Console.WriteLine("play start frames skipped: " + DisplayProbe.NoDisplayMessage); return; }
+        PlayStartFrames(chapters);
+    }
+
+    private const int SteadyFrom = 120, SteadyTo = 240;
+
+    /// <summary>Each café's first frame after its play starts against the median steady frame, cold and with its art cached.</summary>
+    private static void PlayStartFrames(int chapters)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), 1, new SystemClock());
+            GameStartup.Prepare();
+            NoticePopupManager.ShowAtStart = false;
+            using var window = GameWindow.Open(new LaunchOptions(dataDir, 1, null, null, 0), dataDir);
+            if (window is null) { Console.WriteLine("play start frames skipped: no window could be opened"); return; }
+            Boot.RegisterScenes();
+            double worstCold = 0, worstWarm = 0, steadyOfWorst = 1;
+            for (int ch = 0; ch < chapters; ch++)
+            {
+                DataManager.SetUnlockedChapterValue(ch);
+                DataManager.SetCurrentChapterIndexValue(ch);
+                var (cold, steady) = FramesAfterPlayStart(window);
+                var (warm, _) = FramesAfterPlayStart(window);
+                Console.WriteLine($"café {ch + 1}: first play frame {cold:F1} ms, again with its art cached {warm:F1} ms; steady frame {steady:F1} ms");
+                if (warm / steady > worstWarm / steadyOfWorst) (worstWarm, steadyOfWorst) = (warm, steady);
+                worstCold = Math.Max(worstCold, cold);
+            }
+            Console.WriteLine($"slowest first play frame, art not yet drawn: {worstCold:F1} ms");
+            Summary.Add("first play frame, café art cached (worst café)", worstWarm, "steady play frame of that café", steadyOfWorst, "ms");
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    /// <summary>Loads the menu, starts a play of the current café: the first frame's wall time and the median of the steady ones.</summary>
+    private static (double First, double Steady) FramesAfterPlayStart(GameWindow window)
+    {
+        GameLoop.LoadScene(MainSceneBuilder.SCENE_NAME);
+        window.RunFrames(30);
+        MainUIManager.Instance!.PlayShoot2048Game(0f);
+        var times = new List<double>();
+        var clock = new Stopwatch();
+        for (int i = 0; i < SteadyTo; i++)
+        {
+            clock.Restart();
+            window.RunFrames(1);
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        var food = FoodDataManager.GetSkeletonDataAssetByLevel(1);
+        if (food is null || !food.StartsWith($"cafe{DataManager.GetCurrentChapterIndexValue() + 1}_", StringComparison.Ordinal))
+            throw new InvalidOperationException($"the play shows the foods {food}, not those of café {DataManager.GetCurrentChapterIndexValue() + 1}");
+        var steady = times.Skip(SteadyFrom).Order().ToList();
+        return (times[0], steady[steady.Count / 2]);
     }
 
     /// <summary>Every sprite of the café with the pixel size it is drawn at the default window.</summary>

@@ -73,11 +73,19 @@ public static class HudBench
             using var host = StartPlay(directory);
             DataManager.AddItemValue(CData.ItemType.skipItem, MeasuredUses + 1);
             UseSkip(host);
+            // The scene around the play (the café, its cats) allocates on its own: its bytes per idle frame are taken out.
+            long idleBefore = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(PhaseFrames);
+            double idlePerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - idleBefore) / PhaseFrames;
+            int startFrame = Time.FrameCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < MeasuredUses; i++) UseSkip(host);
-            double perUse = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredUses;
-            Console.WriteLine($"skip uses after the first: {perUse:F1} bytes per use ({MeasuredUses} uses)");
-            Summary.AddZeroAim("item use after the first: bytes/use", perUse, "B");
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            int frames = Time.FrameCount - startFrame;
+            double perUse = (double)bytes / MeasuredUses, ownPerUse = (bytes - idlePerFrame * frames) / MeasuredUses;
+            Console.WriteLine($"skip uses after the first: {perUse:F1} bytes per use over {frames / MeasuredUses} frames; " +
+                              $"{ownPerUse:F1} beyond the {idlePerFrame:F1} bytes of an idle frame ({MeasuredUses} uses)");
+            Summary.AddZeroAim("item use after the first: own bytes/use", ownPerUse, "B");
         }
         finally { Directory.Delete(directory, recursive: true); }
     }
@@ -105,10 +113,14 @@ public static class HudBench
         {
             GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), Seed, new SystemClock());
             GameStartup.Prepare();
+            // A player who agreed to the notice long ago: the menu's play button starts the play.
+            NoticePopupManager.ShowAtStart = false;
             using var window = GameWindow.Open(new LaunchOptions(dataDir, Seed, null, null, 0), dataDir);
             if (window is null) { Console.WriteLine("window frames skipped: no window could be opened"); return; }
             Boot.RegisterScenes();
             GameLoop.LoadScene(MainSceneBuilder.SCENE_NAME);
+            window.RunFrames(2);
+            MainUI.MainUIManager.Instance?.PlayShoot2048Game(0f);
             window.RunFrames(PhaseFrames);
             double plain = 0, fan = 0, box = 0;
             for (int round = 0; round < Rounds; round++)

@@ -111,10 +111,51 @@ def cushion(s, x, base, colour):
     s.ellipse(x, base - 14, 32, 9, lighten(colour, 0.3), outline=False, flat=True)
 
 
+def sign(s, x, board, emblem):
+    """The café's sign hanging from the ceiling above the room, with its emblem."""
+    s.stroke("M%d %d L%d -64 M%d %d L%d -64" % (x - 34, CEIL, x - 34, x + 34, CEIL, x + 34), "#5a4636", 3)
+    s.rect(x - 50, -70, 100, 54, 14, board, outline=darken(board, 0.4), width=5)
+    s.highlight(x - 30, -60, 10, 4, rot=-10, opacity=0.45)
+    emblem(x, -43)
+
+
+def loaf(s):
+    def draw(x, y):
+        s.ellipse(x, y + 2, 28, 15, "#e3a04c", width=4)
+        for dx in (-12, 0, 12):
+            s.stroke("M%d %d L%d %d" % (x + dx - 4, y - 6, x + dx + 4, y + 4), "#b8692a", 3)
+    return draw
+
+
+def cupcake(s):
+    def draw(x, y):
+        s.path("M%d %d L%d %d L%d %d L%d %d Z" % (x - 16, y, x + 16, y, x + 12, y + 18, x - 12, y + 18), "#f6d36b", width=3)
+        s.ellipse(x, y - 2, 20, 12, "#f7a8c0", width=3)
+        s.circle(x, y - 14, 5, "#e8384f", width=2)
+    return draw
+
+
+def coffee_cup(s):
+    def draw(x, y):
+        s.rect(x - 16, y - 10, 28, 24, 6, "#ffffff", outline="#6e655e", width=3)
+        s.path("M%d %d Q%d %d %d %d" % (x + 12, y - 4, x + 24, y + 2, x + 12, y + 8), "none", outline="#6e655e", width=3)
+        s.stroke("M%d %d q -4 -6 0 -12 M%d %d q -4 -6 0 -12" % (x - 6, y - 14, x + 4, y - 14), "#ffffff", 3, opacity=0.9)
+    return draw
+
+
+def cone(s):
+    def draw(x, y):
+        s.path("M%d %d L%d %d L%d %d Z" % (x - 12, y - 2, x + 12, y - 2, x, y + 22), "#e6a65a", width=3)
+        s.circle(x, y - 8, 13, "#f7a1b5", width=3)
+        s.circle(x + 3, y - 20, 5, "#e8384f", width=2)
+    return draw
+
+
 # --- the cafés ---------------------------------------------------------------------------------
 
 def bakery_back(s):
     room(s, "#fbe3b0", "#e9bf7a", "#d9a66a", "#b98048", "#fff3d6")
+    sign(s, 270, "#a8703a", loaf(s))
     window(s, 40, 60, 140, 140, "#bfe6f5", "#a8703a",
            extra=lambda: s.circle(110, 110, 26, "#ffd54a", outline="#f0a32a", width=4))
     counter(s, 300, 220, 190, "#fff3d6", "#c98b55")
@@ -154,6 +195,7 @@ def bakery_fronts():
 
 def parlour_back(s):
     room(s, "#fde1ea", "#f7c1d2", "#f6f0f3", "#e3c6d2", "#ffffff", pattern="stripes")
+    sign(s, 270, "#ffffff", cupcake(s))
     for x in range(0, W, 40):
         for y in range(FLOOR_TOP, BOTTOM, 40):
             if (x // 40 + y // 40) % 2 == 0:
@@ -203,6 +245,7 @@ def parlour_fronts():
 
 def coffee_back(s):
     room(s, "#d9b48f", "#b98a62", "#8e5a3c", "#6a3f26", "#f3e2c7", pattern="bricks")
+    sign(s, 210, "#3fa7a0", coffee_cup(s))
     s.rect(40, 50, 150, 110, 8, "#2f3b2f", outline="#8e5a32", width=10)
     for i, y in enumerate((78, 102, 126)):
         s.stroke("M60 %d L%d %d" % (y, 150 - i * 16, y), "#f3efe9", 4, opacity=0.85)
@@ -296,6 +339,7 @@ def noodle_fronts():
 
 def icecream_back(s):
     room(s, "#dff3fb", "#a9d8ec", "#f4f7fa", "#cfe0ea", "#ffffff", pattern="tiles")
+    sign(s, 270, "#4d8fd6", cone(s))
     window(s, 40, 60, 150, 130, "#9fd6ee", "#4d8fd6", arched=False,
            extra=lambda: [s.path("M44 190 Q90 150 130 170 Q160 150 186 170 L186 190 Z", "#ffffff", outline=False, flat=True),
                           s.dots([(70, 90), (120, 80), (160, 110), (96, 130)], 5, "#ffffff")])

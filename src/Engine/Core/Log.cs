@@ -5,10 +5,16 @@ namespace Engine;
 /// <summary>
 /// Lines to a log file in the data directory, and to stderr when asked. Diagnostic lines
 /// (<see cref="Debug"/>) are written only when <see cref="Verbose"/> is on, so normal runs stay quiet.
+/// A line the file cannot take (a full disk) is dropped, never thrown: the file is closed, said so once on
+/// stderr, and opened again a few seconds later.
 /// </summary>
 public static class Log
 {
+    internal static int ReopenMilliseconds { get; set; } = 5000;
+
     private static StreamWriter? _file;
+    private static string? _directory;
+    private static long _reopenAt = long.MaxValue; // Environment.TickCount64 of the next try after a failed write
     private static readonly object Gate = new();
 
     public static bool EchoToStderr { get; set; }
@@ -21,20 +27,31 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            Close();
             Recent.Clear();
+            _directory = directory;
+            _reopenAt = long.MaxValue;
             if (directory is null) return;
             try
             {
                 Directory.CreateDirectory(directory);
-                _file = new StreamWriter(Path.Combine(directory, "game.log"), append: true) { AutoFlush = true };
+                OpenFile();
             }
             catch (Exception e)
             {
                 Console.Error.WriteLine($"Cannot open the log in {directory}: {e.Message}");
             }
         }
+    }
+
+    private static void OpenFile() =>
+        _file = new StreamWriter(Path.Combine(_directory!, "game.log"), append: true) { AutoFlush = true };
+
+    private static void Close()
+    {
+        try { _file?.Dispose(); }
+        catch (IOException) { } // the last buffered line had no room either
+        _file = null;
     }
 
     public static void Debug(string message) { if (Verbose) Write("DEBUG", message); }
@@ -49,8 +66,26 @@ public static class Log
         lock (Gate)
         {
             if (Recent.Count < 10_000) Recent.Add(line);
-            _file?.WriteLine(line);
+            WriteToFile(line);
             if (EchoToStderr) Console.Error.WriteLine(line);
+        }
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (_file is null && Environment.TickCount64 >= _reopenAt)
+        {
+            _reopenAt = long.MaxValue;
+            try { OpenFile(); }
+            catch (IOException) { _reopenAt = Environment.TickCount64 + ReopenMilliseconds; }
+        }
+        if (_file is null) return;
+        try { _file.WriteLine(line); }
+        catch (IOException e)
+        {
+            Close();
+            _reopenAt = Environment.TickCount64 + ReopenMilliseconds;
+            Console.Error.WriteLine($"The log in {_directory} cannot be written ({e.Message}); lines are dropped until it can.");
         }
     }
 }

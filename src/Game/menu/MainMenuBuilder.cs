@@ -250,9 +250,9 @@ public static class MainMenuBuilder
         var info = group.GameObject.AddComponent<ChapterUIInformantioManager>();
         info.titleText = group.Transform.Label("Title", new Vector2(-70, 30), new Vector2(700, 110), "", 40, Wood);
 
-        var bar = group.Transform.Box("ProgressSlider", new Vector2(-110, -50), new Vector2(600, 44));
+        var bar = group.Transform.Box("ProgressSlider", new Vector2(-150, -50), new Vector2(540, 44));
         bar.GameObject.AddComponent<CanvasGroup>();
-        bar.Transform.Image("Track", Vector2.Zero, new Vector2(600, 44), Color.FromHtml("#E7D3BC")).Rounded(22).RaycastTarget = false;
+        bar.Transform.Image("Track", Vector2.Zero, new Vector2(540, 44), Color.FromHtml("#E7D3BC")).Rounded(22).RaycastTarget = false;
         var fill = RectTransform.Create("Fill", bar.Transform);
         fill.AnchorMin = new Vector2(0, 0);
         fill.AnchorMax = new Vector2(0, 1);
@@ -264,7 +264,7 @@ public static class MainMenuBuilder
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         info.progressSlider = slider;
-        info.progressText = group.Transform.Label("ProgressText", new Vector2(265, -50), new Vector2(170, 60), "", 40, Wood);
+        info.progressText = group.Transform.Label("ProgressText", new Vector2(205, -50), new Vector2(170, 60), "", 40, Wood);
         info.progressText.Bold = true;
 
         menu.rankButton = IconButton(group.Transform, "RankButton", new Vector2(380, 25), "menu/rank", TextKeys.RANKING, () => { });

@@ -228,7 +228,7 @@ public sealed partial class MainUIManager
 
     private void HudAdjustPosition() => inGameUIManager?.AdjustInGameUIPosition(0f);
 
-    /// <summary>The board and its bricks sit outside the HUD's canvases, so they are shown and hidden whole with it.</summary>
+    /// <summary>The play screen's pieces, the HUD's goal groups and preview among them, are shown and hidden whole with the HUD's own slide.</summary>
     public readonly List<GameObject> playScreenParts = new();
     private bool _hudShown = true;
 

@@ -269,12 +269,19 @@ public partial class InGameUIManager
         if (inGameItemOverlay is not null && inGameItemOverlay.ActiveSelf != on) inGameItemOverlay.SetActive(on);
     }
 
+    /// <summary>The button's picture and count fade; the button's own disc stays, under the raised copy.</summary>
     private void FadeItemButton(CData.ItemType type, float alpha)
     {
         var button = ItemButton(type);
         if (button is null) return;
-        foreach (var graphic in button.GameObject.GetComponentsInChildren<Graphic>())
-            if (graphic.GameObject != button.GameObject) graphic.DOFade(alpha, ITEM_BUTTON_FADE_SECONDS).SetLink(button.GameObject);
+        var fader = button.GetComponent<AlphaFader>();
+        if (fader is null)
+        {
+            fader = button.GameObject.AddComponent<AlphaFader>();
+            foreach (var graphic in button.GameObject.GetComponentsInChildren<Graphic>())
+                if (graphic.GameObject != button.GameObject) fader.Add(graphic);
+        }
+        fader.FadeTo(alpha, ITEM_BUTTON_FADE_SECONDS);
     }
 
     private Button? ItemButton(CData.ItemType type) => type switch

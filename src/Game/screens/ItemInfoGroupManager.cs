@@ -30,26 +30,30 @@ public class ItemInfoGroupManager : Behaviour
         if (label is not null) LocalisedLabel.Apply(label, label.Text);
     }
 
+    private AlphaFader? fader;
+
+    /// <summary>Picture, name and hint fade together; one fader serves every use.</summary>
+    private AlphaFader Fader()
+    {
+        if (fader is not null) return fader;
+        fader = GameObject.AddComponent<AlphaFader>();
+        fader.Add(itemSpine);
+        fader.Add(itemTItleText);
+        fader.Add(itemDescriptionText);
+        return fader;
+    }
+
     public void ShowItemGroup()
     {
         b_showing = true;
-        Tweens.Kill(this);
         GameObject.SetActive(true);
-        var sequence = Tweens.Sequence().SetId(this).SetLink(GameObject);
-        if (itemSpine is not null) sequence.Join(itemSpine.DOFade(1f, FADE_SECONDS));
-        if (itemTItleText is not null) sequence.Join(itemTItleText.DOFade(1f, FADE_SECONDS));
-        if (itemDescriptionText is not null) sequence.Join(itemDescriptionText.DOFade(1f, FADE_SECONDS));
+        Fader().FadeTo(1f, FADE_SECONDS);
     }
 
     public void HideItemGroup()
     {
         b_showing = false;
         if (!GameObject.ActiveSelf) return;
-        Tweens.Kill(this);
-        var sequence = Tweens.Sequence().SetId(this).SetLink(GameObject);
-        if (itemSpine is not null) sequence.Join(itemSpine.DOFade(0f, FADE_SECONDS));
-        if (itemTItleText is not null) sequence.Join(itemTItleText.DOFade(0f, FADE_SECONDS));
-        if (itemDescriptionText is not null) sequence.Join(itemDescriptionText.DOFade(0f, FADE_SECONDS));
-        sequence.OnComplete(() => GameObject.SetActive(false));
+        Fader().FadeTo(0f, FADE_SECONDS, switchOff: true);
     }
 }

@@ -27,4 +27,7 @@ public static class TimeManager
     }
 
     public static float GetTimeScale() => Time.TimeScale;
+
+    /// <summary>No holder, as at launch.</summary>
+    internal static void ResetProcessState() => _holders = 0;
 }

@@ -3,8 +3,11 @@ using InGame;
 /// <summary>
 /// The game's process state: what the class-wide holders keep in memory for as long as the process
 /// runs (the board's lists and per-play values, the combo and shown score, the player data's cached
-/// values and listeners, the launch's play choice, the sound players lent by the scene, the plate set shown, the tutorial's answer). The loaded
-/// tables and the chosen language are not part of it: they depend only on the content and the launch.
+/// values and listeners, the launch's play choice, the sound players lent by the scene, the plate set
+/// shown, the tutorial's answer, the notice due at start, the reminder's listener, the clock's holders).
+/// The loaded tables and the chosen language are not part of it: they depend only on the content and
+/// the launch; nor are the providers chosen at start-up (services, haptics): a test that puts in a fake
+/// takes it out again.
 /// </summary>
 public static class GameProcess
 {
@@ -19,5 +22,8 @@ public static class GameProcess
         AudioManager.ForgetPlayers();
         MainUI.TutorialProgress.Reset();
         BrickArt.MarkedPlates = false;
+        NoticePopupManager.ShowAtStart = false;
+        NotificationManager.OnReminderReceived = null;
+        TimeManager.ResetProcessState();
     }
 }

@@ -69,4 +69,28 @@ public sealed class FullDiskTests
         Assert.True(reopened.TryGetInt("frame", out var saved) && saved == 3000);
         Assert.True(reopened.TryGetInt("last", out _));
     }
+
+    [SmallDiskFact]
+    public void AFullDiskDropsLogLinesWithoutThrowingAndTheLogGoesOnOnceThereIsRoom()
+    {
+        using var disk = SmallDisk.Mount(64);
+        int reopen = Log.ReopenMilliseconds;
+        Log.ReopenMilliseconds = 0;
+        try
+        {
+            Log.Open(disk.Path);
+            disk.Fill();
+            // More than the file's buffer, so the writes reach the full disk.
+            for (int i = 0; i < 100; i++) Log.Info(new string('x', 200) + i);
+            disk.FreeFiller();
+            Log.Info("written again");
+            Log.Open(null);
+            Assert.Contains("written again", File.ReadAllText(Path.Combine(disk.Path, "game.log")));
+        }
+        finally
+        {
+            Log.ReopenMilliseconds = reopen;
+            Log.Open(null);
+        }
+    }
 }

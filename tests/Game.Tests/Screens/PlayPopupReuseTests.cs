@@ -41,6 +41,34 @@ public class PlayPopupReuseTests
         Assert.Equal(atFirstShowing, Picture(again));
     }
 
+    /// <summary>Every popup the game registers, the menu's and the services' too: open for a while, closed, opened again.</summary>
+    [Fact]
+    public void Every_registered_popup_reopens_as_the_same_objects_in_its_first_shown_state()
+    {
+        using var board = NewPlay(FirstStage);
+        var names = Popups.RegisteredNames.Order(StringComparer.Ordinal).ToList();
+        Assert.Contains(MainUI.MainUIManager.SETTING_POPUP, names);
+        Assert.Contains(NoticePopupManager.POPUP_NAME, names);
+        var differing = new List<string>();
+        foreach (var name in names)
+        {
+            var popup = Popups.Show(name)!;
+            board.Host.Step();
+            var atFirstShowing = Picture(popup);
+            board.Host.Advance(3f);
+            popup.Hide();
+            board.Host.Advance(Popups.HideSeconds + 0.1f);
+
+            var again = Popups.Show(name)!;
+            board.Host.Step();
+            if (!ReferenceEquals(popup, again)) differing.Add($"{name}: a new popup was built");
+            else if (Picture(again).Except(atFirstShowing).FirstOrDefault() is { } changed) differing.Add($"{name}: {changed}");
+            again.Hide(0);
+            board.Host.Step();
+        }
+        Assert.Empty(differing);
+    }
+
     [Fact]
     public void A_reopened_popup_shows_its_labels_in_the_language_chosen_meanwhile()
     {

@@ -27,7 +27,6 @@ public sealed class PromptTests
         public void Dispose()
         {
             Application.UrlOpener = _opener;
-            NoticePopupManager.ShowAtStart = false;
             PlatformServices.Close();
             Board.Dispose();
         }

@@ -30,11 +30,7 @@ public sealed class ReminderTests
             Services.Host.Advance(NotificationManager.TICK_SECONDS + 0.1f);
         }
 
-        public void Dispose()
-        {
-            NotificationManager.OnReminderReceived = null;
-            Services.Dispose();
-        }
+        public void Dispose() => Services.Dispose();
     }
 
     [Fact]

@@ -41,6 +41,9 @@ public static class Popups
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
+    /// <summary>The names of every registered popup, in no particular order.</summary>
+    public static IReadOnlyCollection<string> RegisteredNames => Builders.Keys;
+
     /// <summary>The first open popup of that name, or null.</summary>
     public static Popup? FindOpen(string name)
     {

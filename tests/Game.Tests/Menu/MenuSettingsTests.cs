@@ -1,0 +1,64 @@
+using Engine;
+using MainUI;
+using static Game.Tests.Menu.MenuDriver;
+using static Game.Tests.Rules.RulesDriver;
+
+namespace Game.Tests.Menu;
+
+public class MenuSettingsTests
+{
+    [Theory]
+    [InlineData("VibrationButton", CDefine.VIBRATION_STATUS_KEY, "menu/vibration")]
+    [InlineData("SFXButton", CDefine.SFX_STATUS_KEY, "menu/sfx")]
+    [InlineData("BGMButton", CDefine.BGM_STATUS_KEY, "menu/music")]
+    public void A_toggle_shows_the_stored_setting_and_a_click_flips_both(string button, string key, string sprite)
+    {
+        using var driver = OpenMenu(() => PlayerPrefs.SetInt(key, 7));   // a damaged value reads on
+        MenuScreen.ShowSettingPopup();
+        var popup = Open<SettingPopupManager>(SettingPopupManager.POPUP_NAME)!;
+        var toggle = popup.ButtonNamed(button);
+        string Look() => toggle.GetComponent<Image>()!.Sprite!;
+        driver.Host.Step();
+        Assert.Equal(sprite + "_on", Look());
+
+        driver.Click(toggle);
+        Assert.Equal(0, PlayerPrefs.GetInt(key, -1));
+        Assert.Equal(sprite + "_off", Look());
+        driver.Click(toggle);
+        Assert.Equal(1, PlayerPrefs.GetInt(key, -1));
+        Assert.Equal(sprite + "_on", Look());
+    }
+
+    [Fact]
+    public void Links_open_only_on_a_click_and_the_desktop_settings_open_over_the_popup_and_escape_closes_each()
+    {
+        var opened = new List<string>();
+        var opener = Application.UrlOpener;
+        Application.UrlOpener = opened.Add;
+        try
+        {
+            using var driver = OpenMenu();
+            Assert.True(driver.WaitForRest());
+            driver.TapButton(MenuScreen.leftTopGroup.Transform.GetChild(0).GetComponent<Button>()!);
+            var popup = Open<SettingPopupManager>(SettingPopupManager.POPUP_NAME)!;
+            driver.Host.Advance(1f);
+            Assert.Empty(opened);
+
+            driver.Click(popup.ButtonNamed("FanPageButton"));
+            driver.Click(popup.ButtonNamed("TermsButton"));
+            Assert.Equal(new[] { BuildSettings.SocialPage, BuildSettings.TermsPage }, opened);
+
+            driver.Click(popup.ButtonNamed("ComfortButton"));
+            Assert.NotNull(Popups.FindOpen(ComfortSettingsPopupManager.POPUP_NAME));
+            driver.Host.Advance(Popups.ShowSeconds);
+            driver.Host.Back();
+            driver.Host.Advance(1f);
+            Assert.Null(Popups.FindOpen(ComfortSettingsPopupManager.POPUP_NAME));
+            Assert.NotNull(Popups.FindOpen(SettingPopupManager.POPUP_NAME));
+            driver.Host.Back();
+            driver.Host.Advance(1f);
+            Assert.Equal(0, Popups.OpenCount);
+        }
+        finally { Application.UrlOpener = opener; }
+    }
+}

@@ -23,6 +23,7 @@ public static class Program
         ("dialogs", DialogBench.Run),
         ("pause", PauseBench.Run),
         ("menu", MenuBench.Run),
+        ("rewards", RewardsBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -56,7 +56,7 @@ public class CatMoveManager : Behaviour
             myCatAnimation.Skin = DataManager.GetCatName(i_chapterIndex, i_index);
             myCatAnimation.Initialize();
         }
-        var stored = GetCatPosition();
+        var stored = StartingPosition();
         if (catSpineTransform is not null) catSpineTransform.LocalPosition = new Vector3(stored, 0f);
         SetCatPosition(stored.X, stored.Y);
         i_animationIndex = GetAnimationType();
@@ -97,6 +97,13 @@ public class CatMoveManager : Behaviour
     public void CatIdle0() => Stay(CData.CatAnimationType.Idle_0, 6.5f);
     public void CatIdle1() => Stay(CData.CatAnimationType.Idle_1, 6f);
     public void CatIdle2() => Stay(CData.CatAnimationType.Idle_2, 2f);
+
+    /// <summary>
+    /// Where the cat stood last time; a cat never seen before starts on its first spot, since the picture's
+    /// centre is the counter and it would stand on it until its first walk.
+    /// </summary>
+    private Vector2 StartingPosition() =>
+        PlayerPrefs.HasKey(CatNameStringKey_X) || waypoints.Count == 0 ? GetCatPosition() : waypoints[0];
 
     public Vector2 GetCatPosition()
     {
@@ -214,10 +221,11 @@ public class CatMoveManager : Behaviour
         else if (cat.LocalScale.X < 0f) _turn = cat.DOScaleX(1f, TURN_SECONDS).SetLink(GameObject);
     }
 
+    /// <summary>Stores only what changed: a resting cat leaves the store alone, a walking one writes its two coordinates.</summary>
     private void StoreWhere(int behaviourNumber)
     {
         var at = catSpineTransform!.LocalPosition;
-        SetCatPosition(at.X, at.Y);
-        SetAnimationType(behaviourNumber);
+        if (at.X != f_catPosition_X || at.Y != f_catPosition_Y) SetCatPosition(at.X, at.Y);
+        if (behaviourNumber != i_animationIndex) SetAnimationType(behaviourNumber);
     }
 }

@@ -38,15 +38,66 @@ public sealed class CatMoveManagerTests
         Assert.Equal(expected, CatMoveManager.BehaviourFor(r));
 
     [Fact]
-    public void A_first_launch_starts_at_the_centre_and_writes_it_under_the_cats_own_chapter()
+    public void A_first_launch_starts_on_the_first_spot_and_writes_it_under_the_cats_own_chapter()
     {
         using var host = new GameHost(durableStore: false);
         PlayerPrefs.SetInt(CDefine.CHAPTER_INDEX_KEY, 4);
         var cat = NewCat(2, "GuestCat0", TwoSpots);
 
-        Assert.Equal(Vector3.Zero, cat.catSpineTransform!.LocalPosition);
-        Assert.True(PlayerPrefs.HasKey("2GuestCat0_X") && PlayerPrefs.HasKey("2GuestCat0_Y"));
+        Assert.Equal(new Vector3(TwoSpots[0], 0f), cat.catSpineTransform!.LocalPosition);
+        Assert.Equal(TwoSpots[0].X, PlayerPrefs.GetFloat("2GuestCat0_X"));
+        Assert.Equal(TwoSpots[0].Y, PlayerPrefs.GetFloat("2GuestCat0_Y"));
         Assert.False(PlayerPrefs.HasKey("4GuestCat0_X"));
+    }
+
+    [Fact]
+    public void A_resting_cat_leaves_the_store_alone_and_a_walking_one_writes_its_position()
+    {
+        using var host = new GameHost(durableStore: false, seed: 5);
+        var writes = new CountingStore();
+        PlayerPrefs.Use(writes);
+        var cat = NewCat(0, "GuestCat0", TwoSpots);
+
+        cat.CatIdle1();
+        cat.catSpineTransform!.LocalPosition = new Vector3(TwoSpots[0], 0f);
+        cat.i_waypointIndex = 0;
+        host.Step();
+        writes.Floats = writes.Ints = 0;
+        host.Advance(5.5f);
+        Assert.Equal((0, 0), (writes.Floats, writes.Ints));
+
+        // A walk begins with a pause: only the frames in which the cat moved may write its position.
+        cat.CatNormalWalk();
+        int moves = 0;
+        var last = cat.catSpineTransform.LocalPosition;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            host.Step();
+            if (cat.catSpineTransform.LocalPosition != last) moves++;
+            last = cat.catSpineTransform.LocalPosition;
+        }
+        Assert.InRange(moves, 30, 4 * 60 - 10);
+        Assert.Equal(2 * moves, writes.Floats);
+        Assert.Equal(1, writes.Ints);
+        Assert.Equal(last.X, PlayerPrefs.GetFloat("0GuestCat0_X"));
+    }
+
+    /// <summary>A store in memory that counts the writes.</summary>
+    private sealed class CountingStore : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore _inner = new();
+        public int Floats, Ints;
+        public void SetFloat(string key, float value) { Floats++; _inner.SetFloat(key, value); }
+        public void SetInt(string key, int value) { Ints++; _inner.SetInt(key, value); }
+        public bool TryGetInt(string key, out int value) => _inner.TryGetInt(key, out value);
+        public bool TryGetFloat(string key, out float value) => _inner.TryGetFloat(key, out value);
+        public bool TryGetString(string key, out string value) => _inner.TryGetString(key, out value);
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void DeleteAll() => _inner.DeleteAll();
+        public void Commit() => _inner.Commit();
+        public void Dispose() => _inner.Dispose();
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public static class FocusNavigator
             var children = parent.Children;
             for (int i = children.Count - 1; i >= 0; i--)
                 if (children[i].GameObject.GetComponent<Popup>() is { IsOpen: true } popup && popup.GameObject.ActiveInHierarchy)
-                    return (popup.GameObject, popup, true);
+                    return (popup.GameObject, popup, !popup.KeepsArrowKeys);
         }
         var top = FocusScope.Top(UnderPopupsCheck);
         return top is null ? (null, null, false) : (top.GameObject, null, top.ArrowsMoveFocus);

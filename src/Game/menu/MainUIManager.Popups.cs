@@ -111,7 +111,6 @@ public sealed partial class MainUIManager
         ShowPopupByName(SETTING_POPUP);
     }
 
-    // TODO(cats): "FoodListPopup" is registered by the food collection.
     public void ShowFoodListPopup()
     {
         PlaySoundEffect();

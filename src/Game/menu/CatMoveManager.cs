@@ -56,7 +56,7 @@ public class CatMoveManager : Behaviour
             myCatAnimation.Skin = DataManager.GetCatName(i_chapterIndex, i_index);
             myCatAnimation.Initialize();
         }
-        var stored = GetCatPosition();
+        var stored = StartingPosition(i_index);
         if (catSpineTransform is not null) catSpineTransform.LocalPosition = new Vector3(stored, 0f);
         SetCatPosition(stored.X, stored.Y);
         i_animationIndex = GetAnimationType();
@@ -97,6 +97,17 @@ public class CatMoveManager : Behaviour
     public void CatIdle0() => Stay(CData.CatAnimationType.Idle_0, 6.5f);
     public void CatIdle1() => Stay(CData.CatAnimationType.Idle_1, 6f);
     public void CatIdle2() => Stay(CData.CatAnimationType.Idle_2, 2f);
+
+    /// <summary>
+    /// Where the cat stood last time. A cat never seen before starts on a spot of its own (the first for the
+    /// first cat), since the picture's centre is the counter and it would stand on it until its first walk.
+    /// </summary>
+    private Vector2 StartingPosition(int i_index)
+    {
+        if (PlayerPrefs.HasKey(CatNameStringKey_X) || waypoints.Count == 0) return GetCatPosition();
+        i_waypointIndex = i_index % waypoints.Count;
+        return waypoints[i_waypointIndex];
+    }
 
     public Vector2 GetCatPosition()
     {

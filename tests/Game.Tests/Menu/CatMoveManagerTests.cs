@@ -38,14 +38,15 @@ public sealed class CatMoveManagerTests
         Assert.Equal(expected, CatMoveManager.BehaviourFor(r));
 
     [Fact]
-    public void A_first_launch_starts_at_the_centre_and_writes_it_under_the_cats_own_chapter()
+    public void A_first_launch_starts_on_the_first_spot_and_writes_it_under_the_cats_own_chapter()
     {
         using var host = new GameHost(durableStore: false);
         PlayerPrefs.SetInt(CDefine.CHAPTER_INDEX_KEY, 4);
         var cat = NewCat(2, "GuestCat0", TwoSpots);
 
-        Assert.Equal(Vector3.Zero, cat.catSpineTransform!.LocalPosition);
-        Assert.True(PlayerPrefs.HasKey("2GuestCat0_X") && PlayerPrefs.HasKey("2GuestCat0_Y"));
+        Assert.Equal(new Vector3(TwoSpots[0], 0f), cat.catSpineTransform!.LocalPosition);
+        Assert.Equal(TwoSpots[0].X, PlayerPrefs.GetFloat("2GuestCat0_X"));
+        Assert.Equal(TwoSpots[0].Y, PlayerPrefs.GetFloat("2GuestCat0_Y"));
         Assert.False(PlayerPrefs.HasKey("4GuestCat0_X"));
     }
 

@@ -93,7 +93,8 @@ public class BoardSoakTests(ITestOutputHelper output)
         {
             for (int guard = 0; !_board.IsWaitingForShot; guard++)
             {
-                Assert.True(guard < 30 * 60, $"the play is stuck: {Describe()}");
+                // Described only on failure: on the menu after a close there is no board to describe.
+                if (guard >= 30 * 60) Assert.Fail($"the play is stuck: {Describe()}");
                 if (Popup<ContinuePopupManager>(ContinuePopupManager.POPUP_NAME) is { } offer) AnswerContinue(offer);
                 else if (Popup<StageCompletePopupManager>(StageCompletePopupManager.POPUP_NAME) is { } won) ConfirmStage(won);
                 else if (Popup<GameResultPopupManager>(GameResultPopupManager.POPUP_NAME) is { } result) Retry(result);
@@ -103,8 +104,11 @@ public class BoardSoakTests(ITestOutputHelper output)
                     _board.Host.Step();
                     if (ended && MenuIsReady)
                     {
+                        // Only a close after the stage was won, before its popup was confirmed, comes back here ahead.
+                        bool wonBeforeAClose = Progress > _progressAtPlayStart;
                         Assert.True(_board.PlayAgainFromMenu(), "the menu started no play after a loss");
-                        StartedAgainAfterALoss();
+                        if (wonBeforeAClose) WonBeforeAClose();
+                        else StartedAgainAfterALoss();
                     }
                 }
             }
@@ -148,6 +152,14 @@ public class BoardSoakTests(ITestOutputHelper output)
             Click(result.GetComponentsInChildren<Button>(true).Single(b => b.Name == "RetryButton"));
             Assert.True(_board.IsWaitingForShot, "the retry started no play");
             StartedAgainAfterALoss();
+        }
+
+        private void WonBeforeAClose()
+        {
+            Assert.Equal(_progressAtPlayStart + 1, Progress);
+            Assert.All(_board.Cells(), v => Assert.Equal(0, v));
+            Wins++;
+            NewPlay();
         }
 
         private void StartedAgainAfterALoss()
@@ -240,6 +252,12 @@ public class BoardSoakTests(ITestOutputHelper output)
             _board.Host.LoadScene(MainSceneBuilder.SCENE_NAME);
             DataManager.NewFoodFound = null;
             _board.Host.Step();
+            // A turn that ended the play before the close (lost for good, or the stage won) starts on the menu.
+            if (IsPlayEnded)
+            {
+                Assert.False(MainUI.MainUIManager.Instance!.b_isPlayingInGame, "an ended play was resumed");
+                return landed;
+            }
             // Read before anything settles: even the quickest change, a merge, waits 0.2 s first.
             Assert.Equal(DrawBoard(saved), DrawBoard(_board.Cells()));
             if (launcherValue is { } value) Assert.Equal(value, _board.Manager.i_newBrickValue);

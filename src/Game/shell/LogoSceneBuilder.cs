@@ -80,7 +80,8 @@ public static class LogoSceneBuilder
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Background = background;
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        // Tagged so the language font reaches these labels and the notice.
+        var canvas = new GameObject("Canvas") { Tag = LanguageManager.ROOT_OBJECT_TAG }.AddComponent<Canvas>();
         canvas.Transform.Stretched("Background").GameObject.AddComponent<Image>().Color = background;
         return (canvas, canvas.Transform.Stretched("Logo").Transform);
     }

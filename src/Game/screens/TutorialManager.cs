@@ -38,6 +38,17 @@ public sealed class TutorialManager : CSingletonMono<TutorialManager>
 
     public static string PopupNameOf(int step) => POPUP_PREFIX + step + POPUP_SUFFIX;
 
+    /// <summary>The launcher brick's level a tutorial step hands out instead of a drawn one; null for the steps that draw as usual.</summary>
+    public static int? FixedBrickLevel(int step) => step switch
+    {
+        >= NOT_STARTED and <= 2 => 2,
+        4 => 1,
+        5 => 3,
+        7 or 8 => 4,
+        9 => 2,
+        _ => null,
+    };
+
     /// <summary>The tutorial guides the play: it is not completed and every step has its popup.</summary>
     public static bool IsTutorialRunning() => !GetTutorialCompleted() && StepPopupsExist();
 

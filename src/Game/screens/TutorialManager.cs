@@ -38,6 +38,39 @@ public sealed class TutorialManager : CSingletonMono<TutorialManager>
 
     public static string PopupNameOf(int step) => POPUP_PREFIX + step + POPUP_SUFFIX;
 
+    /// <summary>Seconds from the end of a step to the next step's popup.</summary>
+    public static float NextPopupDelay(int step) => step switch
+    {
+        5 or 8 => 0.2f,
+        10 => 3f,
+        12 => 2f,
+        _ => 0.3f,
+    };
+
+    /// <summary>The steps that end with a shot past the first row.</summary>
+    private static bool EndsByShot(int step) => step is 1 or 2 or 4 or 5;
+
+    /// <summary>A shot landing past the first row ends the shooting steps: their popup goes and the next one follows.</summary>
+    public static void EndStepByShot()
+    {
+        if (!IsTutorialRunning()) return;
+        int step = GetTutorialProgress();
+        if (!EndsByShot(step)) return;
+        if (Popups.FindOpen(PopupNameOf(step)) is { } popup) popup.Hide();
+        AddTutorialProgressAndShowPopup(NextPopupDelay(step));
+    }
+
+    /// <summary>
+    /// A tutorial play resumed after the application closed shows its step again; the steps that
+    /// follow an item button go back to that button, so the item is offered again.
+    /// </summary>
+    public static void ResumeStep()
+    {
+        if (!IsTutorialRunning() || GetTutorialProgress() < 0) return;
+        if (GetTutorialProgress() is 8 or 10 or 12) BackTutorialProgress();
+        ShowTutorilPopup();
+    }
+
     /// <summary>The launcher brick's level a tutorial step hands out instead of a drawn one; null for the steps that draw as usual.</summary>
     public static int? FixedBrickLevel(int step) => step switch
     {

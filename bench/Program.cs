@@ -21,6 +21,7 @@ public static class Program
         ("art", ArtBench.Run),
         ("hud", HudBench.Run),
         ("pause", PauseBench.Run),
+        ("menu", MenuBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -61,6 +61,24 @@ public class MenuPanelTests
     }
 
     [Theory]
+    [InlineData(8, false, true)]    // every stage cleared: the café's completion is due once the bar arrives
+    [InlineData(8, true, false)]    // its reward already taken
+    [InlineData(7, false, false)]
+    public void A_finished_cafe_becomes_due_for_its_completion_when_the_progress_bar_arrives(int progress, bool rewarded, bool due)
+    {
+        using var driver = OpenMenu(() =>
+        {
+            ChooseStoredStage((0, progress));
+            if (rewarded) DataManager.SetChapterRewardProceeded(0);
+        });
+        Assert.False(DataManager.GetChapterCompleteDirection());
+
+        driver.Host.Advance(MainUIManager.PROGRESS_BAR_SECONDS + 0.05f);
+
+        Assert.Equal(due, DataManager.GetChapterCompleteDirection());
+    }
+
+    [Theory]
     [InlineData(0, "NoRankingInfoPopup")]
     [InlineData(120, null)]
     public void The_rank_button_opens_the_leaderboard_with_a_best_score_and_the_no_ranking_notice_without(int best, string? popup)

@@ -22,6 +22,7 @@ public static class Program
         ("hud", HudBench.Run),
         ("pause", PauseBench.Run),
         ("menu", MenuBench.Run),
+        ("rewards", RewardsBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -34,7 +34,7 @@ internal sealed class InputFeeder : IDisposable
         // A press the server saw that the window library does not show held was a click between frames.
         int presses = _taps?.TakePresses() ?? 0;
         bool clicked = !held && presses > 0 && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
-        Input.FeedPointer(frame.ToScreen(pixel), held, clicked);
+        Input.FeedPointer(frame.ToScreen(pixel), held, clicked, overWindow: Raylib.IsCursorOnScreen());
         Input.FeedWheel(Raylib.GetMouseWheelMove());
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (raylibKey, key) in Keys)

@@ -4,18 +4,18 @@ namespace Desktop;
 
 /// <summary>
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
-/// --window WxH|fullscreen (the window's shape for this run, not remembered), --log (echo the log to stderr), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), --events N (print
+/// --window WxH|fullscreen (the window's shape for this run, not remembered), --log (echo the log to stderr), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), --videos available|none|fail (what the stand-in video network does), --events N (print
 /// the last N analytics events and exit, no window), --popup NAME (open a popup once the scene is up, to look at it), --look NAME (bring the play HUD into a state, to look at it), and, until the menu
 /// exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
                                    int? Chapter = null, int? Stage = null, bool LogToStderr = false,
                                    string? ArtSheetPath = null, string? ArtSection = null, int? EventsToPrint = null,
-                                   string? Popup = null, WindowShape? Window = null, string? Look = null)
+                                   string? Popup = null, WindowShape? Window = null, string? Look = null, VideoAvailability? Videos = null)
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]] [--events N] [--popup NAME] [--look rest|fan|magic|guide|giftbox|countdown|success|failure]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]] [--events N] [--popup NAME] [--look rest|fan|magic|guide|giftbox|countdown|success|failure] [--videos available|none|fail]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -23,6 +23,7 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
         string? dataDir = null, lang = null, shot = null, sheet = null, section = null, popup = null, look = null;
         int? seed = null, chapter = null, stage = null, events = null;
         WindowShape? window = null;
+        VideoAvailability? videos = null;
         int frames = 0;
         bool log = false;
         for (int i = 0; i < args.Count; i++)
@@ -42,6 +43,10 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
                 case "--lang":
                     lang = Languages.FirstOrDefault(l => l.Equals(value, StringComparison.OrdinalIgnoreCase));
                     if (lang is null) return (null, $"--lang takes {string.Join(", ", Languages)}, not '{value}'.");
+                    break;
+                case "--videos":
+                    videos = VideoAvailabilityNames.Parse(value);
+                    if (videos is null) return (null, $"--videos takes available, none or fail, not '{value}'.");
                     break;
                 case "--screenshot": shot = Path.GetFullPath(value); break;
                 case "--art-sheet": sheet = Path.GetFullPath(value); break;
@@ -79,6 +84,6 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
         if (shot is not null && frames == 0) frames = 1;
         if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
         if (section is not null && sheet is null) return (null, "--art-section goes with --art-sheet FILE.");
-        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section, events, popup, window, look), null);
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section, events, popup, window, look, videos), null);
     }
 }

@@ -58,6 +58,7 @@ public static class Program
             if (options.Language is { } language) LanguageController.Instance.UseLanguage(language);
             PlayOptions.Chapter = options.Chapter;
             PlayOptions.Stage = options.Stage;
+            VideoOptions.Chosen = options.Videos;
             // Broken tables stop here, before the first scene, with the file and line at fault.
             GameStartup.Prepare();
             return null;

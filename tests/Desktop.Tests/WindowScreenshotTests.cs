@@ -33,6 +33,29 @@ public class WindowScreenshotTests
     }
 
     [Fact]
+    public void A_window_wider_than_the_frame_shows_only_the_bar_colour_beside_it()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-window-").FullName;
+        var shot = Path.Combine(dataDir, "shot.png");
+        try
+        {
+            var (exitCode, output) = RunWindow("--data-dir", dataDir, "--window", "1200x600", "--screenshot", shot, "--frames", "30");
+            Assert.True(exitCode == 0, $"The window exited with {exitCode}:\n{output}");
+
+            using var bitmap = SKBitmap.Decode(shot);
+            Assert.Equal((1200, 600), (bitmap.Width, bitmap.Height));
+            // The 9:16 frame is the middle 337 pixels; the café menu lays its next page out beyond its right edge.
+            var bar = bitmap.GetPixel(0, 0);
+            var strays = new List<string>();
+            for (int y = 0; y < bitmap.Height; y += 3)
+                foreach (int x in new[] { 0, 200, 420, 780, 1000, 1199 })
+                    if (bitmap.GetPixel(x, y) != bar) strays.Add($"({x}, {y})");
+            Assert.True(strays.Count == 0, $"Bar pixels not in the bar colour {bar}: {string.Join(", ", strays.Take(10))}");
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    [Fact]
     public void Without_a_display_it_says_how_to_run_under_a_virtual_one()
     {
         var (exitCode, output) = Run(Executable(), new[] { "--frames", "1", "--screenshot", "/tmp/none.png" },

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using InGame;
 using MainUI;
@@ -32,12 +33,16 @@ public static class Program
         if (PlayerPrefs.GetInt(GrantKey) == 0)
         {
             DataManager.AddItemValue(CData.ItemType.adSkipTicket, GrantedTickets);
+            // Claimed, so the day's bonus does not open over the plays this player knows.
+            DataManager.DailyBonusCompleted();
             PlayerPrefs.SetInt(GrantKey, 1);
         }
         int frame = stored.Frame;
         host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        // The stage's progress goes with the board: a play closed with its last target in flight resumes as the won stage.
         Step(host, ++frame, stored.Tickets, () => Console.Out.WriteLine("resumed " + (MainUIManager.Instance!.b_isPlayingInGame
-            ? PlayState.Cells(InGameData.GetBrickValueAtIndex) : "none")));
+            ? PlayState.Cells(InGameData.GetBrickValueAtIndex) + " progress=" + DataManager.GetStageProgressValueByChapter(DataManager.GetCurrentChapterIndexValue()).ToString(CultureInfo.InvariantCulture)
+            : "none")));
         var shots = new Shooter(random);
         while (true)
         {

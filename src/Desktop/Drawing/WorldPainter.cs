@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// Draws the scene through the main camera into the frame: one clear in the camera's background (the bars
-/// beside a letterboxed frame drawn over it, as they rarely show and are small), then every renderer
-/// in <see cref="RenderQueue"/> order with the UI canvases slotted in by the same layer-and-order key.
-/// A canvas draws before renderers of an equal key, so sprites lifted onto a canvas's layer show above it.
+/// Draws the scene through the main camera into the frame: one clear in the camera's background, then every
+/// renderer in <see cref="RenderQueue"/> order with the UI canvases slotted in by the same layer-and-order key,
+/// then the bars beside a letterboxed frame over all of it, so nothing laid out past the frame's edges (the
+/// café pager's next page, say) shows in them. A canvas draws before renderers of an equal key, so sprites
+/// lifted onto a canvas's layer show above it.
 /// </summary>
 internal sealed class WorldPainter
 {
@@ -41,7 +42,6 @@ internal sealed class WorldPainter
         Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
         if (camera is not null)
         {
-            DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
             var worldToPixel = WorldToPixel(camera, frame);
             _queue.Build();
             for (int i = 0; i < _queue.Count; i++)
@@ -61,6 +61,7 @@ internal sealed class WorldPainter
             }
         }
         while (next < canvases.Count) _ui.Draw(canvases[next++], frame);
+        if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
         _focusRing.Draw(frame);
     }
 

@@ -25,6 +25,8 @@ public static class Input
     private static bool _releaseOwed;
 
     public static Vector2 PointerPosition { get; private set; }
+    /// <summary>Whether the pointer is over the window; while it is not, its position is only the last one known.</summary>
+    public static bool PointerOverWindow { get; private set; } = true;
     public static bool PointerDown { get; private set; }
     public static bool PointerHeld { get; private set; }
     public static bool PointerUp { get; private set; }
@@ -49,10 +51,12 @@ public static class Input
     /// Host side: the pointer's state for the coming frame. <paramref name="clickedBetweenFrames"/> says
     /// a press went down and came up again since the last frame (a touchpad's tap), which the held state
     /// alone never shows: the game then sees a press this frame and its release on the next, as if the
-    /// button had been held for one frame, so a tap counts like any click.
+    /// button had been held for one frame, so a tap counts like any click. <paramref name="overWindow"/> is
+    /// false while the pointer is elsewhere on the desktop (or not yet reported).
     /// </summary>
-    public static void FeedPointer(Vector2 position, bool held, bool clickedBetweenFrames = false)
+    public static void FeedPointer(Vector2 position, bool held, bool clickedBetweenFrames = false, bool overWindow = true)
     {
+        PointerOverWindow = overWindow;
         if (_releaseOwed && !held)
         {
             // The tap's release, one frame after its press.
@@ -116,6 +120,7 @@ public static class Input
         PointerHeld = false;
         _releaseOwed = false;
         PointerPosition = Vector2.Zero;
+        PointerOverWindow = true;
         Held.Clear();
         Swallowed.Clear();
         Gamepad.Reset();

@@ -43,6 +43,7 @@ public static class FocusNavigator
     private static bool _scopeAllowsArrows;
     private static Key? _armedKey;
     private static Vector2 _lastPointer;
+    private static bool _pointerWasOver = true;
 
     /// <summary>The focused button of the live scope, or null.</summary>
     public static Button? Focused { get; private set; }
@@ -75,7 +76,7 @@ public static class FocusNavigator
             var children = parent.Children;
             for (int i = children.Count - 1; i >= 0; i--)
                 if (children[i].GameObject.GetComponent<Popup>() is { IsOpen: true } popup && popup.GameObject.ActiveInHierarchy)
-                    return (popup.GameObject, popup, true);
+                    return (popup.GameObject, popup, !popup.KeepsArrowKeys);
         }
         var top = FocusScope.Top(UnderPopupsCheck);
         return top is null ? (null, null, false) : (top.GameObject, null, top.ArrowsMoveFocus);
@@ -139,8 +140,10 @@ public static class FocusNavigator
     private static void FollowPointer()
     {
         var pointer = Input.PointerPosition;
-        bool moved = pointer != _lastPointer;
+        // A pointer coming into the window (or first reported there) has not moved over a button yet.
+        bool moved = pointer != _lastPointer && _pointerWasOver && Input.PointerOverWindow;
         _lastPointer = pointer;
+        _pointerWasOver = Input.PointerOverWindow;
         if (Input.PointerDown && _scopePopup is null) RingVisible = false;
         if ((moved || Input.PointerDown) && EventSystem.HoveredButton is { } hovered && Candidates.Contains(hovered) && RingVisible)
             Focused = hovered;
@@ -270,6 +273,8 @@ public static class FocusNavigator
         Focused = null;
         RingVisible = false;
         RingRect = default;
+        _lastPointer = default;
+        _pointerWasOver = true;
         Candidates.Clear();
         CandidateRects.Clear();
         FocusScope.Reset();

@@ -128,6 +128,8 @@ public partial class InGameManager
     {
         if (newBrickManager is null) return;
         SetLauncherLevel(EASY_START_LEVEL);
+        // Stored with the reward, so a resume before the shot keeps the paid level.
+        InGameData.SetLastLoadedBrickLevel(i_newBrickLevel);
         newBrickManager.SetBrickMergeLevelAndValue(i_newBrickLevel, i_newBrickValue);
         newBrickManager.UpdateSpineAnimationAndBrickLevelText(i_newBrickLevel);
     }

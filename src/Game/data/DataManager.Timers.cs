@@ -11,11 +11,11 @@ public sealed partial class DataManager
         else StoredMoment.WriteDefault(CDefine.MAIN_AD_REWARD_TIME_KEY);
     }
 
-    /// <summary>Whole seconds left of the cool-down, never below 0; above the full period when the clock was set back.</summary>
+    /// <summary>Whole seconds left of the cool-down, between 0 and the full period.</summary>
     public static double GetMainTimeAdRemainedTime()
     {
-        var elapsed = Clock.Now - StoredMoment.Read(CDefine.MAIN_AD_REWARD_TIME_KEY);
-        return Math.Max(0, CDefine.SECONDS_FOR_MAIN_AD - Math.Truncate(elapsed.TotalSeconds));
+        var elapsed = SecondsSince(CDefine.MAIN_AD_REWARD_TIME_KEY);
+        return Math.Max(0, CDefine.SECONDS_FOR_MAIN_AD - Math.Truncate(elapsed));
     }
 
     /// <summary>"Free" in the player's language when nothing is left, else hh:mm:ss (10799 → "02:59:59").</summary>
@@ -33,6 +33,18 @@ public sealed partial class DataManager
     public static void DailyBonusCompleted() => StoredMoment.Write(CDefine.DAILY_BONUS_COMPLETE, Clock.Now);
 
     /// <summary>True once a full day (fractions counted) has passed since the last claim.</summary>
-    public static bool GetReachDailyBonusTime() =>
-        (Clock.Now - StoredMoment.Read(CDefine.DAILY_BONUS_COMPLETE)).TotalSeconds >= CDefine.SECONDS_FOR_PUSH;
+    public static bool GetReachDailyBonusTime() => SecondsSince(CDefine.DAILY_BONUS_COMPLETE) >= CDefine.SECONDS_FOR_PUSH;
+
+    /// <summary>
+    /// Seconds from the stored moment to now. A moment later than now (the clock was set back) counts as
+    /// now and is stored so, so a wait never grows past its full length.
+    /// </summary>
+    private static double SecondsSince(string key)
+    {
+        var now = Clock.Now;
+        var moment = StoredMoment.Read(key);
+        if (moment <= now) return (now - moment).TotalSeconds;
+        StoredMoment.Write(key, now);
+        return 0;
+    }
 }

@@ -20,11 +20,19 @@ public static class StoredMoment
         return ok;
     }
 
+    // Timers read their moment every frame; the text is parsed again only when it changed.
+    private static readonly Dictionary<string, (string Text, DateTime Moment)> LastRead = new();
+
     /// <summary>The stored moment, or the long-ago default when the key is absent or its text is not a moment.</summary>
     public static DateTime Read(string key)
     {
         var text = PlayerPrefs.GetString(key, CDefine.TIME_FORMAT);
-        if (TryParse(text, out var moment)) return moment;
+        if (LastRead.TryGetValue(key, out var last) && ReferenceEquals(last.Text, text)) return last.Moment;
+        if (TryParse(text, out var moment))
+        {
+            LastRead[key] = (text, moment);
+            return moment;
+        }
         Log.Warn("TLM - stored moment unreadable, using the default : " + key);
         return TryParse(CDefine.TIME_FORMAT, out moment) ? moment : DateTime.MinValue;
     }

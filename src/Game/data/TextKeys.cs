@@ -26,6 +26,25 @@ public static class TextKeys
     public const string GO_BACK = "Go back";
     public const string NO_VIDEO = "No video is available right now.\nPlease try again later.";
 
+    public const string GAME_TITLE = "Brick Bistro";
+    public const string REEL_MERGE = "Merge two of a kind to cook something new!";
+    public const string REEL_GROW = "Every merge grows your dish.";
+    public const string REEL_DISH = "Serve every café's signature dish!";
+    public const string REEL_CATS = "The cats drop by to say hello.";
+    public const string REEL_CAFES = "Five cosy cafés to open.";
+    public const string REWARD_EARNED = "Reward earned!";
+    public const string AD_SKIP_TICKET_NAME = "ad-skip ticket";
+    public const string NO_TICKET = "You have no ad-skip ticket.";
+    public const string SKIP_ITEM_NAME = "Skip";
+    public const string MAGIC_ITEM_NAME = "Magic";
+    public const string FIRE_ITEM_NAME = "Fire";
+    public const string TICKET_ITEM_NAME = "Ad-skip ticket";
+    // The café menu and its popups.
+    public const string PLAY = "Play";
+    public const string SETTINGS = "Settings";
+    public const string ROULETTE = "Roulette";
+    public const string BONUS_ROULETTE = "Bonus Roulette";
+    public const string FOODS = "Foods";
     // Services: ranking, achievements, review, terms, reminder permission, more games.
     public const string RANKING = "Ranking";
     public const string ACHIEVEMENTS = "Achievements";
@@ -88,7 +107,6 @@ public static class TextKeys
     // The desktop's own texts: the pause overlay and the desktop settings.
     public const string PAUSED = "Paused";
     public const string RETURN_TO_CONTINUE = "Return to the window to continue.";
-    public const string SETTINGS = "Settings";
     public const string MUTE = "Mute";
     public const string MUSIC_VOLUME = "Music Volume";
     public const string EFFECTS_VOLUME = "Effects Volume";
@@ -99,15 +117,27 @@ public static class TextKeys
     public const string VOLUME_AND_ACCESSIBILITY = "Volume & Accessibility";
 
     // The café menu and its popups.
-    public const string PLAY = "Play";
-    public const string ROULETTE = "Roulette";
-    public const string BONUS_ROULETTE = "Bonus Roulette";
-    public const string FOODS = "Foods";
     public const string QUIT_THE_GAME = "Quit the game?";
     public const string NO_RANKING_YET = "No Ranking Yet";
     public const string NO_RANKING_BODY = "Play the challenge stage to set your best score!";
     public const string WRITE_A_REVIEW = "Write a Review";
     public const string FAN_PAGE = "Fan Page";
+
+    // Rewards: the roulette, the daily bonus and their offers.
+    public const string SPIN = "Spin";
+    public const string ONE_MORE = "One More";
+    public const string NEXT_FREE_SPIN = "Next free spin in";
+    public const string SKIP_TIMER = "Skip Timer";
+    public const string PLEASE_WAIT = "Please wait for the remaining time.";
+    public const string SKIP_TIMER_OFFER = "Or you can skip the timer after watching a short video Ad.";
+    public const string ONE_MORE_QUESTION = "Would you like to get one more";
+    public const string ITEM = "item";
+    public const string NEED_TO_WATCH = "You need to watch a short video ad.";
+    public const string DAILY_BONUS = "Daily Bonus";
+    public const string SELECT_A_CARD = "Select a card to get a free daily Bonus.";
+    public const string ONE_MORE_GIFT = "Do you want to get one more gift?";
+    public const string ONE_MORE_CARD_OFFER = "Get one more card with a short video ad or a ticket.";
+    public const string NO_THANKS = "No Thanks";
 
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
@@ -116,6 +146,12 @@ public static class TextKeys
     {
         FREE, LEVEL, TARGET, SCORE, BEST_SCORE, STAGE_CLEAR, STAGE_FAILED, GREAT_JOB, GAME_OVER, OKAY, RETRY, MENU,
         CONTINUE_TITLE, BOARD_FULL, USE_TICKET, WATCH_AD, GIVE_UP, CHECK_THE_BOARD, GO_BACK, NO_VIDEO,
+        GAME_TITLE, REEL_MERGE, REEL_GROW, REEL_DISH, REEL_CATS, REEL_CAFES, REWARD_EARNED, AD_SKIP_TICKET_NAME, NO_TICKET,
+        SKIP_ITEM_NAME, MAGIC_ITEM_NAME, FIRE_ITEM_NAME, TICKET_ITEM_NAME,
+        PLAY, SETTINGS, ROULETTE, BONUS_ROULETTE, FOODS, RANKING, CLOSE, QUIT, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY,
+        VIBRATION, SOUND_EFFECTS, MUSIC, ACHIEVEMENTS, WRITE_A_REVIEW, RATE_US, FAN_PAGE, TERMS_OF_SERVICE, PRIVACY_POLICY, MORE_GAMES,
+        SPIN, ONE_MORE, NEXT_FREE_SPIN, SKIP_TIMER, PLEASE_WAIT, SKIP_TIMER_OFFER, ONE_MORE_QUESTION, ITEM, NEED_TO_WATCH,
+        DAILY_BONUS, SELECT_A_CARD, ONE_MORE_GIFT, ONE_MORE_CARD_OFFER, NO_THANKS,
         RANKING, ACHIEVEMENTS, CLOSE, LATER, LOCKED, UNLOCKED_COUNT, YOUR_CAFE, ACHIEVE_COMBO, ACHIEVE_CHAPTER_COMPLETE,
         ACHIEVE_NEW_FOOD, ACHIEVE_CHALLENGE, REVIEW_TITLE, REVIEW_BODY, RATE_US, WELCOME, NOTICE_BODY, TERMS_OF_SERVICE,
         PRIVACY_POLICY, AGREE, ALLOW_NOTIFICATIONS, ALLOW_NOTIFICATIONS_BODY, ALLOW, MORE_GAMES, REMINDER_CHANNEL,

@@ -214,10 +214,11 @@ public class CatMoveManager : Behaviour
         else if (cat.LocalScale.X < 0f) _turn = cat.DOScaleX(1f, TURN_SECONDS).SetLink(GameObject);
     }
 
+    /// <summary>Stores only what changed: a resting cat leaves the store alone, a walking one writes its two coordinates.</summary>
     private void StoreWhere(int behaviourNumber)
     {
         var at = catSpineTransform!.LocalPosition;
-        SetCatPosition(at.X, at.Y);
-        SetAnimationType(behaviourNumber);
+        if (at.X != f_catPosition_X || at.Y != f_catPosition_Y) SetCatPosition(at.X, at.Y);
+        if (behaviourNumber != i_animationIndex) SetAnimationType(behaviourNumber);
     }
 }

@@ -4,7 +4,8 @@ using Engine;
 /// <summary>
 /// The desktop's settings: mute, the music and effect volumes (a tenth per press), reduced motion
 /// and the colour-vision patterns. Every row shows the stored value whenever the popup opens and
-/// after each press, so a change made elsewhere (the M key) is seen.
+/// after each press, so a change made elsewhere (the M key) is seen. An on/off switch is green while on
+/// and grey while off, besides its word.
 /// </summary>
 public sealed class ComfortSettingsPopupManager : Behaviour
 {
@@ -64,7 +65,9 @@ public sealed class ComfortSettingsPopupManager : Behaviour
 
     private static void SetOnOff(UIText? label, bool on)
     {
-        if (label is not null) label.Text = LanguageManager.GetSpecificWordToTexts(on ? TextKeys.ON : TextKeys.OFF);
+        if (label is null) return;
+        label.Text = LanguageManager.GetSpecificWordToTexts(on ? TextKeys.ON : TextKeys.OFF);
+        if (label.Transform.Parent?.GameObject.GetComponent<Image>() is { } pill) pill.Color = on ? InGame.PopupFrame.Green : InGame.PopupFrame.Grey;
     }
 
     private static void ShowVolume(Slider? slider, UIText? label, float volume)

@@ -31,6 +31,7 @@ public static class MainMenuBuilder
         /// <summary>Half the screen in from the corner: mirrored, the group lies wholly past the edge.</summary>
         public const float CornerGroupX = 270;
         public const float CornerGroupFromTop = 40;
+        public const float ItemCounterFromTop = 300;
         public static readonly Vector2 IconButton = new(150, 150);
         public static readonly Vector2 ArrowSize = new(120, 170);
         public const float ArrowX = 70;
@@ -208,9 +209,20 @@ public static class MainMenuBuilder
         IconButton(menu.leftTopGroup.Transform, "SettingButton", new Vector2(-150, -10), "menu/settings", TextKeys.SETTINGS, menu.ShowSettingPopup);
 
         menu.rightTopGroup = CornerGroup(root, "RightTopGroup", 1f, -Layout.CornerGroupX);
-        // TODO(rewards): the roulette button belongs to the roulette's timer, which shows the free spin's countdown.
-        IconButton(menu.rightTopGroup.Transform, "RouletteButton", new Vector2(150, -10), "menu/roulette", TextKeys.ROULETTE,
-                   () => { menu.PlaySoundEffect(); menu.ShowRoulettePopup(false); });
+        // Its caption is the roulette's timer: "Free", or the time left until the next free spin.
+        var roulette = IconButton(menu.rightTopGroup.Transform, "RouletteButton", new Vector2(150, -10), "menu/roulette", "", () => { });
+        roulette.GameObject.AddComponent<RouletteTimeManager>();
+        menu.itemGroupManager = BuildItemCounter(root);
+    }
+
+    /// <summary>The item counter flashed after a reward, centred under the top corners.</summary>
+    private static ItemGroupManager BuildItemCounter(Transform root)
+    {
+        var counter = ItemGroupBuilder.Build(root, Vector2.Zero);
+        var rect = counter.Transform.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0, -Layout.ItemCounterFromTop);
+        return counter;
     }
 
     private static RectTransform CornerGroup(Transform root, string name, float anchorX, float x)

@@ -109,7 +109,6 @@ public sealed partial class MainUIManager
         ShowPopupByName(SETTING_POPUP);
     }
 
-    // TODO(cats): "FoodListPopup" is registered by the food collection.
     public void ShowFoodListPopup()
     {
         PlaySoundEffect();
@@ -119,7 +118,7 @@ public sealed partial class MainUIManager
     /// <summary>The roulette; <paramref name="b_needTimerReset"/> restarts its free-spin timer first.</summary>
     public void ShowRoulettePopup(bool b_needTimerReset)
     {
-        // TODO(rewards): the roulette's timer reset when b_needTimerReset is set.
+        if (b_needTimerReset) DataManager.SetMainTimeAdRemainedTime(1);
         ShowPopupByName(ROULETTE_POPUP);
     }
 

@@ -142,6 +142,12 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         {
             // TODO(directions): run the chapter-completion steps and wait until they end.
         }
+        // A roulette opened before the game was closed, and never spun to its prize, is still owed.
+        if (RouletteOwedSpin.IsOwed)
+        {
+            ShowRoulettePopup(false);
+            yield return new WaitUntil(() => Popups.FindOpen(ROULETTE_POPUP) is null);
+        }
         SetDailyBonusPopup();
     }
 
@@ -158,6 +164,6 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         if (IsDailyBonusWanted()) ShowPopupByName(DAILY_BONUS_POPUP);
     }
 
-    // TODO(rewards): "DailyBonusPopup" is registered by the daily bonus; until then the hub logs its name once.
-    private static bool IsDailyBonusWanted() => DataManager.GetReachDailyBonusTime() && Popups.FindOpen(DAILY_BONUS_POPUP) is null;
+    // Never over another popup: a player in the roulette or the settings finishes there first.
+    private bool IsDailyBonusWanted() => DataManager.GetReachDailyBonusTime() && GetPopupCount() == 0;
 }

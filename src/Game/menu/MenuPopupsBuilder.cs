@@ -7,7 +7,7 @@ namespace MainUI;
 
 /// <summary>
 /// The menu's own popups, registered by name: the settings, the quit question, the no-ranking
-/// notice and a stand-in for the roulette. Canvas units, from the panel's centre.
+/// notice, the food list and a stand-in for the roulette. Canvas units, from the panel's centre.
 /// </summary>
 public static class MenuPopupsBuilder
 {
@@ -21,6 +21,7 @@ public static class MenuPopupsBuilder
         Register(MainUIManager.SETTING_POPUP, BuildSettingPopup);
         Register(MainUIManager.QUIT_POPUP, BuildApplicationQuitPopup);
         Register(MainUIManager.NO_RANKING_POPUP, BuildNoRankingInfoPopup);
+        Register(MainUIManager.FOOD_LIST_POPUP, FoodListPopupBuilder.Build);
         // TODO(rewards): the bonus roulette replaces this stand-in under the same name.
         if (!Popups.IsRegistered(MainUIManager.ROULETTE_POPUP)) Register(MainUIManager.ROULETTE_POPUP, BuildRoulettePlaceholder);
     }

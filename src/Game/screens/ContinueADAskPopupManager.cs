@@ -36,8 +36,7 @@ public class ContinueADAskPopupManager : Behaviour
 
     private void GrantPreview()
     {
-        // TODO(rewards): MainUIManager.InGamePreviewAdsCompleted() once the menu's reward dispatch lands.
-        MainUI.PlayRewardDispatch.InGamePreviewAdsCompleted();
+        MainUI.MainUIManager.Instance?.InGamePreviewAdsCompleted();
         this.HidePopup();
     }
 }

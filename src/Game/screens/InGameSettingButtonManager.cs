@@ -20,7 +20,7 @@ public class InGameSettingButtonManager : Behaviour
     }
 
     /// <summary>A value with no look is reported and the picture is left as it is.</summary>
-    private void ShowValue()
+    public void ShowValue()
     {
         myImage ??= GetComponent<Image>();
         int value = SettingStatusManager.GetStatusValueBy(myButtonType);

@@ -9,7 +9,6 @@ namespace InGame;
 /// pictures and their counts, transparent until a reward flashes it. The menu places it where it wants
 /// it, under one of its canvases. Canvas units of the 1080 × 1920 layout.
 /// </summary>
-// TODO(menu): the menu builds its counter here (under its top group) and keeps it for the rewards' ShowMainItemGroup.
 public static class ItemGroupBuilder
 {
     public static readonly Vector2 Size = new(560, 150);

@@ -8,7 +8,6 @@ public sealed class PushNotificationAllowPopupManager : Behaviour
     private bool _acted;
 
     /// <summary>After a daily-bonus claim: the first time only.</summary>
-    // TODO(rewards): the daily bonus calls this after its claim.
     public static void ShowOnceAfterClaim()
     {
         if (DataManager.GetPushNotificationShowCount() > 0 || Popups.FindOpen(POPUP_NAME) is not null) return;

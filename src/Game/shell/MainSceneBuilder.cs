@@ -42,12 +42,24 @@ public static class MainSceneBuilder
         ComfortSettings.ApplyMotion();
         ComfortSettings.ApplyColourVision();
         ServiceSceneBuilder.Build();
-        WireMenu(MainMenuBuilder.Build(), popups, play, hud);
+        var menu = MainMenuBuilder.Build();
+        WireMenu(menu, popups, play, hud);
+        WireRewards(menu);
         var desktop = new GameObject("Desktop");
         desktop.AddComponent<DesktopShortcuts>();
         desktop.AddComponent<WindowDressing>();
         LogoSceneBuilder.BuildMainSceneFadeIn(POPUP_LAYER);
         PauseOverlay.Build(POPUP_LAYER);
+    }
+
+    /// <summary>The reward popups, the video reel, and the video gateway handing its rewards to the menu's dispatcher.</summary>
+    private static void WireRewards(MainUIManager menu)
+    {
+        RewardPopupsBuilder.RegisterAll();
+        VideoReelBuilder.Register();
+        var videos = RewardedVideoManager.newInstance;
+        videos.service ??= new ReelVideoService(VideoOptions.Availability);
+        videos.receiver = menu;
     }
 
     /// <summary>
@@ -80,8 +92,6 @@ public static class MainSceneBuilder
         foreach (var part in screen.Play.Transform.Parent!.Children)
             if (part != screen.Play.Transform && part != screen.Play.ObjPoolParent) menu.playScreenParts.Add(part.GameObject);
         DataManager.NewFoodFound = menu.ShowNewBrickPopup;
-        // TODO(rewards): the menu's own reward dispatch takes over from the stand-in.
-        RewardedVideoManager.newInstance.receiver = menu.GameObject.AddComponent<PlayRewardDispatch>();
     }
 
     /// <summary>The one parent of every open popup, over everything else; its child count is the number of open popups.</summary>

@@ -241,18 +241,25 @@ public class FocusNavigatorTests
         Assert.False(FocusNavigator.RingVisible);
     }
 
-    [Fact]
-    public void A_pointer_resting_where_a_popup_opens_leaves_the_focus_on_its_main_button_until_it_moves()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pointer_resting_over_a_popups_button_leaves_the_focus_on_the_main_button_until_it_moves(bool entersAfterOpening)
     {
         using var host = new GameHost();
         var scene = new Scene();
-        // As when the game starts with its first popup: the pointer is first seen where it rests, over "Left".
-        host.PointerMove(UiFixture.Screen(new Vector2(-200, 300)));
+        var overLeft = UiFixture.Screen(new Vector2(-200, 300));
+        // As when the game starts with its first popup: the pointer is first seen where it rests, over
+        // "Left", in the popup's first frame or once the window reports it a few frames later.
+        if (entersAfterOpening) Input.FeedPointer(Vector2.Zero, held: false, overWindow: false);
+        else host.PointerMove(overLeft);
         Popups.Show(Dialog);
+        host.Step(3);
+        host.PointerMove(overLeft);
         host.Advance(Popups.ShowSeconds);
         Assert.Equal("Ok", FocusedName);
 
-        host.PointerMove(UiFixture.Screen(new Vector2(-190, 300)));
+        host.PointerMove(overLeft + new Vector2(10, 0));
         host.Step();
         Assert.Equal("Left", FocusedName);
         Assert.Empty(scene.Clicks);

@@ -33,6 +33,8 @@ public sealed class BoardDriver : IDisposable
         // As the first launch does (without its gift of items), so the menu can start a play.
         for (int ch = 0; ch < FirstUnlockedCafes; ch++) DataManager.SetUnlockedChapterValue(ch);
         ScoreManager.InitializeComboCountValue();
+        // A new store owes the daily bonus, which would open over the play these tests watch.
+        DataManager.DailyBonusCompleted();
         return new BoardDriver(host);
     }
 

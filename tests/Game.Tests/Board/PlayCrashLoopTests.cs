@@ -48,7 +48,9 @@ public sealed class PlayCrashLoopTests(ITestOutputHelper output) : IDisposable
 
     private PlayState RunAndKill(int childSeed, PlayState? last, bool aimAtPayment, TimeSpan killAfter, Tally tally, string context)
     {
-        using var child = StartProbe(childSeed);
+        // A failed check must not leave the player running: it would play on for ever.
+        using var probe = new KilledOnExit(StartProbe(childSeed));
+        var child = probe.Process;
         var lines = new BlockingCollection<string>();
         var reader = Task.Run(() =>
         {
@@ -64,7 +66,9 @@ public sealed class PlayCrashLoopTests(ITestOutputHelper output) : IDisposable
         {
             tally.ResumedMidPlay++;
             if (stored.Clearing > 0) tally.ResumedInClearing++;
-            Assert.True(resumed == stored.Board, $"{context}: the resumed board {resumed} is not the saved {stored.Board}");
+            var (board, progress) = ResumedBoardAndProgress(resumed);
+            bool wonAtStart = progress > stored.Progress && board.Split('.').All(v => v == "0");
+            Assert.True(board == stored.Board || wonAtStart, $"{context}: the resumed board {resumed} is not the saved {stored.Board}");
         }
 
         var previous = stored;
@@ -142,6 +146,13 @@ public sealed class PlayCrashLoopTests(ITestOutputHelper output) : IDisposable
         return line[prefix.Length..];
     }
 
+    /// <summary>A resumed play's line: its board, and its stage progress once the first frame has run.</summary>
+    private static (string Board, int Progress) ResumedBoardAndProgress(string resumed)
+    {
+        var parts = resumed.Split(" progress=");
+        return (parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
     private static bool Kill(Process child)
     {
         child.Kill(); // SIGKILL: no handler, no flush, no finally
@@ -158,5 +169,16 @@ public sealed class PlayCrashLoopTests(ITestOutputHelper output) : IDisposable
             UseShellExecute = false,
         };
         return Process.Start(start)!;
+    }
+
+    private sealed class KilledOnExit(Process process) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill();
+            Process.Dispose();
+        }
     }
 }

@@ -82,13 +82,16 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void A_roulette_moment_in_the_future_leaves_more_than_the_full_period()
+    public void A_roulette_moment_in_the_future_counts_as_now_so_the_wait_never_passes_its_full_period()
     {
         using var host = new GameHost(durableStore: false, now: Noon);
         DataManager.SetMainTimeAdRemainedTime(1);
         host.Clock.Now = Noon.AddHours(-1);
-        Assert.Equal(10800 + 3600, DataManager.GetMainTimeAdRemainedTime());
-        Assert.Equal("04:00:00", DataManager.GetRemainedTimeString());
+        Assert.Equal(10800, DataManager.GetMainTimeAdRemainedTime());
+        Assert.Equal("03:00:00", DataManager.GetRemainedTimeString());
+
+        host.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(7200, DataManager.GetMainTimeAdRemainedTime());
     }
 
     [Fact]

@@ -135,6 +135,25 @@ public class ComfortTests
     }
 
     [Fact]
+    public void M_turns_the_sound_switches_on_show_at_once()
+    {
+        using var board = BoardDriver.NewPlay();
+        var popup = Popups.Show(MainUI.SettingPopupManager.POPUP_NAME)!;
+        board.Host.Advance(0.5f);
+        var switches = popup.GameObject.GetComponentsInChildren<MainUI.SettingPopupButtonManager>()
+            .Where(t => t.myButtonType != CData.SettingButtons.Vibration).Select(t => t.buttonImage!)
+            .Concat(InGameUIManager.Instance!.GameObject.GetComponentsInChildren<InGameSettingButtonManager>(true)
+                .Where(t => t.myButtonType != CData.SettingButtons.Vibration).Select(t => t.myImage!))
+            .ToList();
+        Assert.Equal(4, switches.Count);
+
+        Press(board.Host, Key.M);
+        Assert.All(switches, image => Assert.EndsWith("_off", image.Sprite));
+        Press(board.Host, Key.M);
+        Assert.All(switches, image => Assert.EndsWith("_on", image.Sprite));
+    }
+
+    [Fact]
     public void The_settings_popup_opens_the_volume_rows_and_Escape_comes_back_to_it()
     {
         using var board = BoardDriver.NewPlay();
@@ -168,6 +187,8 @@ public class ComfortTests
         Assert.True(ComfortSettings.IsReducedMotion());
         Assert.True(ComfortSettings.IsColourVision());
         Assert.Equal(on, popup.reducedMotionValueText!.Text);
+        Assert.Equal(PopupFrame.Green, popup.reducedMotionValueText.Transform.Parent!.GameObject.GetComponent<Image>()!.Color);
+        Assert.Equal(PopupFrame.Grey, popup.muteValueText!.Transform.Parent!.GameObject.GetComponent<Image>()!.Color);
         Assert.Equal("80%", popup.musicValueText!.Text);
         Assert.Equal(0.8f, popup.musicSlider!.Value, 3);
 

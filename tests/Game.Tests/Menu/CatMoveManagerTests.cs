@@ -50,6 +50,56 @@ public sealed class CatMoveManagerTests
     }
 
     [Fact]
+    public void A_resting_cat_leaves_the_store_alone_and_a_walking_one_writes_its_position()
+    {
+        using var host = new GameHost(durableStore: false, seed: 5);
+        var writes = new CountingStore();
+        PlayerPrefs.Use(writes);
+        var cat = NewCat(0, "GuestCat0", TwoSpots);
+
+        cat.CatIdle1();
+        cat.catSpineTransform!.LocalPosition = new Vector3(TwoSpots[0], 0f);
+        cat.i_waypointIndex = 0;
+        host.Step();
+        writes.Floats = writes.Ints = 0;
+        host.Advance(5.5f);
+        Assert.Equal((0, 0), (writes.Floats, writes.Ints));
+
+        // A walk begins with a pause: only the frames in which the cat moved may write its position.
+        cat.CatNormalWalk();
+        int moves = 0;
+        var last = cat.catSpineTransform.LocalPosition;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            host.Step();
+            if (cat.catSpineTransform.LocalPosition != last) moves++;
+            last = cat.catSpineTransform.LocalPosition;
+        }
+        Assert.InRange(moves, 30, 4 * 60 - 10);
+        Assert.Equal(2 * moves, writes.Floats);
+        Assert.Equal(1, writes.Ints);
+        Assert.Equal(last.X, PlayerPrefs.GetFloat("0GuestCat0_X"));
+    }
+
+    /// <summary>A store in memory that counts the writes.</summary>
+    private sealed class CountingStore : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore _inner = new();
+        public int Floats, Ints;
+        public void SetFloat(string key, float value) { Floats++; _inner.SetFloat(key, value); }
+        public void SetInt(string key, int value) { Ints++; _inner.SetInt(key, value); }
+        public bool TryGetInt(string key, out int value) => _inner.TryGetInt(key, out value);
+        public bool TryGetFloat(string key, out float value) => _inner.TryGetFloat(key, out value);
+        public bool TryGetString(string key, out string value) => _inner.TryGetString(key, out value);
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void DeleteAll() => _inner.DeleteAll();
+        public void Commit() => _inner.Commit();
+        public void Dispose() => _inner.Dispose();
+    }
+
+    [Fact]
     public void Same_named_cats_of_two_cafes_come_back_to_their_own_spots_after_a_restart()
     {
         var folder = Directory.CreateTempSubdirectory("cats-").FullName;

@@ -116,17 +116,18 @@ public class NextBrickTests
     }
 
     [Fact]
-    public void An_easy_start_is_not_stored_so_a_resume_brings_back_the_earlier_brick()
+    public void An_easy_start_is_stored_so_a_resume_keeps_the_level_8_brick()
     {
         using var board = Resume(ChallengeStage, BoardDriver.BoardOf((15, 2)), launcherLevel: 3, previewLevel: 2);
         board.Manager.UpdateBrickLevelToEight();
         Assert.Equal(8, board.Manager.i_newBrickLevel);
         Assert.Equal(256, board.Manager.i_newBrickValue);
         Assert.Equal("8", board.Manager.newBrickManager!.myLevelText!.Text);
-        Assert.Equal(3, InGameData.GetLastLoadedBrickLevel());
+        // The player paid a video for it: a closed game must not take it back.
+        Assert.Equal(8, InGameData.GetLastLoadedBrickLevel());
 
         board.Host.LoadScene(MainSceneBuilder.SCENE_NAME);
         board.Host.Step(2);
-        Assert.Equal(3, board.Manager.i_newBrickLevel);
+        Assert.Equal(8, board.Manager.i_newBrickLevel);
     }
 }

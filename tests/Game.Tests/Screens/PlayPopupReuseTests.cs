@@ -52,6 +52,8 @@ public class PlayPopupReuseTests
         var differing = new List<string>();
         foreach (var name in names)
         {
+            // The same draw at both showings, so popups that deal their prizes afresh deal the same ones.
+            Rand.Seed(1);
             var popup = Popups.Show(name)!;
             board.Host.Step();
             var atFirstShowing = Picture(popup);
@@ -59,6 +61,7 @@ public class PlayPopupReuseTests
             popup.Hide();
             board.Host.Advance(Popups.HideSeconds + 0.1f);
 
+            Rand.Seed(1);
             var again = Popups.Show(name)!;
             board.Host.Step();
             if (!ReferenceEquals(popup, again)) differing.Add($"{name}: a new popup was built");

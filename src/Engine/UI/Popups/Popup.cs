@@ -24,6 +24,9 @@ public sealed class Popup : Behaviour
     /// <summary>The part that grows in and shrinks out (a dialog's panel, say, not its backdrop); the whole popup when unset.</summary>
     public Transform? Body { get; set; }
 
+    /// <summary>The popup's own content takes ← / → (a strip to page, say); the focus ring then moves with Tab only.</summary>
+    public bool KeepsArrowKeys { get; set; }
+
     public UIEvent OnShow => new(_onShow);
     public UIEvent OnShown => new(_onShown);
     public UIEvent OnHide => new(_onHide);

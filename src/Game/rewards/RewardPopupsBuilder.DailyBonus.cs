@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine;
+using InGame;
+using static InGame.PopupFrame;
+
+public static partial class RewardPopupsBuilder
+{
+    private static readonly Vector2 CardSize = new(330, 330);
+    private static readonly Vector2[] CardPlaces = { new(-190, 120), new(190, 120), new(-190, -250), new(190, -250) };
+    private static readonly Color CardBack = Color.FromHtml("#E98A5B");
+    private static readonly Color CardBackInner = Color.FromHtml("#F4B183");
+
+    /// <summary>The daily bonus: a cat above four face-down cards, the line of text, and "one more" and "claim".</summary>
+    public static GameObject BuildDailyBonusPopup(Transform parent)
+    {
+        var (popup, _, panel) = Dialog(parent, DailyBonusPopupManager.POPUP_NAME, new Vector2(920, 1480));
+        var manager = popup.GameObject.AddComponent<DailyBonusPopupManager>();
+        panel.Label("Title", new Vector2(0, 640), LineSize, TextKeys.DAILY_BONUS, 70, Brown).Bold();
+        manager.catImage = panel.Picture("Cat", new Vector2(0, 470), new Vector2(260, 240), "cats/cat_ginger_head");
+        manager.descriptionText = panel.Label("Description", new Vector2(0, 330), new Vector2(820, 130), TextKeys.SELECT_A_CARD, 40, Ink);
+        for (int i = 0; i < DailyBonusPopupManager.CARD_COUNT; i++)
+        {
+            int index = i;
+            var card = Card(panel, "Card" + i, CardPlaces[i], () => manager.ClickButtonByIndex(index));
+            manager.selectableButtonList.Add(card.GetComponent<Button>()!);
+            manager.cards.Add(card);
+        }
+        manager.selectableButtonList[0].Role = FocusRole.Main;
+        manager.tryOnceMoreButton = panel.PillButton("TryOnceMoreButton", new Vector2(-200, -590), HalfButton + new Vector2(40, 0), TextKeys.ONE_MORE, Orange, manager.TryOnceMoreButton);
+        manager.claimButton = panel.PillButton("ClaimButton", new Vector2(200, -590), HalfButton + new Vector2(40, 0), TextKeys.CLAIM, Green, manager.ClickClaimButton);
+        foreach (var prize in PrizeArt.DailyBonusPrizes) manager.rewardItemSpriteRendererList.Add(prize);
+        return popup.GameObject;
+    }
+
+    /// <summary>A card button: the patterned back face with a question mark over the prize face.</summary>
+    private static DailyBonusButtonManager Card(Transform parent, string name, Vector2 at, Action onClick)
+    {
+        var button = parent.Button(name, at, CardSize, Color.Clear, onClick);
+        var card = button.With<DailyBonusButtonManager>();
+        var face = button.Transform.Image("RewardImage", Vector2.Zero, CardSize, CardBack).Rounded(36);
+        face.Transform.Image("Inner", Vector2.Zero, CardSize - new Vector2(24), Color.White).Rounded(28);
+        card.prize = Prize(face.Transform, "Prize", new Vector2(0, 30), 200);
+        card.prize.nameText = face.Transform.Text("Name", new Vector2(0, -118), new Vector2(300, 60), "", 38, Brown).Bold();
+        card.rewardImage = face.Transform;
+        var back = button.Transform.Image("QuestionImage", Vector2.Zero, CardSize, CardBack).Rounded(36);
+        back.Transform.Image("Inner", Vector2.Zero, CardSize - new Vector2(40), CardBackInner).Rounded(26);
+        back.Transform.Text("Mark", Vector2.Zero, CardSize, "?", 170, Color.White).Bold().Outlined(CardBack);
+        card.questionImage = back.Transform;
+        return card;
+    }
+}

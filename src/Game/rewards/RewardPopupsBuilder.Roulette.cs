@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine;
+using InGame;
+using static InGame.PopupFrame;
+
+public static partial class RewardPopupsBuilder
+{
+    private const float WheelY = 170f;
+    private const float WheelSize = 760f;
+    private const float SlotRadius = 245f;
+    private const float SlotSize = 160f;
+    private const int LampCount = 16;
+    private static readonly Color WheelRim = Color.FromHtml("#C8553D");
+    private static readonly Color WheelFace = Color.FromHtml("#FFF3DC");
+    private static readonly Color[] SliceColours = { Color.FromHtml("#FFE2B8"), Color.FromHtml("#FFD0C2") };
+
+    /// <summary>
+    /// The roulette over a dimmed screen: the wheel with six prize slots, lamps round its rim and the needle
+    /// above it, the spin button; the result part where the won prize grows, and the offer of one more.
+    /// </summary>
+    public static GameObject BuildRoulettePopup(Transform parent)
+    {
+        var root = parent.Stretched(RoulettePopupManager.POPUP_NAME);
+        var popup = root.With<Popup>();
+        var manager = root.With<RoulettePopupManager>();
+        var overlay = root.Transform.Image("Overlay", Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(BackdropAlpha)).Stretch();
+        manager.overlay = overlay.With<CanvasGroup>();
+        var body = root.Transform.Stretched("Body").Transform;
+        popup.Body = body;
+
+        var wheelPart = body.Stretched("RouletteContainer");
+        manager.rouletteContainerCanvasGroup = wheelPart.With<CanvasGroup>();
+        manager.titleText = wheelPart.Transform.Label("Title", new Vector2(0, 720), new Vector2(900, 130), "", 92, Gold).Bold().Outlined(Cocoa);
+        BuildWheel(wheelPart.Transform, manager);
+        manager.spinFreeButton = wheelPart.Transform.PillButton("SpinButton", new Vector2(0, -370), new Vector2(520, 150), TextKeys.SPIN, Green, manager.SpinTheRoulette);
+        manager.spinFreeButton.Role = FocusRole.Main;
+
+        var resultPart = body.Box("ResultContainer", new Vector2(0, WheelY), new Vector2(600, 600));
+        manager.resultContainerCanvasGroup = resultPart.With<CanvasGroup>();
+        manager.resultContainerCanvasGroup.Alpha = 0f;
+        var glowAt = new Vector2(0, RoulettePopupManager.RESULT_RAISE);
+        resultPart.Transform.Image("Glow", glowAt, new Vector2(640, 640), Gold.WithAlpha(0.35f)).Rounded(320);
+        resultPart.Transform.Image("Light", glowAt, new Vector2(470, 470), Color.White.WithAlpha(0.5f)).Rounded(235);
+
+        BuildOffer(body, manager);
+        foreach (var prize in PrizeArt.RoulettePrizes) manager.itemSprites.Add(prize);
+        return root.GameObject;
+    }
+
+    private static void BuildWheel(Transform wheelPart, RoulettePopupManager manager)
+    {
+        wheelPart.Image("WheelRim", new Vector2(0, WheelY), new Vector2(WheelSize + 60), WheelRim).Rounded((WheelSize + 60) / 2);
+        var lamps = wheelPart.Box("LampGroup", new Vector2(0, WheelY), new Vector2(WheelSize + 60));
+        manager.LampGroup = lamps.GameObject;
+        manager.LampCanvasGroup = lamps.With<CanvasGroup>();
+        var idleLamps = wheelPart.Box("IdleLamps", new Vector2(0, WheelY), new Vector2(WheelSize + 60));
+        for (int i = 0; i < LampCount; i++)
+        {
+            float angle = MathF.Tau * i / LampCount;
+            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (WheelSize / 2 + 15);
+            // Every other lamp is lit with the group, the rest stay dim, so a toggle reads as a chase.
+            var home = i % 2 == 0 ? lamps.Transform : idleLamps.Transform;
+            home.Image("Lamp" + i, at, new Vector2(30), i % 2 == 0 ? Color.FromHtml("#FFF6C8") : Color.FromHtml("#F2A45C")).Rounded(15);
+        }
+
+        var plate = wheelPart.Image("RoulettePlate", new Vector2(0, WheelY), new Vector2(WheelSize), WheelFace).Rounded(WheelSize / 2);
+        manager.roulettePlate = plate.Transform;
+        for (int i = 0; i < manager.itemLength; i++)
+        {
+            float angle = MathF.PI / 2 - MathF.Tau * i / manager.itemLength;
+            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * SlotRadius;
+            plate.Transform.Image("Slice" + i, at, new Vector2(SlotSize + 44), SliceColours[i % 2]).Rounded((SlotSize + 44) / 2);
+            manager.itemSlotImages.Add(Prize(plate.Transform, "Slot" + i, at, SlotSize));
+        }
+        plate.Transform.Image("Hub", Vector2.Zero, new Vector2(150), WheelRim).Rounded(75);
+        plate.Transform.Image("HubCap", Vector2.Zero, new Vector2(90), Gold).Rounded(45);
+
+        var needle = wheelPart.Picture("RouletteNeedle", new Vector2(0, WheelY + WheelSize / 2 + 10), new Vector2(110, 130), "rewards/roulette_needle");
+        manager.rouletteNeedle = needle.Transform;
+    }
+
+    /// <summary>The one-more offer, shown once the prize is out: its text, the two ways to pay and "no thanks".</summary>
+    private static void BuildOffer(Transform body, RoulettePopupManager manager)
+    {
+        var offer = body.Stretched("VideoAdsContainer");
+        manager.videoAdsContainerCanvasGroup = offer.With<CanvasGroup>();
+        manager.videoAdsContainerCanvasGroup.Alpha = 0f;
+        manager.videoAdsContainerCanvasGroup.Interactable = false;
+        manager.videoAdsContainerCanvasGroup.BlocksTouches = false;
+        var panel = offer.Transform.Image("OfferPanel", new Vector2(0, -560), new Vector2(960, 700), Cream).Rounded(PanelCornerRadius).Transform;
+        manager.resultDescriptionText = panel.Label("OfferText", new Vector2(0, 240), new Vector2(880, 170), TextKeys.ONE_MORE_QUESTION, 42, Ink);
+        manager.watchADButton = panel.PillButton("WatchAdButton", new Vector2(0, 80), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchAdButton);
+        manager.watchADButton.Role = FocusRole.Main;
+        (manager.skipAdButton, manager.ticketLook, manager.remainedAdSkipTicketObj) = TicketButton(panel, new Vector2(0, -60), manager.SkipAdButton);
+        manager.remainedAdSkipTicketGroup = manager.remainedAdSkipTicketObj.AddComponent<CanvasGroup>();
+        manager.noThanksButton = panel.PillButton("NoThanksButton", new Vector2(0, -240), WideButton, TextKeys.NO_THANKS, Grey, manager.GetBonus);
+        manager.noThanksButton.Role = FocusRole.Cancel;
+    }
+}

@@ -1,0 +1,47 @@
+using Engine;
+using InGame;
+
+/// <summary>
+/// A ticket button's look: dimmed while no ad-skip ticket is held, and a short hint under it when it is
+/// pressed without one, so the press is not met with silence.
+/// </summary>
+public sealed class TicketButtonLook : Behaviour
+{
+    public const float DIMMED_ALPHA = 0.45f;
+    public const float HINT_SECONDS = 1.6f;
+    public const float HINT_FADE_SECONDS = 0.3f;
+    private const float CHECK_SECONDS = 0.5f;
+
+    public Image? image;
+    public UIText? hint;
+
+    private float _sinceCheck;
+
+    protected override void Start()
+    {
+        if (hint is not null) hint.Color = hint.Color.WithAlpha(0f);
+        Check();
+    }
+
+    protected override void Update()
+    {
+        _sinceCheck += Time.UnscaledDeltaTime;
+        if (_sinceCheck >= CHECK_SECONDS) Check();
+    }
+
+    private void Check()
+    {
+        _sinceCheck = 0f;
+        if (image is not null) image.Color = image.Color.WithAlpha(PaidAction.HasTicket ? 1f : DIMMED_ALPHA);
+    }
+
+    /// <summary>Says the player has no ticket, for a moment.</summary>
+    public void ShowNoTicketHint()
+    {
+        if (hint is null) return;
+        PopupFrame.SetLocalised(hint, TextKeys.NO_TICKET);
+        Tweens.Kill(hint, complete: false);
+        hint.Color = hint.Color.WithAlpha(1f);
+        hint.DOFade(0f, HINT_FADE_SECONDS).SetDelay(HINT_SECONDS).SetUpdate(true).SetId(hint);
+    }
+}

@@ -1,0 +1,124 @@
+using Engine;
+using Game.Tests.Services;
+
+namespace Game.Tests.Rewards;
+
+public class DailyBonusTests
+{
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void TheBonusIsDueADayAfterTheClaimToTheSecond(int secondsAroundADay, bool due)
+    {
+        using var driver = RewardsDriver.OnMenu();
+        driver.Host.Clock.Now = new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local);
+        DataManager.DailyBonusCompleted();
+        driver.Host.Clock.Now = new DateTime(2026, 3, 15, 10, 0, 0, DateTimeKind.Local).AddSeconds(secondsAroundADay);
+        Assert.Equal(due, DataManager.GetReachDailyBonusTime());
+    }
+
+    [Fact]
+    public void AClaimStoredADayAheadCountsAsNowSoTheWaitIsOneDay()
+    {
+        using var driver = RewardsDriver.OnMenu();
+        StoredMoment.Write(CDefine.DAILY_BONUS_COMPLETE, RewardsDriver.Noon.AddDays(1));
+        Assert.False(DataManager.GetReachDailyBonusTime());
+        driver.Host.Clock.Now = RewardsDriver.Noon.AddDays(1);
+        Assert.True(DataManager.GetReachDailyBonusTime());
+    }
+
+    [Fact]
+    public void TheFirstStartOpensTheBonusWithFourDifferentPrizesFaceDown()
+    {
+        using var driver = RewardsDriver.OnMenu(dailyBonusDue: true);
+        Assert.True(driver.Host.StepUntil(() => driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME) is not null, 2f));
+        driver.Host.Step();
+        var bonus = driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME)!;
+        Assert.Equal(4, bonus.selectedItemImageList.Distinct().Count());
+        Assert.All(bonus.cards, card => Assert.Equal(0f, card.rewardImage.LocalScale.X));
+    }
+
+    [Fact]
+    public void OverManyDaysCardsDifferAndAtMostTwoPrizesAreWon()
+    {
+        using var driver = RewardsDriver.OnMenu(seed: 11, tickets: 40);
+        for (int day = 0; day < 12; day++)
+        {
+            var bonus = OpenBonus(driver);
+            Assert.Equal(4, bonus.selectedItemImageList.Distinct().Count());
+            TurnCard(driver, bonus, day % 4);
+            driver.Click(bonus.tryOnceMoreButton);
+            var offer = driver.Open<DailyBonusADAskPopupManager>(DailyBonusADAskPopupManager.POPUP_NAME)!;
+            int tickets = RewardsDriver.Items(CData.ItemType.adSkipTicket);
+            driver.Click(RewardsDriver.ButtonNamed(offer, "UseTicketButton"));
+            Assert.Equal(tickets - 1, RewardsDriver.Items(CData.ItemType.adSkipTicket));
+            // A late second reward must not give a third card.
+            driver.Menu.ResponseShowVideoAdFroInGameScene(CData.eVideoAdType.DailyBonusOneMoreItem);
+            TurnCard(driver, bonus, (day + 1) % 4);
+            TurnCard(driver, bonus, (day + 2) % 4);
+            Assert.Equal(2, bonus.getRewardType.Count);
+            driver.Click(bonus.claimButton);
+            driver.Host.Clock.Now = driver.Host.Clock.Now.AddDays(1);
+        }
+    }
+
+    [Fact]
+    public void AClaimAddsThePrizeAndStartsTheNextDayFromNowWithItsReminder()
+    {
+        using var driver = RewardsDriver.OnMenu();
+        var reminders = new StoredNotificationSchedule(desktop: null);
+        PlatformServices.Use(new RecordingAnalytics(), new FakeGameServices(), reminders, new ScriptedReviewService());
+        try
+        {
+            var bonus = OpenBonus(driver);
+            var prize = bonus.selectedItemImageList[2];
+            var type = PrizeName.TypeOf(prize);
+            TurnCard(driver, bonus, 2);
+            driver.Click(bonus.claimButton);
+            driver.Click(bonus.claimButton);
+            Assert.Equal(PrizeName.CountOf(prize), RewardsDriver.Items(type));
+            Assert.False(DataManager.GetReachDailyBonusTime());
+            Assert.Equal(driver.Host.Clock.Now.AddSeconds(CDefine.SECONDS_FOR_PUSH), reminders.Pending?.Notification.FireTime);
+            driver.Host.Step();
+            var counter = driver.Menu.itemGroupManager!;
+            Assert.True(counter.b_showItemUI, "the menu's item counter did not flash");
+            Assert.Equal(
+                new[] { CData.ItemType.skipItem, CData.ItemType.magicItem, CData.ItemType.fireItem }.Select(t => RewardsDriver.Items(t).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                new[] { counter.skipItemText!.Text, counter.magicItemText!.Text, counter.fireItemText!.Text });
+            Assert.Null(driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME));
+            Assert.NotNull(driver.Open<PushNotificationAllowPopupManager>(PushNotificationAllowPopupManager.POPUP_NAME));
+        }
+        finally { PlatformServices.Close(); }
+    }
+
+    [Fact]
+    public void APaidSecondCardSurvivesARestartUntilTheClaim()
+    {
+        using var driver = RewardsDriver.OnMenu(tickets: 1);
+        var bonus = OpenBonus(driver);
+        TurnCard(driver, bonus, 0);
+        driver.Click(bonus.tryOnceMoreButton);
+        driver.Click(RewardsDriver.ButtonNamed(driver.Open<DailyBonusADAskPopupManager>(DailyBonusADAskPopupManager.POPUP_NAME)!, "UseTicketButton"));
+        Assert.Equal(0, RewardsDriver.Items(CData.ItemType.adSkipTicket));
+
+        driver.Host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        driver.Host.Step(2);
+        bonus = OpenBonus(driver);
+        TurnCard(driver, bonus, 1);
+        TurnCard(driver, bonus, 3);
+        Assert.Equal(2, bonus.getRewardType.Count);
+    }
+
+    private static DailyBonusPopupManager OpenBonus(RewardsDriver driver)
+    {
+        driver.Menu.ShowPopupByName(DailyBonusPopupManager.POPUP_NAME);
+        driver.Host.Step();
+        return driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME)!;
+    }
+
+    private static void TurnCard(RewardsDriver driver, DailyBonusPopupManager bonus, int index)
+    {
+        driver.Click(bonus.selectableButtonList[index]);
+        driver.Host.Advance(2 * DailyBonusButtonManager.HALF_TURN_SECONDS + 0.05f);
+    }
+}

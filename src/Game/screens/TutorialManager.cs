@@ -103,7 +103,7 @@ public sealed class TutorialManager : CSingletonMono<TutorialManager>
         ReleaseClock();
         AnalyticsManager.Log(SKIP_EVENT, SKIP_PARAMETER, 0);
         SetTutorialCompleted();
-        MainUI.MainUIManager.Instance?.InitSkipTutorial();
+        MainUI.MainUIManager.InitSkipTutorial();
     }
 
     /// <summary>The skip of steps 0 to 13: the tutorial ends as <see cref="EndTutorialEarly"/> says and the play closes for the menu.</summary>

@@ -20,6 +20,7 @@ public static class Program
         ("services", ServicesBench.Run),
         ("art", ArtBench.Run),
         ("hud", HudBench.Run),
+        ("dialogs", DialogBench.Run),
         ("pause", PauseBench.Run),
         ("menu", MenuBench.Run),
         ("rewards", RewardsBench.Run),

@@ -17,8 +17,12 @@ internal static class PopupPreview
             case AchievementPopupManager.POPUP_NAME: GameServicesManager.ShowAchievement(); return true;
             case ReviewPopupManager.POPUP_NAME: InAppReviewManager.newInstance.RequestReviewInApp(); return true;
         }
-        if (!Popups.IsRegistered(name)) return false;
-        Popups.Show(name);
+        // "NewBrickFoundPopup:14" shows the food of that level, as a merge that made it would.
+        var parts = name.Split(':', 2);
+        if (!Popups.IsRegistered(parts[0])) return false;
+        var popup = Popups.Show(parts[0]);
+        if (parts.Length == 2 && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level))
+            popup?.GetComponent<InGame.NewBrickFoundPopupManager>()?.SetPopupData(level);
         return true;
     }
 }

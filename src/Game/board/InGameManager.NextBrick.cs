@@ -117,8 +117,17 @@ public partial class InGameManager
     private static int? TutorialFixedBrickLevel() =>
         TutorialManager.IsTutorialRunning() ? TutorialManager.FixedBrickLevel(TutorialManager.GetTutorialProgress()) : null;
 
-    /// <summary>The easy-start offer of a new challenge play; the offer's popup arrives with the play screens.</summary>
-    private static void ShowEasyStartPopup() => Log.Debug("TLM - a new challenge play: the easy-start offer is due.");
+    /// <summary>The easy-start offer of a new challenge play, a moment after its first brick is loaded.</summary>
+    private static void ShowEasyStartPopup() => MainUI.MainUIManager.Instance?.ShowEasyStartPopup();
+
+    /// <summary>The play's first brick still waits on the launcher: nothing has been shot onto the board yet.</summary>
+    public bool IsFirstBrickWaiting()
+    {
+        if (!IsLauncherBrickWaiting()) return false;
+        for (int i = 0; i < CDefine.i_sizeOfDefaultList; i++)
+            if (InGameData.GetBrickValueAtIndex(i) != 0) return false;
+        return true;
+    }
 
     /// <summary>
     /// Easy start: the brick waiting on the launcher becomes level 8. The stored launcher level is left
@@ -126,7 +135,12 @@ public partial class InGameManager
     /// </summary>
     public void UpdateBrickLevelToEight()
     {
-        if (newBrickManager is null) return;
+        // Between a shot and the next load the reference still names the shot brick, which keeps its value.
+        if (newBrickManager is null || !IsLauncherBrickWaiting())
+        {
+            Log.Warn("TLM - an easy start arrived with no brick waiting on the launcher");
+            return;
+        }
         SetLauncherLevel(EASY_START_LEVEL);
         // Stored with the reward, so a resume before the shot keeps the paid level.
         InGameData.SetLastLoadedBrickLevel(i_newBrickLevel);

@@ -133,4 +133,16 @@ public sealed partial class DataManager
         int next = Math.Min(GetCurrentStageHighestBrickLevelByChapter(ch) + 1, CDefine.BRICK_MAX_VALUE);
         PlayerPrefs.SetInt(ChapterKey(CDefine.CURRENT_STAGE_HIGHEST_BRICK_LEVEL_KEY, ch), next);
     }
+
+    /// <summary>
+    /// The new-food popup's mark: raised to the level it shows when that is higher, so a food made two
+    /// levels up at once (three 12s make a 14) leaves the mark on the food shown, not one above the last.
+    /// </summary>
+    public static void RaiseCurrentStageHighestBrickLevel(int shownLevel)
+    {
+        int ch = GetCurrentChapterIndexValue();
+        int level = Math.Clamp(shownLevel, 1, CDefine.BRICK_MAX_VALUE);
+        if (level <= GetCurrentStageHighestBrickLevelByChapter(ch)) return;
+        PlayerPrefs.SetInt(ChapterKey(CDefine.CURRENT_STAGE_HIGHEST_BRICK_LEVEL_KEY, ch), level);
+    }
 }

@@ -218,8 +218,9 @@ public sealed partial class MainUIManager
             ? level > DataManager.GetCurrentStageHighestBrickLevel()
             : level >= NEW_FOOD_POPUP_LEVEL;
         if (!show) return;
-        // TODO(dialogs): NewBrickFoundPopupManager.SetPopupData(level) once the popup exists.
-        ShowPopupByName(NEW_BRICK_POPUP);
+        // Two foods found in one frame share one popup, which shows the later.
+        var popup = Popups.FindOpen(NEW_BRICK_POPUP) ?? ShowPopupByName(NEW_BRICK_POPUP);
+        popup?.GetComponent<InGame.NewBrickFoundPopupManager>()?.SetPopupData(level);
     }
 
     private static Vector2 To2(Vector3 v) => new(v.X, v.Y);

@@ -13,11 +13,12 @@ public class ChapterCompletePopupManager : Behaviour
     public const string POPUP_NAME = "ChapterCompletePopup";
     public const float LOWERED_MUSIC_VOLUME = 0.1f;
     public const string PICTURE_LAYER = "POPUP_CANVAS";
-    public const string BACKEND_PART = "BackendSpine";
-    public const string FRONTEND_PART = "FrontendSpine";
-    public const int BACKEND_ORDER = 10;
+    /// <summary>The picture's front layer, drawn over its cats.</summary>
+    public const string FRONTEND_PART = "Frontend";
+    public const int CATS_ORDER = 10;
     public const int FRONTEND_ORDER = 11;
-    public static readonly Vector2 PictureSize = new(220, 220);
+    /// <summary>Canvas units across the copied picture; the whole copy is scaled, as its cats are figures a resize would not shrink.</summary>
+    public const float PICTURE_WIDTH = 520f;
 
     public GameObject? chapterCompleteTitleGroup;
     public UIText? chapterCompleteTitle;
@@ -25,9 +26,6 @@ public class ChapterCompletePopupManager : Behaviour
     public Vector3 chapterResultTransformPosition;
     public Transform? myContainer;
     public GameObject? chapterResultObjGroup;
-
-    /// <summary>The menu's picture group of the current chapter, copied into the popup; none shows no picture.</summary>
-    public Func<Transform?>? chapterPictureSource;
 
     private int i_copiedChapter = -1;
 
@@ -43,42 +41,56 @@ public class ChapterCompletePopupManager : Behaviour
         CopyChapterPicture(chapter);
     }
 
-    /// <summary>A copy of the chapter's picture at the marker, its two layers over the popup. Kept while the chapter is the same.</summary>
+    /// <summary>A copy of the chapter's picture at the marker, its cats and front layer over the popup. Kept while the chapter is the same.</summary>
     private void CopyChapterPicture(int chapter)
     {
         if (chapterResultObjGroup is not null && i_copiedChapter == chapter) return;
-        var source = chapterPictureSource?.Invoke();
-        if (source is null)
+        var row = MainUI.MainUIManager.Instance?.GetResultChapterRowTransform().GetComponent<ChapterInfoManager>();
+        if (row is null)
         {
             Log.Warn("TLM - the chapter-complete popup has no chapter picture to show");
             return;
         }
         if (chapterResultObjGroup is not null) GameObject.Destroy(chapterResultObjGroup);
+        var source = row.ChapterObjectGroup;
         var copy = GameObject.Instantiate(source.GameObject, myContainer);
         copy.Transform.Position = chapterResultTransformPosition;
         copy.Transform.LocalRotationZ = 0f;
-        foreach (var part in copy.Transform.GetComponentsInChildren<Transform>(includeInactive: true))
-        {
-            if (part.GameObject.Name == BACKEND_PART) DrawOverPopup(part, BACKEND_ORDER);
-            else if (part.GameObject.Name == FRONTEND_PART) DrawOverPopup(part, FRONTEND_ORDER);
-        }
+        Quieten(copy);
         if (copy.Transform.RectTransform is { } rect)
         {
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-            rect.SizeDelta = PictureSize;
+            rect.AnchoredPosition = Vector2.Zero;
         }
-        copy.Transform.LocalScale = Vector3.One;
+        float scale = PICTURE_WIDTH / MathF.Max(1f, source.SizeDelta.X);
+        copy.Transform.LocalScale = new Vector3(scale, scale, 1f);
         chapterResultObjGroup = copy;
         i_copiedChapter = chapter;
     }
 
-    private static void DrawOverPopup(Transform part, int order)
+    /// <summary>
+    /// The copy only shows: its cats keep dancing but neither walk nor store where they stand, the lock
+    /// and sparkle stay off, and its figures and front layer are lifted over the popup.
+    /// </summary>
+    private void Quieten(GameObject copy)
     {
-        foreach (var renderer in part.GameObject.GetComponents<Renderer>()) renderer.Layer(PICTURE_LAYER, order);
-        if (part.GameObject.GetComponent<Canvas>() is { } canvas)
+        foreach (var cat in copy.GetComponentsInChildren<CatMoveManager>(includeInactive: true)) cat.Enabled = false;
+        var cover = GetComponent<PopupFigureCover>();
+        cover?.figures.Clear();
+        foreach (var figure in copy.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
-            canvas.SortingLayer = PICTURE_LAYER;
-            canvas.SortingOrder = order;
+            figure.Layer(PICTURE_LAYER, CATS_ORDER);
+            cover?.figures.Add(figure);
+        }
+        foreach (var part in copy.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (part.GameObject.Name == FRONTEND_PART)
+            {
+                var canvas = part.GameObject.GetComponent<Canvas>() ?? part.GameObject.AddComponent<Canvas>();
+                canvas.SortingLayer = PICTURE_LAYER;
+                canvas.SortingOrder = FRONTEND_ORDER;
+            }
+            else if (part.GameObject.Name is "ChapterLock" or "StageCompleteEffect") part.GameObject.SetActive(false);
         }
     }
 
@@ -95,7 +107,11 @@ public class ChapterCompletePopupManager : Behaviour
         if (!this.IsLive()) return;
         AudioManager.ChangeMusicVolume(1f);
         AudioManager.PlaySoundEffect("Button_touched");
-        // TODO(menu): the chapter pager's arrows stop answering and dragging stops (MenuSwipeManager) until the completion steps end.
+        if (MainUI.MainUIManager.Instance?.menuSwipeManager is { } pager)
+        {
+            pager.SetButtonInteractive(false);
+            pager.SetSwipeImpossible();
+        }
         int chapter = DataManager.GetCurrentChapterIndexValue();
         DataManager.SetChapterRewardProceeded(chapter);
         DataManager.ResetChapterCompleteDirection();

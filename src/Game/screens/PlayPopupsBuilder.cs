@@ -73,15 +73,16 @@ public static class PlayPopupsBuilder
 
     public static GameObject BuildChapterCompletePopup(Transform parent)
     {
-        var (popup, _, body) = Dialog(parent, ChapterCompletePopupManager.POPUP_NAME, new Vector2(860, 1000));
+        var (popup, _, body) = Dialog(parent, ChapterCompletePopupManager.POPUP_NAME, new Vector2(860, 1100));
         var manager = popup.GameObject.AddComponent<ChapterCompletePopupManager>();
-        var titleGroup = body.Box("TitleGroup", new Vector2(0, 330), new Vector2(800, 220));
+        popup.With<PopupFigureCover>();
+        var titleGroup = body.Box("TitleGroup", new Vector2(0, 410), new Vector2(800, 220));
         manager.chapterCompleteTitleGroup = titleGroup.GameObject;
         titleGroup.Transform.Label("Title", Vector2.Zero, new Vector2(800, 220), "", 60, Brown).Bold();
-        manager.myContainer = body.Box("PictureContainer", new Vector2(0, 0), ChapterCompletePopupManager.PictureSize).Transform;
-        manager.chapterResultPointTransform = body.Box("PicturePoint", new Vector2(0, 0), new Vector2(10, 10)).Transform;
-        PopupEffects.Fireworks(body, new Vector2(0, 330)).SetActive(true);
-        body.PillButton("NextButton", new Vector2(0, -370), WideButton, TextKeys.NEXT_CAFE, Green, manager.ShowNextChapter).AsCancel();
+        manager.myContainer = body.Box("PictureContainer", new Vector2(0, -10), new Vector2(ChapterCompletePopupManager.PICTURE_WIDTH, ChapterCompletePopupManager.PICTURE_WIDTH)).Transform;
+        manager.chapterResultPointTransform = body.Box("PicturePoint", new Vector2(0, -10), new Vector2(10, 10)).Transform;
+        PopupEffects.Fireworks(body, new Vector2(0, 410)).SetActive(true);
+        body.PillButton("NextButton", new Vector2(0, -440), WideButton, TextKeys.NEXT_CAFE, Green, manager.ShowNextChapter).AsCancel();
         popup.OnShown.AddListener(manager.PlaySoundEffectWhenPopupCompleted);
         return popup.GameObject;
     }

@@ -13,6 +13,7 @@ public static class Boot
         InGame.PlayPopupsBuilder.RegisterAll();
         MainUI.MenuPopupsBuilder.RegisterAll();
         InGame.PlayDialogsBuilder.RegisterAll();
+        InGame.FoodPopupsBuilder.RegisterAll();
         ServicePopupsBuilder.RegisterAll();
         ComfortSettingsPopupBuilder.Register();
     }

@@ -76,6 +76,8 @@ public sealed class BoardDriver : IDisposable
     public void Start()
     {
         Host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        // The new-food popup stops game time over the board these tests watch; its own tests open it.
+        DataManager.NewFoodFound = null;
         Host.Step();
         var menu = MainUIManager.Instance!;
         if (!menu.b_isPlayingInGame)

@@ -238,6 +238,7 @@ public class BoardSoakTests(ITestOutputHelper output)
             Restarts++;
             _board = Create(dataDirectory, seed + Restarts);
             _board.Host.LoadScene(MainSceneBuilder.SCENE_NAME);
+            DataManager.NewFoodFound = null;
             _board.Host.Step();
             // Read before anything settles: even the quickest change, a merge, waits 0.2 s first.
             Assert.Equal(DrawBoard(saved), DrawBoard(_board.Cells()));

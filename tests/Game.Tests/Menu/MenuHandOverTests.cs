@@ -145,11 +145,9 @@ public class MenuHandOverTests
     {
         using var driver = OpenMenu(() => ChooseStoredStage(mode == CData.GameMode.level ? FirstStage : ChallengeStage));
         PlayerPrefs.SetInt(DataManager.ChapterKey(CDefine.CURRENT_STAGE_HIGHEST_BRICK_LEVEL_KEY, 0), 3);
-        int before = Log.Recent.Count;
 
         MenuScreen.ShowNewBrickPopup(level);
 
-        // The popup itself is not built yet: asking the hub for it is what a showing leaves behind.
-        Assert.Equal(shown, Log.Recent.Skip(before).Any(line => line.Contains(MainUIManager.NEW_BRICK_POPUP, StringComparison.Ordinal)));
+        Assert.Equal(shown, Popups.FindOpen(MainUIManager.NEW_BRICK_POPUP) is not null);
     }
 }

@@ -14,6 +14,7 @@ public class PlayPopupReuseTests
         { GameResultPopupManager.POPUP_NAME, 0.5f }, { GameResultPopupManager.POPUP_NAME, 3f },
         { ChapterCompletePopupManager.POPUP_NAME, 3f }, { ContinueADAskPopupManager.POPUP_NAME, 3f },
         { InGameRewardVideoPopupManager.POPUP_NAME, 3f }, { InGameRetryPopupManager.POPUP_NAME, 3f }, { InGameQuitPopupManager.POPUP_NAME, 3f },
+        { NewBrickFoundPopupManager.POPUP_NAME, 3f }, { AdsPreviewPopupManager.POPUP_NAME, 3f }, { EasyStartPopupManager.POPUP_NAME, 3f },
     };
 
     /// <summary>The buttons that change a popup without closing it.</summary>

@@ -102,6 +102,7 @@ public class ResultScreenTests
     public void The_game_result_counts_the_play_then_fires_and_a_retry_starts_from_zero()
     {
         using var board = NewPlay(ChallengeStage);
+        DeclineEasyStart(board);
         using var sounds = new Shell.RecordingAudioDevice();
         ScoreManager.AddScore(1200);
         var popup = Popups.Show(GameResultPopupManager.POPUP_NAME)!;
@@ -155,13 +156,24 @@ public class ResultScreenTests
             Assert.False(DataManager.GetChapterRewardProceeded(0));
             var popup = Popups.Show(ChapterCompletePopupManager.POPUP_NAME)!;
             restarted.Host.Step();
-            Assert.Equal("Sunny Bakery\nCompleted!", popup.GetComponent<ChapterCompletePopupManager>()!.chapterCompleteTitle!.Text);
+            var manager = popup.GetComponent<ChapterCompletePopupManager>()!;
+            Assert.Equal("Sunny Bakery\nCompleted!", manager.chapterCompleteTitle!.Text);
+            // The café's picture, copied from the menu, only shows: its cats neither walk nor store where they stand.
+            Assert.NotNull(manager.chapterResultObjGroup);
+            Assert.All(manager.chapterResultObjGroup!.GetComponentsInChildren<CatMoveManager>(true), cat => Assert.False(cat.Enabled));
             restarted.Click(popup.ButtonNamed("NextButton"));
             Assert.True(DataManager.GetChapterRewardProceeded(0));
             Assert.False(DataManager.GetChapterCompleteDirection());
             Assert.False(popup.IsOpen);
         }
         finally { Directory.Delete(data, recursive: true); }
+    }
+
+    /// <summary>A challenge play opens with the easy-start offer, half a second in.</summary>
+    private static void DeclineEasyStart(BoardDriver board)
+    {
+        Assert.True(board.Host.StepUntil(() => Popups.FindOpen(EasyStartPopupManager.POPUP_NAME) is not null, 1f));
+        Popups.FindOpen(EasyStartPopupManager.POPUP_NAME)!.Hide(0);
     }
 
     private static UIText Label() => new GameObject("Label").AddComponent<UIText>();

@@ -63,7 +63,8 @@ public class PlaySoundsTests
     {
         ContinuePopupManager.POPUP_NAME, StageCompletePopupManager.POPUP_NAME, GameResultPopupManager.POPUP_NAME,
         ChapterCompletePopupManager.POPUP_NAME, ContinueADAskPopupManager.POPUP_NAME, InGameRewardVideoPopupManager.POPUP_NAME,
-        InGameRetryPopupManager.POPUP_NAME, InGameQuitPopupManager.POPUP_NAME,
+        InGameRetryPopupManager.POPUP_NAME, InGameQuitPopupManager.POPUP_NAME, NewBrickFoundPopupManager.POPUP_NAME,
+        AdsPreviewPopupManager.POPUP_NAME, EasyStartPopupManager.POPUP_NAME,
     };
 
     /// <summary>The continue popup's way to the second offer opens it without a sound of its own.</summary>

@@ -85,7 +85,7 @@ public static class Program
         }
         Boot.RegisterScenes();
         if (options.Look is { } look) HudLook.Prepare(look);
-        GameLoop.LoadScene(Boot.FirstScene);
+        GameLoop.LoadScene(FirstScene(options));
         if (options.Look is { } shown) HudLook.Attach(shown);
         if (options.Popup is { } popup && !PopupPreview.Open(popup))
         {
@@ -93,6 +93,14 @@ public static class Program
             return ExitCodes.BadOptions;
         }
         return window.Run();
+    }
+
+    /// <summary>A chosen stage, popup or look is shown at once, in the main scene; otherwise the game starts at the logos.</summary>
+    private static string FirstScene(LaunchOptions options)
+    {
+        if (options.Chapter is null && options.Popup is null && options.Look is null) return Boot.FirstScene;
+        GameStartup.PrepareMainSceneStart();
+        return MainSceneBuilder.SCENE_NAME;
     }
 
     // Needs no window or data folder: the sheet is drawn straight from the content files.

@@ -25,8 +25,9 @@ public static class Program
         using var host = new GameHost(args[0], random.Next());
         GameProcess.ResetProcess();
         var stored = PlayState.FromStore();
-        // As the game starts: tables, language, the launch counted (the first one unlocks cafés and gives items).
+        // As the game starts: tables, the launch counted (the first one unlocks cafés and gives items).
         GameStartup.Prepare();
+        DataManager.InitGameLaunchCount();
         Boot.RegisterScenes();
         Console.Out.WriteLine("stored " + stored);
         if (PlayerPrefs.GetInt(GrantKey) == 0)

@@ -81,6 +81,8 @@ public partial class InGameManager
     /// </summary>
     public void QuitProcess(CData.GameStatus gameStatus)
     {
+        // A tutorial freeze ends with the play, so the menu's timed return runs.
+        TutorialManager.ReleaseClock();
         StopAllCoroutines();
         EndGiftBox();
         InGameUIManager.Required.EndPlay();

@@ -108,16 +108,14 @@ public partial class InGameManager
         preview?.UpdateSpineAnimation(level);
     }
 
-    /// <summary>
-    /// The tutorial's fixed-brick rule: while the tutorial runs, some of its steps replace the launcher
-    /// brick by a fixed one. The tutorial and its step table arrive later; until then no step fixes a brick.
-    /// </summary>
+    /// <summary>The tutorial's fixed-brick rule: while the tutorial runs, some of its steps replace the launcher brick by a fixed one.</summary>
     public void CheckTutorialProgress()
     {
         if (TutorialFixedBrickLevel() is int level) SetLauncherLevel(level);
     }
 
-    private static int? TutorialFixedBrickLevel() => null;
+    private static int? TutorialFixedBrickLevel() =>
+        TutorialManager.IsTutorialRunning() ? TutorialManager.FixedBrickLevel(TutorialManager.GetTutorialProgress()) : null;
 
     /// <summary>The easy-start offer of a new challenge play, a moment after its first brick is loaded.</summary>
     private static void ShowEasyStartPopup() => MainUI.MainUIManager.Instance?.ShowEasyStartPopup();

@@ -43,6 +43,7 @@ public partial class InGameManager
         ColumnOf(column)?.TouchPadTouchUp();
         if (idx >= InGameData.BOARD_WIDTH)
         {
+            TutorialManager.EndStepByShot();
             ShootBrick(idx, column);
             ScoreManager.InitializeComboCountValue();
         }

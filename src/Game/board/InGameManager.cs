@@ -70,6 +70,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
             ShowContinuePopup();
         }
         else if (resumed && !won) LoadResumedBrick();
+        if (resumed) TutorialManager.ResumeStep();
         var hud = InGameUIManager.Instance;
         hud?.InitInGameUI();
         InGameData.SetContinueGamePossible();
@@ -160,7 +161,8 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) return;
         RestoreColumnsAtRest();
         var hud = InGameUIManager.Instance;
-        if (IsPopupOpen() || Time.TimeScale == 0f || hud?.GetOverlayButtonInteraction() == true || !b_touchAbleValue) return;
+        // The tutorial's step popups explain while the player plays beneath them.
+        if ((IsPopupOpen() && !TutorialManager.IsTutorialRunning()) || Time.TimeScale == 0f || hud?.GetOverlayButtonInteraction() == true || !b_touchAbleValue) return;
         TouchProcessFunction();
         if (hud is null || hud.GetTurnedOffAllButtons()) return;
         RefreshItemCounts(hud);

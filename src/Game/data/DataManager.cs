@@ -13,6 +13,15 @@ public sealed partial class DataManager : Behaviour
     /// <summary>Raised with the level of a food found for the first time in the current chapter. Wired by the menu.</summary>
     public static Action<int>? NewFoodFound { get; set; }
 
+    /// <summary>Makes the component that outlives every scene, once per process.</summary>
+    public static void EnsureHolder()
+    {
+        if (GameObject.FindObjectOfType<DataManager>() is not null) return;
+        var holder = new GameObject(nameof(DataManager));
+        holder.AddComponent<DataManager>();
+        GameObject.DontDestroyOnLoad(holder);
+    }
+
     protected override void Start()
     {
         LoadBrickChanceTable();

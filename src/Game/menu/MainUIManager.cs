@@ -81,11 +81,11 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     protected override void Start()
     {
         var status = DataManager.GetInGamePlayingStatus();
-        if (!TutorialProgress.IsCompleted())
+        if (TutorialManager.IsTutorialRunning())
         {
-            if (TutorialProgress.GetProgress() == -1)
+            if (TutorialManager.GetTutorialProgress() == TutorialManager.NOT_STARTED)
             {
-                TutorialProgress.AddProgress();
+                TutorialManager.AddTutorialProgress();
                 PlayShoot2048Game(0f);
             }
             else if (status == CData.GameStatus.isEnded) StartMainUIProcess();
@@ -127,7 +127,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     /// <summary>The menu's start: pending directions in order, then the daily bonus.</summary>
     private IEnumerator MainUIProcess()
     {
-        if (!TutorialProgress.IsCompleted()) yield break;
+        if (TutorialManager.IsTutorialRunning()) yield break;
         if (DataManager.GetShowStageSuccessDirection())
         {
             // TODO(directions): run the stage-success direction, wait until it has started, then hold 1.5 s.

@@ -12,7 +12,9 @@ public class InGameQuitPopupManager : Behaviour
         if (!this.IsLive()) return;
         AudioManager.PlaySoundEffect("Button_touched");
         this.HidePopup();
-        InGameManager.Required.QuitInGame();
+        // Leaving the tutorial's play leaves the tutorial, so a later play never resumes a step it cannot finish.
+        if (TutorialManager.IsTutorialRunning()) TutorialManager.SkipTheTutorial();
+        else InGameManager.Required.QuitInGame();
     }
 
     public void ClosePopupButton()

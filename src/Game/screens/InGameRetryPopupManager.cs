@@ -15,6 +15,8 @@ public class InGameRetryPopupManager : Behaviour
         DataManager.AnalyticsEvent?.Invoke("Retry_Count", "count", count);
         AudioManager.PlaySoundEffect("Button_touched");
         this.HidePopup();
+        // A retried tutorial play would start its step on a board it does not fit: the tutorial ends first.
+        if (TutorialManager.IsTutorialRunning()) TutorialManager.EndTutorialEarly();
         InGameManager.Required.RetryInGame();
     }
 

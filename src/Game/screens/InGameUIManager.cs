@@ -211,7 +211,7 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
         if (show)
         {
             SetCanvasTouches(ui: true);
-            // TODO(tutorial): before the tutorial is completed, the show ends with the popup of its current step.
+            if (TutorialManager.IsTutorialRunning()) TutorialManager.ShowTutorilPopup();
             return;
         }
         foreach (var spine in inGameSpineUI) spine.GameObject.SetActive(false);

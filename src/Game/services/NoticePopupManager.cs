@@ -10,7 +10,7 @@ public sealed class NoticePopupManager : Behaviour
 
     private bool _agreed;
 
-    /// <summary>Set by the start-up while the agreement is missing, so the first scene shows the notice.</summary>
+    /// <summary>Set by a start that skips the logo scenes while the agreement is missing, so the main scene shows the notice.</summary>
     public static bool ShowAtStart { get; set; }
 
     /// <summary>Opens the notice when the start-up asked for it and the terms are still not agreed.</summary>

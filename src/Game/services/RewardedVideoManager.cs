@@ -25,6 +25,23 @@ public class RewardedVideoManager : CSingletonMono<RewardedVideoManager>
 
     protected override void OnDestroy() => Unsubscribe();
 
+    /// <summary>The consent the start-up gives the ad network; handed on to it when it is chosen.</summary>
+    public bool b_userConsent;
+    /// <summary>The ad network's application key the start-up gives it.</summary>
+    public string s_appKey = "";
+
+    public void SetUserConsent(bool consent)
+    {
+        b_userConsent = consent;
+        service?.SetConsent(consent);
+    }
+
+    public void InitAdProvider(string appKey)
+    {
+        s_appKey = appKey;
+        Log.Info("TLM - ad provider initialised");
+    }
+
     public void InitVideoAd() => Log.Info("TLM - rewarded videos ready");
 
     public void ShowRewardedVideo(CData.eVideoAdType myVideoAdsType)
@@ -78,6 +95,7 @@ public class RewardedVideoManager : CSingletonMono<RewardedVideoManager>
         if (ReferenceEquals(_subscribed, service)) return;
         Unsubscribe();
         if (service is null) return;
+        service.SetConsent(b_userConsent);
         service.Rewarded += OnRewarded;
         service.Closed += EndOfVideo;
         service.ShowFailed += OnShowFailed;

@@ -4,7 +4,7 @@ using InGame;
 /// The game's process state: what the class-wide holders keep in memory for as long as the process
 /// runs (the board's lists and per-play values, the combo and shown score, the player data's cached
 /// values and listeners, the launch's play choice, the sound players lent by the scene, the plate set
-/// shown, the tutorial's answer, the notice due at start, the reminder's listener, the clock's holders).
+/// shown, the tutorial's hold on the clock, the notice due at start, the reminder's listener, the clock's holders).
 /// The loaded tables and the chosen language are not part of it: they depend only on the content and
 /// the launch; nor are the providers chosen at start-up (services, haptics): a test that puts in a fake
 /// takes it out again.
@@ -20,7 +20,7 @@ public static class GameProcess
         PlayOptions.Chapter = null;
         PlayOptions.Stage = null;
         AudioManager.ForgetPlayers();
-        MainUI.TutorialProgress.Reset();
+        TutorialManager.ResetProcessState();
         BrickArt.MarkedPlates = false;
         NoticePopupManager.ShowAtStart = false;
         NotificationManager.OnReminderReceived = null;

@@ -1,8 +1,8 @@
 using Engine;
 
 /// <summary>
-/// What must hold before the first scene opens: data tables that check out, the language chosen
-/// and its table loaded, and the player-data component that outlives every scene.
+/// What must hold before the first scene opens: data tables that check out and the desktop's service
+/// providers. The first scene sets up the rest; a start straight in the main scene sets it up here.
 /// </summary>
 public static class GameStartup
 {
@@ -10,31 +10,22 @@ public static class GameStartup
     public static void Prepare()
     {
         TableValidator.EnsureValid();
-        LanguageController.CheckDevice();
-        LanguageController.Instance.LoadFromFile();
-        CreatePlayerData();
-        StartServices();
-        DataManager.InitGameLaunchCount();
-    }
-
-    /// <summary>The desktop's providers, before the launch is counted, since the count is an analytics event.</summary>
-    // The logo scenes, once they exist, take over the sign-in, the tables and the notice.
-    private static void StartServices()
-    {
         PlatformServices.UseLocal(Application.DataDirectory);
-        AnalyticsManager.Init();
-        VersionManager.InitVersionManager();
-        GameServicesManager.InitializeSocialLogin();
-        GameServicesManager.OnLogin();
-        AchievementManager.Instance.Init();
-        LeaderboardManager.Instance.Init();
-        NoticePopupManager.ShowAtStart = !DataManager.GetNoticeAgreeValue();
     }
 
-    private static void CreatePlayerData()
+    /// <summary>
+    /// For a start that skips the logo scenes (a chosen stage, a popup or a look to inspect): what the
+    /// company logo scene would have set up, and the notice shown in the main scene instead.
+    /// </summary>
+    public static void PrepareMainSceneStart()
     {
-        var holder = new GameObject(nameof(DataManager));
-        holder.AddComponent<DataManager>();
-        GameObject.DontDestroyOnLoad(holder);
+        AnalyticsManager.Init();
+        LanguageController.CheckDevice();
+        GameServicesManager.OnLogin();
+        VersionManager.InitVersionManager();
+        LanguageController.Instance.LoadFromFile();
+        DataManager.EnsureHolder();
+        GameStartManager.EnsureCreated();
+        NoticePopupManager.ShowAtStart = !DataManager.GetNoticeAgreeValue();
     }
 }

@@ -48,6 +48,7 @@ public static class MainSceneBuilder
         var desktop = new GameObject("Desktop");
         desktop.AddComponent<DesktopShortcuts>();
         desktop.AddComponent<WindowDressing>();
+        LogoSceneBuilder.BuildMainSceneFadeIn(POPUP_LAYER);
         PauseOverlay.Build(POPUP_LAYER);
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using MainUI;
+using Game.Tests.Tutorial;
 using static Game.Tests.Menu.MenuDriver;
 
 namespace Game.Tests.Menu;
@@ -12,16 +13,17 @@ public class MenuStartTests
     [InlineData(true, -1, true)]
     public void Before_the_tutorial_ends_the_very_first_launch_starts_a_play_at_once(bool tutorialCompleted, int progress, bool onMenu)
     {
+        using var steps = new StandInStepPopups();
         using var driver = OpenMenu(() =>
         {
-            TutorialProgress.IsCompleted = () => tutorialCompleted;
+            PlayerPrefs.SetInt(CDefine.TUTORIAL_COMPLETE_KEY, tutorialCompleted ? 1 : 0);
             PlayerPrefs.SetInt(CDefine.TUTORIAL_PROGRESS_KEY, progress);
         });
         driver.Host.Advance(1f);
 
         Assert.Equal(onMenu, !MenuScreen.b_isPlayingInGame);
         Assert.Equal(!onMenu, driver.IsWaitingForShot);
-        Assert.Equal(tutorialCompleted || progress != -1 ? progress : 0, TutorialProgress.GetProgress());
+        Assert.Equal(tutorialCompleted || progress != -1 ? progress : 0, TutorialManager.GetTutorialProgress());
     }
 
     [Theory]

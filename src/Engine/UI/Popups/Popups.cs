@@ -41,6 +41,13 @@ public static class Popups
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
+    /// <summary>Forgets the builder of a name and its kept popups (a test's stand-in goes with the test).</summary>
+    public static void Unregister(string name)
+    {
+        Builders.Remove(name);
+        Built.Remove(name);
+    }
+
     /// <summary>The names of every registered popup, in no particular order.</summary>
     public static IReadOnlyCollection<string> RegisteredNames => Builders.Keys;
 

@@ -22,8 +22,6 @@ public static class MenuPopupsBuilder
         Register(MainUIManager.QUIT_POPUP, BuildApplicationQuitPopup);
         Register(MainUIManager.NO_RANKING_POPUP, BuildNoRankingInfoPopup);
         Register(MainUIManager.FOOD_LIST_POPUP, FoodListPopupBuilder.Build);
-        // TODO(rewards): the bonus roulette replaces this stand-in under the same name.
-        if (!Popups.IsRegistered(MainUIManager.ROULETTE_POPUP)) Register(MainUIManager.ROULETTE_POPUP, BuildRoulettePlaceholder);
     }
 
     // As in a scene load, the components wake once the whole popup is wired.
@@ -109,21 +107,6 @@ public static class MenuPopupsBuilder
         body.Label("Body", new Vector2(0, 60), new Vector2(760, 180), TextKeys.NO_RANKING_BODY, 44, Ink);
         body.PillButton("PlayButton", new Vector2(-190, -200), HalfButton, TextKeys.PLAY, Green, manager.PlayTollamy).Role = FocusRole.Main;
         body.PillButton("CloseButton", new Vector2(190, -200), HalfButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
-        return popup.GameObject;
-    }
-
-    private static GameObject BuildRoulettePlaceholder(Transform parent)
-    {
-        var (popup, _, panel) = Dialog(parent, MainUIManager.ROULETTE_POPUP, new Vector2(860, 760));
-        var body = panel.Transform;
-        body.Label("Title", new Vector2(0, 280), LineSize, TextKeys.BONUS_ROULETTE, 62, Brown).Bold = true;
-        var wheel = body.Box("Wheel", new Vector2(0, 40), new Vector2(320, 320)).GameObject.AddComponent<Image>();
-        wheel.Sprite = "menu/roulette";
-        body.PillButton("CloseButton", new Vector2(0, -260), WideButton, TextKeys.CLOSE, Grey, () =>
-        {
-            AudioManager.PlaySoundEffect(MainUIManager.BUTTON_SOUND);
-            popup.Hide();
-        }).Role = FocusRole.Cancel;
         return popup.GameObject;
     }
 }

@@ -81,8 +81,8 @@ public static class DialogBench
             double plain = 0, dialog = 0;
             for (int round = 0; round < Rounds; round++)
             {
-                plain += FrameCpu(window, null);
-                dialog += FrameCpu(window, SpinTheStarAgain());
+                plain += FrameTimes.WindowFrameCpu(window, PhaseFrames, null);
+                dialog += FrameTimes.WindowFrameCpu(window, PhaseFrames, SpinTheStarAgain());
                 if (Popups.FindOpen(StageCompletePopupManager.POPUP_NAME) is { } open) open.Hide(0);
             }
             plain /= Rounds; dialog /= Rounds;
@@ -90,16 +90,6 @@ public static class DialogBench
             Summary.Add("window frame CPU, dialog animating", dialog, "plain frame (aim ≤ 1.2×)", plain, "ms");
         }
         finally { Directory.Delete(dataDir, recursive: true); }
-    }
-
-    private static double FrameCpu(GameWindow window, Action? feed)
-    {
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpu = process.TotalProcessorTime;
-        window.RunFrames(PhaseFrames, feed);
-        process.Refresh();
-        return (process.TotalProcessorTime - cpu).TotalMilliseconds / PhaseFrames;
     }
 
     /// <summary>The stage-complete popup growing in and its star spinning, shown afresh once the star has landed.</summary>

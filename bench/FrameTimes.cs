@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Desktop;
 
 namespace Bench;
 
@@ -25,5 +26,16 @@ internal static class FrameTimes
         Array.Sort(ticks);
         double msPerTick = 1000.0 / Stopwatch.Frequency;
         return (ticks.Average() * msPerTick, ticks[(int)(ticks.Length * 0.99)] * msPerTick, ticks[^1] * msPerTick);
+    }
+
+    /// <summary>Process CPU per frame, in milliseconds, over <paramref name="frames"/> frames of the window fed by <paramref name="feed"/>.</summary>
+    public static double WindowFrameCpu(GameWindow window, int frames, Action? feed)
+    {
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpu = process.TotalProcessorTime;
+        window.RunFrames(frames, feed);
+        process.Refresh();
+        return (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
     }
 }

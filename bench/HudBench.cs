@@ -125,10 +125,10 @@ public static class HudBench
             double plain = 0, fan = 0, box = 0;
             for (int round = 0; round < Rounds; round++)
             {
-                plain += FrameCpu(window, null);
-                fan += FrameCpu(window, ToggleFanEveryMotion());
+                plain += FrameTimes.WindowFrameCpu(window, PhaseFrames, null);
+                fan += FrameTimes.WindowFrameCpu(window, PhaseFrames, ToggleFanEveryMotion());
                 ShowGiftBox();
-                box += FrameCpu(window, null);
+                box += FrameTimes.WindowFrameCpu(window, PhaseFrames, null);
                 GiftBoxManager.DestroyCurrent();
             }
             plain /= Rounds; fan /= Rounds; box /= Rounds;
@@ -137,16 +137,6 @@ public static class HudBench
             Summary.Add("window frame CPU, gift box shown", box, "plain frame (aim ≤ 1.1×)", plain, "ms");
         }
         finally { Directory.Delete(dataDir, recursive: true); }
-    }
-
-    private static double FrameCpu(GameWindow window, Action? feed)
-    {
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpu = process.TotalProcessorTime;
-        window.RunFrames(PhaseFrames, feed);
-        process.Refresh();
-        return (process.TotalProcessorTime - cpu).TotalMilliseconds / PhaseFrames;
     }
 
     /// <summary>Opens or closes the fan again as soon as its last motion ended, so every frame has the fan moving.</summary>

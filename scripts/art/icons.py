@@ -238,23 +238,58 @@ def card_back(s):
     s.highlight(46, 40, 20, 7, rot=-10)
 
 
-def roulette_wheel(s):
-    """The wheel's face: six slices in two warm tones under a rim with studs; the prizes go on top."""
-    c, r = 200, 186
+# The roulette comes in layers, all on one 400 canvas round its centre: the rim under the wheel and
+# the lamps and gloss over it stay put while only the wheel turns, so the light keeps to the top left.
+WHEEL_C, WHEEL_R = 200, 186
+WHEEL_RIM = "#c8553d"
+WHEEL_SLICES = 6
+LAMP_COUNT = 18
+
+
+def _lamp_at(i):
+    a = math.radians(i * 360 / LAMP_COUNT)
+    return WHEEL_C + (WHEEL_R - 7) * math.cos(a), WHEEL_C + (WHEEL_R - 7) * math.sin(a)
+
+
+def roulette_rim(s):
+    """The fixed ring the wheel turns in, with its shadow and the lamps unlit."""
+    c, r = WHEEL_C, WHEEL_R
     s.circle(c, c + 8, r + 8, "#000000", outline=False, flat=True, opacity=0.18)
-    s.circle(c, c, r + 8, "#c8553d", outline=darken("#c8553d", 0.35), width=8)
+    s.circle(c, c, r + 8, WHEEL_RIM, outline=darken(WHEEL_RIM, 0.35), width=8)
+    s.circle(c, c, r - 20, darken(WHEEL_RIM, 0.3), outline=False, flat=True)
+    for i in range(LAMP_COUNT):
+        x, y = _lamp_at(i)
+        s.circle(x, y, 6, "#f2a45c", outline=darken(WHEEL_RIM, 0.3), width=2, flat=True)
+
+
+def roulette_lamps(s):
+    """Every other lamp lit: shown and hidden in turn while the wheel spins, it reads as a chase."""
+    for i in range(0, LAMP_COUNT, 2):
+        x, y = _lamp_at(i)
+        s.circle(x, y, 12, s.radial("#fff6c8", "#fff6c8", inner_opacity=0.8), outline=False, flat=True)
+        s.circle(x, y, 6.5, "#fff6c8", outline=GOLD, width=2, flat=True)
+
+
+def roulette_wheel(s):
+    """The turning face: six slices in two warm tones, slice 0 centred at the top and the rest
+    clockwise (the popup puts prize k on slice k), and the hub."""
+    c, r = WHEEL_C, WHEEL_R - 22
     tones = ("#fff3dc", "#ffd0a8")
-    for i in range(6):
-        a0, a1 = math.radians(i * 60 - 120), math.radians(i * 60 - 60)
-        s.path("M%d %d L%.1f %.1f A%d %d 0 0 1 %.1f %.1f Z" % (c, c, c + (r - 22) * math.cos(a0), c + (r - 22) * math.sin(a0),
-                                                             r - 22, r - 22, c + (r - 22) * math.cos(a1), c + (r - 22) * math.sin(a1)),
-               tones[i % 2], outline="#c8553d", width=5)
-    for i in range(18):
-        a = math.radians(i * 20)
-        s.circle(c + (r - 7) * math.cos(a), c + (r - 7) * math.sin(a), 6, "#fff6c8" if i % 2 else GOLD, outline=False, flat=True)
-    s.circle(c, c, 34, "#c8553d", outline=darken("#c8553d", 0.35), width=6)
+    for i in range(WHEEL_SLICES):
+        step = 360 / WHEEL_SLICES
+        a0, a1 = math.radians(i * step - 90 - step / 2), math.radians(i * step - 90 + step / 2)
+        s.path("M%d %d L%.1f %.1f A%d %d 0 0 1 %.1f %.1f Z" % (c, c, c + r * math.cos(a0), c + r * math.sin(a0),
+                                                             r, r, c + r * math.cos(a1), c + r * math.sin(a1)),
+               tones[i % 2], outline=WHEEL_RIM, width=5)
+    s.circle(c, c, r, "none", outline=darken(WHEEL_RIM, 0.2), width=6)
+    s.circle(c, c, 34, WHEEL_RIM, outline=darken(WHEEL_RIM, 0.35), width=6)
     s.circle(c, c, 20, GOLD, outline=GOLD_LINE, width=4)
-    s.highlight(c - 110, c - 120, 40, 14, rot=-35, opacity=0.35)
+
+
+def roulette_gloss(s):
+    """The shine on the wheel's glass, top left, over the turning face."""
+    s.highlight(WHEEL_C - 110, WHEEL_C - 120, 40, 14, rot=-35, opacity=0.35)
+    s.highlight(WHEEL_C - 72, WHEEL_C - 146, 12, 6, rot=-30, opacity=0.45)
 
 
 def roulette_needle(s):
@@ -319,7 +354,10 @@ def build():
     single("art/items/fireItem.svg", item_fire)
     single("art/items/adSkipTicket.svg", ticket)
 
+    single("art/rewards/roulette_rim.svg", roulette_rim, 400, 400)
     single("art/rewards/roulette_wheel.svg", roulette_wheel, 400, 400)
+    single("art/rewards/roulette_lamps.svg", roulette_lamps, 400, 400)
+    single("art/rewards/roulette_gloss.svg", roulette_gloss, 400, 400)
     single("art/rewards/roulette_needle.svg", roulette_needle, 100, 120)
     single("art/rewards/card_back.svg", card_back, 200, 266)
     single("art/rewards/gift_box.svg", gift_box)

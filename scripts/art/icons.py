@@ -19,7 +19,11 @@ DISC = {
     "settings": "#a8703a", "music": "#6cbf6a", "sfx": "#4fa3d9", "vibration": "#b46fe0",
     "rank": "#f2b134", "roulette": "#e8574a", "food_list": "#3fa7a0", "off": "#a89c90",
     "back": "#f4a259", "close": "#e8574a", "video": "#4fa3d9", "daily_bonus": "#f4a259",
+    "retry": "#f4a259", "quit": "#e8574a",
 }
+
+# The play's item buttons: a rim of the item's colour round a light face that holds the item's picture.
+ITEM_RIM = {"skip": "#4f8a96", "magic": "#8e6cc4", "fire": "#e0703a"}
 
 
 def disc(s, colour, c=100, r=86):
@@ -141,6 +145,45 @@ def podium(s, line):
     for x, y, h, c in ((42, 104, 54, "#c0c7cf"), (78, 78, 80, GOLD), (114, 116, 42, "#d9955a")):
         s.rect(x, y, 44, h, 6, c, outline=line, width=6)
     s.path(star_points(100, 56, 20, 9), CREAM, outline=line, width=5, flat=True)
+
+
+def retry_glyph(s, line):
+    """A round arrow closing on itself, clockwise from the right."""
+    c, r = (100, 104), 44
+    start, end = math.radians(0), math.radians(-70)
+    p0 = (c[0] + r * math.cos(start), c[1] + r * math.sin(start))
+    p1 = (c[0] + r * math.cos(end), c[1] + r * math.sin(end))
+    arc = "M%.1f %.1f A%d %d 0 1 1 %.1f %.1f" % (p0[0], p0[1], r, r, p1[0], p1[1])
+    tx, ty = -math.sin(end), math.cos(end)          # the way the arrow runs at its end
+    nx, ny = -ty, tx
+    tip = (p1[0] + tx * 14, p1[1] + ty * 14)
+    head = "M%.1f %.1f L%.1f %.1f L%.1f %.1f" % (tip[0] - tx * 24 + nx * 22, tip[1] - ty * 24 + ny * 22, tip[0], tip[1],
+                                                 tip[0] - tx * 24 - nx * 22, tip[1] - ty * 24 - ny * 22)
+    for d in (arc, head):
+        s.stroke(d, line, 30)
+    for d in (arc, head):
+        s.stroke(d, CREAM, 16)
+
+
+def exit_glyph(s, line):
+    """A door frame with an arrow leaving it to the right."""
+    door = "M98 52 L58 52 L58 148 L98 148"
+    arrow = "M86 100 L146 100 M122 74 L148 100 L122 126"
+    for d in (door, arrow):
+        s.stroke(d, line, 30)
+    for d in (door, arrow):
+        s.stroke(d, CREAM, 16)
+
+
+def item_button(path, rim, draw):
+    """An item's round button: the picture drawn at 62 % on a light face inside the rim."""
+    s = Svg(200, 200)
+    s.circle(100, 108, 86, "#000000", outline=False, flat=True, opacity=0.16)
+    s.circle(100, 100, 86, rim, outline=darken(rim, 0.35), width=8)
+    s.circle(100, 100, 70, lighten(rim, 0.8), outline=darken(rim, 0.2), width=5)
+    s.group(lambda: draw(s), "translate(100 100) scale(0.62) translate(-100 -100)")
+    s.highlight(58, 50, 24, 10, rot=-30, opacity=0.5)
+    write(path, s)
 
 
 # --- standalone pictures -----------------------------------------------------------------------
@@ -370,3 +413,9 @@ def build():
     button("art/icons/leaderboard.svg", DISC["rank"], podium)
     button("art/icons/achievements.svg", DISC["food_list"], trophy)
     single("art/frames/title_ribbon.svg", ribbon, 600, 140)
+
+    # The play's buttons beside the menu's: retry and quit, and the three item buttons.
+    button("art/icons/retry.svg", DISC["retry"], retry_glyph)
+    button("art/icons/quit.svg", DISC["quit"], exit_glyph)
+    for name, draw in (("skip", item_skip), ("magic", item_magic), ("fire", item_fire)):
+        item_button("art/icons/item_%s.svg" % name, ITEM_RIM[name], draw)

@@ -35,36 +35,37 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
         var pulse = giftBoxTransform ?? box;
         bool calm = ComfortSettings.IsReducedMotion();
         var drop = calm ? Ease.OutQuad : Ease.OutBounce;
-        giftBoxShowSequence = Tweens.Sequence().SetLink(GameObject)
+        var show = Tweens.Sequence().SetLink(GameObject)
             .AppendInterval(CDefine.INGAME_GIFT_BOX_INTERVAL)
             .Append(box.DOMove(ShownPosition, DROP_SECONDS).SetEase(drop).OnComplete(RotateShineTransform))
             .AppendInterval(0.5f);
         for (int round = 0; round < 2; round++)
         {
-            for (int k = 0; k < PULSES_PER_ROUND; k++) AppendPulse(pulse, 1.1f, 0.9f, 1f, calm);
-            AppendPulse(pulse, 1.05f, 0.95f, 0.5f, calm);
+            for (int k = 0; k < PULSES_PER_ROUND; k++) AppendPulse(show, pulse, 1.1f, 0.9f, 1f, calm);
+            AppendPulse(show, pulse, 1.05f, 0.95f, 0.5f, calm);
         }
-        giftBoxShowSequence
+        giftBoxShowSequence = show
             .AppendInterval(1f)
             .Append(box.DOMove(AbovePosition, DROP_SECONDS).SetEase(drop))
             .OnComplete(DestroyGiftBox);
     }
 
     // A calm pulse keeps its place in the sequence, so the box leaves at the same moment either way.
-    private void AppendPulse(Transform pulse, float up, float down, float seconds, bool calm)
+    private static void AppendPulse(Sequence show, Transform pulse, float up, float down, float seconds, bool calm)
     {
-        if (calm) giftBoxShowSequence!.AppendInterval(2f * seconds);
-        else giftBoxShowSequence!.Append(pulse.DOScale(up, seconds)).Append(pulse.DOScale(down, seconds));
+        if (calm) show.AppendInterval(2f * seconds);
+        else show.Append(pulse.DOScale(up, seconds)).Append(pulse.DOScale(down, seconds));
     }
 
     public void RotateShineTransform()
     {
         if (backgroundShineTransform is null) return;
         var shine = backgroundShineTransform.GetComponent<Renderer>();
-        rotateShineSequence = Tweens.Sequence().SetLink(GameObject);
-        if (ComfortSettings.IsReducedMotion()) rotateShineSequence.AppendInterval(SHINE_TURN_SECONDS);
-        else rotateShineSequence.Append(backgroundShineTransform.DOLocalRotate(SHINE_TURN_DEGREES, SHINE_TURN_SECONDS, RotateMode.FastBeyond360).SetEase(Ease.Linear));
-        if (shine is not null) rotateShineSequence.Append(shine.DOFade(0f, SHINE_FADE_SECONDS));
+        var turn = Tweens.Sequence().SetLink(GameObject);
+        if (ComfortSettings.IsReducedMotion()) turn.AppendInterval(SHINE_TURN_SECONDS);
+        else turn.Append(backgroundShineTransform.DOLocalRotate(SHINE_TURN_DEGREES, SHINE_TURN_SECONDS, RotateMode.FastBeyond360).SetEase(Ease.Linear));
+        if (shine is not null) turn.Append(shine.DOFade(0f, SHINE_FADE_SECONDS));
+        rotateShineSequence = turn;
     }
 
     public void DestroyGiftBox()

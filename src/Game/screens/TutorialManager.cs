@@ -7,7 +7,7 @@ using Engine;
 /// fixed stretch of real time; skipping or quitting lets the clock go at once, and a freeze's end acts
 /// only while its own step is still the current one. The routines run on the scene's component.
 /// </summary>
-public sealed class TutorialManager : CSingletonMono<TutorialManager>
+public sealed partial class TutorialManager : CSingletonMono<TutorialManager>
 {
     public const int NOT_STARTED = -1;
     public const float FREEZE_SECONDS = 3f;
@@ -101,6 +101,7 @@ public sealed class TutorialManager : CSingletonMono<TutorialManager>
     public static void EndTutorialEarly()
     {
         ReleaseClock();
+        HideStepPopups();
         AnalyticsManager.Log(SKIP_EVENT, SKIP_PARAMETER, 0);
         SetTutorialCompleted();
         MainUI.MainUIManager.InitSkipTutorial();

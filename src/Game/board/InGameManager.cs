@@ -178,7 +178,10 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         hud.UpdateItems();
     }
 
-    /// <summary>Back with no item in use and no popup open asks whether to quit; with an item waiting for its tap it ends that use, silently.</summary>
+    /// <summary>
+    /// Back with no item in use and no popup open asks whether to quit; with an item waiting for its tap it ends that use, silently.
+    /// A tutorial step popup counts as no popup: play goes on beneath it, and so does its back key.
+    /// </summary>
     private void BackKeyRule(InGameUIManager hud)
     {
         if (!Input.BackPressed) return;
@@ -187,7 +190,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
             hud.EndItemUseByBackKey();
             return;
         }
-        if (IsPopupOpen()) return;
+        if (Popups.OpenCount > TutorialPopupManager.OpenStepPopups()) return;
         AudioManager.PlaySoundEffect("brick_shoot");
         PopupPress.ShowOnce(InGamePopupNames.QUIT);
     }

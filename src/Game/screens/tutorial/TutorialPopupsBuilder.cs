@@ -94,7 +94,9 @@ public static class TutorialPopupsBuilder
         var (popup, panel) = StepFrame(parent, name, Layout.TopPanelAt, Layout.TopPanelSize);
         var manager = popup.GameObject.AddComponent<T>();
         panel.Label("Message", Layout.TopTextAt, Layout.TopTextSize, textKey, Layout.TextFontSize, Ink).Bold();
+        // Keys stay with the step's own action (its button, else aiming and shooting on the board): Enter must never skip by itself.
         manager.skipTutorialButton = SkipButton(panel, Layout.TopSkipAt, manager);
+        manager.skipTutorialButton.Focusable = false;
         if (item is not null && press is not null)
         {
             var button = panel.Button("ItemButton", Layout.TopItemButtonAt, Layout.ItemButtonSize, item.Color, press(manager)).Pill().AsMain();
@@ -103,12 +105,7 @@ public static class TutorialPopupsBuilder
             button.Transform.Label("Label", Layout.ItemCaptionAt, Layout.ItemCaptionSize, item.CaptionKey, ButtonFontSize, Color.White).Bold();
             manager.itemButton = button;
         }
-        else
-        {
-            // The board takes the keys here (aim and shoot): Enter must never land on the skip button by itself.
-            manager.skipTutorialButton.Focusable = false;
-            popup.KeepsArrowKeys = true;
-        }
+        else popup.KeepsArrowKeys = true;
         AddPointer(popup, target, side);
         return popup.GameObject;
     }

@@ -42,7 +42,7 @@ public static class PlayDialogsBuilder
     {
         var (popup, _, body) = Dialog(parent, InGameRewardVideoPopupManager.POPUP_NAME, OfferPanel);
         var manager = popup.GameObject.AddComponent<InGameRewardVideoPopupManager>();
-        Offer(body, "hud/gift_box", TextKeys.SURPRISE_GIFT, TextKeys.OPEN_THE_GIFT);
+        Offer(body, "rewards/gift_box", TextKeys.SURPRISE_GIFT, TextKeys.OPEN_THE_GIFT);
         PaidButtons(body, manager.UseSkipADTicket, manager.WatchVideoAD, TextKeys.WATCH_AD, manager.ClosePopupButton);
         return popup.GameObject;
     }

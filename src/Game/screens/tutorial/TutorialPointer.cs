@@ -12,8 +12,8 @@ namespace InGame;
 public sealed class TutorialPointer : Behaviour
 {
     /// <summary>World units from the point to the paw's centre, and how far it nudges towards it.</summary>
-    public const float DISTANCE = 1.05f;
-    public const float NUDGE = 0.22f;
+    public const float DISTANCE = 1.55f;
+    public const float NUDGE = 0.2f;
     public const float NUDGE_SECONDS = 0.45f;
 
     // Set in the scene.

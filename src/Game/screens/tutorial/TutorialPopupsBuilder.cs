@@ -17,37 +17,42 @@ public static class TutorialPopupsBuilder
     {
         public static readonly Vector2 CentrePanelAt = new(0f, 110f);
         public static readonly Vector2 CentrePanelSize = new(900f, 600f);
-        public static readonly Vector2 CentreTextAt = new(0f, 130f);
+        public static readonly Vector2 CentreTextAt = new(0f, 150f);
         public static readonly Vector2 CentreTextSize = new(820f, 220f);
-        public static readonly Vector2 CentreOkayAt = new(0f, -110f);
-        public static readonly Vector2 CentreSkipAt = new(0f, -225f);
+        public static readonly Vector2 CentreOkayAt = new(0f, -70f);
+        public static readonly Vector2 CentreSkipAt = new(0f, -215f);
         public static readonly Vector2 CompleteTitleAt = new(0f, 190f);
         public static readonly Vector2 CompleteBodyAt = new(0f, 40f);
         public static readonly Vector2 CompleteBodySize = new(820f, 140f);
         public static readonly Vector2 CompleteOkayAt = new(0f, -170f);
 
-        /// <summary>Over the goal panel: the board below stays uncovered.</summary>
-        public static readonly Vector2 TopPanelAt = new(0f, 690f);
-        public static readonly Vector2 TopPanelSize = new(980f, 310f);
-        public static readonly Vector2 TopTextAt = new(0f, 60f);
-        public static readonly Vector2 TopTextSize = new(920f, 150f);
-        public static readonly Vector2 TopSkipAt = new(300f, -95f);
-        public static readonly Vector2 TopItemButtonAt = new(-150f, -92f);
+        /// <summary>Over the goal panel, between the retry and setting buttons: the board below and the HUD beside stay uncovered.</summary>
+        public static readonly Vector2 TopPanelAt = new(0f, 680f);
+        public static readonly Vector2 TopPanelSize = new(800f, 300f);
+        public static readonly Vector2 TopTextAt = new(0f, 55f);
+        public static readonly Vector2 TopTextSize = new(740f, 150f);
+        public static readonly Vector2 TopSkipAt = new(205f, -90f);
+        public static readonly Vector2 TopItemButtonAt = new(-195f, -88f);
 
         public const float TextFontSize = 44f;
         public const float TitleFontSize = 66f;
-        public static readonly Vector2 SkipSize = new(320f, 84f);
-        public const float SkipFontSize = 32f;
-        public static readonly Vector2 ItemButtonSize = new(420f, 104f);
+        public static readonly Vector2 SkipSize = new(340f, 80f);
+        public const float SkipFontSize = 28f;
+        public static readonly Vector2 ItemButtonSize = new(360f, 104f);
         public const float ItemIconSize = 78f;
-        public static readonly Vector2 ItemIconAt = new(-150f, 0f);
-        public static readonly Vector2 ItemCaptionAt = new(36f, 0f);
-        public static readonly Vector2 ItemCaptionSize = new(300f, 104f);
-        public const float PawSize = 120f;
+        public static readonly Vector2 ItemIconAt = new(-122f, 0f);
+        public static readonly Vector2 ItemCaptionAt = new(40f, 0f);
+        public static readonly Vector2 ItemCaptionSize = new(250f, 104f);
+        public const float PawSize = 150f;
 
         /// <summary>World units above the launcher where a column's paw points: the column between launcher and board.</summary>
         public const float ColumnPointAboveLauncher = 1.75f;
     }
+
+    /// <summary>The item buttons' colours, as the items' own rims.</summary>
+    private static readonly Color SkipColor = Color.FromHtml("#4F8A96");
+    private static readonly Color MagicColor = Color.FromHtml("#8E6CC4");
+    private static readonly Color FireColor = Color.FromHtml("#E0703A");
 
     /// <summary>The paw's sides, seen from what it points at.</summary>
     private static readonly Vector2 BelowRight = new(1f, -1f);
@@ -64,16 +69,16 @@ public static class TutorialPopupsBuilder
         Register<Tutorial_5_PopupManager>(5, TextKeys.TUTORIAL_SECOND_COLUMN_TOO, Column(1), BelowRight);
         Register<Tutorial_6_PopupManager>(6, TextKeys.TUTORIAL_NO_MATCH, Cell(11), BelowRight);
         Register<Tutorial_7_PopupManager>(7, TextKeys.TUTORIAL_SKIP_ITEM, HudButton(h => h.SkipButtonObj), Above,
-            new ItemButton(TextKeys.SKIP, PlayHudCanvasBuilder.SkipColor, "hud/skip"), m => m.UseSkipButtonIngame);
+            new ItemButton(TextKeys.SKIP, SkipColor, PlayHudCanvasBuilder.SKIP_BUTTON), m => m.UseSkipButtonIngame);
         Register<Tutorial_8_PopupManager>(8, TextKeys.SKIP_GUIDE, Launcher, Right);
         Register<Tutorial_9_PopupManager>(9, TextKeys.TUTORIAL_FIRE_ITEM, HudButton(h => h.FireButtonObj), Above,
-            new ItemButton(TextKeys.FIRE, PlayHudCanvasBuilder.FireColor, "effects/flame"), m => m.UseFireButtonIngame);
+            new ItemButton(TextKeys.FIRE, FireColor, PlayHudCanvasBuilder.FIRE_BUTTON), m => m.UseFireButtonIngame);
         Register<Tutorial_10_PopupManager>(10, TextKeys.TUTORIAL_BURN, Cell(Tutorial_10_PopupManager.FIRE_CELL), BelowRight);
         Register<Tutorial_11_PopupManager>(11, TextKeys.TUTORIAL_MAGIC_ITEM, HudButton(h => h.MagicButtonObj), Above,
-            new ItemButton(TextKeys.MAGIC, PlayHudCanvasBuilder.MagicColor, "hud/magic"), m => m.UseMagicButtonIngame);
+            new ItemButton(TextKeys.MAGIC, MagicColor, PlayHudCanvasBuilder.MAGIC_BUTTON), m => m.UseMagicButtonIngame);
         Register<Tutorial_12_PopupManager>(12, TextKeys.MAGIC_GUIDE, NoTarget, BelowRight);
         Register<Tutorial_13_PopupManager>(13, TextKeys.TUTORIAL_PREVIEW, HudButton(h => h.previewButton), Above,
-            new ItemButton(TextKeys.PREVIEW, PlayHudCanvasBuilder.Ink, "hud/question"), m => m.OpenPreview);
+            new ItemButton(TextKeys.PREVIEW, Brown, "hud/question"), m => m.OpenPreview);
         Popups.Register(TutorialManager.PopupNameOf(CDefine.tutorialLengh), BuildComplete);
     }
 

@@ -178,10 +178,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         hud.UpdateItems();
     }
 
-    /// <summary>
-    /// Back with no item in use and no popup open asks whether to quit; with an item waiting for its tap it ends that use, silently.
-    /// A tutorial step popup counts as no popup: play goes on beneath it, and so does its back key.
-    /// </summary>
+    /// <summary>Back with no item in use and no popup open asks whether to quit; with an item waiting for its tap it ends that use, silently.</summary>
     private void BackKeyRule(InGameUIManager hud)
     {
         if (!Input.BackPressed) return;
@@ -190,7 +187,8 @@ public partial class InGameManager : CSingletonMono<InGameManager>
             hud.EndItemUseByBackKey();
             return;
         }
-        if (Popups.OpenCount > TutorialPopupManager.OpenStepPopups()) return;
+        // The step popups explain over the play: they do not keep the player from asking to quit.
+        if (TutorialManager.IsTutorialRunning() ? TutorialManager.IsPopupOpenBesideSteps() : IsPopupOpen()) return;
         AudioManager.PlaySoundEffect("brick_shoot");
         PopupPress.ShowOnce(InGamePopupNames.QUIT);
     }

@@ -74,28 +74,16 @@ public abstract class TutorialPopupManager : Behaviour
         button.Interactable = true;
     }
 
-    /// <summary>Hides the popup and ends its step: the next step's popup follows after the step's delay.</summary>
-    public virtual void HidePopup() => EndStep(Step);
-
     /// <summary>
-    /// Ends <paramref name="step"/> if it is the current step of a running tutorial: the step's own
-    /// closing rules, its popup hidden, and the next step's popup after the step's delay. A second
-    /// call (a double click, a late event) finds the step moved on and does nothing.
+    /// Hides the popup and ends its step: the next step's popup follows after the step's delay. A second
+    /// call (a double click, a key and a click in one frame) finds the step moved on and only hides.
     /// </summary>
-    public static void EndStep(int step)
+    public virtual void HidePopup()
     {
-        if (!TutorialManager.IsTutorialRunning() || TutorialManager.GetTutorialProgress() != step) return;
-        var popup = Popups.FindOpen(TutorialManager.PopupNameOf(step));
-        popup?.GetComponent<TutorialPopupManager>()?.CloseStep();
-        HideStepPopup(step);
-        TutorialManager.AddTutorialProgressAndShowPopup(TutorialManager.NextPopupDelay(step));
+        HideOwnPopup();
+        if (!TutorialManager.IsTutorialRunning() || TutorialManager.GetTutorialProgress() != Step) return;
+        TutorialManager.AddTutorialProgressAndShowPopup(TutorialManager.NextPopupDelay(Step));
     }
-
-    /// <summary>Hides the step's popup if it is open; the step stays as it is.</summary>
-    public static void HideStepPopup(int step) => Popups.FindOpen(TutorialManager.PopupNameOf(step))?.Hide();
-
-    /// <summary>What a step puts back as it ends, before its popup goes.</summary>
-    protected virtual void CloseStep() { }
 
     /// <summary>Leaves the tutorial: reported, completed, the play closed for the menu, the skip grant given.</summary>
     public void SkipTheTutorial()
@@ -120,15 +108,5 @@ public abstract class TutorialPopupManager : Behaviour
         if (InGameUIManager.Instance is { } hud) startUse(hud);
         if (InGameManager.Instance?.GetUsingItemType() == type) HidePopup();
         else button.Interactable = true;
-    }
-
-    /// <summary>The open step popups; play counts the popups above them, which take its touches and keys.</summary>
-    public static int OpenStepPopups()
-    {
-        int open = 0;
-        if (Popups.Parent is not { IsDestroyed: false } parent) return 0;
-        for (int i = 0; i < parent.ChildCount; i++)
-            if (parent.GetChild(i).GameObject.GetComponent<TutorialPopupManager>() is { } step && step.IsLive()) open++;
-        return open;
     }
 }

@@ -10,9 +10,10 @@ public sealed class TutorialPlayRulesTests
     [Theory]
     [InlineData(1, 2, 2, 0.3f)]
     [InlineData(2, 2, 3, 0.3f)]
-    [InlineData(4, 1, 5, 0.3f)]
+    [InlineData(4, 1, 5, 0.3f)]   // its loads leave only column 1
     [InlineData(5, 1, 6, 0.2f)]
     [InlineData(3, 2, 3, null)]   // ends with its merge, not with the shot
+    [InlineData(6, 2, 6, null)]
     public void A_shot_past_the_first_row_ends_the_shooting_steps_and_their_next_popup_follows_after_its_delay(int step, int column, int after, float? delay)
     {
         using var driver = OpenMenu(() => TutorialDriver.StoreStep(step));

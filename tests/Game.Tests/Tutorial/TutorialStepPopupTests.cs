@@ -107,7 +107,7 @@ public sealed class TutorialStepPopupTests
         Assert.All(late, name => Assert.True(Ready(name), name));
     }
 
-    public enum Ending { OkayButton, ItemButton, StepEvent }
+    public enum Ending { OkayButton, ItemButton }
 
     [Theory]
     [InlineData(0, Ending.OkayButton, 0.3f)]
@@ -115,23 +115,15 @@ public sealed class TutorialStepPopupTests
     [InlineData(9, Ending.ItemButton, 0.3f)]
     [InlineData(11, Ending.ItemButton, 0.3f)]
     [InlineData(13, Ending.ItemButton, 0.3f)]
-    [InlineData(3, Ending.StepEvent, 0.3f)]
-    [InlineData(8, Ending.StepEvent, 0.2f)]
-    [InlineData(12, Ending.StepEvent, 2f)]
     public void A_step_ends_once_however_often_it_is_pressed_and_the_next_popup_follows_after_its_delay(int step, Ending ending, float delay)
     {
-        using var driver = step is 7 or 9 or 11 or 13 ? ResumedAt(step) : NewPlayAt(step);
+        using var driver = ending == Ending.ItemButton ? ResumedAt(step) : NewPlayAt(step);
         var manager = StepManager(step)!;
         driver.Host.Advance(TutorialPopupManager.REVEAL_SECONDS);
 
         for (int press = 0; press < 2; press++)
         {
-            switch (ending)
-            {
-                case Ending.OkayButton: manager.okayButton!.OnClick.Invoke(); break;
-                case Ending.ItemButton: manager.itemButton!.OnClick.Invoke(); break;
-                case Ending.StepEvent: TutorialPopupManager.EndStep(step); break;
-            }
+            (ending == Ending.OkayButton ? manager.okayButton! : manager.itemButton!).OnClick.Invoke();
         }
 
         Assert.Equal(step + 1, TutorialManager.GetTutorialProgress());
@@ -183,8 +175,9 @@ public sealed class TutorialStepPopupTests
         var bricks = Enumerable.Range(0, 20).Where(c => InGameData.GetBrickManagerAtIndex(c) is not null).ToList();
         Assert.All(bricks, c => Assert.Equal(!brickAtCell16 || c == 16, HudDriver.HasCollider(driver.BrickAt(c))));
 
-        TutorialPopupManager.EndStep(10);
-        Assert.All(bricks, c => Assert.True(HudDriver.HasCollider(driver.BrickAt(c))));
+        driver.TapWorld(driver.BrickAt(brickAtCell16 ? 16 : bricks[0]).Transform);
+        Assert.True(driver.Host.StepUntil(() => TutorialManager.GetTutorialProgress() == 11, 3f));
+        Assert.All(bricks.Where(c => InGameData.GetBrickManagerAtIndex(c) is not null), c => Assert.True(HudDriver.HasCollider(driver.BrickAt(c))));
         Assert.False(driver.Manager.GetTouchPadRayCastPosibility());
         Assert.Equal(11, TutorialManager.GetTutorialProgress());
         driver.Host.Advance(2.9f);
@@ -229,7 +222,8 @@ public sealed class TutorialStepPopupTests
         try
         {
             HudDriver.SetItems(5, 0, 9);
-            if (midFreeze) TutorialManager.FreezeStep(() => TutorialPopupManager.EndStep(step));
+            int freezeEnds = 0;
+            if (midFreeze) TutorialManager.FreezeStep(() => freezeEnds++);
             driver.Host.Advance(TutorialPopupManager.REVEAL_SECONDS);
             var skip = StepManager(step)!.skipTutorialButton!;
 
@@ -245,6 +239,7 @@ public sealed class TutorialStepPopupTests
             driver.Host.Advance(4f);
             Assert.Equal(0, OpenStepPopups());
             Assert.Equal(step, TutorialManager.GetTutorialProgress());
+            Assert.Equal(0, freezeEnds);
         }
         finally { PlatformServices.Close(); }
     }

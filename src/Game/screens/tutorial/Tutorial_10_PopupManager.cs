@@ -1,6 +1,6 @@
 namespace InGame;
 
-/// <summary>The fire item's tap: only the brick at cell 16 can be tapped, unless that cell is empty.</summary>
+/// <summary>The fire item's tap: only the brick at cell 16 can be tapped, unless that cell is empty. The burning ends the step and gives every collider back.</summary>
 public sealed class Tutorial_10_PopupManager : TutorialPopupManager
 {
     public override int Step => 10;
@@ -16,12 +16,5 @@ public sealed class Tutorial_10_PopupManager : TutorialPopupManager
         if (InGameData.GetBrickManagerAtIndex(FIRE_CELL) is null) return;
         for (int cell = 0; cell < CDefine.i_sizeOfDefaultList; cell++)
             if (cell != FIRE_CELL) InGameData.GetBrickManagerAtIndex(cell)?.TurnOffCollider();
-    }
-
-    /// <summary>The burn is done: every brick takes taps again, and the board waits for the next step.</summary>
-    protected override void CloseStep()
-    {
-        for (int cell = 0; cell < CDefine.i_sizeOfDefaultList; cell++) InGameData.GetBrickManagerAtIndex(cell)?.TurnOnCollider();
-        InGameManager.Instance?.TurnOffTouchPadRayCast();
     }
 }

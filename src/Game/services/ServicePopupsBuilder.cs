@@ -43,6 +43,7 @@ public static class ServicePopupsBuilder
         var body = panel;
         float top = panel.RectTransform!.SizeDelta.Y / 2;
         body.Label("Title", new Vector2(0, top - 90), TitleSize, TextKeys.RANKING, 66, Brown).Bold = true;
+        TitleIcon(body, new Vector2(0, top - 90), "icons/leaderboard");
         for (int i = 0; i < cafes.Count; i++)
         {
             float y = top - 190 - LeaderboardRowHeight * (i + 0.5f);
@@ -69,6 +70,10 @@ public static class ServicePopupsBuilder
         return row;
     }
 
+    /// <summary>The screen's own icon, left of its title (the titles are short in every language).</summary>
+    private static void TitleIcon(Transform body, Vector2 titleAt, string sprite) =>
+        body.Picture("TitleIcon", titleAt + new Vector2(-320, 0), new Vector2(110), sprite).RaycastTarget = false;
+
     public static GameObject BuildAchievementPopup(Transform parent)
     {
         var achievements = AchievementManager.Instance.Rows;
@@ -78,6 +83,7 @@ public static class ServicePopupsBuilder
         var body = panel;
         float top = panel.RectTransform!.SizeDelta.Y / 2;
         body.Label("Title", new Vector2(0, top - 80), TitleSize, TextKeys.ACHIEVEMENTS, 62, Brown).Bold = true;
+        TitleIcon(body, new Vector2(0, top - 80), MainUI.MenuPopupsBuilder.ACHIEVEMENTS_ICON);
         manager.countText = body.Label("Count", new Vector2(300, top - 128), new Vector2(340, 40), "", 26, Grey);
         manager.countText.Alignment = TextAlignment.Right;
         for (int i = 0; i < achievements.Count; i++)

@@ -32,7 +32,7 @@ public static partial class RewardPopupsBuilder
 
         var wheelPart = body.Stretched("RouletteContainer");
         manager.rouletteContainerCanvasGroup = wheelPart.With<CanvasGroup>();
-        manager.titleText = wheelPart.Transform.Label("Title", new Vector2(0, 720), new Vector2(900, 130), "", 92, Gold).Bold().Outlined(Cocoa);
+        manager.titleText = wheelPart.Transform.RibbonTitle(new Vector2(0, 720), 960, "", 72);
         BuildWheel(wheelPart.Transform, manager);
         manager.spinFreeButton = wheelPart.Transform.PillButton("SpinButton", new Vector2(0, -370), new Vector2(520, 150), TextKeys.SPIN, Green, manager.SpinTheRoulette);
         manager.spinFreeButton.Role = FocusRole.Main;

@@ -145,13 +145,15 @@ public static class ServicePopupsBuilder
 
     public static GameObject BuildAllowPopup(Transform parent)
     {
-        var (popup, _, panel) = Dialog(parent, PushNotificationAllowPopupManager.POPUP_NAME, new Vector2(880, 720));
+        var (popup, _, panel) = Dialog(parent, PushNotificationAllowPopupManager.POPUP_NAME, new Vector2(880, 880));
         var manager = popup.GameObject.AddComponent<PushNotificationAllowPopupManager>();
         var body = panel;
-        body.Label("Title", new Vector2(0, 230), TitleSize, TextKeys.ALLOW_NOTIFICATIONS, 58, Brown).Bold = true;
-        body.Label("Body", new Vector2(0, 50), new Vector2(780, 180), TextKeys.ALLOW_NOTIFICATIONS_BODY, 40, Ink);
-        body.PillButton("LaterButton", new Vector2(-195, -220), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
-        body.PillButton("AllowButton", new Vector2(195, -220), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification).Role = FocusRole.Main;
+        // The reminders are the daily bonus's: its calendar says what they are about.
+        body.Picture("Calendar", new Vector2(0, 290), new Vector2(170), "icons/daily_bonus").RaycastTarget = false;
+        body.Label("Title", new Vector2(0, 150), TitleSize, TextKeys.ALLOW_NOTIFICATIONS, 58, Brown).Bold = true;
+        body.Label("Body", new Vector2(0, -20), new Vector2(780, 180), TextKeys.ALLOW_NOTIFICATIONS_BODY, 40, Ink);
+        body.PillButton("LaterButton", new Vector2(-195, -300), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        body.PillButton("AllowButton", new Vector2(195, -300), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification).Role = FocusRole.Main;
         popup.OnShow.AddListener(manager.Prepare);
         return popup.GameObject;
     }

@@ -101,6 +101,7 @@ public sealed partial class TutorialManager : CSingletonMono<TutorialManager>
     public static void EndTutorialEarly()
     {
         ReleaseClock();
+        HideStepPopups();
         AnalyticsManager.Log(SKIP_EVENT, SKIP_PARAMETER, 0);
         SetTutorialCompleted();
         MainUI.MainUIManager.InitSkipTutorial();

@@ -123,6 +123,7 @@ public sealed class TutorialManagerTests
             Assert.True(TutorialManager.GetTutorialCompleted());
             driver.Host.Advance(4f);
             Assert.Equal(0, ends);
+            Assert.Equal(0, OpenStepPopups());
             Assert.Equal(3, TutorialManager.GetTutorialProgress());
             Assert.Equal(playing, MenuScreen.b_isPlayingInGame);
             Assert.Equal(new[] { 2, 2, 2, 2 }, new[] { CData.ItemType.adSkipTicket, CData.ItemType.skipItem, CData.ItemType.magicItem, CData.ItemType.fireItem }

@@ -32,7 +32,7 @@ public static partial class RewardPopupsBuilder
 
         var wheelPart = body.Stretched("RouletteContainer");
         manager.rouletteContainerCanvasGroup = wheelPart.With<CanvasGroup>();
-        manager.titleText = wheelPart.Transform.Label("Title", new Vector2(0, 720), new Vector2(900, 130), "", 92, Gold).Bold().Outlined(Cocoa);
+        manager.titleText = wheelPart.Transform.RibbonTitle(new Vector2(0, 720), 960, "", 72);
         BuildWheel(wheelPart.Transform, manager);
         manager.spinFreeButton = wheelPart.Transform.PillButton("SpinButton", new Vector2(0, -370), new Vector2(520, 150), TextKeys.SPIN, Green, manager.SpinTheRoulette);
         manager.spinFreeButton.Role = FocusRole.Main;
@@ -87,7 +87,7 @@ public static partial class RewardPopupsBuilder
         manager.videoAdsContainerCanvasGroup.BlocksTouches = false;
         var panel = offer.Transform.Image("OfferPanel", new Vector2(0, -560), new Vector2(960, 700), Cream).Rounded(PanelCornerRadius).Transform;
         manager.resultDescriptionText = panel.Label("OfferText", new Vector2(0, 240), new Vector2(880, 170), TextKeys.ONE_MORE_QUESTION, 42, Ink);
-        manager.watchADButton = panel.PillButton("WatchAdButton", new Vector2(0, 80), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchAdButton);
+        manager.watchADButton = panel.PillButton("WatchAdButton", new Vector2(0, 80), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchAdButton).WithIcon(VIDEO_ICON);
         manager.watchADButton.Role = FocusRole.Main;
         (manager.skipAdButton, manager.ticketLook, manager.remainedAdSkipTicketObj) = TicketButton(panel, new Vector2(0, -60), manager.SkipAdButton);
         manager.remainedAdSkipTicketGroup = manager.remainedAdSkipTicketObj.AddComponent<CanvasGroup>();

@@ -111,12 +111,6 @@ public partial class BrickManager
         return first ? CData.BrickAnimationType.Idle1 : CData.BrickAnimationType.Idle2;
     }
 
-    private sealed class GameSecondsWait : YieldInstruction
-    {
-        public float Remaining;
-        public override bool KeepWaiting(float gameDelta, float realDelta) => (Remaining -= gameDelta) > 1e-5f;
-    }
-
     /// <summary>Until the entry first completes, or ends without completing.</summary>
     private sealed class AnimationCompletion : YieldInstruction
     {

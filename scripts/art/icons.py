@@ -19,7 +19,11 @@ DISC = {
     "settings": "#a8703a", "music": "#6cbf6a", "sfx": "#4fa3d9", "vibration": "#b46fe0",
     "rank": "#f2b134", "roulette": "#e8574a", "food_list": "#3fa7a0", "off": "#a89c90",
     "back": "#f4a259", "close": "#e8574a", "video": "#4fa3d9", "daily_bonus": "#f4a259",
+    "retry": "#f4a259", "quit": "#e8574a",
 }
+
+# The play's item buttons: a rim of the item's colour round a light face that holds the item's picture.
+ITEM_RIM = {"skip": "#4f8a96", "magic": "#8e6cc4", "fire": "#e0703a"}
 
 
 def disc(s, colour, c=100, r=86):
@@ -143,6 +147,45 @@ def podium(s, line):
     s.path(star_points(100, 56, 20, 9), CREAM, outline=line, width=5, flat=True)
 
 
+def retry_glyph(s, line):
+    """A round arrow closing on itself, clockwise from the right."""
+    c, r = (100, 104), 44
+    start, end = math.radians(0), math.radians(-70)
+    p0 = (c[0] + r * math.cos(start), c[1] + r * math.sin(start))
+    p1 = (c[0] + r * math.cos(end), c[1] + r * math.sin(end))
+    arc = "M%.1f %.1f A%d %d 0 1 1 %.1f %.1f" % (p0[0], p0[1], r, r, p1[0], p1[1])
+    tx, ty = -math.sin(end), math.cos(end)          # the way the arrow runs at its end
+    nx, ny = -ty, tx
+    tip = (p1[0] + tx * 14, p1[1] + ty * 14)
+    head = "M%.1f %.1f L%.1f %.1f L%.1f %.1f" % (tip[0] - tx * 24 + nx * 22, tip[1] - ty * 24 + ny * 22, tip[0], tip[1],
+                                                 tip[0] - tx * 24 - nx * 22, tip[1] - ty * 24 - ny * 22)
+    for d in (arc, head):
+        s.stroke(d, line, 30)
+    for d in (arc, head):
+        s.stroke(d, CREAM, 16)
+
+
+def exit_glyph(s, line):
+    """A door frame with an arrow leaving it to the right."""
+    door = "M98 52 L58 52 L58 148 L98 148"
+    arrow = "M86 100 L146 100 M122 74 L148 100 L122 126"
+    for d in (door, arrow):
+        s.stroke(d, line, 30)
+    for d in (door, arrow):
+        s.stroke(d, CREAM, 16)
+
+
+def item_button(path, rim, draw):
+    """An item's round button: the picture drawn at 62 % on a light face inside the rim."""
+    s = Svg(200, 200)
+    s.circle(100, 108, 86, "#000000", outline=False, flat=True, opacity=0.16)
+    s.circle(100, 100, 86, rim, outline=darken(rim, 0.35), width=8)
+    s.circle(100, 100, 70, lighten(rim, 0.8), outline=darken(rim, 0.2), width=5)
+    s.group(lambda: draw(s), "translate(100 100) scale(0.62) translate(-100 -100)")
+    s.highlight(58, 50, 24, 10, rot=-30, opacity=0.5)
+    write(path, s)
+
+
 # --- standalone pictures -----------------------------------------------------------------------
 
 def padlock(s):
@@ -238,23 +281,58 @@ def card_back(s):
     s.highlight(46, 40, 20, 7, rot=-10)
 
 
-def roulette_wheel(s):
-    """The wheel's face: six slices in two warm tones under a rim with studs; the prizes go on top."""
-    c, r = 200, 186
+# The roulette comes in layers, all on one 400 canvas round its centre: the rim under the wheel and
+# the lamps and gloss over it stay put while only the wheel turns, so the light keeps to the top left.
+WHEEL_C, WHEEL_R = 200, 186
+WHEEL_RIM = "#c8553d"
+WHEEL_SLICES = 6
+LAMP_COUNT = 18
+
+
+def _lamp_at(i):
+    a = math.radians(i * 360 / LAMP_COUNT)
+    return WHEEL_C + (WHEEL_R - 7) * math.cos(a), WHEEL_C + (WHEEL_R - 7) * math.sin(a)
+
+
+def roulette_rim(s):
+    """The fixed ring the wheel turns in, with its shadow and the lamps unlit."""
+    c, r = WHEEL_C, WHEEL_R
     s.circle(c, c + 8, r + 8, "#000000", outline=False, flat=True, opacity=0.18)
-    s.circle(c, c, r + 8, "#c8553d", outline=darken("#c8553d", 0.35), width=8)
+    s.circle(c, c, r + 8, WHEEL_RIM, outline=darken(WHEEL_RIM, 0.35), width=8)
+    s.circle(c, c, r - 20, darken(WHEEL_RIM, 0.3), outline=False, flat=True)
+    for i in range(LAMP_COUNT):
+        x, y = _lamp_at(i)
+        s.circle(x, y, 6, "#f2a45c", outline=darken(WHEEL_RIM, 0.3), width=2, flat=True)
+
+
+def roulette_lamps(s):
+    """Every other lamp lit: shown and hidden in turn while the wheel spins, it reads as a chase."""
+    for i in range(0, LAMP_COUNT, 2):
+        x, y = _lamp_at(i)
+        s.circle(x, y, 12, s.radial("#fff6c8", "#fff6c8", inner_opacity=0.8), outline=False, flat=True)
+        s.circle(x, y, 6.5, "#fff6c8", outline=GOLD, width=2, flat=True)
+
+
+def roulette_wheel(s):
+    """The turning face: six slices in two warm tones, slice 0 centred at the top and the rest
+    clockwise (the popup puts prize k on slice k), and the hub."""
+    c, r = WHEEL_C, WHEEL_R - 22
     tones = ("#fff3dc", "#ffd0a8")
-    for i in range(6):
-        a0, a1 = math.radians(i * 60 - 120), math.radians(i * 60 - 60)
-        s.path("M%d %d L%.1f %.1f A%d %d 0 0 1 %.1f %.1f Z" % (c, c, c + (r - 22) * math.cos(a0), c + (r - 22) * math.sin(a0),
-                                                             r - 22, r - 22, c + (r - 22) * math.cos(a1), c + (r - 22) * math.sin(a1)),
-               tones[i % 2], outline="#c8553d", width=5)
-    for i in range(18):
-        a = math.radians(i * 20)
-        s.circle(c + (r - 7) * math.cos(a), c + (r - 7) * math.sin(a), 6, "#fff6c8" if i % 2 else GOLD, outline=False, flat=True)
-    s.circle(c, c, 34, "#c8553d", outline=darken("#c8553d", 0.35), width=6)
+    for i in range(WHEEL_SLICES):
+        step = 360 / WHEEL_SLICES
+        a0, a1 = math.radians(i * step - 90 - step / 2), math.radians(i * step - 90 + step / 2)
+        s.path("M%d %d L%.1f %.1f A%d %d 0 0 1 %.1f %.1f Z" % (c, c, c + r * math.cos(a0), c + r * math.sin(a0),
+                                                             r, r, c + r * math.cos(a1), c + r * math.sin(a1)),
+               tones[i % 2], outline=WHEEL_RIM, width=5)
+    s.circle(c, c, r, "none", outline=darken(WHEEL_RIM, 0.2), width=6)
+    s.circle(c, c, 34, WHEEL_RIM, outline=darken(WHEEL_RIM, 0.35), width=6)
     s.circle(c, c, 20, GOLD, outline=GOLD_LINE, width=4)
-    s.highlight(c - 110, c - 120, 40, 14, rot=-35, opacity=0.35)
+
+
+def roulette_gloss(s):
+    """The shine on the wheel's glass, top left, over the turning face."""
+    s.highlight(WHEEL_C - 110, WHEEL_C - 120, 40, 14, rot=-35, opacity=0.35)
+    s.highlight(WHEEL_C - 72, WHEEL_C - 146, 12, 6, rot=-30, opacity=0.45)
 
 
 def roulette_needle(s):
@@ -319,7 +397,10 @@ def build():
     single("art/items/fireItem.svg", item_fire)
     single("art/items/adSkipTicket.svg", ticket)
 
+    single("art/rewards/roulette_rim.svg", roulette_rim, 400, 400)
     single("art/rewards/roulette_wheel.svg", roulette_wheel, 400, 400)
+    single("art/rewards/roulette_lamps.svg", roulette_lamps, 400, 400)
+    single("art/rewards/roulette_gloss.svg", roulette_gloss, 400, 400)
     single("art/rewards/roulette_needle.svg", roulette_needle, 100, 120)
     single("art/rewards/card_back.svg", card_back, 200, 266)
     single("art/rewards/gift_box.svg", gift_box)
@@ -332,3 +413,9 @@ def build():
     button("art/icons/leaderboard.svg", DISC["rank"], podium)
     button("art/icons/achievements.svg", DISC["food_list"], trophy)
     single("art/frames/title_ribbon.svg", ribbon, 600, 140)
+
+    # The play's buttons beside the menu's: retry and quit, and the three item buttons.
+    button("art/icons/retry.svg", DISC["retry"], retry_glyph)
+    button("art/icons/quit.svg", DISC["quit"], exit_glyph)
+    for name, draw in (("skip", item_skip), ("magic", item_magic), ("fire", item_fire)):
+        item_button("art/icons/item_%s.svg" % name, ITEM_RIM[name], draw)

@@ -32,17 +32,17 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
     {
         var box = Transform;
         var pulse = giftBoxTransform ?? box;
-        giftBoxShowSequence = Tweens.Sequence().SetLink(GameObject)
+        var show = Tweens.Sequence().SetLink(GameObject)
             .AppendInterval(CDefine.INGAME_GIFT_BOX_INTERVAL)
             .Append(box.DOMove(ShownPosition, DROP_SECONDS).SetEase(Ease.OutBounce).OnComplete(RotateShineTransform))
             .AppendInterval(0.5f);
         for (int round = 0; round < 2; round++)
         {
             for (int k = 0; k < PULSES_PER_ROUND; k++)
-                giftBoxShowSequence.Append(pulse.DOScale(1.1f, 1f)).Append(pulse.DOScale(0.9f, 1f));
-            giftBoxShowSequence.Append(pulse.DOScale(1.05f, 0.5f)).Append(pulse.DOScale(0.95f, 0.5f));
+                show.Append(pulse.DOScale(1.1f, 1f)).Append(pulse.DOScale(0.9f, 1f));
+            show.Append(pulse.DOScale(1.05f, 0.5f)).Append(pulse.DOScale(0.95f, 0.5f));
         }
-        giftBoxShowSequence
+        giftBoxShowSequence = show
             .AppendInterval(1f)
             .Append(box.DOMove(AbovePosition, DROP_SECONDS).SetEase(Ease.OutBounce))
             .OnComplete(DestroyGiftBox);
@@ -52,9 +52,10 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
     {
         if (backgroundShineTransform is null) return;
         var shine = backgroundShineTransform.GetComponent<Renderer>();
-        rotateShineSequence = Tweens.Sequence().SetLink(GameObject)
+        var turn = Tweens.Sequence().SetLink(GameObject)
             .Append(backgroundShineTransform.DOLocalRotate(SHINE_TURN_DEGREES, SHINE_TURN_SECONDS, RotateMode.FastBeyond360).SetEase(Ease.Linear));
-        if (shine is not null) rotateShineSequence.Append(shine.DOFade(0f, SHINE_FADE_SECONDS));
+        if (shine is not null) turn.Append(shine.DOFade(0f, SHINE_FADE_SECONDS));
+        rotateShineSequence = turn;
     }
 
     public void DestroyGiftBox()

@@ -14,7 +14,9 @@ public static class MenuPopupsBuilder
     private static readonly Vector2 WideButton = new(620, 110);
     private static readonly Vector2 HalfButton = new(330, 120);
     private static readonly Vector2 LineSize = new(780, 90);
-    private static readonly Vector2 ToggleSize = new(170, 96);
+    /// <summary>The toggles are the round setting buttons, drawn square.</summary>
+    private static readonly Vector2 ToggleSize = new(112, 112);
+    public const string ACHIEVEMENTS_ICON = "icons/achievements";
 
     public static void RegisterAll()
     {
@@ -44,7 +46,7 @@ public static class MenuPopupsBuilder
         Toggle(body, "BGM", 390, TextKeys.MUSIC, CData.SettingButtons.BGM, "menu/music");
 
         float y = 250;
-        LinkButton(body, "AchievementButton", ref y, TextKeys.ACHIEVEMENTS, Green, manager.ShowAchievement);
+        LinkButton(body, "AchievementButton", ref y, TextKeys.ACHIEVEMENTS, Green, manager.ShowAchievement).WithIcon(ACHIEVEMENTS_ICON);
         LinkButton(body, "ComfortButton", ref y, TextKeys.VOLUME_AND_ACCESSIBILITY, Green, manager.ShowComfortSettings);
         LinkButton(body, "ReviewButton", ref y, TextKeys.WRITE_A_REVIEW, Orange, manager.GotoReviewWrite);
         LinkButton(body, "RateButton", ref y, TextKeys.RATE_US, Orange, manager.OpenTollamyReview);
@@ -79,10 +81,11 @@ public static class MenuPopupsBuilder
         toggle.SettingButtonSpriteImages = new[] { sprite + "_off", sprite + "_on" };
     }
 
-    private static void LinkButton(Transform body, string name, ref float y, string key, Color color, Action onClick)
+    private static Button LinkButton(Transform body, string name, ref float y, string key, Color color, Action onClick)
     {
-        body.PillButton(name, new Vector2(0, y), WideButton, key, color, onClick);
+        var button = body.PillButton(name, new Vector2(0, y), WideButton, key, color, onClick);
         y -= 125;
+        return button;
     }
 
     public static GameObject BuildApplicationQuitPopup(Transform parent)

@@ -65,7 +65,7 @@ public partial class InGameUIManager
         AudioManager.PlaySoundEffect("Button_touched");
         var play = Play();
         if (play is null || !play.CanStartItemUse() || b_turnedOffAllButtons) return;
-        // TODO(tutorial): at tutorial step 10 the fire button switches the board input on.
+        if (type == CData.ItemType.fireItem) TutorialManager.FireButtonPressed(play);
         if (type == CData.ItemType.magicItem && !BoardHasLevel(1, MAGIC_HIGHEST_LEVEL))
         {
             ShowGuideText(TextKeys.NO_FOOD_TO_UPGRADE);
@@ -76,6 +76,7 @@ public partial class InGameUIManager
             ShowGuideText(TextKeys.NO_FOOD_TO_DESTROY);
             return;
         }
+        TutorialManager.GiveLessonItem(type);
         if (DataManager.GetItemValue(type) < 1) return;
 
         ScoreManager.InitializeComboCountValue();

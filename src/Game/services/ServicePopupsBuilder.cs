@@ -43,6 +43,7 @@ public static class ServicePopupsBuilder
         var body = panel;
         float top = panel.RectTransform!.SizeDelta.Y / 2;
         body.Label("Title", new Vector2(0, top - 90), TitleSize, TextKeys.RANKING, 66, Brown).Bold = true;
+        TitleIcon(body, new Vector2(0, top - 90), "icons/leaderboard");
         for (int i = 0; i < cafes.Count; i++)
         {
             float y = top - 190 - LeaderboardRowHeight * (i + 0.5f);
@@ -69,6 +70,10 @@ public static class ServicePopupsBuilder
         return row;
     }
 
+    /// <summary>The screen's own icon, left of its title (the titles are short in every language).</summary>
+    private static void TitleIcon(Transform body, Vector2 titleAt, string sprite) =>
+        body.Picture("TitleIcon", titleAt + new Vector2(-320, 0), new Vector2(110), sprite).RaycastTarget = false;
+
     public static GameObject BuildAchievementPopup(Transform parent)
     {
         var achievements = AchievementManager.Instance.Rows;
@@ -78,6 +83,7 @@ public static class ServicePopupsBuilder
         var body = panel;
         float top = panel.RectTransform!.SizeDelta.Y / 2;
         body.Label("Title", new Vector2(0, top - 80), TitleSize, TextKeys.ACHIEVEMENTS, 62, Brown).Bold = true;
+        TitleIcon(body, new Vector2(0, top - 80), MainUI.MenuPopupsBuilder.ACHIEVEMENTS_ICON);
         manager.countText = body.Label("Count", new Vector2(300, top - 128), new Vector2(340, 40), "", 26, Grey);
         manager.countText.Alignment = TextAlignment.Right;
         for (int i = 0; i < achievements.Count; i++)
@@ -139,13 +145,15 @@ public static class ServicePopupsBuilder
 
     public static GameObject BuildAllowPopup(Transform parent)
     {
-        var (popup, _, panel) = Dialog(parent, PushNotificationAllowPopupManager.POPUP_NAME, new Vector2(880, 720));
+        var (popup, _, panel) = Dialog(parent, PushNotificationAllowPopupManager.POPUP_NAME, new Vector2(880, 880));
         var manager = popup.GameObject.AddComponent<PushNotificationAllowPopupManager>();
         var body = panel;
-        body.Label("Title", new Vector2(0, 230), TitleSize, TextKeys.ALLOW_NOTIFICATIONS, 58, Brown).Bold = true;
-        body.Label("Body", new Vector2(0, 50), new Vector2(780, 180), TextKeys.ALLOW_NOTIFICATIONS_BODY, 40, Ink);
-        body.PillButton("LaterButton", new Vector2(-195, -220), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
-        body.PillButton("AllowButton", new Vector2(195, -220), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification).Role = FocusRole.Main;
+        // The reminders are the daily bonus's: its calendar says what they are about.
+        body.Picture("Calendar", new Vector2(0, 290), new Vector2(170), "icons/daily_bonus").RaycastTarget = false;
+        body.Label("Title", new Vector2(0, 150), TitleSize, TextKeys.ALLOW_NOTIFICATIONS, 58, Brown).Bold = true;
+        body.Label("Body", new Vector2(0, -20), new Vector2(780, 180), TextKeys.ALLOW_NOTIFICATIONS_BODY, 40, Ink);
+        body.PillButton("LaterButton", new Vector2(-195, -300), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        body.PillButton("AllowButton", new Vector2(195, -300), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification).Role = FocusRole.Main;
         popup.OnShow.AddListener(manager.Prepare);
         return popup.GameObject;
     }

@@ -34,6 +34,10 @@ public class CatMoveManager : Behaviour
 
     private Sequence? _behaviour;
     private Tween? _turn;
+    // The running behaviour's number, and its callbacks made once: a cat changes behaviour every few
+    // seconds on the menu and behind the play, and allocates nothing doing so.
+    private int _behaviourNumber;
+    private Action? _storeWhere, _stayEnded, _catMoving;
 
     protected override void Awake() => myCatAnimation ??= GetComponentInChildren<SkeletonAnimation>(includeInactive: true);
 
@@ -172,7 +176,8 @@ public class CatMoveManager : Behaviour
         if (myCatAnimation is null) return;
         myCatAnimation.Initialize();
         myCatAnimation.TimeScale = IsMoving(behaviour) ? Rand.Range(0.9f, 1.1f) : Rand.Range(0.8f, 1.0f);
-        if (myCatAnimation.HasAnimation(behaviour.ToString())) myCatAnimation.SetAnimation(0, behaviour.ToString(), true);
+        string name = ArtNames.CatAnimations[(int)behaviour];
+        if (myCatAnimation.HasAnimation(name)) myCatAnimation.SetAnimation(0, name, true);
     }
 
     private void Move(CData.CatAnimationType behaviour, float secondsPerUnit)
@@ -186,24 +191,30 @@ public class CatMoveManager : Behaviour
         FaceToward(cat, here.X, spot.X);
         var target = new Vector3(spot.X + Rand.Range(-TARGET_SCATTER, TARGET_SCATTER),
                                  spot.Y + Rand.Range(-TARGET_SCATTER, TARGET_SCATTER), 0f);
-        int number = (int)behaviour;
+        _behaviourNumber = (int)behaviour;
         Replace(Tweens.Sequence()
             .AppendInterval(Rand.Range(0f, MAX_PAUSE_SECONDS))
             .Append(cat.DOLocalMove(target, d * secondsPerUnit))
             .SetEase(Ease.InQuad)
-            .OnUpdate(() => StoreWhere(number))
-            .OnComplete(CatMoving));
+            .OnUpdate(_storeWhere ??= StoreWhere)
+            .OnComplete(_catMoving ??= CatMoving));
     }
 
     private void Stay(CData.CatAnimationType behaviour, float seconds)
     {
         BeginAnimation(behaviour);
-        int number = (int)behaviour;
+        _behaviourNumber = (int)behaviour;
         Replace(Tweens.Sequence()
             .AppendInterval(seconds)
             .SetEase(Ease.InQuad)
-            .OnStart(() => StoreWhere(number))
-            .OnComplete(() => { StoreWhere(number); CatMoving(); }));
+            .OnStart(_storeWhere ??= StoreWhere)
+            .OnComplete(_stayEnded ??= EndStay));
+    }
+
+    private void EndStay()
+    {
+        StoreWhere();
+        CatMoving();
     }
 
     private void Replace(Sequence next)
@@ -230,10 +241,10 @@ public class CatMoveManager : Behaviour
     }
 
     /// <summary>Stores only what changed: a resting cat leaves the store alone, a walking one writes its two coordinates.</summary>
-    private void StoreWhere(int behaviourNumber)
+    private void StoreWhere()
     {
         var at = catSpineTransform!.LocalPosition;
         if (at.X != f_catPosition_X || at.Y != f_catPosition_Y) SetCatPosition(at.X, at.Y);
-        if (behaviourNumber != i_animationIndex) SetAnimationType(behaviourNumber);
+        if (_behaviourNumber != i_animationIndex) SetAnimationType(_behaviourNumber);
     }
 }

@@ -111,7 +111,8 @@ public sealed partial class MainUIManager
     {
         TurnOffAllButtonInteraction();
         yield return new WaitForSeconds(CHAPTER_CLEAR_DELAY_SECONDS);
-        ShowPopupByName(CHAPTER_COMPLETE_POPUP);
+        // Gone on from meanwhile (a popup shown by other means), it is not shown a second time.
+        if (DataManager.GetChapterCompleteDirection() && Popups.FindOpen(CHAPTER_COMPLETE_POPUP) is null) ShowPopupByName(CHAPTER_COMPLETE_POPUP);
         TurnOnAllButtonInteraction();
     }
 

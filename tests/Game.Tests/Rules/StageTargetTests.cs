@@ -144,6 +144,8 @@ public class StageTargetTests
         board.Host.Advance(1f);
         Assert.Contains(SavedCells(), v => v != 0);
 
+        // A restart forgets the stage-success star, which is held in memory only.
+        DataManager.SetShowStageSuccessDirection(false);
         board.Start();
         Assert.True(board.IsWaitingForShot);
         Assert.All(SavedCells(), v => Assert.Equal(0, v));

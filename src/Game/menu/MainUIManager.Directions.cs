@@ -152,6 +152,8 @@ public sealed partial class MainUIManager
             DataManager.ResetChapterCompleteProgressStep();
         }
         SetCoroutineFinish();
+        // Every look the chain changed kept play off while it ran; the café now shown decides.
+        PlayButtonInteractionOn();
     }
 
     /// <summary>A free roulette spin, its timer untouched; the chain goes on once every popup has closed.</summary>

@@ -49,6 +49,7 @@ public class GiftBoxTests
     {
         using var driver = BoardDriver.Create();
         ChooseStoredStage(FirstStage);
+        Tutorial.TutorialDriver.StoreStep(TutorialManager.NOT_STARTED);
         driver.Start();
         driver.Host.Advance(30f);
         Assert.Null(Box);

@@ -169,10 +169,7 @@ public static class ServicePopupsBuilder
         for (int i = 0; i < titles.Count && i < 2; i++)
         {
             var card = body.Image("Title" + i, new Vector2(0, 150 - 200 * i), new Vector2(760, 170), RowColor).Rounded(32);
-            // A title's own name is not translated.
-            var name = card.Transform.Label("Name", Vector2.Zero, new Vector2(700, 150), "", 48, Ink);
-            name.Text = titles[i];
-            name.Bold = true;
+            card.Transform.Label("Name", Vector2.Zero, new Vector2(700, 150), BuildSettings.OtherTitleName(titles[i]), 48, Ink).Bold = true;
         }
         body.PillButton("CloseButton", new Vector2(0, -330), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;

@@ -55,7 +55,7 @@ public static class ArtBench
         {
             GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), 1, new SystemClock());
             GameStartup.Prepare();
-            NoticePopupManager.ShowAtStart = false;
+            PlayDriver.PlayAsVeteran();
             using var window = GameWindow.Open(new LaunchOptions(dataDir, 1, null, null, 0), dataDir);
             if (window is null) { Console.WriteLine("play start frames skipped: no window could be opened"); return; }
             Boot.RegisterScenes();

@@ -39,7 +39,7 @@ public static class FirstFrameBench
     }
 
     /// <summary>Runs the program with a fresh screenshot path as its last argument; milliseconds until the file appears.</summary>
-    private static double TimeToScreenshot(string directory, string program, params string[] args)
+    internal static double TimeToScreenshot(string directory, string program, params string[] args)
     {
         var shot = Path.Combine(directory, $"shot-{Guid.NewGuid():N}.png");
         var clock = Stopwatch.StartNew();
@@ -52,7 +52,7 @@ public static class FirstFrameBench
         return ms;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         return sorted[sorted.Count / 2];

@@ -113,8 +113,7 @@ public static class HudBench
         {
             GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), Seed, new SystemClock());
             GameStartup.Prepare();
-            // A player who agreed to the notice long ago: the menu's play button starts the play.
-            NoticePopupManager.ShowAtStart = false;
+            PlayDriver.PlayAsVeteran();
             using var window = GameWindow.Open(new LaunchOptions(dataDir, Seed, null, null, 0), dataDir);
             if (window is null) { Console.WriteLine("window frames skipped: no window could be opened"); return; }
             Boot.RegisterScenes();

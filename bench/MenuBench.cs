@@ -23,7 +23,7 @@ public static class MenuBench
             using var host = new GameHost(directory, Seed, durableStore: false);
             GameProcess.ResetProcess();
             GameStartup.Prepare();
-            NoticePopupManager.ShowAtStart = false;
+            PlayDriver.PlayAsVeteran();
             Boot.RegisterScenes();
             host.LoadScene(MainSceneBuilder.SCENE_NAME);
             host.Step(WarmFrames);

@@ -21,8 +21,7 @@ public static class PauseBench
         {
             GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), 1, new SystemClock());
             GameStartup.Prepare();
-            // A player who agreed to the notice long ago: the menu is all there is on screen.
-            NoticePopupManager.ShowAtStart = false;
+            PlayDriver.PlayAsVeteran();
             using var window = GameWindow.Open(new LaunchOptions(dataDir, 1, null, null, 0), dataDir);
             if (window is null) { Console.WriteLine("skipped: no window could be opened"); return; }
             Boot.RegisterScenes();

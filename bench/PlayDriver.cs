@@ -52,7 +52,7 @@ internal sealed class PlayDriver(int seed)
         var host = new GameHost(directory, seed, durableStore: durable);
         GameProcess.ResetProcess();
         GameStartup.Prepare();
-        NoticePopupManager.ShowAtStart = false;
+        PlayAsVeteran();
         Boot.RegisterScenes();
         host.LoadScene(MainSceneBuilder.SCENE_NAME);
         host.Step(2);
@@ -60,12 +60,24 @@ internal sealed class PlayDriver(int seed)
         return host;
     }
 
+    /// <summary>
+    /// A player past the first launch (its cafés unlocked) who agreed to the notice, finished the tutorial
+    /// and claimed today's bonus: nothing comes up over the menu, so play starts at once.
+    /// </summary>
+    public static void PlayAsVeteran()
+    {
+        DataManager.InitGameLaunchCount();
+        NoticePopupManager.ShowAtStart = false;
+        TutorialManager.SetTutorialCompleted();
+        DataManager.DailyBonusCompleted();
+    }
+
     /// <summary>Starts over (<see cref="StartOver()"/>) until a new play waits for its first shot.</summary>
     public static void StartOver(GameHost host)
     {
         for (int frame = 0; !IsWaiting(); frame++)
         {
-            if (frame > 20 * 60) throw new InvalidOperationException("No play started.");
+            if (frame > 20 * 60) throw new InvalidOperationException($"No play started. lost={IsLost} menu={AtMenu} popups={Popups.OpenCount} {(Popups.OpenCount > 0 ? Popups.Parent!.GetChild(0).Name : "")} mgr={InGameManager.Instance is not null} loaded={InGameManager.Instance?.b_loadedNewBrick} brick={InGameManager.Instance?.newBrick is not null}");
             if (IsLost) StartOver();
             host.Step();
         }

@@ -41,8 +41,7 @@ public static class PlayFrameBench
         {
             GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), Seed, new SystemClock());
             GameStartup.Prepare();
-            // A player who agreed to the notice long ago: play starts at once.
-            NoticePopupManager.ShowAtStart = false;
+            PlayDriver.PlayAsVeteran();
             using var window = GameWindow.Open(new LaunchOptions(dataDir, Seed, null, null, 0), dataDir);
             if (window is null) return null;
             Boot.RegisterScenes();

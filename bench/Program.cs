@@ -25,6 +25,7 @@ public static class Program
         ("menu", MenuBench.Run),
         ("rewards", RewardsBench.Run),
         ("cafe-cats", CafeCatsBench.Run),
+        ("logos", LogoBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -77,7 +77,7 @@ public static class ServicesBench
             using var host = new GameHost(directory);
             PlatformServices.UseLocal(directory);
             Boot.RegisterScenes();
-            NoticePopupManager.ShowAtStart = false;
+            PlayDriver.PlayAsVeteran();
             host.LoadScene(MainSceneBuilder.SCENE_NAME);
             var logger = new GameObject("EventEveryFrame").AddComponent<EventEveryFrame>();
             for (int i = 0; i < WarmUpFrames; i++)

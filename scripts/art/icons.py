@@ -19,7 +19,11 @@ DISC = {
     "settings": "#a8703a", "music": "#6cbf6a", "sfx": "#4fa3d9", "vibration": "#b46fe0",
     "rank": "#f2b134", "roulette": "#e8574a", "food_list": "#3fa7a0", "off": "#a89c90",
     "back": "#f4a259", "close": "#e8574a", "video": "#4fa3d9", "daily_bonus": "#f4a259",
+    "retry": "#f4a259", "quit": "#e8574a",
 }
+
+# The play's item buttons: a rim of the item's colour round a light face that holds the item's picture.
+ITEM_RIM = {"skip": "#4f8a96", "magic": "#8e6cc4", "fire": "#e0703a"}
 
 
 def disc(s, colour, c=100, r=86):
@@ -143,6 +147,57 @@ def podium(s, line):
     s.path(star_points(100, 56, 20, 9), CREAM, outline=line, width=5, flat=True)
 
 
+def retry_glyph(s, line):
+    """A round arrow closing on itself, clockwise from the right."""
+    c, r = (100, 104), 44
+    start, end = math.radians(0), math.radians(-70)
+    p0 = (c[0] + r * math.cos(start), c[1] + r * math.sin(start))
+    p1 = (c[0] + r * math.cos(end), c[1] + r * math.sin(end))
+    arc = "M%.1f %.1f A%d %d 0 1 1 %.1f %.1f" % (p0[0], p0[1], r, r, p1[0], p1[1])
+    tx, ty = -math.sin(end), math.cos(end)          # the way the arrow runs at its end
+    nx, ny = -ty, tx
+    tip = (p1[0] + tx * 14, p1[1] + ty * 14)
+    head = "M%.1f %.1f L%.1f %.1f L%.1f %.1f" % (tip[0] - tx * 24 + nx * 22, tip[1] - ty * 24 + ny * 22, tip[0], tip[1],
+                                                 tip[0] - tx * 24 - nx * 22, tip[1] - ty * 24 - ny * 22)
+    for d in (arc, head):
+        s.stroke(d, line, 30)
+    for d in (arc, head):
+        s.stroke(d, CREAM, 16)
+
+
+def exit_glyph(s, line):
+    """A door frame with an arrow leaving it to the right."""
+    door = "M98 52 L58 52 L58 148 L98 148"
+    arrow = "M86 100 L146 100 M122 74 L148 100 L122 126"
+    for d in (door, arrow):
+        s.stroke(d, line, 30)
+    for d in (door, arrow):
+        s.stroke(d, CREAM, 16)
+
+
+def item_button(path, rim, draw):
+    """An item's round button: the picture drawn at 62 % on a light face inside the rim."""
+    s = Svg(200, 200)
+    s.circle(100, 108, 86, "#000000", outline=False, flat=True, opacity=0.16)
+    s.circle(100, 100, 86, rim, outline=darken(rim, 0.35), width=8)
+    s.circle(100, 100, 70, lighten(rim, 0.8), outline=darken(rim, 0.2), width=5)
+    s.group(lambda: draw(s), "translate(100 100) scale(0.62) translate(-100 -100)")
+    s.highlight(58, 50, 24, 10, rot=-30, opacity=0.5)
+    write(path, s)
+
+
+def question_mark(s):
+    """The preview's unknown next food: a chunky caramel question mark with the ink outline and gloss."""
+    colour = "#c98d55"
+    hook = "M64 70 Q64 32 100 32 Q138 32 138 68 Q138 90 116 100 Q102 106 102 126"
+    s.stroke(hook, "#000000", 40, opacity=0.15, transform="translate(0 6)")
+    s.stroke(hook, darken(colour, 0.45), 40)
+    s.stroke(hook, colour, 26)
+    s.stroke("M76 56 Q84 44 98 42", lighten(colour, 0.55), 7, opacity=0.8)
+    s.circle(102, 164, 20, colour, outline=darken(colour, 0.45), width=7)
+    s.highlight(96, 157, 6, 4)
+
+
 # --- standalone pictures -----------------------------------------------------------------------
 
 def padlock(s):
@@ -229,32 +284,78 @@ def card_back(s):
     colour = "#f4a259"
     s.rect(8, 8, 184, 250, 22, colour, outline=darken(colour, 0.35), width=8)
     s.rect(22, 22, 156, 222, 14, "none", outline=CREAM, width=4)
-    for x in range(40, 180, 40):
-        for y in range(44, 250, 44):
-            s.circle(x + (20 if (y // 44) % 2 else 0), y, 5, lighten(colour, 0.3), outline=False, flat=True)
+    # The dots stay inside the cream frame: odd rows shift half a step and drop their last dot.
+    for y in range(44, 250, 44):
+        shift = 20 if (y // 44) % 2 else 0
+        for x in range(40 + shift, 180 - shift, 40):
+            s.circle(x, y, 5, lighten(colour, 0.3), outline=False, flat=True)
     s.circle(100, 133, 52, CREAM, outline=darken(colour, 0.35), width=6)
     s.path("M80 116 Q80 92 100 92 Q122 92 122 114 Q122 128 106 134 L106 146", "none", outline=darken(colour, 0.4), width=14)
     s.circle(106, 166, 8, darken(colour, 0.4), outline=False, flat=True)
     s.highlight(46, 40, 20, 7, rot=-10)
 
 
-def roulette_wheel(s):
-    """The wheel's face: six slices in two warm tones under a rim with studs; the prizes go on top."""
-    c, r = 200, 186
+# The roulette comes in layers, all on one 400 canvas round its centre: the rim under the wheel and
+# the lamps and gloss over it stay put while only the wheel turns, so the light keeps to the top left.
+WHEEL_C, WHEEL_R = 200, 186
+WHEEL_RIM = "#c8553d"
+WHEEL_SLICES = 6
+LAMP_COUNT = 18
+
+
+def _lamp_at(i):
+    a = math.radians(i * 360 / LAMP_COUNT)
+    return WHEEL_C + (WHEEL_R - 7) * math.cos(a), WHEEL_C + (WHEEL_R - 7) * math.sin(a)
+
+
+def roulette_rim(s):
+    """The fixed ring the wheel turns in, with its shadow and the lamps unlit."""
+    c, r = WHEEL_C, WHEEL_R
     s.circle(c, c + 8, r + 8, "#000000", outline=False, flat=True, opacity=0.18)
-    s.circle(c, c, r + 8, "#c8553d", outline=darken("#c8553d", 0.35), width=8)
-    tones = ("#fff3dc", "#ffd0a8")
-    for i in range(6):
-        a0, a1 = math.radians(i * 60 - 120), math.radians(i * 60 - 60)
-        s.path("M%d %d L%.1f %.1f A%d %d 0 0 1 %.1f %.1f Z" % (c, c, c + (r - 22) * math.cos(a0), c + (r - 22) * math.sin(a0),
-                                                             r - 22, r - 22, c + (r - 22) * math.cos(a1), c + (r - 22) * math.sin(a1)),
-               tones[i % 2], outline="#c8553d", width=5)
-    for i in range(18):
-        a = math.radians(i * 20)
-        s.circle(c + (r - 7) * math.cos(a), c + (r - 7) * math.sin(a), 6, "#fff6c8" if i % 2 else GOLD, outline=False, flat=True)
-    s.circle(c, c, 34, "#c8553d", outline=darken("#c8553d", 0.35), width=6)
-    s.circle(c, c, 20, GOLD, outline=GOLD_LINE, width=4)
-    s.highlight(c - 110, c - 120, 40, 14, rot=-35, opacity=0.35)
+    s.circle(c, c, r + 8, WHEEL_RIM, outline=darken(WHEEL_RIM, 0.35), width=8)
+    s.circle(c, c, r - 20, darken(WHEEL_RIM, 0.3), outline=False, flat=True)
+    for i in range(LAMP_COUNT):
+        x, y = _lamp_at(i)
+        s.circle(x, y, 6, "#f2a45c", outline=darken(WHEEL_RIM, 0.3), width=2, flat=True)
+
+
+def roulette_lamps(s):
+    """Every other lamp lit: shown and hidden in turn while the wheel spins, it reads as a chase."""
+    for i in range(0, LAMP_COUNT, 2):
+        x, y = _lamp_at(i)
+        s.circle(x, y, 12, s.radial("#fff6c8", "#fff6c8", inner_opacity=0.8), outline=False, flat=True)
+        s.circle(x, y, 6.5, "#fff6c8", outline=GOLD, width=2, flat=True)
+
+
+def _round_shade(s, key, colour, r):
+    """A shade that darkens from the wheel's centre out: it looks the same at every turn of the wheel,
+    where the house's top-to-bottom shade would turn with it."""
+    s.defs[key] = ('<radialGradient id="%s" gradientUnits="userSpaceOnUse" cx="%d" cy="%d" r="%d">'
+                   '<stop offset="0" stop-color="%s"/><stop offset="1" stop-color="%s"/></radialGradient>'
+                   % (key, WHEEL_C, WHEEL_C, r, lighten(colour, 0.2), darken(colour, 0.1)))
+    return "url(#%s)" % key
+
+
+def roulette_wheel(s):
+    """The turning face: six slices in two warm tones, slice 0 centred at the top and the rest
+    clockwise (the popup puts prize k on slice k), and the hub; its light is on the fixed layers."""
+    c, r = WHEEL_C, WHEEL_R - 22
+    tones = [_round_shade(s, "slice%d" % k, tone, r) for k, tone in enumerate(("#fff3dc", "#ffd0a8"))]
+    for i in range(WHEEL_SLICES):
+        step = 360 / WHEEL_SLICES
+        a0, a1 = math.radians(i * step - 90 - step / 2), math.radians(i * step - 90 + step / 2)
+        s.path("M%d %d L%.1f %.1f A%d %d 0 0 1 %.1f %.1f Z" % (c, c, c + r * math.cos(a0), c + r * math.sin(a0),
+                                                             r, r, c + r * math.cos(a1), c + r * math.sin(a1)),
+               tones[i % 2], outline=WHEEL_RIM, width=5, flat=True)
+    s.circle(c, c, r, "none", outline=darken(WHEEL_RIM, 0.2), width=6)
+    s.circle(c, c, 34, _round_shade(s, "hub", WHEEL_RIM, 34), outline=darken(WHEEL_RIM, 0.35), width=6, flat=True)
+    s.circle(c, c, 20, _round_shade(s, "cap", GOLD, 20), outline=GOLD_LINE, width=4, flat=True)
+
+
+def roulette_gloss(s):
+    """The shine on the wheel's glass, top left, over the turning face."""
+    s.highlight(WHEEL_C - 110, WHEEL_C - 120, 40, 14, rot=-35, opacity=0.35)
+    s.highlight(WHEEL_C - 72, WHEEL_C - 146, 12, 6, rot=-30, opacity=0.45)
 
 
 def roulette_needle(s):
@@ -319,7 +420,10 @@ def build():
     single("art/items/fireItem.svg", item_fire)
     single("art/items/adSkipTicket.svg", ticket)
 
+    single("art/rewards/roulette_rim.svg", roulette_rim, 400, 400)
     single("art/rewards/roulette_wheel.svg", roulette_wheel, 400, 400)
+    single("art/rewards/roulette_lamps.svg", roulette_lamps, 400, 400)
+    single("art/rewards/roulette_gloss.svg", roulette_gloss, 400, 400)
     single("art/rewards/roulette_needle.svg", roulette_needle, 100, 120)
     single("art/rewards/card_back.svg", card_back, 200, 266)
     single("art/rewards/gift_box.svg", gift_box)
@@ -332,3 +436,10 @@ def build():
     button("art/icons/leaderboard.svg", DISC["rank"], podium)
     button("art/icons/achievements.svg", DISC["food_list"], trophy)
     single("art/frames/title_ribbon.svg", ribbon, 600, 140)
+    single("art/hud/question.svg", question_mark)
+
+    # The play's buttons beside the menu's: retry and quit, and the three item buttons.
+    button("art/icons/retry.svg", DISC["retry"], retry_glyph)
+    button("art/icons/quit.svg", DISC["quit"], exit_glyph)
+    for name, draw in (("skip", item_skip), ("magic", item_magic), ("fire", item_fire)):
+        item_button("art/icons/item_%s.svg" % name, ITEM_RIM[name], draw)

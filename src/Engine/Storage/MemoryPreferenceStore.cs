@@ -6,33 +6,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     // Typed values, not boxed ones: keys written every frame must not allocate.
     private readonly Dictionary<string, StoredValue> _values = new();
 
-    public bool TryGetInt(string key, out int value)
-    {
-        bool found = TryGet(key, StoredKind.Int, out var stored);
-        value = stored.Int;
-        return found;
-    }
-
-    public bool TryGetFloat(string key, out float value)
-    {
-        bool found = TryGet(key, StoredKind.Float, out var stored);
-        value = stored.Float;
-        return found;
-    }
-
-    public bool TryGetString(string key, out string value)
-    {
-        bool found = TryGet(key, StoredKind.Text, out var stored);
-        value = stored.Text ?? "";
-        return found;
-    }
-
-    private bool TryGet(string key, StoredKind kind, out StoredValue value)
-    {
-        if (_values.TryGetValue(key, out value) && value.Kind == kind) return true;
-        value = default;
-        return false;
-    }
+    public bool TryGetInt(string key, out int value) => _values.TryGetInt(key, out value);
+    public bool TryGetFloat(string key, out float value) => _values.TryGetFloat(key, out value);
+    public bool TryGetString(string key, out string value) => _values.TryGetString(key, out value);
 
     public void SetInt(string key, int value) => _values[key] = StoredValue.Of(value);
     public void SetFloat(string key, float value) => _values[key] = StoredValue.Of(value);

@@ -6,32 +6,45 @@ namespace Engine;
 /// Moves a position along a Catmull-Rom curve through waypoints at constant speed; the ease acts on the
 /// share of the path covered. The position read at start is prepended when it is not the first waypoint.
 /// </summary>
-public sealed class PathTween : Tween
+internal sealed class PathTween : TweenCore
 {
     // Closer than this the current position counts as already on the first waypoint.
     private const float SamePointSquared = 1e-8f;
+    private static readonly TweenPool<PathTween> Pool = new();
 
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
-    private readonly Vector3[] _waypoints;
-    private readonly int _resolution;
+    private Func<Vector3>? _getter;
+    private Action<Vector3>? _setter;
+    private Vector3[] _waypoints = [];
+    private int _resolution;
     private CatmullRomPath? _path;
 
-    internal PathTween(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration, int resolution)
+    internal static Tween Of(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration, int resolution)
     {
         ArgumentNullException.ThrowIfNull(waypoints);
         if (waypoints.Length == 0) throw new ArgumentException("A path needs at least one waypoint.", nameof(waypoints));
-        _getter = getter;
-        _setter = setter;
-        _waypoints = (Vector3[])waypoints.Clone();
-        _resolution = resolution;
-        Duration = Math.Max(0f, duration);
-        Register();
+        var tween = Pool.Take();
+        tween.Revive(Ease.OutQuad, duration);
+        tween._getter = getter;
+        tween._setter = setter;
+        tween._waypoints = (Vector3[])waypoints.Clone();
+        tween._resolution = resolution;
+        tween._path = null;
+        tween.Register();
+        return new Tween(tween);
+    }
+
+    private protected override void Forget()
+    {
+        _getter = null;
+        _setter = null;
+        _waypoints = [];
+        _path = null;
+        Pool.Give(this);
     }
 
     private protected override void Startup()
     {
-        var current = _getter();
+        var current = _getter!();
         var points = new List<Vector3>(_waypoints.Length + 1);
         if (Vector3.DistanceSquared(current, _waypoints[0]) > SamePointSquared) points.Add(current);
         points.AddRange(_waypoints);
@@ -39,5 +52,5 @@ public sealed class PathTween : Tween
     }
 
     private protected override void ApplyAt(float progress, int loopIndex, Motion motion) =>
-        _setter(_path!.PointAt(Easing.Evaluate(Ease, progress)));
+        _setter!(_path!.PointAt(Easing.Evaluate(Ease, progress)));
 }

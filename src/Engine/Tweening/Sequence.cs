@@ -1,184 +1,79 @@
 namespace Engine;
 
 /// <summary>
-/// A timeline of tweens, intervals and callbacks. It tracks its duration and the start time of the last
-/// added item: Append places at the duration, Join at that last start time, Insert at a given time without
-/// shifting anything, Prepend shifts everything later. A child's own delay becomes a leading gap.
+/// A handle to a timeline of tweens, intervals and callbacks. It tracks its duration and the start time of
+/// the last added item: Append places at the duration, Join at that last start time, Insert at a given time
+/// without shifting anything, Prepend shifts everything later. A child's own delay becomes a leading gap.
 /// Items stay stable-sorted by start time, and nothing can be added once the sequence has had its first update.
 /// <para>
 /// The sequence's own ease (Linear unless set) eases the whole timeline: playhead p → duration·ease(p/duration);
 /// children keep their eases. A child reads its start values when the playhead first reaches it. Inserted
 /// callbacks fire only as the playhead moves forward over them, never on Complete or Kill(true).
 /// </para>
+/// <para>
+/// A finished sequence is recycled with its children; a handle kept after that is stale like a
+/// <see cref="Tween"/>'s, and adding to it throws as adding to a killed sequence does.
+/// </para>
 /// </summary>
-public sealed class Sequence : Tween
+public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
 {
-    private sealed class Item
+    private readonly SequenceCore? _core;
+    private readonly int _version;
+
+    internal Sequence(SequenceCore core)
     {
-        public float Start;
-        public Tween? Tween;
-        public Action? Callback;
+        _core = core;
+        _version = core.Version;
     }
 
-    // Below every start time, so callbacks at 0 fire on the first update and again after a restart.
-    private const float BeforeStart = -1f;
+    private SequenceCore? Live => _core is not null && _core.Version == _version ? _core : null;
 
-    private readonly List<Item> _items = new();
-    private float _lastStart;
-    private float _playhead = BeforeStart;
-    private int _loopIndex;
+    TweenCore? ITweenHandle.Live => Live;
 
-    internal Sequence()
-    {
-        Ease = Ease.Linear;
-        Register();
-    }
+    /// <summary>The same sequence as a plain tween handle, to add it to another sequence or keep it with other tweens.</summary>
+    public static implicit operator Tween(Sequence sequence) => sequence.Live is { } core ? new Tween(core) : default;
 
-    public Sequence Append(Tween tween) => Place(tween, Duration);
+    public Sequence Append(Tween tween) { Open.Append(tween); return this; }
+    public Sequence Join(Tween tween) { Open.Join(tween); return this; }
+    public Sequence Insert(float atSeconds, Tween tween) { Open.Insert(atSeconds, tween); return this; }
+    public Sequence Prepend(Tween tween) { Open.Prepend(tween); return this; }
+    public Sequence AppendInterval(float seconds) { Open.AppendInterval(seconds); return this; }
+    public Sequence PrependInterval(float seconds) { Open.PrependInterval(seconds); return this; }
+    public Sequence AppendCallback(Action callback) { Open.AppendCallback(callback); return this; }
+    public Sequence InsertCallback(float atSeconds, Action callback) { Open.InsertCallback(atSeconds, callback); return this; }
+    public Sequence JoinCallback(Action callback) { Open.JoinCallback(callback); return this; }
 
-    public Sequence Join(Tween tween) => Place(tween, _lastStart);
+    /// <summary>Seconds of one loop: the end of the last item.</summary>
+    public float Duration => Live?.Duration ?? 0f;
 
-    public Sequence Insert(float atSeconds, Tween tween) => Place(tween, Math.Max(0f, atSeconds));
+    /// <summary>Seconds played since the first update, across loops.</summary>
+    public float Elapsed => Live?.Elapsed ?? 0f;
 
-    public Sequence Prepend(Tween tween)
-    {
-        Adopt(tween);
-        float length = tween.Delay + (float)tween.FullDuration;
-        Shift(length);
-        _items.Insert(0, new Item { Start = tween.Delay, Tween = tween });
-        tween.Delay = 0f;
-        _lastStart = 0f;
-        return this;
-    }
+    public bool IsActive => Live?.IsActive ?? false;
+    public bool IsComplete => Live?.IsComplete ?? false;
+    public bool IsPlaying => Live?.IsPlaying ?? false;
 
-    public Sequence AppendInterval(float seconds)
-    {
-        CheckOpen();
-        _lastStart = Duration;
-        Duration += Math.Max(0f, seconds);
-        return this;
-    }
+    /// <inheritdoc cref="Tween.WaitForCompletion"/>
+    public YieldInstruction WaitForCompletion() => ((Tween)this).WaitForCompletion();
 
-    public Sequence PrependInterval(float seconds)
-    {
-        CheckOpen();
-        Shift(Math.Max(0f, seconds));
-        _lastStart = 0f;
-        return this;
-    }
+    /// <inheritdoc cref="Tween.Kill"/>
+    public void Kill(bool complete = false) => Live?.Kill(complete);
 
-    public Sequence AppendCallback(Action callback) => PlaceCallback(callback, Duration);
+    /// <inheritdoc cref="Tween.Complete"/>
+    public void Complete() => Live?.Kill(complete: true);
 
-    public Sequence InsertCallback(float atSeconds, Action callback) => PlaceCallback(callback, Math.Max(0f, atSeconds));
+    /// <inheritdoc cref="Tween.CompleteNow"/>
+    public void CompleteNow() => Live?.CompleteNow();
 
-    public Sequence JoinCallback(Action callback) => PlaceCallback(callback, _lastStart);
+    public void Pause() => Live?.Pause();
 
-    private Sequence Place(Tween tween, float at)
-    {
-        Adopt(tween);
-        var item = new Item { Start = at + tween.Delay, Tween = tween };
-        Duration = Math.Max(Duration, item.Start + (float)tween.FullDuration);
-        tween.Delay = 0f;
-        AddSorted(item);
-        _lastStart = at;
-        return this;
-    }
+    public void Play() => Live?.Play();
 
-    private Sequence PlaceCallback(Action callback, float at)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        CheckOpen();
-        AddSorted(new Item { Start = at, Callback = callback });
-        Duration = Math.Max(Duration, at);
-        _lastStart = at;
-        return this;
-    }
+    public bool Equals(Sequence other) => ReferenceEquals(_core, other._core) && _version == other._version;
+    public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
+    public override int GetHashCode() => HashCode.Combine(_core, _version);
+    public static bool operator ==(Sequence a, Sequence b) => a.Equals(b);
+    public static bool operator !=(Sequence a, Sequence b) => !a.Equals(b);
 
-    /// <summary>Inserts after every item that starts at or before it, which keeps the order stable.</summary>
-    private void AddSorted(Item item)
-    {
-        int index = _items.Count;
-        while (index > 0 && _items[index - 1].Start > item.Start) index--;
-        _items.Insert(index, item);
-    }
-
-    private void Shift(float seconds)
-    {
-        foreach (var item in _items) item.Start += seconds;
-        Duration += seconds;
-    }
-
-    private void Adopt(Tween tween)
-    {
-        ArgumentNullException.ThrowIfNull(tween);
-        CheckOpen();
-        if (!tween.IsActive) throw new InvalidOperationException("A killed tween cannot join a sequence.");
-        if (tween.Parent is not null) throw new InvalidOperationException("The tween is already in a sequence.");
-        if (tween.HasStarted) throw new InvalidOperationException("A tween that has already played cannot join a sequence.");
-        if (tween.IsEndless) throw new InvalidOperationException("An endlessly looping tween cannot join a sequence.");
-        for (Tween? s = this; s is not null; s = s.Parent)
-            if (ReferenceEquals(s, tween)) throw new InvalidOperationException("A sequence cannot contain itself.");
-        tween.Parent = this;
-    }
-
-    private void CheckOpen()
-    {
-        if (HasStarted) throw new InvalidOperationException("Nothing can be added to a sequence after its first update.");
-        if (!IsActive) throw new InvalidOperationException("The sequence has been killed.");
-    }
-
-    private protected override void Startup() { }
-
-    private protected override void ApplyAt(float progress, int loopIndex, Motion motion)
-    {
-        if (loopIndex != _loopIndex)
-        {
-            _loopIndex = loopIndex;
-            if (LoopType != LoopType.Yoyo) MoveBack(BeforeStart);
-        }
-        float target = Duration > 0f ? Duration * Easing.Evaluate(Ease, progress)
-                                     : progress > 0f ? 0f : BeforeStart;
-        if (motion == Motion.Rewind || target < _playhead) MoveBack(target);
-        else MoveForward(target, motion);
-    }
-
-    private void MoveForward(float target, Motion motion)
-    {
-        float from = _playhead;
-        _playhead = target;
-        for (int i = 0; i < _items.Count; i++)
-        {
-            var item = _items[i];
-            if (item.Start > target) break;
-            if (item.Tween is { } child)
-            {
-                double local = target - item.Start;
-                if (child.IsComplete && local >= child.FullDuration) continue;
-                child.GoTo(local, motion);
-            }
-            else if (motion == Motion.Forward && item.Start > from)
-            {
-                World.Call(item.Callback!);
-            }
-            if (!IsActive) return;
-        }
-    }
-
-    /// <summary>Moves children back silently, latest first, so the earliest child owns a shared value at the end.</summary>
-    private void MoveBack(float target)
-    {
-        _playhead = target;
-        for (int i = _items.Count - 1; i >= 0; i--)
-        {
-            var item = _items[i];
-            if (item.Tween is { HasStarted: true } child) child.GoTo(target - item.Start, Motion.Rewind);
-        }
-    }
-
-    internal override void Die()
-    {
-        foreach (var item in _items)
-            if (item.Tween is { IsActive: true } child) child.Die();
-        base.Die();
-    }
+    private SequenceCore Open => Live ?? throw new InvalidOperationException("The sequence has been killed.");
 }

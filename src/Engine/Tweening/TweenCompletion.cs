@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Keeps a routine waiting until its tween completes or is killed.</summary>
+/// <summary>Keeps a routine waiting until its tween completes or is killed; a stale handle waits no more.</summary>
 internal sealed class TweenCompletion : YieldInstruction
 {
     private readonly Tween _tween;

@@ -5,19 +5,23 @@ namespace Engine;
 /// <summary>
 /// Steps every tween that is not inside a sequence once per frame, after routines and delayed calls.
 /// Tweens created during a frame join the list at the next pass and are first stepped on the next frame;
-/// dead tweens leave it at the end of a pass, so killing inside the loop never mutates the list being walked.
+/// dead tweens leave it at the end of a pass, so killing inside the loop never mutates the list being walked,
+/// and go back to their pools as they leave.
 /// </summary>
 internal static class TweenRunner
 {
-    private static readonly List<Tween> Running = new();
-    private static readonly List<Tween> Added = new();
-    private static readonly Predicate<Tween> IsGone = t => !t.IsActive || t.Parent is not null;
+    private static readonly List<TweenCore> Running = new();
+    private static readonly List<TweenCore> Added = new();
+
+    /// <summary>Raised by a process reset, before the lists are emptied; the pools forget their cores on it.</summary>
+    public static event Action? Resetting;
 
     public static int ActiveCount => CountAlive(Running) + CountAlive(Added);
 
-    public static void Add(Tween tween)
+    public static void Add(TweenCore tween)
     {
         tween.CreatedFrame = Time.FrameCount;
+        tween.Listed = true;
         Added.Add(tween);
     }
 
@@ -34,10 +38,23 @@ internal static class TweenRunner
             if (tween.Owner is { IsDestroyed: true }) tween.Kill();
             else Step(tween, tween.Unscaled ? real : game);
         }
-        Running.RemoveAll(IsGone);
+        LetGoOfTheGone();
     }
 
-    private static void Step(Tween tween, float delta)
+    /// <summary>Keeps the live top-level tweens in order; the dead and those adopted by a sequence leave.</summary>
+    private static void LetGoOfTheGone()
+    {
+        int kept = 0;
+        for (int i = 0; i < Running.Count; i++)
+        {
+            var tween = Running[i];
+            if (tween.IsActive && tween.Parent is null) Running[kept++] = tween;
+            else tween.Unlist();
+        }
+        Running.RemoveRange(kept, Running.Count - kept);
+    }
+
+    private static void Step(TweenCore tween, float delta)
     {
         try { tween.Step(delta); }
         catch (Exception e)
@@ -64,7 +81,7 @@ internal static class TweenRunner
                 killed++;
             }
         }
-        finally { ArrayPool<Tween>.Shared.Return(snapshot, clearArray: true); }
+        finally { ArrayPool<TweenCore>.Shared.Return(snapshot, clearArray: true); }
         return killed;
     }
 
@@ -76,23 +93,23 @@ internal static class TweenRunner
             for (int i = 0; i < count; i++)
                 if (snapshot[i].Parent is null) snapshot[i].Kill();
         }
-        finally { ArrayPool<Tween>.Shared.Return(snapshot, clearArray: true); }
+        finally { ArrayPool<TweenCore>.Shared.Return(snapshot, clearArray: true); }
     }
 
     /// <summary>
     /// A copy, because OnKill callbacks may create tweens, or kill again, while we walk. Pooled, as the
     /// board kills by owner on every move; the caller returns it.
     /// </summary>
-    private static Tween[] Snapshot(out int count)
+    private static TweenCore[] Snapshot(out int count)
     {
         count = Running.Count + Added.Count;
-        var copy = ArrayPool<Tween>.Shared.Rent(count);
+        var copy = ArrayPool<TweenCore>.Shared.Rent(count);
         Running.CopyTo(copy, 0);
         Added.CopyTo(copy, Running.Count);
         return copy;
     }
 
-    private static int CountAlive(List<Tween> tweens)
+    private static int CountAlive(List<TweenCore> tweens)
     {
         int alive = 0;
         foreach (var t in tweens)
@@ -102,6 +119,7 @@ internal static class TweenRunner
 
     public static void Reset()
     {
+        Resetting?.Invoke();
         Running.Clear();
         Added.Clear();
     }

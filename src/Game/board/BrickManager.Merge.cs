@@ -84,6 +84,7 @@ public partial class BrickManager
 
     private void NoPartnerFound(int i, int v)
     {
+        TutorialManager.NoPartnerFound();
         SetSpineSortingLayerOrderTo(i);
         int down = i + InGameData.BOARD_WIDTH;
         if (down >= CDefine.i_sizeOfDefaultList || ValueAt(down) != 0)
@@ -170,6 +171,7 @@ public partial class BrickManager
                                             int resultLevel, int resultValue, MergeEffectManager? particle)
     {
         yield return new WaitForSeconds(MERGE_START_DELAY);
+        if (way == e_BrickDirection.Down) TutorialManager.DownMergeStarted();
         ScoreManager.AddComboValue();
         ShowComboEffect(plan.Keeper.Transform.Position, i, ScoreManager.GetScoreWith(resultValue));
         BuildMergeSequence(plan, way, resultLevel)

@@ -66,7 +66,7 @@ public partial class InGameManager
         var hud = InGameUIManager.Instance;
         if (hud is null || !hud.TakeUseFlag(usingItemType)) return;
         itemAim.Clear();
-        // TODO(tutorial): at tutorial step 8 the skip tap hides the step's popup.
+        if (usingItemType == CData.ItemType.skipItem) TutorialManager.SkipTapped();
         string effectName = usingItemType switch
         {
             CData.ItemType.skipItem => CDefine.ITEM_SKIP,
@@ -108,7 +108,7 @@ public partial class InGameManager
                 break;
             case POP_EVENT:
                 AudioManager.PlaySoundEffect("cat_appear");
-                // TODO(tutorial): at tutorial step 12 the magic cat's appearance hides the step's popup.
+                TutorialManager.MagicCatAppeared();
                 break;
             case THROW_EVENT:
                 AudioManager.PlaySoundEffect("magic_throw");
@@ -125,7 +125,8 @@ public partial class InGameManager
                     i_fireItemUsingCount = 1;
                     AudioManager.PlaySoundEffect("fire_item_burning");
                 }
-                // TODO(tutorial): at tutorial step 10 the burning hides the step's popup.
+                // A continue's clearing burns with the same animation; only a fire item's burning is the lesson.
+                if (b_fireItemUsing) TutorialManager.FireBurning(this);
                 MakeFoodTransparent(hitObject);
                 break;
         }
@@ -151,7 +152,7 @@ public partial class InGameManager
     /// <summary>The next brick is loaded and stored in the frame the skip is spent.</summary>
     private void FinishSkip(GameObject itemObj)
     {
-        // TODO(tutorial): at tutorial step 8 the tutorial advances and shows its next popup 0.2 s later.
+        TutorialManager.SkipFinished();
         DestroyNewBrickOnTouchPad();
         DataManager.UseItemValue(CData.ItemType.skipItem);
         InGameUIManager.Required.UseSkipItemComplete();

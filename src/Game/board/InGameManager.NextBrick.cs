@@ -15,11 +15,12 @@ public partial class InGameManager
     /// <summary>The preview window's picture (set in the scene).</summary>
     public GameObject? previewObj;
 
-    /// <summary>Puts the next brick on the launcher and switches the columns on.</summary>
+    /// <summary>Puts the next brick on the launcher and switches the columns on, then the tutorial's step may narrow them.</summary>
     public void LoadANewBrick(CData.GameStatus myStatus, CData.BrickStatus e_value)
     {
         InitBrickData();
         TurnOnTouchPannelCollider();
+        TutorialManager.BrickLoaded(this);
 
         newBrick = TakeBrickFromPool(v3_brickPositionTrm[i_lastBrickDropPosValue]);
         newBrickManager = newBrick.GetComponent<BrickManager>()!;

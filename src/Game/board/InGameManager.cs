@@ -187,7 +187,8 @@ public partial class InGameManager : CSingletonMono<InGameManager>
             hud.EndItemUseByBackKey();
             return;
         }
-        if (IsPopupOpen()) return;
+        // The step popups explain over the play: they do not keep the player from asking to quit.
+        if (TutorialManager.IsTutorialRunning() ? TutorialManager.IsPopupOpenBesideSteps() : IsPopupOpen()) return;
         AudioManager.PlaySoundEffect("brick_shoot");
         PopupPress.ShowOnce(InGamePopupNames.QUIT);
     }

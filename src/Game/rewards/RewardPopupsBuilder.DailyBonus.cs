@@ -5,18 +5,20 @@ using static InGame.PopupFrame;
 
 public static partial class RewardPopupsBuilder
 {
-    private static readonly Vector2 CardSize = new(330, 330);
-    private static readonly Vector2[] CardPlaces = { new(-190, 120), new(190, 120), new(-190, -250), new(190, -250) };
-    private static readonly Color CardBack = Color.FromHtml("#E98A5B");
-    private static readonly Color CardBackInner = Color.FromHtml("#F4B183");
+    /// <summary>Cards are 3 : 4, as their back is drawn.</summary>
+    private static readonly Vector2 CardSize = new(270, 360);
+    private static readonly Vector2[] CardPlaces = { new(-160, 80), new(160, 80), new(-160, -295), new(160, -295) };
+    private const string CARD_BACK_SPRITE = "rewards/card_back";
+    /// <summary>The face's rim: the back's own orange, a shade deeper.</summary>
+    private static readonly Color CardRim = Color.FromHtml("#E98A5B");
 
     /// <summary>The daily bonus: a cat above four face-down cards, the line of text, and "one more" and "claim".</summary>
     public static GameObject BuildDailyBonusPopup(Transform parent)
     {
         var (popup, _, panel) = Dialog(parent, DailyBonusPopupManager.POPUP_NAME, new Vector2(920, 1480));
         var manager = popup.GameObject.AddComponent<DailyBonusPopupManager>();
-        panel.Label("Title", new Vector2(0, 640), LineSize, TextKeys.DAILY_BONUS, 70, Brown).Bold();
-        manager.catImage = panel.Picture("Cat", new Vector2(0, 470), new Vector2(260, 240), "cats/cat_ginger_head");
+        panel.RibbonTitle(new Vector2(0, 650), 760, TextKeys.DAILY_BONUS, 62);
+        manager.catImage = panel.Picture("Cat", new Vector2(0, 475), new Vector2(240, 220), "cats/cat_ginger_head");
         manager.descriptionText = panel.Label("Description", new Vector2(0, 330), new Vector2(820, 130), TextKeys.SELECT_A_CARD, 40, Ink);
         for (int i = 0; i < DailyBonusPopupManager.CARD_COUNT; i++)
         {
@@ -32,19 +34,18 @@ public static partial class RewardPopupsBuilder
         return popup.GameObject;
     }
 
-    /// <summary>A card button: the patterned back face with a question mark over the prize face.</summary>
+    /// <summary>A card button: the drawn back over the prize face.</summary>
     private static DailyBonusButtonManager Card(Transform parent, string name, Vector2 at, Action onClick)
     {
         var button = parent.Button(name, at, CardSize, Color.Clear, onClick);
         var card = button.With<DailyBonusButtonManager>();
-        var face = button.Transform.Image("RewardImage", Vector2.Zero, CardSize, CardBack).Rounded(36);
-        face.Transform.Image("Inner", Vector2.Zero, CardSize - new Vector2(24), Color.White).Rounded(28);
-        card.prize = Prize(face.Transform, "Prize", new Vector2(0, 30), 200);
-        card.prize.nameText = face.Transform.Text("Name", new Vector2(0, -118), new Vector2(300, 60), "", 38, Brown).Bold();
+        var face = button.Transform.Image("RewardImage", Vector2.Zero, CardSize - new Vector2(8), CardRim).Rounded(30);
+        face.Transform.Image("Inner", Vector2.Zero, CardSize - new Vector2(32), Cream).Rounded(22);
+        card.prize = Prize(face.Transform, "Prize", new Vector2(0, 40), 190);
+        card.prize.nameText = face.Transform.Text("Name", new Vector2(0, -115), new Vector2(240, 90), "", 34, Brown).Bold();
         card.rewardImage = face.Transform;
-        var back = button.Transform.Image("QuestionImage", Vector2.Zero, CardSize, CardBack).Rounded(36);
-        back.Transform.Image("Inner", Vector2.Zero, CardSize - new Vector2(40), CardBackInner).Rounded(26);
-        back.Transform.Text("Mark", Vector2.Zero, CardSize, "?", 170, Color.White).Bold().Outlined(CardBack);
+        var back = button.Transform.Picture("QuestionImage", Vector2.Zero, CardSize, CARD_BACK_SPRITE);
+        back.RaycastTarget = false;
         card.questionImage = back.Transform;
         return card;
     }

@@ -6,17 +6,23 @@ using static InGame.PopupFrame;
 public static partial class RewardPopupsBuilder
 {
     private const float WheelY = 170f;
-    private const float WheelSize = 760f;
-    private const float SlotRadius = 245f;
-    private const float SlotSize = 160f;
-    private const int LampCount = 16;
-    private static readonly Color WheelRim = Color.FromHtml("#C8553D");
-    private static readonly Color WheelFace = Color.FromHtml("#FFF3DC");
-    private static readonly Color[] SliceColours = { Color.FromHtml("#FFE2B8"), Color.FromHtml("#FFD0C2") };
+    /// <summary>The wheel's pictures share a 400-unit canvas: the rim ends at 194, the slices at 164.</summary>
+    public const float WheelArtSize = 845f;
+    private const float SlotRadius = 235f;
+    private const float SlotSize = 150f;
+    public const float NeedleFromCentre = 390f;
+    public static readonly Vector2 NeedleSize = new(110, 130);
+    public const string RIM_SPRITE = "rewards/roulette_rim";
+    public const string WHEEL_SPRITE = "rewards/roulette_wheel";
+    public const string LAMPS_SPRITE = "rewards/roulette_lamps";
+    public const string GLOSS_SPRITE = "rewards/roulette_gloss";
+    public const string NEEDLE_SPRITE = "rewards/roulette_needle";
+    /// <summary>The wheel's pictures from the bottom up, as the popup stacks them.</summary>
+    public static readonly string[] WheelLayers = { RIM_SPRITE, WHEEL_SPRITE, LAMPS_SPRITE, GLOSS_SPRITE };
 
     /// <summary>
-    /// The roulette over a dimmed screen: the wheel with six prize slots, lamps round its rim and the needle
-    /// above it, the spin button; the result part where the won prize grows, and the offer of one more.
+    /// The roulette over a dimmed screen: the wheel with six prize slots on its slices, lamps round its rim and the
+    /// needle above it, the spin button; the result part where the won prize grows, and the offer of one more.
     /// </summary>
     public static GameObject BuildRoulettePopup(Transform parent)
     {
@@ -30,7 +36,7 @@ public static partial class RewardPopupsBuilder
 
         var wheelPart = body.Stretched("RouletteContainer");
         manager.rouletteContainerCanvasGroup = wheelPart.With<CanvasGroup>();
-        manager.titleText = wheelPart.Transform.Label("Title", new Vector2(0, 720), new Vector2(900, 130), "", 92, Gold).Bold().Outlined(Cocoa);
+        manager.titleText = wheelPart.Transform.RibbonTitle(new Vector2(0, 720), 960, "", 72);
         BuildWheel(wheelPart.Transform, manager);
         manager.spinFreeButton = wheelPart.Transform.PillButton("SpinButton", new Vector2(0, -370), new Vector2(520, 150), TextKeys.SPIN, Green, manager.SpinTheRoulette);
         manager.spinFreeButton.Role = FocusRole.Main;
@@ -47,35 +53,31 @@ public static partial class RewardPopupsBuilder
         return root.GameObject;
     }
 
+    /// <summary>
+    /// The wheel in layers of one size round one centre: the rim, the turning face with the prize slots on
+    /// its slices, the lamps that chase while it spins, then the gloss and the needle, which stay put.
+    /// </summary>
     private static void BuildWheel(Transform wheelPart, RoulettePopupManager manager)
     {
-        wheelPart.Image("WheelRim", new Vector2(0, WheelY), new Vector2(WheelSize + 60), WheelRim).Rounded((WheelSize + 60) / 2);
-        var lamps = wheelPart.Box("LampGroup", new Vector2(0, WheelY), new Vector2(WheelSize + 60));
-        manager.LampGroup = lamps.GameObject;
-        manager.LampCanvasGroup = lamps.With<CanvasGroup>();
-        var idleLamps = wheelPart.Box("IdleLamps", new Vector2(0, WheelY), new Vector2(WheelSize + 60));
-        for (int i = 0; i < LampCount; i++)
-        {
-            float angle = MathF.Tau * i / LampCount;
-            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (WheelSize / 2 + 15);
-            // Every other lamp is lit with the group, the rest stay dim, so a toggle reads as a chase.
-            var home = i % 2 == 0 ? lamps.Transform : idleLamps.Transform;
-            home.Image("Lamp" + i, at, new Vector2(30), i % 2 == 0 ? Color.FromHtml("#FFF6C8") : Color.FromHtml("#F2A45C")).Rounded(15);
-        }
-
-        var plate = wheelPart.Image("RoulettePlate", new Vector2(0, WheelY), new Vector2(WheelSize), WheelFace).Rounded(WheelSize / 2);
+        var centre = new Vector2(0, WheelY);
+        wheelPart.Picture("WheelRim", centre, new Vector2(WheelArtSize), RIM_SPRITE).RaycastTarget = false;
+        var plate = wheelPart.Picture("RoulettePlate", centre, new Vector2(WheelArtSize), WHEEL_SPRITE);
+        plate.RaycastTarget = false;
         manager.roulettePlate = plate.Transform;
         for (int i = 0; i < manager.itemLength; i++)
         {
             float angle = MathF.PI / 2 - MathF.Tau * i / manager.itemLength;
             var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * SlotRadius;
-            plate.Transform.Image("Slice" + i, at, new Vector2(SlotSize + 44), SliceColours[i % 2]).Rounded((SlotSize + 44) / 2);
             manager.itemSlotImages.Add(Prize(plate.Transform, "Slot" + i, at, SlotSize));
         }
-        plate.Transform.Image("Hub", Vector2.Zero, new Vector2(150), WheelRim).Rounded(75);
-        plate.Transform.Image("HubCap", Vector2.Zero, new Vector2(90), Gold).Rounded(45);
 
-        var needle = wheelPart.Picture("RouletteNeedle", new Vector2(0, WheelY + WheelSize / 2 + 10), new Vector2(110, 130), "rewards/roulette_needle");
+        var lamps = wheelPart.Picture("LampGroup", centre, new Vector2(WheelArtSize), LAMPS_SPRITE);
+        lamps.RaycastTarget = false;
+        manager.LampGroup = lamps.GameObject;
+        manager.LampCanvasGroup = lamps.With<CanvasGroup>();
+        wheelPart.Picture("WheelGloss", centre, new Vector2(WheelArtSize), GLOSS_SPRITE).RaycastTarget = false;
+
+        var needle = wheelPart.Picture("RouletteNeedle", new Vector2(0, WheelY + NeedleFromCentre), NeedleSize, NEEDLE_SPRITE);
         manager.rouletteNeedle = needle.Transform;
     }
 
@@ -89,7 +91,7 @@ public static partial class RewardPopupsBuilder
         manager.videoAdsContainerCanvasGroup.BlocksTouches = false;
         var panel = offer.Transform.Image("OfferPanel", new Vector2(0, -560), new Vector2(960, 700), Cream).Rounded(PanelCornerRadius).Transform;
         manager.resultDescriptionText = panel.Label("OfferText", new Vector2(0, 240), new Vector2(880, 170), TextKeys.ONE_MORE_QUESTION, 42, Ink);
-        manager.watchADButton = panel.PillButton("WatchAdButton", new Vector2(0, 80), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchAdButton);
+        manager.watchADButton = panel.PillButton("WatchAdButton", new Vector2(0, 80), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchAdButton).WithIcon(VIDEO_ICON);
         manager.watchADButton.Role = FocusRole.Main;
         (manager.skipAdButton, manager.ticketLook, manager.remainedAdSkipTicketObj) = TicketButton(panel, new Vector2(0, -60), manager.SkipAdButton);
         manager.remainedAdSkipTicketGroup = manager.remainedAdSkipTicketObj.AddComponent<CanvasGroup>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace InGame;
@@ -52,13 +51,9 @@ public partial class InGameUIManager
 
     private static void SetCount(UIText? label, CData.ItemType type)
     {
-        if (label is not null) label.Text = CountText(Math.Max(0, DataManager.GetItemValue(type)));
+        // The refresh runs every second: the count's label comes from the table of small numbers.
+        if (label is not null) label.Text = NumberTexts.Of(Math.Max(0, DataManager.GetItemValue(type)));
     }
-
-    private static readonly string[] SmallCounts = Enumerable.Range(0, 100).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
-
-    /// <summary>The refresh runs every second: small counts come from a table so it allocates nothing.</summary>
-    private static string CountText(int n) => n < SmallCounts.Length ? SmallCounts[n] : n.ToString(CultureInfo.InvariantCulture);
 
     public void UseSkipItem() => StartItemUse(CData.ItemType.skipItem);
     public void UseMagicItem() => StartItemUse(CData.ItemType.magicItem);
@@ -70,7 +65,7 @@ public partial class InGameUIManager
         AudioManager.PlaySoundEffect("Button_touched");
         var play = Play();
         if (play is null || !play.CanStartItemUse() || b_turnedOffAllButtons) return;
-        // TODO(tutorial): at tutorial step 10 the fire button switches the board input on.
+        if (type == CData.ItemType.fireItem) TutorialManager.FireButtonPressed(play);
         if (type == CData.ItemType.magicItem && !BoardHasLevel(1, MAGIC_HIGHEST_LEVEL))
         {
             ShowGuideText(TextKeys.NO_FOOD_TO_UPGRADE);
@@ -81,6 +76,7 @@ public partial class InGameUIManager
             ShowGuideText(TextKeys.NO_FOOD_TO_DESTROY);
             return;
         }
+        TutorialManager.GiveLessonItem(type);
         if (DataManager.GetItemValue(type) < 1) return;
 
         ScoreManager.InitializeComboCountValue();

@@ -24,17 +24,15 @@ public static class ItemGroupBuilder
         group.BlocksTouches = group.Interactable = false;
         var manager = pill.GameObject.AddComponent<ItemGroupManager>();
         manager.group = group;
-        manager.skipItemText = Entry(pill.Transform, "Skip", -Spacing, SkipColor, "hud/skip");
-        manager.magicItemText = Entry(pill.Transform, "Magic", 0f, MagicColor, "hud/magic");
-        manager.fireItemText = Entry(pill.Transform, "Fire", Spacing, FireColor, "effects/flame");
+        manager.skipItemText = Entry(pill.Transform, "Skip", -Spacing, SKIP_BUTTON);
+        manager.magicItemText = Entry(pill.Transform, "Magic", 0f, MAGIC_BUTTON);
+        manager.fireItemText = Entry(pill.Transform, "Fire", Spacing, FIRE_BUTTON);
         return manager;
     }
 
-    private static UIText Entry(Transform pill, string name, float x, Color color, string icon)
+    private static UIText Entry(Transform pill, string name, float x, string art)
     {
-        var disc = pill.Image(name, new Vector2(x - 20f, 0f), new Vector2(IconSize), color).Rounded(IconSize / 2f);
-        disc.RaycastTarget = false;
-        disc.Transform.Picture("Picture", Vector2.Zero, new Vector2(IconSize * 0.7f), icon).RaycastTarget = false;
+        pill.Picture(name, new Vector2(x - 20f, 0f), new Vector2(IconSize), art).RaycastTarget = false;
         var count = pill.Text(name + "Count", new Vector2(x, 0f) + CountOffset, new Vector2(80f, 60f), "0", 40f, Ink).Bold();
         count.Wrap = false;
         return count;

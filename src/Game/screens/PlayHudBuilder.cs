@@ -154,7 +154,7 @@ public static class PlayHudBuilder
         var root = GameObject.NewTemplate("GiftBox");
         var manager = root.AddComponent<GiftBoxManager>();
         var shine = Sprite(root.Transform, "BackgroundShine", Vector2.Zero, "hud/shine", Layout.GiftShineSize, 6);
-        var box = Sprite(root.Transform, "Box", Vector2.Zero, "hud/gift_box", Layout.GiftBoxSize, 7);
+        var box = Sprite(root.Transform, "Box", Vector2.Zero, "rewards/gift_box", Layout.GiftBoxSize, 7);
         box.Tag = GiftBoxManager.GIFT_BOX_TAG;
         box.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(Layout.GiftBoxSize);
         manager.backgroundShineTransform = shine.Transform;

@@ -32,7 +32,6 @@ public static class PlayHudCanvasBuilder
         public static readonly float[] ItemX = { -390f, -205f, -20f };
         public static readonly Vector2 CountBadgeOffset = new(52f, 52f);
         public const float CountBadgeSize = 60f;
-        public const float ItemIconSize = 96f;
         public static readonly Vector2 PreviewWindowAt = new(330f, 0f);
         public static readonly Vector2 PreviewWindowSize = new(330f, 170f);
         public static readonly Vector2 PreviewPictureOffset = new(-85f, 0f);
@@ -66,12 +65,10 @@ public static class PlayHudCanvasBuilder
     private static readonly Color Brown = Color.FromHtml("#8B5E3C");
     internal static readonly Color Ink = Color.FromHtml("#5A3A22");
     private static readonly Color Dim = Color.FromHtml("#1E130C");
-    private static readonly Color TopButtonColor = Color.FromHtml("#B07A4F");
-    private static readonly Color FanButtonColor = Color.FromHtml("#C98B5A");
-    private static readonly Color CancelColor = Color.FromHtml("#D9534F");
-    internal static readonly Color SkipColor = Color.FromHtml("#4F8A96");
-    internal static readonly Color MagicColor = Color.FromHtml("#8E6CC4");
-    internal static readonly Color FireColor = Color.FromHtml("#E0703A");
+    /// <summary>The item buttons' pictures: each item drawn in its own coloured rim.</summary>
+    internal const string SKIP_BUTTON = "icons/item_skip";
+    internal const string MAGIC_BUTTON = "icons/item_magic";
+    internal const string FIRE_BUTTON = "icons/item_fire";
 
     /// <summary>The fan's and overlay's base time: the fan takes 4.1472 times it.</summary>
     public const float FAN_SECONDS = 0.1f;
@@ -107,9 +104,9 @@ public static class PlayHudCanvasBuilder
         var (canvas, group) = RootCanvas(parent, "InGameUIItemCanvas", PlayHudBuilder.HUD_LAYER, Orders.ItemCanvas);
         hud.inGameUIItemCanvas = group;
         var row = BottomRow(canvas.Transform, "BottomRow");
-        hud.SkipButtonObj = ItemButton(row, "SkipButton", Layout.ItemX[0], SkipColor, "hud/skip", hud.UseSkipItem);
-        hud.MagicButtonObj = ItemButton(row, "MagicButton", Layout.ItemX[1], MagicColor, "hud/magic", hud.UseMagicItem);
-        hud.FireButtonObj = ItemButton(row, "FireButton", Layout.ItemX[2], FireColor, "effects/flame", hud.UseFireItem);
+        hud.SkipButtonObj = ItemButton(row, "SkipButton", Layout.ItemX[0], SKIP_BUTTON, hud.UseSkipItem);
+        hud.MagicButtonObj = ItemButton(row, "MagicButton", Layout.ItemX[1], MAGIC_BUTTON, hud.UseMagicItem);
+        hud.FireButtonObj = ItemButton(row, "FireButton", Layout.ItemX[2], FIRE_BUTTON, hud.UseFireItem);
         BuildPreviewWindow(row, hud);
     }
 
@@ -118,11 +115,10 @@ public static class PlayHudCanvasBuilder
         return canvas.Box(name, new Vector2(0f, Layout.BottomRowY), new Vector2(Canvas.ReferenceWidth, Layout.ItemButtonSize)).Transform;
     }
 
-    /// <summary>A round item button: its picture and, on a badge, its count (the button's only label).</summary>
-    private static Button ItemButton(Transform row, string name, float x, Color color, string icon, Action onClick)
+    /// <summary>A round item button, drawn with its item: the picture and, on a badge, its count (the button's only label).</summary>
+    private static Button ItemButton(Transform row, string name, float x, string art, Action onClick)
     {
-        var button = row.Button(name, new Vector2(x, 0f), new Vector2(Layout.ItemButtonSize), color, onClick).Pill();
-        button.Transform.Picture("Picture", Vector2.Zero, new Vector2(Layout.ItemIconSize), icon).RaycastTarget = false;
+        var button = ArtButton(row, name, new Vector2(x, 0f), new Vector2(Layout.ItemButtonSize), art, onClick);
         var badge = button.Transform.Image("CountBadge", Layout.CountBadgeOffset, new Vector2(Layout.CountBadgeSize), Cream).Rounded(Layout.CountBadgeSize / 2f);
         badge.RaycastTarget = false;
         badge.Transform.Text("Count", Vector2.Zero, new Vector2(Layout.CountBadgeSize), "0", 34f, Ink).Bold();
@@ -179,21 +175,21 @@ public static class PlayHudCanvasBuilder
         overlay.Focusable = false;
         hud.inGameButtonOverlay = overlay.GetComponent<Image>();
 
-        hud.inGameRetryButton = TopButton(root, "InGameRetryButton", left: true, "hud/retry", hud.ShowInGameRetryPopup);
-        hud.inGameSettingButton = TopButton(root, "InGameSettingButton", left: false, "hud/setting", () => hud.ShowAndHideSettingButtons(FAN_SECONDS));
+        hud.inGameRetryButton = TopButton(root, "InGameRetryButton", left: true, "icons/retry", hud.ShowInGameRetryPopup);
+        hud.inGameSettingButton = TopButton(root, "InGameSettingButton", left: false, "menu/settings", () => hud.ShowAndHideSettingButtons(FAN_SECONDS));
         BuildTitle(root, hud);
-        hud.inGameQuitButton = FanButton(root, "InGameQuitButton", 1, TextKeys.QUIT, "hud/quit", hud.ShowInGameQuitPopup);
-        hud.inGameVibrationButton = SettingToggle(root, "InGameVibrationButton", 2, TextKeys.VIBRATION, CData.SettingButtons.Vibration, "hud/vibration");
-        hud.inGameSFXButton = SettingToggle(root, "InGameSFXButton", 3, TextKeys.SOUND_EFFECTS, CData.SettingButtons.SFX, "hud/sound");
-        hud.inGameBGMButton = SettingToggle(root, "InGameBGMButton", 4, TextKeys.MUSIC, CData.SettingButtons.BGM, "hud/music");
+        hud.inGameQuitButton = FanButton(root, "InGameQuitButton", 1, TextKeys.QUIT, "icons/quit", hud.ShowInGameQuitPopup);
+        hud.inGameVibrationButton = SettingToggle(root, "InGameVibrationButton", 2, TextKeys.VIBRATION, CData.SettingButtons.Vibration, "menu/vibration");
+        hud.inGameSFXButton = SettingToggle(root, "InGameSFXButton", 3, TextKeys.SOUND_EFFECTS, CData.SettingButtons.SFX, "menu/sfx");
+        hud.inGameBGMButton = SettingToggle(root, "InGameBGMButton", 4, TextKeys.MUSIC, CData.SettingButtons.BGM, "menu/music");
 
         var copies = BottomRow(root, "ItemCopies");
-        hud.SkipButtonObjForUI = ItemCopy(copies, "SkipButtonObjForUI", Layout.ItemX[0], SkipColor, "hud/skip", hud.CancelSkipItem);
-        hud.MagicButtonObjForUI = ItemCopy(copies, "MagicButtonObjForUI", Layout.ItemX[1], MagicColor, "hud/magic", hud.CancelMagicItem);
-        hud.FireButtonObjForUI = ItemCopy(copies, "FireButtonObjForUI", Layout.ItemX[2], FireColor, "effects/flame", hud.CancelFireItem);
-        hud.SkipItemInfoGroup = GuideGroup(root, "SkipItemInfoGroup", CData.ItemType.skipItem, SkipColor, "hud/skip", TextKeys.SKIP, TextKeys.SKIP_GUIDE);
-        hud.MagicItemInfoGroup = GuideGroup(root, "MagicItemInfoGroup", CData.ItemType.magicItem, MagicColor, "hud/magic", TextKeys.MAGIC, TextKeys.MAGIC_GUIDE);
-        hud.FireItemInfoGroup = GuideGroup(root, "FireItemInfoGroup", CData.ItemType.fireItem, FireColor, "effects/flame", TextKeys.FIRE, TextKeys.FIRE_GUIDE);
+        hud.SkipButtonObjForUI = ItemCopy(copies, "SkipButtonObjForUI", Layout.ItemX[0], SKIP_BUTTON, hud.CancelSkipItem);
+        hud.MagicButtonObjForUI = ItemCopy(copies, "MagicButtonObjForUI", Layout.ItemX[1], MAGIC_BUTTON, hud.CancelMagicItem);
+        hud.FireButtonObjForUI = ItemCopy(copies, "FireButtonObjForUI", Layout.ItemX[2], FIRE_BUTTON, hud.CancelFireItem);
+        hud.SkipItemInfoGroup = GuideGroup(root, "SkipItemInfoGroup", CData.ItemType.skipItem, SKIP_BUTTON, TextKeys.SKIP, TextKeys.SKIP_GUIDE);
+        hud.MagicItemInfoGroup = GuideGroup(root, "MagicItemInfoGroup", CData.ItemType.magicItem, MAGIC_BUTTON, TextKeys.MAGIC, TextKeys.MAGIC_GUIDE);
+        hud.FireItemInfoGroup = GuideGroup(root, "FireItemInfoGroup", CData.ItemType.fireItem, FIRE_BUTTON, TextKeys.FIRE, TextKeys.FIRE_GUIDE);
 
         var guide = root.Text("GuideText", Layout.GuideTextAt, Layout.GuideTextSize, "", 52f, Color.White).Bold().Outlined(Ink);
         guide.OutlineWidth = 0.14f;
@@ -207,17 +203,27 @@ public static class PlayHudCanvasBuilder
         return rect;
     }
 
+    /// <summary>A button drawn whole by its picture (disc, rim, glyph and gloss).</summary>
+    private static Button ArtButton(Transform parent, string name, Vector2 at, Vector2 size, string art, Action onClick)
+    {
+        var button = parent.Button(name, at, size, Color.White, onClick);
+        button.GetComponent<Image>()!.Sprite = art;
+        return button;
+    }
+
     /// <summary>A round button at a top corner; its mirrored X lies just off that edge.</summary>
-    private static Button TopButton(Transform root, string name, bool left, string icon, Action onClick)
+    private static Button TopButton(Transform root, string name, bool left, string art, Action onClick)
     {
         var rect = Corner(root, name, left, Layout.TopButtonFromTop, Layout.TopButtonSize);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = TopButtonColor;
-        image.CornerRadius = Layout.TopButtonSize / 2f;
+        return ArtOn(rect, art, onClick);
+    }
+
+    private static Button ArtOn(RectTransform rect, string art, Action onClick)
+    {
+        rect.GameObject.AddComponent<Image>().Sprite = art;
         var button = rect.GameObject.AddComponent<Button>();
         button.PressScale = UIBuild.ButtonPressScale;
         button.OnClick.AddListener(onClick);
-        rect.Transform.Picture("Icon", Vector2.Zero, new Vector2(Layout.TopButtonSize * 0.66f), icon).RaycastTarget = false;
         return button;
     }
 
@@ -233,54 +239,42 @@ public static class PlayHudCanvasBuilder
     }
 
     /// <summary>Fan button k (1 = nearest the setting button), under the setting button, with its name to its left.</summary>
-    private static Button FanButton(Transform root, string name, int k, string nameKey, string icon, Action onClick)
+    private static Button FanButton(Transform root, string name, int k, string nameKey, string art, Action onClick)
     {
         var rect = Corner(root, name, left: false, Layout.TopButtonFromTop - k * Layout.FanStep, Layout.FanButtonSize);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = FanButtonColor;
-        image.CornerRadius = Layout.FanButtonSize / 2f;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.PressScale = UIBuild.ButtonPressScale;
-        button.OnClick.AddListener(onClick);
-        var picture = rect.Transform.Picture("Icon", Vector2.Zero, new Vector2(Layout.FanButtonSize * 0.66f), icon);
-        picture.RaycastTarget = false;
+        var button = ArtOn(rect, art, onClick);
         var label = rect.Transform.Text("Name", Layout.FanLabelOffset, Layout.FanLabelSize, "", 40f, Cream).Bold().Aligned(TextAlignment.Right);
         label.Wrap = false;
         LocalisedLabel.Apply(label, nameKey);
         return button;
     }
 
-    private static Button SettingToggle(Transform root, string name, int k, string nameKey, CData.SettingButtons type, string iconBase)
+    private static Button SettingToggle(Transform root, string name, int k, string nameKey, CData.SettingButtons type, string artBase)
     {
         InGameSettingButtonManager? toggle = null;
-        var button = FanButton(root, name, k, nameKey, iconBase + "_on", () => toggle?.ChangeSetting());
+        var button = FanButton(root, name, k, nameKey, artBase + "_on", () => toggle?.ChangeSetting());
         toggle = button.GameObject.AddComponent<InGameSettingButtonManager>();
         toggle.myButtonType = type;
-        toggle.SettingButtonSpriteImages = new[] { iconBase + "_off", iconBase + "_on" };
-        toggle.myImage = button.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
+        toggle.SettingButtonSpriteImages = new[] { artBase + "_off", artBase + "_on" };
+        toggle.myImage = button.GetComponent<Image>();
         return button;
     }
 
     /// <summary>The raised copy of an item button shown while that item is in use; a tap on it cancels the use.</summary>
-    private static GameObject ItemCopy(Transform row, string name, float x, Color color, string icon, Action onCancel)
+    private static GameObject ItemCopy(Transform row, string name, float x, string art, Action onCancel)
     {
-        var copy = row.Button(name, new Vector2(x, 0f), new Vector2(Layout.ItemButtonSize), color, onCancel).Pill();
-        copy.Transform.Picture("Picture", Vector2.Zero, new Vector2(Layout.ItemIconSize), icon).RaycastTarget = false;
-        var badge = copy.Transform.Image("CancelBadge", Layout.CountBadgeOffset, new Vector2(Layout.CountBadgeSize), CancelColor).Rounded(Layout.CountBadgeSize / 2f);
-        badge.RaycastTarget = false;
-        badge.Transform.Text("Cross", new Vector2(0f, 3f), new Vector2(Layout.CountBadgeSize), "×", 46f, Color.White).Bold();
+        var copy = ArtButton(row, name, new Vector2(x, 0f), new Vector2(Layout.ItemButtonSize), art, onCancel);
+        copy.Transform.Picture("CancelBadge", Layout.CountBadgeOffset, new Vector2(Layout.CountBadgeSize + 10f), "icons/close").RaycastTarget = false;
         return copy.GameObject;
     }
 
     /// <summary>An item's guide over the darkened top of the screen: its picture, its name and what to tap.</summary>
-    private static ItemInfoGroupManager GuideGroup(Transform root, string name, CData.ItemType type, Color color, string icon, string titleKey, string guideKey)
+    private static ItemInfoGroupManager GuideGroup(Transform root, string name, CData.ItemType type, string art, string titleKey, string guideKey)
     {
         var group = root.Box(name, Layout.GuideGroupAt, Layout.GuideGroupSize);
         var manager = group.GameObject.AddComponent<ItemInfoGroupManager>();
         manager.myItemType = type;
-        var disc = group.Transform.Image("Disc", new Vector2(0f, 70f), new Vector2(150f), color).Rounded(75f);
-        disc.RaycastTarget = false;
-        manager.itemSpine = disc.Transform.Picture("Picture", Vector2.Zero, new Vector2(100f), icon);
+        manager.itemSpine = group.Transform.Picture("Picture", new Vector2(0f, 70f), new Vector2(170f), art);
         manager.itemSpine.RaycastTarget = false;
         manager.itemTItleText = group.Transform.Text("Title", new Vector2(0f, -45f), new Vector2(900f, 70f), titleKey, 54f, Cream).Bold();
         manager.itemDescriptionText = group.Transform.Text("Description", new Vector2(0f, -115f), new Vector2(940f, 70f), guideKey, 40f, Cream);

@@ -10,7 +10,7 @@ internal sealed class CallLog
     public Action Note(string name) => () => Calls.Add(name);
 
     /// <summary>Hooks every callback of the tween; names are "start", "update", "step", "complete", "kill" after the prefix.</summary>
-    public T Watch<T>(T tween, string prefix = "") where T : Tween =>
+    public T Watch<T>(T tween, string prefix = "") where T : struct, ITweenHandle =>
         tween.OnStart(Note(prefix + "start")).OnUpdate(Note(prefix + "update")).OnStepComplete(Note(prefix + "step"))
              .OnComplete(Note(prefix + "complete")).OnKill(Note(prefix + "kill"));
 

@@ -5,7 +5,7 @@ namespace Engine.Tests.Tweening;
 
 public class KillTests
 {
-    private static Tweener<float> Linear(StrongBox<float> box, float end, float duration) =>
+    private static Tween Linear(StrongBox<float> box, float end, float duration) =>
         Tweens.To(() => box.Value, v => box.Value = v, end, duration).SetEase(Ease.Linear);
 
     [Theory]
@@ -37,9 +37,9 @@ public class KillTests
         using var host = new GameHost(durableStore: false) { FrameDelta = 0.25f };
         var log = new CallLog();
         var box = new StrongBox<float>(0f);
-        Tweener<float>? victim = null;
+        Tween victim = default;
         int frames = 0;
-        Tweens.To(() => 0f, _ => { }, 1f, 1f).OnUpdate(() => { if (++frames == 2) victim!.Kill(); });
+        Tweens.To(() => 0f, _ => { }, 1f, 1f).OnUpdate(() => { if (++frames == 2) victim.Kill(); });
         victim = log.Watch(Linear(box, 1f, 1f), "victim.");
         var suicidal = log.Watch(Tweens.To(() => 0f, _ => { }, 1f, 0.25f), "self.");
         suicidal.OnUpdate(() => suicidal.Kill());

@@ -5,10 +5,10 @@ namespace Engine.Tests.Tweening;
 
 public class SequenceTests
 {
-    private static Tweener<float> Linear(StrongBox<float> box, float end, float duration) =>
+    private static Tween Linear(StrongBox<float> box, float end, float duration) =>
         Tweens.To(() => box.Value, v => box.Value = v, end, duration).SetEase(Ease.Linear);
 
-    private static Tweener<float> Dummy(float duration) => Tweens.To(() => 0f, _ => { }, 1f, duration);
+    private static Tween Dummy(float duration) => Tweens.To(() => 0f, _ => { }, 1f, duration);
 
     [Fact]
     public void Append_join_insert_prepend_and_intervals_place_children_on_the_timeline()
@@ -16,7 +16,7 @@ public class SequenceTests
         using var host = new GameHost(durableStore: false) { FrameDelta = 0.25f };
         var starts = new Dictionary<string, float>();
         var seq = Tweens.Sequence();
-        Tweener<float> Child(string name, float duration) => Dummy(duration).OnStart(() => starts[name] = seq.Elapsed);
+        Tween Child(string name, float duration) => Dummy(duration).OnStart(() => starts[name] = seq.Elapsed);
 
         seq.Append(Child("a", 1f))                          // a 0–1
            .AppendInterval(0.5f)                            // gap 1–1.5

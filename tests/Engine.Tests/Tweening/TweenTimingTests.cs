@@ -6,7 +6,7 @@ namespace Engine.Tests.Tweening;
 
 public class TweenTimingTests
 {
-    private static Tweener<float> Linear(StrongBox<float> box, float end, float duration) =>
+    private static Tween Linear(StrongBox<float> box, float end, float duration) =>
         Tweens.To(() => box.Value, v => box.Value = v, end, duration).SetEase(Ease.Linear);
 
     [Theory]

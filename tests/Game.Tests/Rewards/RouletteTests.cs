@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
 using Engine;
 
 namespace Game.Tests.Rewards;
@@ -71,6 +74,60 @@ public class RouletteTests
         Assert.False(RouletteOwedSpin.IsOwed);
         Assert.Equal(6, roulette.rouletteResultList.Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(11)]
+    [InlineData(23)]
+    public void ThePrizeWonIsTheOneOnTheDrawnSliceUnderTheNeedleAndOnlyTheFaceTurns(int seed)
+    {
+        using var driver = RewardsDriver.OnMenu(seed: seed);
+        driver.Menu.ShowRoulettePopup(false);
+        driver.Host.Step();
+        var roulette = driver.Open<RoulettePopupManager>(RoulettePopupManager.POPUP_NAME)!;
+        var slices = WheelSlices();
+        Assert.Equal(roulette.itemSlotImages.Count, slices.Count);
+        var slotPlaces = roulette.itemSlotImages.Select(s => new Vector2(s.Transform.LocalPosition.X, s.Transform.LocalPosition.Y)).ToList();
+        for (int i = 0; i < slotPlaces.Count; i++)
+            Assert.True(slices[i].Holds(slotPlaces[i]), $"slot {i} sits outside drawn slice {i}");
+
+        driver.Click(roulette.spinFreeButton);
+        Assert.True(driver.Host.StepUntil(() => roulette.selectedRewardItemTransform is not null, 60f));
+
+        var plate = roulette.roulettePlate;
+        Assert.NotEqual(0f, plate.LocalRotationZ % 360f);
+        var needle = plate.InverseTransformPoint(new Vector2(roulette.rouletteNeedle.Position.X, roulette.rouletteNeedle.Position.Y));
+        int under = slices.FindIndex(s => s.Holds(needle));
+        Assert.Same(roulette.itemSlotImages[under].Transform, roulette.selectedRewardItemTransform);
+        // The rim, its lamps and the gloss are drawn lit from one side: they must not turn with the face.
+        var wheelPart = plate.Parent!;
+        foreach (var still in new[] { "WheelRim", "LampGroup", "WheelGloss", "RouletteNeedle" })
+            Assert.Equal(0f, wheelPart.Find(still)!.RotationZ);
+    }
+
+    /// <summary>One slice of the wheel picture as drawn: its edges' angles, counter-clockwise from the right, y up.</summary>
+    private readonly record struct Slice(float From, float To)
+    {
+        public bool Holds(Vector2 p)
+        {
+            float angle = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI;
+            return Turn(From - angle) < Turn(From - To);
+        }
+
+        private static float Turn(float degrees) => ((degrees % 360f) + 360f) % 360f;
+    }
+
+    /// <summary>The slices the wheel's SVG draws, in drawing order: each a wedge from the centre, swept clockwise.</summary>
+    private static List<Slice> WheelSlices()
+    {
+        var svg = File.ReadAllText(TextAssets.PathOf("art/" + RewardPopupsBuilder.WHEEL_SPRITE + ".svg")!);
+        var wedge = new Regex(@"M200 200 L([\d.]+) ([\d.]+) A[\d.]+ [\d.]+ 0 0 1 ([\d.]+) ([\d.]+) Z");
+        float AngleOf(string x, string y) => MathF.Atan2(200f - Parse(y), Parse(x) - 200f) * 180f / MathF.PI;
+        return wedge.Matches(svg).Select(m => new Slice(AngleOf(m.Groups[1].Value, m.Groups[2].Value), AngleOf(m.Groups[3].Value, m.Groups[4].Value))).ToList();
+    }
+
+    private static float Parse(string number) => float.Parse(number, CultureInfo.InvariantCulture);
 
     [Fact]
     public void OneMoreForATicketShowsTheCountOneHigherAddsOneAndHandsOverOnce()

@@ -228,10 +228,10 @@ public class InGameHudTests
         var toggle = Hud.inGameVibrationButton!.GetComponent<InGameSettingButtonManager>()!;
         Hud.ShowSettingButtons(0f);
         driver.Host.Step();
-        Assert.Equal("hud/vibration_on", toggle.myImage!.Sprite);
+        Assert.Equal("menu/vibration_on", toggle.myImage!.Sprite);
 
         toggle.ChangeSetting();
-        Assert.Equal("hud/vibration_off", toggle.myImage!.Sprite);
+        Assert.Equal("menu/vibration_off", toggle.myImage!.Sprite);
         Hud.HideSettingButtons(0f);
         driver.Host.Step();
         haptics.Pulses.Clear();

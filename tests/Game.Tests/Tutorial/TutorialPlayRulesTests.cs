@@ -8,22 +8,21 @@ namespace Game.Tests.Tutorial;
 public sealed class TutorialPlayRulesTests
 {
     [Theory]
-    [InlineData(1, 2, 0.3f)]
-    [InlineData(2, 3, 0.3f)]
-    [InlineData(4, 5, 0.3f)]
-    [InlineData(5, 6, 0.2f)]
-    [InlineData(3, 3, null)]   // ends with its merge, not with the shot
-    [InlineData(6, 6, null)]
-    public void A_shot_past_the_first_row_ends_the_shooting_steps_and_their_next_popup_follows_after_its_delay(int step, int after, float? delay)
+    [InlineData(1, 2, 2, 0.3f)]
+    [InlineData(2, 2, 3, 0.3f)]
+    [InlineData(4, 1, 5, 0.3f)]   // its loads leave only column 1
+    [InlineData(5, 1, 6, 0.2f)]
+    [InlineData(3, 2, 3, null)]   // ends with its merge, not with the shot
+    [InlineData(6, 2, 6, null)]
+    public void A_shot_past_the_first_row_ends_the_shooting_steps_and_their_next_popup_follows_after_its_delay(int step, int column, int after, float? delay)
     {
-        using var steps = new StandInStepPopups();
-        using var driver = OpenMenu(() => PlayerPrefs.SetInt(CDefine.TUTORIAL_PROGRESS_KEY, step));
+        using var driver = OpenMenu(() => TutorialDriver.StoreStep(step));
         Assert.True(driver.WaitForRest());
         MenuScreen.PlayShoot2048Game(0f);
         Assert.True(driver.Host.StepUntil(() => driver.IsWaitingForShot && Popups.FindOpen(TutorialManager.PopupNameOf(step)) is not null, 3f));
 
         // The step's popup is open, and the shot still goes through beneath it.
-        driver.Shoot(2);
+        driver.Shoot(column);
 
         Assert.Equal(after, TutorialManager.GetTutorialProgress());
         if (delay is float seconds)
@@ -44,12 +43,11 @@ public sealed class TutorialPlayRulesTests
     [InlineData(5, 5)]
     public void A_resumed_tutorial_play_shows_its_step_once_going_back_to_the_item_button_steps(int stored, int shown)
     {
-        using var steps = new StandInStepPopups();
         var cells = new int[20];
         cells[15] = 2;
         using var driver = BoardDriver.Create();
         BoardDriver.SaveBoard(cells, launcherLevel: 1);
-        PlayerPrefs.SetInt(CDefine.TUTORIAL_PROGRESS_KEY, stored);
+        TutorialDriver.StoreStep(stored);
         driver.Start();
         driver.Host.Advance(1.5f);
 

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using Desktop;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// The start-up logos, for a player who agreed to the notice long ago: the first company-logo frame,
+/// from process start to its screenshot, against the minimal Raylib-cs window's in alternating runs;
+/// then, in one window with frames uncapped, every frame of the two logo scenes against the 60-fps
+/// frame budget, and the frame at their end that builds the main scene. Needs a display (xvfb-run).
+/// </summary>
+public static class LogoBench
+{
+    private const int Runs = 5;
+    private const double FrameBudgetMs = 1000.0 / 60.0;
+    /// <summary>Far more than the logos' few seconds at any frame rate: a start-up that never reaches the main scene fails the bench.</summary>
+    private static readonly TimeSpan MaxLogoTime = TimeSpan.FromSeconds(20);
+
+    public static void Run()
+    {
+        if (!DisplayProbe.HasDisplay()) { Console.WriteLine("skipped: " + DisplayProbe.NoDisplayMessage); return; }
+        FirstLogoFrame();
+        LogoFrames();
+    }
+
+    private static void FirstLogoFrame()
+    {
+        if (!File.Exists(Yardstick.Game)) { Console.WriteLine($"skipped the first logo frame: no game at {Yardstick.Game} (run ./run once, or set BENCH_GAME)"); return; }
+        var directory = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            var dataDir = Path.Combine(directory, "data");
+            Directory.CreateDirectory(dataDir);
+            using (var store = SqlitePreferenceStore.Open(dataDir))
+            {
+                store.SetInt(CDefine.NOTICE_POPUP_KEY, 1);
+                store.Commit();
+            }
+            var logo = new List<double>();
+            var minimal = new List<double>();
+            for (int i = 0; i < Runs; i++)
+            {
+                minimal.Add(FirstFrameBench.TimeToScreenshot(directory, Yardstick.MinimalWindow, "screenshot"));
+                logo.Add(FirstFrameBench.TimeToScreenshot(directory, Yardstick.Game, "--data-dir", dataDir, "--frames", "1", "--screenshot"));
+            }
+            double g = FirstFrameBench.Median(logo), m = FirstFrameBench.Median(minimal);
+            Console.WriteLine($"first company-logo frame: median {g:F0} ms ({string.Join(", ", logo.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
+            Console.WriteLine($"minimal window first frame: median {m:F0} ms; logo / minimal: {g / m:F2}× (aim ≤ 2×)");
+            Summary.Add("first logo frame, process start to screenshot", g, "minimal Raylib-cs app (aim ≤ 2×)", m, "ms");
+        }
+        finally { Directory.Delete(directory, recursive: true); }
+    }
+
+    private static void LogoFrames()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), 1, new SystemClock());
+            GameProcess.ResetProcess();
+            GameStartup.Prepare();
+            DataManager.SetNoticeAgreeValue();
+            using var window = GameWindow.Open(new LaunchOptions(dataDir, 1, null, null, 0), dataDir);
+            if (window is null) { Console.WriteLine("skipped: no window could be opened"); return; }
+            Boot.RegisterScenes();
+            GameLoop.LoadScene(Boot.FirstScene);
+
+            var (first, rest, mainBuild) = TimeLogoFrames(window);
+            var (mean, p99, max) = FrameTimes.Milliseconds(rest);
+            Console.WriteLine($"logo frames: first {first:F2} ms (art rasterised), then {rest.Length} frames: mean {mean:F3} ms, p99 {p99:F3} ms, max {max:F3} ms");
+            Console.WriteLine($"main scene built in its frame: {mainBuild:F2} ms");
+            Summary.Add("logo frames after the first: p99", p99, "frame budget", FrameBudgetMs, "ms");
+            Summary.Add("logo frames after the first: longest", max, "frame budget", FrameBudgetMs, "ms");
+            Summary.Add("first logo frame in the window", first, "frame budget", FrameBudgetMs, "ms");
+            Summary.Add("main scene build, its whole frame", mainBuild, "frame budget", FrameBudgetMs, "ms");
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    /// <summary>Wall time of each frame while a logo scene shows: the first, the others, and the frame that ends in the main scene.</summary>
+    private static (double First, long[] Others, double MainBuild) TimeLogoFrames(GameWindow window)
+    {
+        var ticks = new List<long>();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < MaxLogoTime)
+        {
+            long start = Stopwatch.GetTimestamp();
+            window.RunFrames(1);
+            long frame = Stopwatch.GetTimestamp() - start;
+            if (SceneManager.ActiveSceneName == MainSceneBuilder.SCENE_NAME)
+                return (Ms(ticks[0]), ticks.Skip(1).ToArray(), Ms(frame));
+            ticks.Add(frame);
+        }
+        throw new InvalidOperationException($"The logos did not reach the main scene within {MaxLogoTime.TotalSeconds} s.");
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

@@ -105,6 +105,7 @@ public static class TutorialPopupsBuilder
         }
         else popup.KeepsArrowKeys = true;
         AddPointer(popup, target, side);
+        manager.HoldBack();
         return popup.GameObject;
     }
 
@@ -115,6 +116,7 @@ public static class TutorialPopupsBuilder
         panel.Label("Message", Layout.CentreTextAt, Layout.CentreTextSize, TextKeys.TUTORIAL_WELCOME, 52f, Brown).Bold();
         manager.okayButton = panel.PillButton("OkayButton", Layout.CentreOkayAt, WideButton, TextKeys.OKAY, Green, manager.ShowNextPopup).AsMain();
         manager.skipTutorialButton = SkipButton(panel, Layout.CentreSkipAt, manager);
+        manager.HoldBack();
         return popup.GameObject;
     }
 
@@ -126,6 +128,7 @@ public static class TutorialPopupsBuilder
                                                    Layout.TitleFontSize, Brown).Bold();
         panel.Label("Message", Layout.CompleteBodyAt, Layout.CompleteBodySize, TextKeys.TUTORIAL_TARGETS, Layout.TextFontSize, Ink);
         manager.okayButton = panel.PillButton("OkayButton", Layout.CompleteOkayAt, WideButton, TextKeys.LETS_PLAY, Green, manager.EnjoyAGame).AsMain();
+        manager.HoldBack();
         return popup.GameObject;
     }
 

@@ -53,7 +53,9 @@ public sealed class SkeletonAnimation : Renderer
         ClearTracks();
         _loadedFigure = Figure;
         _asset = Figure is null ? null : FigureAsset.Load(Figure);
-        _pose = new PartPose[_asset?.Parts.Count ?? 0];
+        // Pooled figures are set up again on every use: the pose keeps its array while the part count holds.
+        int parts = _asset?.Parts.Count ?? 0;
+        if (_pose.Length != parts) _pose = new PartPose[parts];
         SetToSetupPose();
     }
 

@@ -68,7 +68,7 @@ public partial class BrickManager
     public void SetBrickLevelText(int i_myLevel)
     {
         if (myLevelText is null) return;
-        myLevelText.Text = i_myLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        myLevelText.Text = NumberTexts.Of(i_myLevel);
         myLevelText.Color = BrickArt.LabelColor.WithAlpha(myLevelText.Color.A);
     }
 
@@ -111,12 +111,6 @@ public partial class BrickManager
         return first ? CData.BrickAnimationType.Idle1 : CData.BrickAnimationType.Idle2;
     }
 
-    private sealed class GameSecondsWait : YieldInstruction
-    {
-        public float Remaining;
-        public override bool KeepWaiting(float gameDelta, float realDelta) => (Remaining -= gameDelta) > 1e-5f;
-    }
-
     /// <summary>Until the entry first completes, or ends without completing.</summary>
     private sealed class AnimationCompletion : YieldInstruction
     {
@@ -149,15 +143,21 @@ public partial class BrickManager
         foreach (var fade in FadeTweens(alpha, CDefine.f_brickMoveMergeSpeed)) fade.SetLink(GameObject);
     }
 
-    /// <summary>One fade per drawn part: the food, the plate, the badge and the label.</summary>
+    // Every brick load and merge fades a brick: one list serves them all.
+    private static readonly List<Tween> Fades = new(4);
+
+    /// <summary>
+    /// One fade per drawn part: the food, the plate, the badge and the label. The list is shared: it holds
+    /// these fades until the next call, so take them before fading another brick.
+    /// </summary>
     public List<Tween> FadeTweens(float alpha, float duration)
     {
-        var tweens = new List<Tween>(4);
-        foreach (var food in FoodRenderers()) tweens.Add(food.DOFade(alpha, duration));
-        if (myPlate is not null) tweens.Add(myPlate.DOFade(alpha, duration));
-        if (myLevelBadge is not null) tweens.Add(myLevelBadge.DOFade(alpha, duration));
-        if (myLevelText is not null) tweens.Add(myLevelText.DOFade(alpha, duration));
-        return tweens;
+        Fades.Clear();
+        foreach (var food in FoodRenderers()) Fades.Add(food.DOFade(alpha, duration));
+        if (myPlate is not null) Fades.Add(myPlate.DOFade(alpha, duration));
+        if (myLevelBadge is not null) Fades.Add(myLevelBadge.DOFade(alpha, duration));
+        if (myLevelText is not null) Fades.Add(myLevelText.DOFade(alpha, duration));
+        return Fades;
     }
 
     /// <summary>Sets the food, plate and label alpha at once.</summary>

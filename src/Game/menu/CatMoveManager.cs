@@ -5,6 +5,7 @@ using Engine;
 /// One café cat: walks between the waypoints of its picture, now and then struts or dances, otherwise rests,
 /// and remembers where it stood. Its keys carry the chapter the cat belongs to, so same-named cats of two
 /// cafés (every café's rows copy one template) never share a spot. Lower cats are drawn in front.
+/// Under reduced motion the cats stay on their spots and only rest.
 /// </summary>
 public class CatMoveManager : Behaviour
 {
@@ -84,6 +85,7 @@ public class CatMoveManager : Behaviour
         var behaviour = BehaviourFor(Rand.Range(0f, 100f));
         // Walking needs somewhere else to go; a cat given fewer than two spots rests in place instead.
         if (IsMoving(behaviour) && waypoints.Count < 2) behaviour = CData.CatAnimationType.Idle_2;
+        else if (IsLively(behaviour) && ComfortSettings.IsReducedMotion()) behaviour = CData.CatAnimationType.Idle_0;
         switch (behaviour)
         {
             case CData.CatAnimationType.Catwalk: CatWaking(); break;
@@ -166,6 +168,8 @@ public class CatMoveManager : Behaviour
 
     private static bool IsMoving(CData.CatAnimationType behaviour) =>
         behaviour is CData.CatAnimationType.Walk or CData.CatAnimationType.Catwalk;
+
+    private static bool IsLively(CData.CatAnimationType behaviour) => IsMoving(behaviour) || behaviour == CData.CatAnimationType.Dance;
 
     private void BeginAnimation(CData.CatAnimationType behaviour)
     {

@@ -42,6 +42,7 @@ public static class MainMenuBuilder
         public static readonly Vector2 PlayButtonSize = new(540, 190);
         public const float PlayButtonY = -55;
         public const float TitleY = 160;
+        public const float TitleWithoutPanelY = 245;
         public const int CatsPerCafe = 14;
         /// <summary>Cats walk in world units: one is 100 canvas units.</summary>
         public const float CatUnits = 100f;
@@ -51,6 +52,9 @@ public static class MainMenuBuilder
     public static readonly Color Cream = Color.FromHtml("#FFF8EE");
     public static readonly Color Wood = Color.FromHtml("#8A5A3B");
     public static readonly Color Shade = Color.FromHtml("#3B2A20");
+    private static readonly Color SparkleGold = Color.FromHtml("#FFD54A");
+    /// <summary>Over the picture's lock overlay and the panel, under the flying star.</summary>
+    private const int SparkleOrder = 20;
 
     /// <summary>The menu canvas and its controller; the scene builder wires it to the popups and the play it hands over to.</summary>
     public static MainUIManager Build()
@@ -134,11 +138,45 @@ public static class MainMenuBuilder
         row.catGroupTransform = BuildCats(group.Transform);
         row.myFrontendAnimation = PictureLayer(group.Transform, "Frontend");
         row.frontendObject = row.myFrontendAnimation.GameObject;
-        row.stageCompleteEffectObj = new GameObject("StageCompleteEffect", group.Transform);
-        // TODO(art): the stage-complete sparkle's particle effects go under this group.
+        row.stageCompleteEffectObj = BuildStageCompleteSparkle(group.Transform);
 
         BuildLockOverlay(group.Transform, row);
         return page;
+    }
+
+    /// <summary>
+    /// Gold sparkles bursting from the picture's centre and a few stars that tumble down over it, played
+    /// when the picture wobbles. Sizes and speeds are world units; drawn over the menu's front canvas.
+    /// </summary>
+    private static GameObject BuildStageCompleteSparkle(Transform group)
+    {
+        var holder = new GameObject("StageCompleteEffect", group);
+        var sparkles = Sparkle(holder.Transform, "Sparkles", "effects/sparkle", SparkleGold);
+        sparkles.Burst = 28;
+        sparkles.StartSpeed = 4.5f;
+        sparkles.StartSize = 0.55f;
+        sparkles.StartLifetime = 0.8f;
+        var stars = Sparkle(holder.Transform, "Stars", "star", Color.White);
+        stars.Burst = 9;
+        stars.StartSpeed = 3.4f;
+        stars.StartSize = 0.6f;
+        stars.StartLifetime = 1.1f;
+        stars.Direction = 90f;
+        stars.SpreadAngle = 140f;
+        stars.Gravity = 5f;
+        return holder;
+    }
+
+    private static ParticleSystem Sparkle(Transform parent, string name, string sprite, Color color)
+    {
+        var particles = new GameObject(name, parent).AddComponent<ParticleSystem>();
+        particles.Sprite = sprite;
+        particles.StartColor = color;
+        particles.EndColor = color.WithAlpha(0f);
+        particles.EndSize = 0.1f;
+        particles.SortingLayer = MENU_FRONT_LAYER;
+        particles.SortingOrder = SparkleOrder;
+        return particles;
     }
 
     private static CafePicture PictureLayer(Transform group, string name)
@@ -298,6 +336,9 @@ public static class MainMenuBuilder
         title.Bold = true;
         title.Outline = Cream;
         menu.mainUIChapterTitleText = title;
+        menu.v2_chapterTitlePosition = new Vector2(0, Layout.TitleY);
+        // A locked or coming café has no panel: its name moves up to halfway between the picture and the badge below.
+        menu.v2_chapterTitleWithoutPanelPosition = new Vector2(0, Layout.TitleWithoutPanelY);
 
         menu.foodListButton = IconButton(group.Transform, "FoodListButton", new Vector2(-390, Layout.PlayButtonY + 10), "menu/food_list", TextKeys.FOODS, menu.ShowFoodListPopup);
 
@@ -311,6 +352,19 @@ public static class MainMenuBuilder
         label.Outline = Color.FromHtml("#00000033");
         menu.playButton = button;
         menu.levelInfoText = label;
+        menu.lockedBadge = BuildLockedBadge(group.Transform);
+    }
+
+    private static GameObject BuildLockedBadge(Transform group)
+    {
+        var badge = group.Image("LockedBadge", new Vector2(0, Layout.PlayButtonY), Layout.PlayButtonSize, Wood.WithAlpha(0.45f)).Rounded(Layout.PlayButtonSize.Y / 2);
+        badge.RaycastTarget = false;
+        var icon = badge.Transform.Box("Icon", new Vector2(-150, 5), new Vector2(110, 110)).GameObject.AddComponent<Image>();
+        icon.Sprite = ChapterInfoManager.LOCKED_SPRITE;
+        icon.RaycastTarget = false;
+        badge.Transform.Label("Label", new Vector2(50, 5), new Vector2(320, 150), TextKeys.LOCKED, 60, Cream).Bold = true;
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 
     /// <summary>While a menu sequence runs, this takes every touch on the menu.</summary>

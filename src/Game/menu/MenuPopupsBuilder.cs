@@ -17,6 +17,8 @@ public static class MenuPopupsBuilder
     /// <summary>The toggles are the round setting buttons, drawn square.</summary>
     private static readonly Vector2 ToggleSize = new(112, 112);
     public const string ACHIEVEMENTS_ICON = "icons/achievements";
+    // Two side by side under the links, wide enough for either title's name on one line in every language.
+    private static readonly Vector2 OtherTitleButton = new(380, 110);
 
     public static void RegisterAll()
     {
@@ -57,8 +59,8 @@ public static class MenuPopupsBuilder
         for (int i = 0; i < others.Count && i < 2; i++)
         {
             int index = i;
-            // A title's name is its own, in every language.
-            var button = body.PillButton("OtherTitleButton" + i, new Vector2(i == 0 ? -165 : 165, y), HalfButton - new Vector2(0, 10), others[i], Brown, () => manager.GotoOtherTitle(index));
+            var name = BuildSettings.OtherTitleName(others[i]);
+            var button = body.PillButton("OtherTitleButton" + i, new Vector2(i == 0 ? -195 : 195, y), OtherTitleButton, name, Brown, () => manager.GotoOtherTitle(index));
             button.GameObject.GetComponentInChildren<UIText>()!.FontSize = 40;
         }
         var close = body.PillButton("CloseButton", new Vector2(0, -760), WideButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);

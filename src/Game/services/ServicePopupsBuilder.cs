@@ -104,7 +104,8 @@ public static class ServicePopupsBuilder
         };
         line.background = body.Image("Achievement" + position, new Vector2(0, y), new Vector2(920, AchievementRowHeight - 8), RowColor).Rounded(20);
         var holder = line.background.Transform;
-        line.markText = holder.Label("Mark", new Vector2(-420, 0), new Vector2(60, 68), AchievementPopupManager.LOCKED_MARK, 42, Orange);
+        line.markImage = holder.Picture("Mark", new Vector2(-420, 0), new Vector2(56), AchievementPopupManager.LOCKED_MARK);
+        line.markImage.RaycastTarget = false;
         // Two lines fit the row, for the longest café names.
         line.lineText = holder.Label("Line", new Vector2(-40, 0), new Vector2(690, 72), "", 28, Ink);
         line.lineText.Alignment = TextAlignment.Left;
@@ -168,10 +169,7 @@ public static class ServicePopupsBuilder
         for (int i = 0; i < titles.Count && i < 2; i++)
         {
             var card = body.Image("Title" + i, new Vector2(0, 150 - 200 * i), new Vector2(760, 170), RowColor).Rounded(32);
-            // A title's own name is not translated.
-            var name = card.Transform.Label("Name", Vector2.Zero, new Vector2(700, 150), "", 48, Ink);
-            name.Text = titles[i];
-            name.Bold = true;
+            card.Transform.Label("Name", Vector2.Zero, new Vector2(700, 150), BuildSettings.OtherTitleName(titles[i]), 48, Ink).Bold = true;
         }
         body.PillButton("CloseButton", new Vector2(0, -330), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;

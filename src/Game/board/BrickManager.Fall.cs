@@ -26,7 +26,7 @@ public partial class BrickManager
 
     private IEnumerator FallAfter(int emptiedCell, float delay, bool tokenTaken)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait.Seconds(delay);
         RunFall(emptiedCell, takeToken: !tokenTaken, tokenHeld: true);
     }
 
@@ -121,7 +121,7 @@ public partial class BrickManager
 
     private IEnumerator FollowAfter(int cell, int count, float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait.Seconds(delay);
         MoveDownBrick(cell, count, true);
     }
 
@@ -184,7 +184,7 @@ public partial class BrickManager
     /// <summary>Runs on the removed brick itself, so handing it back to the pool at once cancels the delayed fall.</summary>
     public IEnumerator MoveDownBrickWithDelay(int i_eventOccuredBrickIndex, float delayTime)
     {
-        yield return new WaitForSeconds(delayTime);
+        yield return Wait.Seconds(delayTime);
         // The removal's token passes to the fall: the falling brick keeps it, or it comes back when nothing falls.
         i_removalTokenCell = NO_REMOVAL_TOKEN;
         RunFall(i_eventOccuredBrickIndex, takeToken: false, tokenHeld: true);

@@ -170,7 +170,7 @@ public partial class BrickManager
     private IEnumerator PlayMergeAfterPause(MergePlan plan, e_BrickDirection way, int i, int[] partners,
                                             int resultLevel, int resultValue, MergeEffectManager? particle)
     {
-        yield return new WaitForSeconds(MERGE_START_DELAY);
+        yield return Wait.Seconds(MERGE_START_DELAY);
         if (way == e_BrickDirection.Down) TutorialManager.DownMergeStarted();
         ScoreManager.AddComboValue();
         ShowComboEffect(plan.Keeper.Transform.Position, i, ScoreManager.GetScoreWith(resultValue));

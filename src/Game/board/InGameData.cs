@@ -171,7 +171,7 @@ public class InGameData : CSingletonMono<InGameData>
 
     private static IEnumerator ReleaseToken(int cell, float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait.Seconds(delay);
         ReleaseMovingBrickNow(cell);
     }
 

@@ -46,10 +46,10 @@ public class StageTargetManager : Behaviour
     {
         while (true)
         {
-            yield return new WaitForSeconds(FIRST_IDLE_DELAY);
+            yield return Wait.Seconds(FIRST_IDLE_DELAY);
             var animation = IdleAnimations[Rand.Range(0, IdleAnimations.Length)];
             Skeleton()?.SetAnimation(0, animation.ToString(), true);
-            yield return new WaitForSeconds(Rand.Range(MIN_IDLE_SECONDS, MAX_IDLE_SECONDS));
+            yield return Wait.Seconds(Rand.Range(MIN_IDLE_SECONDS, MAX_IDLE_SECONDS));
         }
     }
 

@@ -84,7 +84,7 @@ public sealed class SoundPoolingManager : CSingletonMono<SoundPoolingManager>
 
     private IEnumerator ReturnAfter(GameObject player, float delaySeconds)
     {
-        yield return new WaitForSecondsRealtime(delaySeconds);
+        yield return Wait.RealSeconds(delaySeconds);
         pendingReturns.Remove(player);
         // A fade still finishing must not reach the player's next sound.
         Tweens.Kill(player);

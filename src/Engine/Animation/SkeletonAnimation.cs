@@ -53,7 +53,8 @@ public sealed class SkeletonAnimation : Renderer
         ClearTracks();
         _loadedFigure = Figure;
         _asset = Figure is null ? null : FigureAsset.Load(Figure);
-        _pose = new PartPose[_asset?.Parts.Count ?? 0];
+        int parts = _asset?.Parts.Count ?? 0;
+        if (_pose.Length != parts) _pose = new PartPose[parts];   // a figure set up again keeps its array
         SetToSetupPose();
     }
 

@@ -33,6 +33,12 @@ public class CatMoveManager : Behaviour
 
     private Sequence? _behaviour;
     private Tween? _turn;
+    // The behaviour under way, and the callbacks made once, so a cat changing what it does allocates no closures.
+    private int _behaviourNumber;
+    private Action? _storeWhere, _stayEnds, _catMoving;
+
+    // Every behaviour's name is also its animation's name.
+    private static readonly string[] BehaviourNames = Enum.GetNames<CData.CatAnimationType>();
 
     protected override void Awake() => myCatAnimation ??= GetComponentInChildren<SkeletonAnimation>(includeInactive: true);
 
@@ -168,7 +174,8 @@ public class CatMoveManager : Behaviour
         if (myCatAnimation is null) return;
         myCatAnimation.Initialize();
         myCatAnimation.TimeScale = IsMoving(behaviour) ? Rand.Range(0.9f, 1.1f) : Rand.Range(0.8f, 1.0f);
-        if (myCatAnimation.HasAnimation(behaviour.ToString())) myCatAnimation.SetAnimation(0, behaviour.ToString(), true);
+        var name = BehaviourNames[(int)behaviour];
+        if (myCatAnimation.HasAnimation(name)) myCatAnimation.SetAnimation(0, name, true);
     }
 
     private void Move(CData.CatAnimationType behaviour, float secondsPerUnit)
@@ -182,29 +189,35 @@ public class CatMoveManager : Behaviour
         FaceToward(cat, here.X, spot.X);
         var target = new Vector3(spot.X + Rand.Range(-TARGET_SCATTER, TARGET_SCATTER),
                                  spot.Y + Rand.Range(-TARGET_SCATTER, TARGET_SCATTER), 0f);
-        int number = (int)behaviour;
-        Replace(Tweens.Sequence()
+        var next = Tweens.Sequence()
             .AppendInterval(Rand.Range(0f, MAX_PAUSE_SECONDS))
             .Append(cat.DOLocalMove(target, d * secondsPerUnit))
-            .SetEase(Ease.InQuad)
-            .OnUpdate(() => StoreWhere(number))
-            .OnComplete(CatMoving));
+            .SetEase(Ease.InQuad);
+        Replace(next, behaviour);
+        next.OnUpdate(_storeWhere ??= StoreWhere).OnComplete(_catMoving ??= CatMoving);
     }
 
     private void Stay(CData.CatAnimationType behaviour, float seconds)
     {
         BeginAnimation(behaviour);
-        int number = (int)behaviour;
-        Replace(Tweens.Sequence()
+        var next = Tweens.Sequence()
             .AppendInterval(seconds)
-            .SetEase(Ease.InQuad)
-            .OnStart(() => StoreWhere(number))
-            .OnComplete(() => { StoreWhere(number); CatMoving(); }));
+            .SetEase(Ease.InQuad);
+        Replace(next, behaviour);
+        next.OnStart(_storeWhere ??= StoreWhere).OnComplete(_stayEnds ??= StayEnds);
     }
 
-    private void Replace(Sequence next)
+    private void StayEnds()
+    {
+        StoreWhere();
+        CatMoving();
+    }
+
+    /// <summary>The old behaviour is killed first: its callbacks read the behaviour under way, which is now the new one.</summary>
+    private void Replace(Sequence next, CData.CatAnimationType behaviour)
     {
         _behaviour?.Kill();
+        _behaviourNumber = (int)behaviour;
         _behaviour = next.SetLink(GameObject);
     }
 
@@ -226,10 +239,10 @@ public class CatMoveManager : Behaviour
     }
 
     /// <summary>Stores only what changed: a resting cat leaves the store alone, a walking one writes its two coordinates.</summary>
-    private void StoreWhere(int behaviourNumber)
+    private void StoreWhere()
     {
         var at = catSpineTransform!.LocalPosition;
         if (at.X != f_catPosition_X || at.Y != f_catPosition_Y) SetCatPosition(at.X, at.Y);
-        if (behaviourNumber != i_animationIndex) SetAnimationType(behaviourNumber);
+        if (_behaviourNumber != i_animationIndex) SetAnimationType(_behaviourNumber);
     }
 }

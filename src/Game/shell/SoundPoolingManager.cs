@@ -21,6 +21,8 @@ public sealed class SoundPoolingManager : CSingletonMono<SoundPoolingManager>
     // One waiting return per player: a later one (a fade-out) replaces it, so a stale return can
     // never silence the player after it has been taken again.
     private readonly Dictionary<GameObject, Routine> pendingReturns = new();
+    // Each player's return, made once and started again for every sound, so playing a sound allocates nothing.
+    private readonly Dictionary<GameObject, PlayerReturn> returns = new();
 
     protected override void Awake()
     {
@@ -79,17 +81,47 @@ public sealed class SoundPoolingManager : CSingletonMono<SoundPoolingManager>
     {
         if (!soundPoolingObjectsList.Contains(player)) return;
         if (pendingReturns.Remove(player, out var earlier)) StopCoroutine(earlier);
-        pendingReturns[player] = StartCoroutine(ReturnAfter(player, delaySeconds));
+        if (!returns.TryGetValue(player, out var back)) returns[player] = back = new PlayerReturn(this, player);
+        pendingReturns[player] = StartCoroutine(back.After(delaySeconds));
     }
 
-    private IEnumerator ReturnAfter(GameObject player, float delaySeconds)
+    private void Return(GameObject player)
     {
-        yield return Wait.RealSeconds(delaySeconds);
         pendingReturns.Remove(player);
         // A fade still finishing must not reach the player's next sound.
         Tweens.Kill(player);
         if (player.Transform.Parent != Transform) player.Transform.SetParent(Transform);
         player.Transform.Position = ParkedPosition;
         player.SetActive(false);
+    }
+
+    /// <summary>The routine body of one player's return: a wait of real time, then back under the pool. The routine it ran under is stopped before it starts again.</summary>
+    private sealed class PlayerReturn(SoundPoolingManager pool, GameObject player) : IEnumerator
+    {
+        private float _seconds;
+        private bool _waited;
+
+        public PlayerReturn After(float seconds)
+        {
+            (_seconds, _waited) = (seconds, false);
+            return this;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = Wait.RealSeconds(_seconds);
+                return true;
+            }
+            Current = null;
+            pool.Return(player);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -73,6 +73,7 @@ public static class DialogBench
         {
             GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), Seed, new SystemClock());
             GameStartup.Prepare();
+            PlayDriver.PlayAsVeteran();
             using var window = GameWindow.Open(new LaunchOptions(dataDir, Seed, null, null, 0), dataDir);
             if (window is null) { Console.WriteLine("dialog window frames skipped: no window could be opened"); return; }
             Boot.RegisterScenes();

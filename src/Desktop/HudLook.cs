@@ -14,7 +14,8 @@ namespace Desktop;
 /// </summary>
 internal sealed class HudLook : Behaviour
 {
-    public static readonly string[] Names = { "rest", "fan", "magic", "guide", "giftbox", "countdown", "success", "failure" };
+    public static readonly string[] Names =
+        new[] { "rest", "fan", "magic", "guide", "giftbox", "countdown", "success", "failure" }.Concat(TutorialLook.Names).ToArray();
     private const float StartDelay = 0.5f;
     /// <summary>A top row with foods the magic can lift (up to level 7) and one it cannot, above a second row.</summary>
     private static readonly int[] MagicBoard = { 2, 8, 32, 128, 512, 4, 16, 64, 2, 8 };
@@ -24,6 +25,11 @@ internal sealed class HudLook : Behaviour
     /// <summary>Prepares the store before the scene loads; the state itself comes once play runs.</summary>
     public static void Prepare(string look)
     {
+        if (TutorialLook.StepOf(look) is int step)
+        {
+            TutorialLook.Prepare(step);
+            return;
+        }
         if (!DataManager.GetNoticeAgreeValue()) DataManager.SetNoticeAgreeValue();
         PlayerPrefs.SetInt(CDefine.TUTORIAL_COMPLETE_KEY, 1);
         DataManager.ResetItemValue();
@@ -36,6 +42,11 @@ internal sealed class HudLook : Behaviour
 
     public static void Attach(string look)
     {
+        if (TutorialLook.StepOf(look) is int step)
+        {
+            TutorialLook.Attach(step);
+            return;
+        }
         var holder = new GameObject("HudLook");
         holder.AddComponent<HudLook>()._look = look;
     }

@@ -35,6 +35,8 @@ public static class Program
             DataManager.AddItemValue(CData.ItemType.adSkipTicket, GrantedTickets);
             // Claimed, so the day's bonus does not open over the plays this player knows.
             DataManager.DailyBonusCompleted();
+            // Past the tutorial, whose guided first play would hold the random shots to its steps.
+            TutorialManager.SetTutorialCompleted();
             PlayerPrefs.SetInt(GrantKey, 1);
         }
         int frame = stored.Frame;

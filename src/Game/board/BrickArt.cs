@@ -32,9 +32,21 @@ public static class BrickArt
     /// <summary>Plates show their level's rim marks; bricks already shown change at their next frame.</summary>
     public static bool MarkedPlates { get; set; }
 
-    public static string PlateSprite(int level) => (MarkedPlates ? MARKED_PLATE_FOLDER : PLATE_FOLDER) + Suffix(level);
-    public static string BadgeSprite(int level) => BADGE_FOLDER + Suffix(level);
+    public static string PlateSprite(int level) => (MarkedPlates ? MarkedPlateNames : PlateNames)[Clamped(level)];
+    public static string BadgeSprite(int level) => BadgeNames[Clamped(level)];
 
-    private static string Suffix(int level) =>
-        Math.Clamp(level, 1, CDefine.BRICK_MAX_VALUE).ToString("00", CultureInfo.InvariantCulture);
+    // Named once per level: every brick loaded or merged asks for its plate and badge.
+    private static readonly string[] PlateNames = SpriteNames(PLATE_FOLDER);
+    private static readonly string[] MarkedPlateNames = SpriteNames(MARKED_PLATE_FOLDER);
+    private static readonly string[] BadgeNames = SpriteNames(BADGE_FOLDER);
+
+    private static int Clamped(int level) => Math.Clamp(level, 1, CDefine.BRICK_MAX_VALUE);
+
+    private static string[] SpriteNames(string folder)
+    {
+        var names = new string[CDefine.BRICK_MAX_VALUE + 1];
+        for (int level = 1; level <= CDefine.BRICK_MAX_VALUE; level++)
+            names[level] = folder + level.ToString("00", CultureInfo.InvariantCulture);
+        return names;
+    }
 }

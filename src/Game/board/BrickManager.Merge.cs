@@ -198,7 +198,7 @@ public partial class BrickManager
                 _ => mover.Transform.DOLocalMove(target, CDefine.f_brickMoveMergeSpeed),
             };
             sequence.Insert(moveStart, move.SetEase(Ease.OutCubic));
-            mover.InsertFades(sequence, fadeStart, 0f, CDefine.f_brickFadeOutSpeed);
+            foreach (var fade in mover.FadeTweens(0f, CDefine.f_brickFadeOutSpeed)) sequence.Insert(fadeStart, fade);
         }
         sequence.Insert(scaleStart, keeper.Transform.DOScale(scaledUp, CDefine.f_brickMergeScaleUpSpeed));
         sequence.Insert(scaleBackStart, keeper.Transform.DOScale(keeperScale, CDefine.f_brickMergeScaleDownSpeed));

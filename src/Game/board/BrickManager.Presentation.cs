@@ -67,7 +67,7 @@ public partial class BrickManager
     public void SetBrickLevelText(int i_myLevel)
     {
         if (myLevelText is null) return;
-        myLevelText.Text = i_myLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        myLevelText.Text = NumberTexts.Of(i_myLevel);
         myLevelText.Color = BrickArt.LabelColor.WithAlpha(myLevelText.Color.A);
     }
 
@@ -139,12 +139,6 @@ public partial class BrickManager
         public void Reset() => throw new NotSupportedException();
     }
 
-    private sealed class GameSecondsWait : YieldInstruction
-    {
-        public float Remaining;
-        public override bool KeepWaiting(float gameDelta, float realDelta) => (Remaining -= gameDelta) > 1e-5f;
-    }
-
     /// <summary>Until the entry first completes, or ends without completing.</summary>
     private sealed class AnimationCompletion : YieldInstruction
     {
@@ -174,19 +168,24 @@ public partial class BrickManager
 
     private void PlayFades(float alpha)
     {
-        foreach (var food in FoodRenderers()) food.DOFade(alpha, CDefine.f_brickMoveMergeSpeed).SetLink(GameObject);
-        myPlate?.DOFade(alpha, CDefine.f_brickMoveMergeSpeed).SetLink(GameObject);
-        myLevelBadge?.DOFade(alpha, CDefine.f_brickMoveMergeSpeed).SetLink(GameObject);
-        myLevelText?.DOFade(alpha, CDefine.f_brickMoveMergeSpeed).SetLink(GameObject);
+        foreach (var fade in FadeTweens(alpha, CDefine.f_brickMoveMergeSpeed)) fade.SetLink(GameObject);
     }
 
-    /// <summary>One fade per drawn part (the food, the plate, the badge and the label), placed in <paramref name="sequence"/> at <paramref name="at"/>.</summary>
-    public void InsertFades(Sequence sequence, float at, float alpha, float duration)
+    // Every brick load and merge fades a brick: one list serves them all.
+    private static readonly List<Tween> Fades = new(4);
+
+    /// <summary>
+    /// One fade per drawn part: the food, the plate, the badge and the label. The list is shared: it holds
+    /// these fades until the next call, so take them before fading another brick.
+    /// </summary>
+    public List<Tween> FadeTweens(float alpha, float duration)
     {
-        foreach (var food in FoodRenderers()) sequence.Insert(at, food.DOFade(alpha, duration));
-        if (myPlate is not null) sequence.Insert(at, myPlate.DOFade(alpha, duration));
-        if (myLevelBadge is not null) sequence.Insert(at, myLevelBadge.DOFade(alpha, duration));
-        if (myLevelText is not null) sequence.Insert(at, myLevelText.DOFade(alpha, duration));
+        Fades.Clear();
+        foreach (var food in FoodRenderers()) Fades.Add(food.DOFade(alpha, duration));
+        if (myPlate is not null) Fades.Add(myPlate.DOFade(alpha, duration));
+        if (myLevelBadge is not null) Fades.Add(myLevelBadge.DOFade(alpha, duration));
+        if (myLevelText is not null) Fades.Add(myLevelText.DOFade(alpha, duration));
+        return Fades;
     }
 
     /// <summary>Sets the food, plate and label alpha at once.</summary>

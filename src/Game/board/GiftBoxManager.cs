@@ -6,7 +6,8 @@ namespace InGame;
 /// <summary>
 /// The gift box of a play: made 12.5 s after the play starts above the screen, it waits 12.5 s more,
 /// bounces down over the board, pulses for about 22 s with its shine turning behind it, and leaves
-/// upwards; gone 50.5 s after the start. A tap on it offers the in-game reward.
+/// upwards; gone 50.5 s after the start. A tap on it offers the in-game reward. Under reduced motion
+/// it glides in and out without the bounce, holds its size and its shine stands still, on the same clock.
 /// </summary>
 public class GiftBoxManager : CSingletonMono<GiftBoxManager>
 {
@@ -32,28 +33,37 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
     {
         var box = Transform;
         var pulse = giftBoxTransform ?? box;
+        bool calm = ComfortSettings.IsReducedMotion();
+        var drop = calm ? Ease.OutQuad : Ease.OutBounce;
         var show = Tweens.Sequence().SetLink(GameObject)
             .AppendInterval(CDefine.INGAME_GIFT_BOX_INTERVAL)
-            .Append(box.DOMove(ShownPosition, DROP_SECONDS).SetEase(Ease.OutBounce).OnComplete(RotateShineTransform))
+            .Append(box.DOMove(ShownPosition, DROP_SECONDS).SetEase(drop).OnComplete(RotateShineTransform))
             .AppendInterval(0.5f);
         for (int round = 0; round < 2; round++)
         {
-            for (int k = 0; k < PULSES_PER_ROUND; k++)
-                show.Append(pulse.DOScale(1.1f, 1f)).Append(pulse.DOScale(0.9f, 1f));
-            show.Append(pulse.DOScale(1.05f, 0.5f)).Append(pulse.DOScale(0.95f, 0.5f));
+            for (int k = 0; k < PULSES_PER_ROUND; k++) AppendPulse(show, pulse, 1.1f, 0.9f, 1f, calm);
+            AppendPulse(show, pulse, 1.05f, 0.95f, 0.5f, calm);
         }
         giftBoxShowSequence = show
             .AppendInterval(1f)
-            .Append(box.DOMove(AbovePosition, DROP_SECONDS).SetEase(Ease.OutBounce))
+            .Append(box.DOMove(AbovePosition, DROP_SECONDS).SetEase(drop))
             .OnComplete(DestroyGiftBox);
+    }
+
+    // A calm pulse keeps its place in the sequence, so the box leaves at the same moment either way.
+    private static void AppendPulse(Sequence show, Transform pulse, float up, float down, float seconds, bool calm)
+    {
+        if (calm) show.AppendInterval(2f * seconds);
+        else show.Append(pulse.DOScale(up, seconds)).Append(pulse.DOScale(down, seconds));
     }
 
     public void RotateShineTransform()
     {
         if (backgroundShineTransform is null) return;
         var shine = backgroundShineTransform.GetComponent<Renderer>();
-        var turn = Tweens.Sequence().SetLink(GameObject)
-            .Append(backgroundShineTransform.DOLocalRotate(SHINE_TURN_DEGREES, SHINE_TURN_SECONDS, RotateMode.FastBeyond360).SetEase(Ease.Linear));
+        var turn = Tweens.Sequence().SetLink(GameObject);
+        if (ComfortSettings.IsReducedMotion()) turn.AppendInterval(SHINE_TURN_SECONDS);
+        else turn.Append(backgroundShineTransform.DOLocalRotate(SHINE_TURN_DEGREES, SHINE_TURN_SECONDS, RotateMode.FastBeyond360).SetEase(Ease.Linear));
         if (shine is not null) turn.Append(shine.DOFade(0f, SHINE_FADE_SECONDS));
         rotateShineSequence = turn;
     }

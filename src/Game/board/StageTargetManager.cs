@@ -42,14 +42,18 @@ public class StageTargetManager : Behaviour
 
     protected override void Start() => StartCoroutine(IdleLoop());
 
+    // One wait yielded again on every pass: the rows dance for the whole play.
     private IEnumerator IdleLoop()
     {
+        var wait = new GameSecondsWait();
         while (true)
         {
-            yield return Wait.Seconds(FIRST_IDLE_DELAY);
+            wait.Remaining = FIRST_IDLE_DELAY;
+            yield return wait;
             var animation = IdleAnimations[Rand.Range(0, IdleAnimations.Length)];
-            Skeleton()?.SetAnimation(0, animation.ToString(), true);
-            yield return Wait.Seconds(Rand.Range(MIN_IDLE_SECONDS, MAX_IDLE_SECONDS));
+            Skeleton()?.SetAnimation(0, ArtNames.FoodAnimations[(int)animation], true);
+            wait.Remaining = Rand.Range(MIN_IDLE_SECONDS, MAX_IDLE_SECONDS);
+            yield return wait;
         }
     }
 

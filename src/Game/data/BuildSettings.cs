@@ -23,6 +23,13 @@ public static class BuildSettings
     public static IReadOnlyList<string> OtherTitles =>
         Get("titles.other").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 
+    /// <summary>A title's shown name, an English key of the language table ("title.name.&lt;title&gt;"); the title itself when unnamed.</summary>
+    public static string OtherTitleName(string title)
+    {
+        var name = Get("title.name." + title);
+        return name.Length == 0 ? title : name;
+    }
+
     /// <summary>The store page of a title listed as "store.title.&lt;name&gt;", or null.</summary>
     public static string? StoreLinkOf(string title)
     {

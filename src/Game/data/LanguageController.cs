@@ -18,6 +18,10 @@ public sealed class LanguageController : CSingleton<LanguageController>
     public List<Dictionary<string, object>> languageDataFromCSVFile = new();
     public bool m_bLoadFromFile;
 
+    // The table's rows by their English cell (the first row of a wording wins), made at the first lookup
+    // after a load: every label shown looks its wording up.
+    private Dictionary<string, Dictionary<string, object>>? _rowsByEnglish;
+
     /// <summary>Chooses the language from the device's locale; only the first call counts, and none after <see cref="UseLanguage"/>.</summary>
     public static void CheckDevice()
     {
@@ -64,6 +68,7 @@ public sealed class LanguageController : CSingleton<LanguageController>
     {
         if (m_bLoadFromFile) return;
         languageDataFromCSVFile = CSVReader.Read(CDefine.LANGUAGE_TABLE);
+        _rowsByEnglish = null;
         m_bLoadFromFile = true;
     }
 
@@ -71,6 +76,7 @@ public sealed class LanguageController : CSingleton<LanguageController>
     public void UnloadTable()
     {
         languageDataFromCSVFile = new List<Dictionary<string, object>>();
+        _rowsByEnglish = null;
         m_bLoadFromFile = false;
     }
 
@@ -80,8 +86,15 @@ public sealed class LanguageController : CSingleton<LanguageController>
     public string GetTextByString(string myTextString)
     {
         LoadFromFile();
-        var row = languageDataFromCSVFile.FirstOrDefault(r => r.TextOf(ENGLISH) == myTextString);
-        return row is null ? myTextString : TranslationOr(row, myTextString);
+        return RowsByEnglish().TryGetValue(myTextString, out var row) ? TranslationOr(row, myTextString) : myTextString;
+    }
+
+    private Dictionary<string, Dictionary<string, object>> RowsByEnglish()
+    {
+        if (_rowsByEnglish is not null) return _rowsByEnglish;
+        var rows = new Dictionary<string, Dictionary<string, object>>(languageDataFromCSVFile.Count, StringComparer.Ordinal);
+        foreach (var row in languageDataFromCSVFile) rows.TryAdd(row.TextOf(ENGLISH), row);
+        return _rowsByEnglish = rows;
     }
 
     /// <summary>The chosen language's text of the row with this code; "" (and an error line) when none.</summary>

@@ -55,8 +55,13 @@ public sealed class LanguageManager : CSingletonMono<LanguageManager>
     /// </summary>
     public static LocalizedText Localize(object label, string text, float fontSize)
     {
-        var designSize = DesignSizes.GetValue(label, _ => new StrongBox<float>(fontSize)).Value;
-        return new LocalizedText(GetSpecificWordToTexts(text), designSize * FontRatio(), newInstance.ReturnFont());
+        // Looked up before added, as a factory capturing the size would be made on every call.
+        if (!DesignSizes.TryGetValue(label, out var designSize))
+        {
+            designSize = new StrongBox<float>(fontSize);
+            DesignSizes.Add(label, designSize);
+        }
+        return new LocalizedText(GetSpecificWordToTexts(text), designSize.Value * FontRatio(), newInstance.ReturnFont());
     }
 
     public static float FontRatio() =>

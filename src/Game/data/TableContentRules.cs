@@ -171,6 +171,7 @@ internal static class TableContentRules
     {
         var playable = playableList.ToHashSet();
         var shown = TextKeys.Wordings.Select(w => (w, "the game's code")).ToList();
+        shown.AddRange(BuildSettings.OtherTitles.Select(t => (BuildSettings.OtherTitleName(t), BuildSettings.ASSET_NAME)));
         var chapters = tables[CDefine.CHAPTER_DATA_TABLE];
         foreach (var (line, row, _) in chapters.Lines)
             foreach (var column in new[] { "Title", "Description", "ButtonText" })

@@ -139,6 +139,23 @@ public static class TextKeys
     public const string ONE_MORE_CARD_OFFER = "Get one more card with a short video ad or a ticket.";
     public const string NO_THANKS = "No Thanks";
 
+    public const string TUTORIAL_WELCOME = "Welcome to Brick Bistro!\nLet's learn how to cook.";
+    public const string SKIP_TUTORIAL = "Skip Tutorial";
+    public const string TUTORIAL_MIDDLE_COLUMN = "Tap the middle column to shoot the food.";
+    public const string TUTORIAL_ONE_MORE = "Shoot one more into the same column.";
+    public const string TUTORIAL_MERGE = "Same foods that touch merge into a better food!";
+    public const string TUTORIAL_SECOND_COLUMN = "Now shoot into the second column.";
+    public const string TUTORIAL_SECOND_COLUMN_TOO = "Shoot this one into the second column too.";
+    public const string TUTORIAL_NO_MATCH = "A food with no match just stays.\nDon't let the board fill up!";
+    public const string TUTORIAL_SKIP_ITEM = "Don't like the next food?\nUse the Skip item.";
+    public const string TUTORIAL_FIRE_ITEM = "The Fire item burns one food away.";
+    public const string TUTORIAL_BURN = "Tap the glowing food to burn it.";
+    public const string TUTORIAL_MAGIC_ITEM = "The Magic item upgrades a food by one level.";
+    public const string TUTORIAL_PREVIEW = "Preview shows the next food for a while.";
+    public const string TUTORIAL_COMPLETE = "Tutorial complete!";
+    public const string TUTORIAL_TARGETS = "Make the target foods to clear each stage.";
+    public const string LETS_PLAY = "Let's Play!";
+
     public const int DAILY_REMINDER_TITLE_CODE = 10000167;
     public const int DAILY_REMINDER_BODY_CODE = 10000168;
 
@@ -162,6 +179,9 @@ public static class TextKeys
         PAUSED, RETURN_TO_CONTINUE, SETTINGS, MUTE, MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, COLOUR_PATTERNS, ON, OFF,
         VOLUME_AND_ACCESSIBILITY,
         PLAY, ROULETTE, BONUS_ROULETTE, FOODS, QUIT_THE_GAME, NO_RANKING_YET, NO_RANKING_BODY, WRITE_A_REVIEW, FAN_PAGE,
+        TUTORIAL_WELCOME, SKIP_TUTORIAL, TUTORIAL_MIDDLE_COLUMN, TUTORIAL_ONE_MORE, TUTORIAL_MERGE, TUTORIAL_SECOND_COLUMN,
+        TUTORIAL_SECOND_COLUMN_TOO, TUTORIAL_NO_MATCH, TUTORIAL_SKIP_ITEM, TUTORIAL_FIRE_ITEM, TUTORIAL_BURN, TUTORIAL_MAGIC_ITEM,
+        TUTORIAL_PREVIEW, TUTORIAL_COMPLETE, TUTORIAL_TARGETS, LETS_PLAY,
     };
 
     public static readonly IReadOnlyList<int> Codes = new[] { DAILY_REMINDER_TITLE_CODE, DAILY_REMINDER_BODY_CODE };

@@ -5,6 +5,7 @@ using Engine;
 /// One café cat: walks between the waypoints of its picture, now and then struts or dances, otherwise rests,
 /// and remembers where it stood. Its keys carry the chapter the cat belongs to, so same-named cats of two
 /// cafés (every café's rows copy one template) never share a spot. Lower cats are drawn in front.
+/// Under reduced motion the cats stay on their spots and only rest.
 /// </summary>
 public class CatMoveManager : Behaviour
 {
@@ -33,12 +34,10 @@ public class CatMoveManager : Behaviour
 
     private Sequence? _behaviour;
     private Tween? _turn;
-    // The behaviour under way, and the callbacks made once, so a cat changing what it does allocates no closures.
+    // The running behaviour's number, and its callbacks made once: a cat changes behaviour every few
+    // seconds on the menu and behind the play, and allocates nothing doing so.
     private int _behaviourNumber;
-    private Action? _storeWhere, _stayEnds, _catMoving;
-
-    // Every behaviour's name is also its animation's name.
-    private static readonly string[] BehaviourNames = Enum.GetNames<CData.CatAnimationType>();
+    private Action? _storeWhere, _stayEnded, _catMoving;
 
     protected override void Awake() => myCatAnimation ??= GetComponentInChildren<SkeletonAnimation>(includeInactive: true);
 
@@ -86,6 +85,7 @@ public class CatMoveManager : Behaviour
         var behaviour = BehaviourFor(Rand.Range(0f, 100f));
         // Walking needs somewhere else to go; a cat given fewer than two spots rests in place instead.
         if (IsMoving(behaviour) && waypoints.Count < 2) behaviour = CData.CatAnimationType.Idle_2;
+        else if (IsLively(behaviour) && ComfortSettings.IsReducedMotion()) behaviour = CData.CatAnimationType.Idle_0;
         switch (behaviour)
         {
             case CData.CatAnimationType.Catwalk: CatWaking(); break;
@@ -169,12 +169,14 @@ public class CatMoveManager : Behaviour
     private static bool IsMoving(CData.CatAnimationType behaviour) =>
         behaviour is CData.CatAnimationType.Walk or CData.CatAnimationType.Catwalk;
 
+    private static bool IsLively(CData.CatAnimationType behaviour) => IsMoving(behaviour) || behaviour == CData.CatAnimationType.Dance;
+
     private void BeginAnimation(CData.CatAnimationType behaviour)
     {
         if (myCatAnimation is null) return;
         myCatAnimation.Initialize();
         myCatAnimation.TimeScale = IsMoving(behaviour) ? Rand.Range(0.9f, 1.1f) : Rand.Range(0.8f, 1.0f);
-        var name = BehaviourNames[(int)behaviour];
+        string name = ArtNames.CatAnimations[(int)behaviour];
         if (myCatAnimation.HasAnimation(name)) myCatAnimation.SetAnimation(0, name, true);
     }
 
@@ -189,35 +191,35 @@ public class CatMoveManager : Behaviour
         FaceToward(cat, here.X, spot.X);
         var target = new Vector3(spot.X + Rand.Range(-TARGET_SCATTER, TARGET_SCATTER),
                                  spot.Y + Rand.Range(-TARGET_SCATTER, TARGET_SCATTER), 0f);
-        var next = Tweens.Sequence()
+        _behaviourNumber = (int)behaviour;
+        Replace(Tweens.Sequence()
             .AppendInterval(Rand.Range(0f, MAX_PAUSE_SECONDS))
             .Append(cat.DOLocalMove(target, d * secondsPerUnit))
-            .SetEase(Ease.InQuad);
-        Replace(next, behaviour);
-        next.OnUpdate(_storeWhere ??= StoreWhere).OnComplete(_catMoving ??= CatMoving);
+            .SetEase(Ease.InQuad)
+            .OnUpdate(_storeWhere ??= StoreWhere)
+            .OnComplete(_catMoving ??= CatMoving));
     }
 
     private void Stay(CData.CatAnimationType behaviour, float seconds)
     {
         BeginAnimation(behaviour);
-        var next = Tweens.Sequence()
+        _behaviourNumber = (int)behaviour;
+        Replace(Tweens.Sequence()
             .AppendInterval(seconds)
-            .SetEase(Ease.InQuad);
-        Replace(next, behaviour);
-        next.OnStart(_storeWhere ??= StoreWhere).OnComplete(_stayEnds ??= StayEnds);
+            .SetEase(Ease.InQuad)
+            .OnStart(_storeWhere ??= StoreWhere)
+            .OnComplete(_stayEnded ??= EndStay));
     }
 
-    private void StayEnds()
+    private void EndStay()
     {
         StoreWhere();
         CatMoving();
     }
 
-    /// <summary>The old behaviour is killed first: its callbacks read the behaviour under way, which is now the new one.</summary>
-    private void Replace(Sequence next, CData.CatAnimationType behaviour)
+    private void Replace(Sequence next)
     {
         _behaviour?.Kill();
-        _behaviourNumber = (int)behaviour;
         _behaviour = next.SetLink(GameObject);
     }
 

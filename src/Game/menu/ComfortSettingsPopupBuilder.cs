@@ -35,7 +35,8 @@ public static class ComfortSettingsPopupBuilder
         manager.reducedMotionValueText = ToggleRow(body, 3, TextKeys.REDUCED_MOTION, manager.ToggleReducedMotion);
         manager.colourVisionValueText = ToggleRow(body, 4, TextKeys.COLOUR_PATTERNS, manager.ToggleColourVision);
 
-        body.PillButton("CloseButton", new Vector2(0, -500), new Vector2(520, 120), TextKeys.CLOSE, Grey, manager.ClosePopupButton).AsCancel();
+        // It opens over the settings, so closing it goes back there.
+        body.PillButton("CloseButton", new Vector2(0, -500), new Vector2(520, 120), TextKeys.CLOSE, Grey, manager.ClosePopupButton).WithIcon("icons/back").AsCancel();
         popup.OnShow.AddListener(manager.Refresh);
         return popup.GameObject;
     }

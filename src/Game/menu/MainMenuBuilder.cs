@@ -42,6 +42,7 @@ public static class MainMenuBuilder
         public static readonly Vector2 PlayButtonSize = new(540, 190);
         public const float PlayButtonY = -55;
         public const float TitleY = 160;
+        public const float TitleWithoutPanelY = 245;
         public const int CatsPerCafe = 14;
         /// <summary>Cats walk in world units: one is 100 canvas units.</summary>
         public const float CatUnits = 100f;
@@ -298,6 +299,9 @@ public static class MainMenuBuilder
         title.Bold = true;
         title.Outline = Cream;
         menu.mainUIChapterTitleText = title;
+        menu.v2_chapterTitlePosition = new Vector2(0, Layout.TitleY);
+        // A locked or coming café has no panel: its name moves up to halfway between the picture and the badge below.
+        menu.v2_chapterTitleWithoutPanelPosition = new Vector2(0, Layout.TitleWithoutPanelY);
 
         menu.foodListButton = IconButton(group.Transform, "FoodListButton", new Vector2(-390, Layout.PlayButtonY + 10), "menu/food_list", TextKeys.FOODS, menu.ShowFoodListPopup);
 
@@ -311,6 +315,19 @@ public static class MainMenuBuilder
         label.Outline = Color.FromHtml("#00000033");
         menu.playButton = button;
         menu.levelInfoText = label;
+        menu.lockedBadge = BuildLockedBadge(group.Transform);
+    }
+
+    private static GameObject BuildLockedBadge(Transform group)
+    {
+        var badge = group.Image("LockedBadge", new Vector2(0, Layout.PlayButtonY), Layout.PlayButtonSize, Wood.WithAlpha(0.45f)).Rounded(Layout.PlayButtonSize.Y / 2);
+        badge.RaycastTarget = false;
+        var icon = badge.Transform.Box("Icon", new Vector2(-150, 5), new Vector2(110, 110)).GameObject.AddComponent<Image>();
+        icon.Sprite = ChapterInfoManager.LOCKED_SPRITE;
+        icon.RaycastTarget = false;
+        badge.Transform.Label("Label", new Vector2(50, 5), new Vector2(320, 150), TextKeys.LOCKED, 60, Cream).Bold = true;
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 
     /// <summary>While a menu sequence runs, this takes every touch on the menu.</summary>

@@ -6,8 +6,9 @@ namespace MainUI;
 /// <summary>
 /// The chapter panel around the current café: title, stage progress bar and counter, rank, food
 /// list and play buttons, and the café pages with their pictures and cats. A playable café shows
-/// the panel; a locked or coming one hides it and its play button stops at once. Each fade or bar
-/// move replaces the one still running, so quick paging can never end on the wrong look.
+/// the panel; a locked or coming one hides it, its name moves up where the panel stood, a "Locked"
+/// badge takes the play button's place, and the play button stops at once. Each fade or bar move replaces the one still running, so quick paging can
+/// never end on the wrong look.
 /// </summary>
 public sealed partial class MainUIManager
 {
@@ -85,6 +86,8 @@ public sealed partial class MainUIManager
             slider.Value = GetStageProgressValue();
         }
         ApplyCafeButtons(playable: true);
+        mainUIChapterTitleText.Transform.RectTransform!.AnchoredPosition = v2_chapterTitlePosition;
+        lockedBadge?.SetActive(false);
         FadeIn(playButton.GameObject, PLAY_BUTTON_FADE_SECONDS);
         PlayButtonInteractionOn();
     }
@@ -100,6 +103,8 @@ public sealed partial class MainUIManager
             progress.BlocksTouches = false;
         }
         ApplyCafeButtons(playable: false);
+        mainUIChapterTitleText.Transform.RectTransform!.AnchoredPosition = v2_chapterTitleWithoutPanelPosition;
+        lockedBadge?.SetActive(true);
         // Stopped now, not when its fade ends: a locked café must never be played.
         PlayButtonInteractionOff();
         FadeOut(playButton.GameObject, PLAY_BUTTON_FADE_SECONDS);

@@ -21,6 +21,10 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     // Set in the scene.
     public RectTransform leftTopGroup = null!, rightTopGroup = null!, chapterInformationGroup = null!, bottomGroup = null!;
     public UIText mainUIChapterTitleText = null!;
+    /// <summary>The café title's place under a playable café, and under one without the panel, where the panel stood.</summary>
+    public Vector2 v2_chapterTitlePosition, v2_chapterTitleWithoutPanelPosition;
+    /// <summary>Stands where the play button stood while the café cannot be played.</summary>
+    public GameObject? lockedBadge;
     public MenuSwipeManager menuSwipeManager = null!;
     public RectTransform chapterObjectTargetRectTransform = null!;
     public Button rankButton = null!, playButton = null!, foodListButton = null!;

@@ -14,7 +14,11 @@ public static class MenuPopupsBuilder
     private static readonly Vector2 WideButton = new(620, 110);
     private static readonly Vector2 HalfButton = new(330, 120);
     private static readonly Vector2 LineSize = new(780, 90);
-    private static readonly Vector2 ToggleSize = new(170, 96);
+    /// <summary>The toggles are the round setting buttons, drawn square.</summary>
+    private static readonly Vector2 ToggleSize = new(112, 112);
+    public const string ACHIEVEMENTS_ICON = "icons/achievements";
+    // Two side by side under the links, wide enough for either title's name on one line in every language.
+    private static readonly Vector2 OtherTitleButton = new(380, 110);
 
     public static void RegisterAll()
     {
@@ -44,7 +48,7 @@ public static class MenuPopupsBuilder
         Toggle(body, "BGM", 390, TextKeys.MUSIC, CData.SettingButtons.BGM, "menu/music");
 
         float y = 250;
-        LinkButton(body, "AchievementButton", ref y, TextKeys.ACHIEVEMENTS, Green, manager.ShowAchievement);
+        LinkButton(body, "AchievementButton", ref y, TextKeys.ACHIEVEMENTS, Green, manager.ShowAchievement).WithIcon(ACHIEVEMENTS_ICON);
         LinkButton(body, "ComfortButton", ref y, TextKeys.VOLUME_AND_ACCESSIBILITY, Green, manager.ShowComfortSettings);
         LinkButton(body, "ReviewButton", ref y, TextKeys.WRITE_A_REVIEW, Orange, manager.GotoReviewWrite);
         LinkButton(body, "RateButton", ref y, TextKeys.RATE_US, Orange, manager.OpenTollamyReview);
@@ -55,8 +59,8 @@ public static class MenuPopupsBuilder
         for (int i = 0; i < others.Count && i < 2; i++)
         {
             int index = i;
-            // A title's name is its own, in every language.
-            var button = body.PillButton("OtherTitleButton" + i, new Vector2(i == 0 ? -165 : 165, y), HalfButton - new Vector2(0, 10), others[i], Brown, () => manager.GotoOtherTitle(index));
+            var name = BuildSettings.OtherTitleName(others[i]);
+            var button = body.PillButton("OtherTitleButton" + i, new Vector2(i == 0 ? -195 : 195, y), OtherTitleButton, name, Brown, () => manager.GotoOtherTitle(index));
             button.GameObject.GetComponentInChildren<UIText>()!.FontSize = 40;
         }
         var close = body.PillButton("CloseButton", new Vector2(0, -760), WideButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton);
@@ -79,10 +83,11 @@ public static class MenuPopupsBuilder
         toggle.SettingButtonSpriteImages = new[] { sprite + "_off", sprite + "_on" };
     }
 
-    private static void LinkButton(Transform body, string name, ref float y, string key, Color color, Action onClick)
+    private static Button LinkButton(Transform body, string name, ref float y, string key, Color color, Action onClick)
     {
-        body.PillButton(name, new Vector2(0, y), WideButton, key, color, onClick);
+        var button = body.PillButton(name, new Vector2(0, y), WideButton, key, color, onClick);
         y -= 125;
+        return button;
     }
 
     public static GameObject BuildApplicationQuitPopup(Transform parent)

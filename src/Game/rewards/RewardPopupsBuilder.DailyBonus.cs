@@ -17,8 +17,8 @@ public static partial class RewardPopupsBuilder
     {
         var (popup, _, panel) = Dialog(parent, DailyBonusPopupManager.POPUP_NAME, new Vector2(920, 1480));
         var manager = popup.GameObject.AddComponent<DailyBonusPopupManager>();
-        panel.Label("Title", new Vector2(0, 640), LineSize, TextKeys.DAILY_BONUS, 70, Brown).Bold();
-        manager.catImage = panel.Picture("Cat", new Vector2(0, 470), new Vector2(260, 240), "cats/cat_ginger_head");
+        panel.RibbonTitle(new Vector2(0, 650), 760, TextKeys.DAILY_BONUS, 62);
+        manager.catImage = panel.Picture("Cat", new Vector2(0, 475), new Vector2(240, 220), "cats/cat_ginger_head");
         manager.descriptionText = panel.Label("Description", new Vector2(0, 330), new Vector2(820, 130), TextKeys.SELECT_A_CARD, 40, Ink);
         for (int i = 0; i < DailyBonusPopupManager.CARD_COUNT; i++)
         {

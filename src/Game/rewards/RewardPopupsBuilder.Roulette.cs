@@ -7,14 +7,18 @@ public static partial class RewardPopupsBuilder
 {
     private const float WheelY = 170f;
     /// <summary>The wheel's pictures share a 400-unit canvas: the rim ends at 194, the slices at 164.</summary>
-    private const float WheelArtSize = 845f;
+    public const float WheelArtSize = 845f;
     private const float SlotRadius = 235f;
     private const float SlotSize = 150f;
-    private const float NeedleFromCentre = 390f;
+    public const float NeedleFromCentre = 390f;
+    public static readonly Vector2 NeedleSize = new(110, 130);
     public const string RIM_SPRITE = "rewards/roulette_rim";
     public const string WHEEL_SPRITE = "rewards/roulette_wheel";
     public const string LAMPS_SPRITE = "rewards/roulette_lamps";
     public const string GLOSS_SPRITE = "rewards/roulette_gloss";
+    public const string NEEDLE_SPRITE = "rewards/roulette_needle";
+    /// <summary>The wheel's pictures from the bottom up, as the popup stacks them.</summary>
+    public static readonly string[] WheelLayers = { RIM_SPRITE, WHEEL_SPRITE, LAMPS_SPRITE, GLOSS_SPRITE };
 
     /// <summary>
     /// The roulette over a dimmed screen: the wheel with six prize slots on its slices, lamps round its rim and the
@@ -32,7 +36,7 @@ public static partial class RewardPopupsBuilder
 
         var wheelPart = body.Stretched("RouletteContainer");
         manager.rouletteContainerCanvasGroup = wheelPart.With<CanvasGroup>();
-        manager.titleText = wheelPart.Transform.Label("Title", new Vector2(0, 720), new Vector2(900, 130), "", 92, Gold).Bold().Outlined(Cocoa);
+        manager.titleText = wheelPart.Transform.RibbonTitle(new Vector2(0, 720), 960, "", 72);
         BuildWheel(wheelPart.Transform, manager);
         manager.spinFreeButton = wheelPart.Transform.PillButton("SpinButton", new Vector2(0, -370), new Vector2(520, 150), TextKeys.SPIN, Green, manager.SpinTheRoulette);
         manager.spinFreeButton.Role = FocusRole.Main;
@@ -73,7 +77,7 @@ public static partial class RewardPopupsBuilder
         manager.LampCanvasGroup = lamps.With<CanvasGroup>();
         wheelPart.Picture("WheelGloss", centre, new Vector2(WheelArtSize), GLOSS_SPRITE).RaycastTarget = false;
 
-        var needle = wheelPart.Picture("RouletteNeedle", new Vector2(0, WheelY + NeedleFromCentre), new Vector2(110, 130), "rewards/roulette_needle");
+        var needle = wheelPart.Picture("RouletteNeedle", new Vector2(0, WheelY + NeedleFromCentre), NeedleSize, NEEDLE_SPRITE);
         manager.rouletteNeedle = needle.Transform;
     }
 
@@ -87,7 +91,7 @@ public static partial class RewardPopupsBuilder
         manager.videoAdsContainerCanvasGroup.BlocksTouches = false;
         var panel = offer.Transform.Image("OfferPanel", new Vector2(0, -560), new Vector2(960, 700), Cream).Rounded(PanelCornerRadius).Transform;
         manager.resultDescriptionText = panel.Label("OfferText", new Vector2(0, 240), new Vector2(880, 170), TextKeys.ONE_MORE_QUESTION, 42, Ink);
-        manager.watchADButton = panel.PillButton("WatchAdButton", new Vector2(0, 80), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchAdButton);
+        manager.watchADButton = panel.PillButton("WatchAdButton", new Vector2(0, 80), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchAdButton).WithIcon(VIDEO_ICON);
         manager.watchADButton.Role = FocusRole.Main;
         (manager.skipAdButton, manager.ticketLook, manager.remainedAdSkipTicketObj) = TicketButton(panel, new Vector2(0, -60), manager.SkipAdButton);
         manager.remainedAdSkipTicketGroup = manager.remainedAdSkipTicketObj.AddComponent<CanvasGroup>();

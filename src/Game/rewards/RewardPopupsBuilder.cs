@@ -31,7 +31,7 @@ public static partial class RewardPopupsBuilder
         panel.Label("NextSpin", new Vector2(0, 310), LineSize, TextKeys.NEXT_FREE_SPIN, 42, Ink);
         manager.timeText = panel.Text("Time", new Vector2(0, 215), LineSize, "", 84, Brown).Bold();
         manager.descriptionText = panel.Label("Description", new Vector2(0, 70), new Vector2(780, 170), "", 40, Ink);
-        manager.watchAdButton = panel.PillButton("WatchAdButton", new Vector2(0, -95), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoAd);
+        manager.watchAdButton = panel.PillButton("WatchAdButton", new Vector2(0, -95), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoAd).WithIcon(VIDEO_ICON);
         manager.watchAdButton.Role = FocusRole.Main;
         (manager.useTicketButton, manager.ticketLook, manager.remainedAdSkipTicketObj) =
             TicketButton(panel, new Vector2(0, -235), manager.UseADSkipTicket);
@@ -45,7 +45,7 @@ public static partial class RewardPopupsBuilder
         var manager = popup.GameObject.AddComponent<DailyBonusADAskPopupManager>();
         panel.Label("Title", new Vector2(0, 320), LineSize, TextKeys.ONE_MORE, 66, Brown).Bold();
         panel.Label("Description", new Vector2(0, 180), new Vector2(760, 170), TextKeys.ONE_MORE_CARD_OFFER, 42, Ink);
-        panel.PillButton("WatchAdButton", new Vector2(0, 10), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchAdButton).Role = FocusRole.Main;
+        panel.PillButton("WatchAdButton", new Vector2(0, 10), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchAdButton).WithIcon(VIDEO_ICON).Role = FocusRole.Main;
         (_, manager.ticketLook, _) = TicketButton(panel, new Vector2(0, -130), manager.SkipADButton);
         panel.PillButton("CloseButton", new Vector2(0, -310), WideButton, TextKeys.CLOSE, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;

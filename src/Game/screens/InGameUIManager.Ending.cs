@@ -94,7 +94,8 @@ public partial class InGameUIManager
                     SetGameResultPostionAndLayerOrder();
                 }
             });
-        if (group is not null)
+        // Under reduced motion the board holds still for the same time.
+        if (group is not null && !ComfortSettings.IsReducedMotion())
             sequence.Append(group.Transform.DOShakePosition(FAILED_SHAKE_SECONDS, FAILED_SHAKE_STRENGTH, FAILED_SHAKE_VIBRATO, FAILED_SHAKE_RANDOMNESS, false, true));
         else sequence.AppendInterval(FAILED_SHAKE_SECONDS);
     }

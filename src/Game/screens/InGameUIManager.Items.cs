@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace InGame;
@@ -52,13 +51,9 @@ public partial class InGameUIManager
 
     private static void SetCount(UIText? label, CData.ItemType type)
     {
-        if (label is not null) label.Text = CountText(Math.Max(0, DataManager.GetItemValue(type)));
+        // The refresh runs every second: the count's label comes from the table of small numbers.
+        if (label is not null) label.Text = NumberTexts.Of(Math.Max(0, DataManager.GetItemValue(type)));
     }
-
-    private static readonly string[] SmallCounts = Enumerable.Range(0, 100).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
-
-    /// <summary>The refresh runs every second: small counts come from a table so it allocates nothing.</summary>
-    private static string CountText(int n) => n < SmallCounts.Length ? SmallCounts[n] : n.ToString(CultureInfo.InvariantCulture);
 
     public void UseSkipItem() => StartItemUse(CData.ItemType.skipItem);
     public void UseMagicItem() => StartItemUse(CData.ItemType.magicItem);

@@ -28,9 +28,9 @@ public static class PlayPopupsBuilder
 
         body.Label("Title", new Vector2(0, 450), LineSize, TextKeys.CONTINUE_TITLE, 66, Brown).Bold();
         body.Label("Body", new Vector2(0, 300), new Vector2(800, 160), TextKeys.BOARD_FULL, 42, Ink);
-        manager.adSkipButton = body.PillButton("AdSkipButton", new Vector2(0, 110), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue).AsMain();
+        manager.adSkipButton = body.PillButton("AdSkipButton", new Vector2(0, 110), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue).WithIcon(TICKET_ICON).AsMain();
         manager.adSkipTicketText = body.Label("TicketCount", new Vector2(0, 20), LineSize, "", 38, Ink);
-        body.PillButton("VideoButton", new Vector2(0, -90), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue);
+        body.PillButton("VideoButton", new Vector2(0, -90), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue).WithIcon(VIDEO_ICON);
         body.PillButton("PreviewButton", new Vector2(0, -240), WideButton, TextKeys.PREVIEW, Brown, manager.ContinueGameButton);
         body.PillButton("GiveUpButton", new Vector2(0, -410), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton).AsCancel();
 
@@ -44,7 +44,7 @@ public static class PlayPopupsBuilder
         var (popup, _, body) = Dialog(parent, StageCompletePopupManager.POPUP_NAME, new Vector2(860, 900));
         var manager = popup.GameObject.AddComponent<StageCompletePopupManager>();
         manager.starSpriteRenderer = body.Picture("Star", new Vector2(0, 230), new Vector2(260, 260), "star");
-        body.Label("Title", new Vector2(0, 30), LineSize, TextKeys.STAGE_CLEAR, 66, Brown).Bold();
+        body.RibbonTitle(new Vector2(0, 20), 680, TextKeys.STAGE_CLEAR, 58);
         manager.levelText = body.Label("Level", new Vector2(0, -70), LineSize, "", 48, Ink);
         body.Label("Praise", new Vector2(0, -160), LineSize, TextKeys.GREAT_JOB, 42, Ink);
         // The only way on, so Escape takes it too, once the star has landed.
@@ -58,7 +58,7 @@ public static class PlayPopupsBuilder
     {
         var (popup, _, body) = Dialog(parent, GameResultPopupManager.POPUP_NAME, new Vector2(860, 900));
         var manager = popup.GameObject.AddComponent<GameResultPopupManager>();
-        body.Label("Title", new Vector2(0, 330), LineSize, TextKeys.GAME_OVER, 66, Brown).Bold();
+        body.RibbonTitle(new Vector2(0, 330), 720, TextKeys.GAME_OVER, 62);
         body.Label("BestTitle", new Vector2(0, 190), LineSize, TextKeys.BEST_SCORE, 40, Ink);
         manager.bestScoreText = body.Label("BestScore", new Vector2(0, 110), LineSize, "0", 58, Brown);
         body.Label("ScoreTitle", new Vector2(0, 0), LineSize, TextKeys.SCORE, 40, Ink);

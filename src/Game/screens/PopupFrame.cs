@@ -33,6 +33,13 @@ public static class PopupFrame
     public const float PanelCornerRadius = 48f;
     public const float ButtonFontSize = 46f;
 
+    /// <summary>The pictures that say what a button spends or opens: a video, a ticket.</summary>
+    public const string VIDEO_ICON = "icons/video";
+    public const string TICKET_ICON = "items/adSkipTicket";
+    public const string TITLE_RIBBON = "frames/title_ribbon";
+    /// <summary>The ribbon's own dark red, round the cream title on it.</summary>
+    private static readonly Color RibbonInk = Color.FromHtml("#96392F");
+
     public static readonly Vector2 WideButton = new(620, 120);
     public static readonly Vector2 HalfButton = new(330, 120);
     public static readonly Vector2 LineSize = new(780, 90);
@@ -75,6 +82,29 @@ public static class PopupFrame
         Candy(button.Transform, size);
         button.Transform.Label("Label", Vector2.Zero, size, key, ButtonFontSize, Color.White).Bold();
         return button;
+    }
+
+    /// <summary>
+    /// A popup's title on the red ribbon, for the popups that reward or celebrate: cream on the ribbon's
+    /// band, which is 3 : 4 of the ribbon's width (its tails take the rest) and sits a little above its middle.
+    /// </summary>
+    public static UIText RibbonTitle(this Transform panel, Vector2 at, float width, string key, float fontSize)
+    {
+        panel.Picture("TitleRibbon", at, new Vector2(width, width * 140f / 600f), TITLE_RIBBON).RaycastTarget = false;
+        var band = new Vector2(width * 0.74f, width * 0.15f);
+        return panel.Label("Title", at + new Vector2(0, width * 0.02f), band, key, fontSize, Cream).Bold().Outlined(RibbonInk);
+    }
+
+    /// <summary>A picture at the pill's left end, its caption moved over to keep clear of it.</summary>
+    public static Button WithIcon(this Button pill, string sprite)
+    {
+        var size = pill.Transform.RectTransform!.SizeDelta;
+        float side = size.Y * 0.78f;
+        pill.Transform.Picture("Icon", new Vector2(-size.X / 2 + size.Y * 0.6f, 0), new Vector2(side), sprite).RaycastTarget = false;
+        var caption = pill.Transform.Find("Label")!.RectTransform!;
+        caption.AnchoredPosition += new Vector2(side / 2, 0);
+        caption.SizeDelta -= new Vector2(side, 0);
+        return pill;
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public class PreviewSpineManager : Behaviour
 
     public void SetBrickLevelValue(int i_level)
     {
-        if (previewLevelText is not null) previewLevelText.Text = i_level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (previewLevelText is not null) previewLevelText.Text = NumberTexts.Of(i_level);
     }
 
     /// <summary>The level's food, dancing "Happy". The fallback food when the café has none.</summary>

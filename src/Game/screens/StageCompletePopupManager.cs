@@ -41,14 +41,16 @@ public class StageCompletePopupManager : Behaviour
         InGameUIManager.Required.TurnOnAllButtons();
     }
 
-    /// <summary>The star spins in two whole turns; only then can the popup be confirmed.</summary>
+    /// <summary>The star spins in two whole turns (grows only, under reduced motion); only then can the popup be confirmed.</summary>
     public void ShowStageCompleteSequence()
     {
         var sequence = Tweens.Sequence().SetLink(GameObject);
         if (starSpriteRenderer is not null)
         {
-            sequence.Join(starSpriteRenderer.Transform.DOScale(v3_starAuthoredScale, STAR_SECONDS))
-                    .Join(starSpriteRenderer.Transform.DOLocalRotate(STAR_TURNS_DEGREES, STAR_SECONDS, RotateMode.FastBeyond360));
+            sequence.Join(starSpriteRenderer.Transform.DOScale(v3_starAuthoredScale, STAR_SECONDS));
+            // Under reduced motion the star only grows, over the same time.
+            if (!ComfortSettings.IsReducedMotion())
+                sequence.Join(starSpriteRenderer.Transform.DOLocalRotate(STAR_TURNS_DEGREES, STAR_SECONDS, RotateMode.FastBeyond360));
         }
         sequence.OnComplete(StarLanded);
     }

@@ -82,17 +82,8 @@ public sealed partial class TutorialManager : CSingletonMono<TutorialManager>
         _ => null,
     };
 
-    /// <summary>The tutorial guides the play: it is not completed and every step has its popup.</summary>
-    public static bool IsTutorialRunning() => !GetTutorialCompleted() && StepPopupsExist();
-
-    // TODO(tutorial): the step popups register "Tutorial_0_Popup" … "Tutorial_14_Popup"; until all fifteen exist
-    // a new player gets no tutorial rather than a guided play that cannot end.
-    private static bool StepPopupsExist()
-    {
-        for (int step = 0; step < GetTutorialLength(); step++)
-            if (!Popups.IsRegistered(PopupNameOf(step))) return false;
-        return true;
-    }
+    /// <summary>The tutorial guides the play until it is completed or skipped.</summary>
+    public static bool IsTutorialRunning() => !GetTutorialCompleted();
 
     /// <summary>
     /// The player leaves the tutorial (its skip button, or a confirmed retry or quit in its play): the

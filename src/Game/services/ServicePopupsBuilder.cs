@@ -43,6 +43,7 @@ public static class ServicePopupsBuilder
         var body = panel;
         float top = panel.RectTransform!.SizeDelta.Y / 2;
         body.Label("Title", new Vector2(0, top - 90), TitleSize, TextKeys.RANKING, 66, Brown).Bold = true;
+        TitleIcon(body, new Vector2(0, top - 90), "icons/leaderboard");
         for (int i = 0; i < cafes.Count; i++)
         {
             float y = top - 190 - LeaderboardRowHeight * (i + 0.5f);
@@ -69,6 +70,10 @@ public static class ServicePopupsBuilder
         return row;
     }
 
+    /// <summary>The screen's own icon, left of its title (the titles are short in every language).</summary>
+    private static void TitleIcon(Transform body, Vector2 titleAt, string sprite) =>
+        body.Picture("TitleIcon", titleAt + new Vector2(-320, 0), new Vector2(110), sprite).RaycastTarget = false;
+
     public static GameObject BuildAchievementPopup(Transform parent)
     {
         var achievements = AchievementManager.Instance.Rows;
@@ -78,6 +83,7 @@ public static class ServicePopupsBuilder
         var body = panel;
         float top = panel.RectTransform!.SizeDelta.Y / 2;
         body.Label("Title", new Vector2(0, top - 80), TitleSize, TextKeys.ACHIEVEMENTS, 62, Brown).Bold = true;
+        TitleIcon(body, new Vector2(0, top - 80), MainUI.MenuPopupsBuilder.ACHIEVEMENTS_ICON);
         manager.countText = body.Label("Count", new Vector2(300, top - 128), new Vector2(340, 40), "", 26, Grey);
         manager.countText.Alignment = TextAlignment.Right;
         for (int i = 0; i < achievements.Count; i++)
@@ -98,7 +104,8 @@ public static class ServicePopupsBuilder
         };
         line.background = body.Image("Achievement" + position, new Vector2(0, y), new Vector2(920, AchievementRowHeight - 8), RowColor).Rounded(20);
         var holder = line.background.Transform;
-        line.markText = holder.Label("Mark", new Vector2(-420, 0), new Vector2(60, 68), AchievementPopupManager.LOCKED_MARK, 42, Orange);
+        line.markImage = holder.Picture("Mark", new Vector2(-420, 0), new Vector2(56), AchievementPopupManager.LOCKED_MARK);
+        line.markImage.RaycastTarget = false;
         // Two lines fit the row, for the longest café names.
         line.lineText = holder.Label("Line", new Vector2(-40, 0), new Vector2(690, 72), "", 28, Ink);
         line.lineText.Alignment = TextAlignment.Left;
@@ -139,13 +146,15 @@ public static class ServicePopupsBuilder
 
     public static GameObject BuildAllowPopup(Transform parent)
     {
-        var (popup, _, panel) = Dialog(parent, PushNotificationAllowPopupManager.POPUP_NAME, new Vector2(880, 720));
+        var (popup, _, panel) = Dialog(parent, PushNotificationAllowPopupManager.POPUP_NAME, new Vector2(880, 880));
         var manager = popup.GameObject.AddComponent<PushNotificationAllowPopupManager>();
         var body = panel;
-        body.Label("Title", new Vector2(0, 230), TitleSize, TextKeys.ALLOW_NOTIFICATIONS, 58, Brown).Bold = true;
-        body.Label("Body", new Vector2(0, 50), new Vector2(780, 180), TextKeys.ALLOW_NOTIFICATIONS_BODY, 40, Ink);
-        body.PillButton("LaterButton", new Vector2(-195, -220), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
-        body.PillButton("AllowButton", new Vector2(195, -220), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification).Role = FocusRole.Main;
+        // The reminders are the daily bonus's: its calendar says what they are about.
+        body.Picture("Calendar", new Vector2(0, 290), new Vector2(170), "icons/daily_bonus").RaycastTarget = false;
+        body.Label("Title", new Vector2(0, 150), TitleSize, TextKeys.ALLOW_NOTIFICATIONS, 58, Brown).Bold = true;
+        body.Label("Body", new Vector2(0, -20), new Vector2(780, 180), TextKeys.ALLOW_NOTIFICATIONS_BODY, 40, Ink);
+        body.PillButton("LaterButton", new Vector2(-195, -300), HalfButton, TextKeys.LATER, Grey, manager.ClosePopupButton).Role = FocusRole.Cancel;
+        body.PillButton("AllowButton", new Vector2(195, -300), HalfButton, TextKeys.ALLOW, Green, manager.AllowNotification).Role = FocusRole.Main;
         popup.OnShow.AddListener(manager.Prepare);
         return popup.GameObject;
     }
@@ -160,10 +169,7 @@ public static class ServicePopupsBuilder
         for (int i = 0; i < titles.Count && i < 2; i++)
         {
             var card = body.Image("Title" + i, new Vector2(0, 150 - 200 * i), new Vector2(760, 170), RowColor).Rounded(32);
-            // A title's own name is not translated.
-            var name = card.Transform.Label("Name", Vector2.Zero, new Vector2(700, 150), "", 48, Ink);
-            name.Text = titles[i];
-            name.Bold = true;
+            card.Transform.Label("Name", Vector2.Zero, new Vector2(700, 150), BuildSettings.OtherTitleName(titles[i]), 48, Ink).Bold = true;
         }
         body.PillButton("CloseButton", new Vector2(0, -330), WideButton, TextKeys.CLOSE, Brown, manager.ClosePopupButton).Role = FocusRole.Cancel;
         return popup.GameObject;

@@ -49,8 +49,8 @@ public static class VideoReelBuilder
         var corner = new Vector2(410, 850);
         body.Image("CountdownRing", corner, new Vector2(130, 130), Glow.WithAlpha(0.25f)).Rounded(65);
         reel.countdownText = body.Text("Countdown", corner, new Vector2(130, 130), "5", 60, Color.White).Bold();
-        reel.closeButton = body.Button("CloseButton", corner, new Vector2(130, 130), Gold, reel.CloseReel).Pill();
-        reel.closeButton.Caption("×", 64);
+        reel.closeButton = body.Button("CloseButton", corner, new Vector2(130, 130), Color.White, reel.CloseReel);
+        reel.closeButton.GetComponent<Image>()!.Sprite = "icons/close";
         reel.closeButton.Role = FocusRole.Cancel;
 
         body.Image("ProgressBack", new Vector2(0, -800), new Vector2(ProgressWidth, 26), Frame).Rounded(13);

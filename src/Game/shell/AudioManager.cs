@@ -94,7 +94,25 @@ public sealed class AudioManager : Behaviour
     private static void FadeVolume(AudioSource player, float target)
     {
         Tweens.Kill(player.GameObject);
-        Tweens.To(() => player.Volume, v => player.Volume = v, target, FADE_SECONDS).SetUpdate(true).SetLink(player.GameObject);
+        var volume = VolumeOf(player);
+        Tweens.To(volume.Get, volume.Set, target, FADE_SECONDS).SetUpdate(true).SetLink(player.GameObject);
+    }
+
+    /// <summary>A player's volume as a tween reads and writes it, made once per player: the music fades at every result and chapter.</summary>
+    private sealed class VolumeAccess(AudioSource player)
+    {
+        public readonly Func<float> Get = () => player.Volume;
+        public readonly Action<float> Set = v => player.Volume = v;
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AudioSource, VolumeAccess> Volumes = new();
+
+    private static VolumeAccess VolumeOf(AudioSource player)
+    {
+        if (Volumes.TryGetValue(player, out var volume)) return volume;
+        volume = new VolumeAccess(player);
+        Volumes.Add(player, volume);
+        return volume;
     }
 
     private static bool IsSoundEffectOn() => SettingStatusManager.IsSFXOn();

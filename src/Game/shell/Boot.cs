@@ -15,6 +15,7 @@ public static class Boot
         InGame.PlayDialogsBuilder.RegisterAll();
         InGame.FoodPopupsBuilder.RegisterAll();
         ServicePopupsBuilder.RegisterAll();
+        InGame.TutorialPopupsBuilder.RegisterAll();
         ComfortSettingsPopupBuilder.Register();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -18,11 +17,21 @@ public sealed class SoundPoolingManager : CSingletonMono<SoundPoolingManager>
     public List<GameObject?> soundPoolingObjectsList = new();
     public int poolCounter;
 
+    // Frames of 1/60 s do not sum exactly to round durations.
+    private const float Tolerance = 1e-5f;
+
+    /// <summary>A player to hand back once its seconds of real time have run, counted from the frame after the request.</summary>
+    private struct PendingReturn
+    {
+        public GameObject Player;
+        public float Remaining;
+        public int RequestFrame;
+    }
+
     // One waiting return per player: a later one (a fade-out) replaces it, so a stale return can
-    // never silence the player after it has been taken again.
-    private readonly Dictionary<GameObject, Routine> pendingReturns = new();
-    // Each player's return, made once and started again for every sound, so playing a sound allocates nothing.
-    private readonly Dictionary<GameObject, PlayerReturn> returns = new();
+    // never silence the player after it has been taken again. Counted down here rather than by a
+    // routine each, as every sound of the game comes through: a return allocates nothing.
+    private readonly List<PendingReturn> pendingReturns = new();
 
     protected override void Awake()
     {
@@ -80,48 +89,43 @@ public sealed class SoundPoolingManager : CSingletonMono<SoundPoolingManager>
     public void InactivateAGameObjectInPool(GameObject player, float delaySeconds)
     {
         if (!soundPoolingObjectsList.Contains(player)) return;
-        if (pendingReturns.Remove(player, out var earlier)) StopCoroutine(earlier);
-        if (!returns.TryGetValue(player, out var back)) returns[player] = back = new PlayerReturn(this, player);
-        pendingReturns[player] = StartCoroutine(back.After(delaySeconds));
+        var request = new PendingReturn { Player = player, Remaining = delaySeconds, RequestFrame = Time.FrameCount };
+        int earlier = PendingIndexOf(player);
+        if (earlier >= 0) pendingReturns[earlier] = request;
+        else pendingReturns.Add(request);
+    }
+
+    private int PendingIndexOf(GameObject player)
+    {
+        for (int i = 0; i < pendingReturns.Count; i++)
+            if (pendingReturns[i].Player == player) return i;
+        return -1;
+    }
+
+    protected override void Update()
+    {
+        int frame = Time.FrameCount;
+        for (int i = pendingReturns.Count - 1; i >= 0; i--)
+        {
+            var pending = pendingReturns[i];
+            if (pending.RequestFrame == frame) continue;
+            pending.Remaining -= Time.UnscaledDeltaTime;
+            if (pending.Remaining > Tolerance && !pending.Player.IsDestroyed)
+            {
+                pendingReturns[i] = pending;
+                continue;
+            }
+            pendingReturns.RemoveAt(i);
+            if (!pending.Player.IsDestroyed) Return(pending.Player);
+        }
     }
 
     private void Return(GameObject player)
     {
-        pendingReturns.Remove(player);
         // A fade still finishing must not reach the player's next sound.
         Tweens.Kill(player);
         if (player.Transform.Parent != Transform) player.Transform.SetParent(Transform);
         player.Transform.Position = ParkedPosition;
         player.SetActive(false);
-    }
-
-    /// <summary>The routine body of one player's return: a wait of real time, then back under the pool. The routine it ran under is stopped before it starts again.</summary>
-    private sealed class PlayerReturn(SoundPoolingManager pool, GameObject player) : IEnumerator
-    {
-        private float _seconds;
-        private bool _waited;
-
-        public PlayerReturn After(float seconds)
-        {
-            (_seconds, _waited) = (seconds, false);
-            return this;
-        }
-
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
-        {
-            if (!_waited)
-            {
-                _waited = true;
-                Current = Wait.RealSeconds(_seconds);
-                return true;
-            }
-            Current = null;
-            pool.Return(player);
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -35,6 +35,8 @@ public sealed class BoardDriver : IDisposable
         ScoreManager.InitializeComboCountValue();
         // A new store owes the daily bonus, which would open over the play these tests watch.
         DataManager.DailyBonusCompleted();
+        // A player past the tutorial, whose guided first play would run instead; the tutorial's own tests start it again.
+        TutorialManager.SetTutorialCompleted();
         return new BoardDriver(host);
     }
 

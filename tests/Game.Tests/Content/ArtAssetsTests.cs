@@ -105,6 +105,29 @@ public class ArtAssetsTests
     }
 
     [Fact]
+    public void Every_sprite_a_popup_names_has_an_asset()
+    {
+        using var host = new GameHost(durableStore: false);
+        GameProcess.ResetProcess();
+        Boot.RegisterScenes();
+        host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        host.Step(2);
+        // Popups are built on their first showing, so the scene walk above never sees them. Built is
+        // enough: some start only inside a play, and what their builders name is what is checked here.
+        var missing = new List<string>();
+        foreach (var name in Popups.RegisteredNames.Order(StringComparer.Ordinal).ToList())
+        {
+            var popup = Popups.Show(name);
+            Assert.True(popup is not null, $"{name} does not build");
+            missing.AddRange(popup!.GetComponentsInChildren<Image>(includeInactive: true)
+                .Select(i => i.Sprite).OfType<string>().Distinct()
+                .Where(s => TextAssets.PathOf("art/" + s + ".svg") is null)
+                .Select(s => $"{name} names sprite {s}"));
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
     public void Item_events_come_in_the_order_the_items_need_and_the_finish_last()
     {
         foreach (var (name, animation, events) in ArtNames.ItemFigures)

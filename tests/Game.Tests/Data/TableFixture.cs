@@ -138,6 +138,7 @@ public sealed class TableFixture : IDisposable
         FoodDataManager.skeletonDataAssetList.Clear();
         LanguageController.Instance.UnloadTable();
         LanguageController.Instance.UseLanguage(LanguageController.ENGLISH);
+        BuildSettings.Reload();
     }
 
     public void Dispose()

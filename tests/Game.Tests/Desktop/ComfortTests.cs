@@ -108,6 +108,36 @@ public class ComfortTests
         Assert.Equal(reduced, popup.Body!.LocalScale == Vector3.One);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_holds_the_failed_board_and_the_cleared_star_still_on_the_same_clock(bool reduced)
+    {
+        using var board = Game.Tests.Rules.RulesDriver.NewPlay(Game.Tests.Rules.RulesDriver.FirstStage);
+        ComfortSettings.SetReducedMotion(reduced);
+        var star = Popups.Show(StageCompletePopupManager.POPUP_NAME)!.GetComponent<StageCompletePopupManager>()!;
+        board.Host.Advance(Popups.ShowSeconds + StageCompletePopupManager.STAR_SECONDS + 0.05f);
+        Assert.True(star.confirmButton!.Interactable);
+        Assert.Equal(reduced ? 0f : 720f, star.starSpriteRenderer!.Transform.LocalRotationZ, 3);
+        Popups.Hide(Popups.FindOpen(StageCompletePopupManager.POPUP_NAME)!, 0f);
+
+        var hud = InGameUIManager.Instance!;
+        hud.ShowStageFailedDirection();
+        board.Host.Advance(0.1f);
+        var failed = hud.NotSucceedObjGroup!.Transform;
+        var rest = failed.LocalPosition;
+        float moved = 0f;
+        for (int frame = 0; frame < (int)(InGameUIManager.FAILED_SHAKE_SECONDS * 60) - 12; frame++)
+        {
+            board.Host.Step();
+            moved = MathF.Max(moved, Vector3.Distance(rest, failed.LocalPosition));
+        }
+        Assert.True(hud.NotSucceedObjGroup.ActiveSelf);
+        Assert.Equal(reduced, moved == 0f);
+        board.Host.Advance(0.3f);
+        Assert.False(hud.NotSucceedObjGroup.ActiveSelf);
+    }
+
     [Fact]
     public void The_colour_vision_setting_marks_plates_on_show_at_once_and_outlives_a_restart()
     {

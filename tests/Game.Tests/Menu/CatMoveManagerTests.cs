@@ -151,6 +151,26 @@ public sealed class CatMoveManagerTests
     }
 
     [Fact]
+    public void Under_reduced_motion_a_cat_stays_on_its_spot_and_only_rests_until_motion_is_back()
+    {
+        using var host = new GameHost(durableStore: false, seed: 3);
+        ComfortSettings.SetReducedMotion(true);
+        var cat = NewCat(0, "GuestCat0", TwoSpots);
+        var spot = cat.catSpineTransform!.LocalPosition;
+        var lively = new[] { (int)CData.CatAnimationType.Walk, (int)CData.CatAnimationType.Catwalk, (int)CData.CatAnimationType.Dance };
+        host.Step(5); // its first behaviour starts
+        for (int i = 0; i < 120 * 60; i++)
+        {
+            host.Step();
+            Assert.DoesNotContain(cat.i_animationIndex, lively);
+        }
+        Assert.Equal(spot, cat.catSpineTransform.LocalPosition);
+
+        ComfortSettings.SetReducedMotion(false);
+        Assert.True(host.StepUntil(() => cat.catSpineTransform.LocalPosition != spot, 120f), "the cat never walked again");
+    }
+
+    [Fact]
     public void A_lower_cat_is_drawn_in_front()
     {
         using var host = new GameHost(durableStore: false);

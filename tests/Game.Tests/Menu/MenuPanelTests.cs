@@ -24,6 +24,11 @@ public class MenuPanelTests
         Assert.Equal(playable, MenuScreen.playButton.IsInteractable());
         Assert.Equal(!playable, MenuScreen.myChapterInforManagerList[cafe].IsLockShown);
         Assert.Equal(label, PlayLabel);   // a café without stages has none to name
+        // Without the panel the name moves up and the badge takes the play button's place, so no band stays empty.
+        Assert.Equal(!playable, MenuScreen.lockedBadge!.ActiveSelf);
+        var title = MenuScreen.mainUIChapterTitleText.Transform.RectTransform!.AnchoredPosition;
+        Assert.Equal(playable ? MenuScreen.v2_chapterTitlePosition : MenuScreen.v2_chapterTitleWithoutPanelPosition, title);
+        Assert.True(MenuScreen.v2_chapterTitleWithoutPanelPosition.Y > MenuScreen.v2_chapterTitlePosition.Y);
     }
 
     [Fact]
@@ -45,6 +50,8 @@ public class MenuPanelTests
         Assert.True(MenuScreen.chapterInformationGroup.GameObject.ActiveSelf);
         Assert.True(MenuScreen.playButton.GameObject.ActiveSelf);
         Assert.True(MenuScreen.playButton.IsInteractable());
+        Assert.False(MenuScreen.lockedBadge!.ActiveSelf);
+        Assert.Equal(MenuScreen.v2_chapterTitlePosition, MenuScreen.mainUIChapterTitleText.Transform.RectTransform!.AnchoredPosition);
     }
 
     [Theory]

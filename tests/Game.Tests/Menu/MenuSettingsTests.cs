@@ -61,4 +61,34 @@ public class MenuSettingsTests
         }
         finally { Application.UrlOpener = opener; }
     }
+
+    [Theory]
+    [InlineData(LanguageController.ENGLISH, "Tea Garden", "Night Market")]
+    [InlineData(LanguageController.JAPANESE, "ティーガーデン", "ナイトマーケット")]
+    [InlineData(LanguageController.KOREAN, "티 가든", "나이트 마켓")]
+    public void The_other_titles_show_their_names_in_the_players_language_and_open_their_own_store_pages(string language, string first, string second)
+    {
+        var opened = new List<string>();
+        var opener = Application.UrlOpener;
+        Application.UrlOpener = opened.Add;
+        try
+        {
+            using var driver = OpenMenu();
+            LanguageController.Instance.UseLanguage(language);
+            MenuScreen.ShowSettingPopup();
+            var popup = Open<SettingPopupManager>(SettingPopupManager.POPUP_NAME)!;
+            driver.Host.Advance(1f);
+            var buttons = new[] { popup.ButtonNamed("OtherTitleButton0"), popup.ButtonNamed("OtherTitleButton1") };
+            Assert.Equal(new[] { first, second }, buttons.Select(b => b.GetComponentInChildren<UIText>()!.Text));
+
+            foreach (var button in buttons) driver.Click(button);
+            Assert.Equal(BuildSettings.OtherTitles.Select(t => BuildSettings.StoreLinkOf(t)!), opened);
+            Assert.Equal(2, opened.Distinct().Count());
+        }
+        finally
+        {
+            Application.UrlOpener = opener;
+            LanguageController.Instance.UseLanguage(LanguageController.ENGLISH);
+        }
+    }
 }

@@ -13,11 +13,10 @@ public class MenuStartTests
     [InlineData(true, -1, true)]
     public void Before_the_tutorial_ends_the_very_first_launch_starts_a_play_at_once(bool tutorialCompleted, int progress, bool onMenu)
     {
-        using var steps = new StandInStepPopups();
         using var driver = OpenMenu(() =>
         {
-            PlayerPrefs.SetInt(CDefine.TUTORIAL_COMPLETE_KEY, tutorialCompleted ? 1 : 0);
-            PlayerPrefs.SetInt(CDefine.TUTORIAL_PROGRESS_KEY, progress);
+            TutorialDriver.StoreStep(progress);
+            if (tutorialCompleted) TutorialManager.SetTutorialCompleted();
         });
         driver.Host.Advance(1f);
 

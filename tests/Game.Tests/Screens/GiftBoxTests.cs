@@ -21,10 +21,13 @@ public class GiftBoxTests
 
     private static GiftBoxManager? Box => GiftBoxManager.Instance;
 
-    [Fact]
-    public void The_box_is_made_above_at_12_5_s_drops_in_by_26_s_and_is_gone_at_50_5_s()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_box_is_made_above_at_12_5_s_drops_in_by_26_s_and_is_gone_at_50_5_s(bool reducedMotion)
     {
         using var driver = PlayAfterTutorial();
+        ComfortSettings.SetReducedMotion(reducedMotion);
         driver.Host.Advance(12.4f);
         Assert.Null(Box);
         driver.Host.Advance(0.2f);
@@ -44,11 +47,44 @@ public class GiftBoxTests
         Assert.Null(Box);
     }
 
+    /// <summary>Over the drop and the first pulses: whether the box ever rose again, and how far its size and shine moved.</summary>
+    private static (bool Rose, float MaxScaleChange, float MaxShineTurn) WatchTheShowing(BoardDriver driver)
+    {
+        driver.Host.Advance(25f);
+        bool rose = false;
+        float lastY = Box!.Transform.Position.Y, scale = 0f, turn = 0f;
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            driver.Host.Step();
+            float y = Box!.Transform.Position.Y;
+            rose |= y > lastY + 1e-4f;
+            lastY = y;
+            scale = MathF.Max(scale, MathF.Abs(Box.giftBoxTransform!.LocalScale.X - 1f));
+            turn = MathF.Max(turn, MathF.Abs(Box.backgroundShineTransform!.LocalRotationZ));
+        }
+        return (rose, scale, turn);
+    }
+
+    [Fact]
+    public void Under_reduced_motion_the_box_glides_in_without_a_bounce_and_neither_pulses_nor_turns_its_shine()
+    {
+        using (var lively = PlayAfterTutorial())
+        {
+            var (rose, scale, turn) = WatchTheShowing(lively);
+            Assert.True(rose && scale > 0.05f && turn > 10f, $"the usual showing lost its motion: rose {rose}, scale {scale}, turn {turn}");
+        }
+        using var calm = PlayAfterTutorial();
+        ComfortSettings.SetReducedMotion(true);
+        var still = WatchTheShowing(calm);
+        Assert.Equal((false, 0f, 0f), still);
+    }
+
     [Fact]
     public void No_box_comes_while_the_tutorial_is_not_completed()
     {
         using var driver = BoardDriver.Create();
         ChooseStoredStage(FirstStage);
+        Tutorial.TutorialDriver.StoreStep(TutorialManager.NOT_STARTED);
         driver.Start();
         driver.Host.Advance(30f);
         Assert.Null(Box);

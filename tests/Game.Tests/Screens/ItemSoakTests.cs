@@ -39,6 +39,8 @@ public class ItemSoakTests
         ChooseStoredStage(ChallengeStage);
         SaveBoard(ParseBoard("2 4 8 16 32 / 64 . 2 . 4 / . . . . . / . . . . ."), 1);
         driver.Start();
+        // The gift box would come down over the bricks the taps aim at; its own tests play it.
+        driver.Manager.CancelGiftBox(0);
         var completed = new Dictionary<CData.ItemType, int> { [Items[0]] = 0, [Items[1]] = 0, [Items[2]] = 0 };
         int uses = 0;
 

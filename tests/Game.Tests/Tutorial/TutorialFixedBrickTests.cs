@@ -12,8 +12,7 @@ public sealed class TutorialFixedBrickTests
     {
         using var driver = OpenMenu(() =>
         {
-            if (step is int s) PlayerPrefs.SetInt(CDefine.TUTORIAL_PROGRESS_KEY, s);
-            else TutorialManager.SetTutorialCompleted();
+            if (step is int s) TutorialDriver.StoreStep(s);
         });
         Assert.True(driver.WaitForRest());
         MenuScreen.PlayShoot2048Game(0f);
@@ -33,15 +32,13 @@ public sealed class TutorialFixedBrickTests
     [InlineData(12, null)]
     public void A_new_play_at_a_step_starts_with_the_steps_fixed_brick(int step, int? fixedLevel)
     {
-        using var steps = new StandInStepPopups();
         Assert.Equal(fixedLevel ?? NewPlayLauncherLevel(null), NewPlayLauncherLevel(step));
     }
 
     [Fact]
     public void The_very_first_play_starts_at_once_with_a_brick_of_four()
     {
-        using var steps = new StandInStepPopups();
-        using var driver = OpenMenu();
+        using var driver = OpenMenu(() => TutorialDriver.StoreStep(TutorialManager.NOT_STARTED));
         Assert.True(driver.Host.StepUntil(() => driver.IsWaitingForShot, 3f));
         Assert.Equal(0, TutorialManager.GetTutorialProgress());
         Assert.Equal(4, CDefine.GetBrickValueByLevel(driver.Manager.i_newBrickLevel));

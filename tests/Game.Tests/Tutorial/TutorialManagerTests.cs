@@ -46,7 +46,7 @@ public sealed class TutorialManagerTests
     }
 
     /// <summary>The menu of a player in the middle of the tutorial (a later launch stays on the menu).</summary>
-    private static BoardDriver MenuAtStep(int step) => OpenMenu(() => PlayerPrefs.SetInt(CDefine.TUTORIAL_PROGRESS_KEY, step));
+    private static BoardDriver MenuAtStep(int step) => OpenMenu(() => TutorialDriver.StoreStep(step));
 
     private static int OpenStepPopups() =>
         Enumerable.Range(0, TutorialManager.GetTutorialLength()).Count(s => Popups.FindOpen(TutorialManager.PopupNameOf(s)) is not null);
@@ -54,7 +54,6 @@ public sealed class TutorialManagerTests
     [Fact]
     public void A_step_popup_follows_after_its_delay_in_game_time_only_while_its_step_is_current_and_never_twice()
     {
-        using var steps = new StandInStepPopups();
         using var driver = MenuAtStep(0);
 
         TutorialManager.AddTutorialProgressAndShowPopup(0.3f);
@@ -75,7 +74,6 @@ public sealed class TutorialManagerTests
     [Fact]
     public void A_freeze_stops_game_time_for_exactly_three_seconds_of_real_time_once_per_step()
     {
-        using var steps = new StandInStepPopups();
         using var driver = MenuAtStep(3);
         int ends = 0;
 
@@ -102,8 +100,7 @@ public sealed class TutorialManagerTests
     [InlineData(Leave.RetryDialog, true)]
     public void Leaving_the_tutorial_mid_freeze_runs_the_clock_at_once_ends_it_and_leaves_two_of_each_item(Leave leave, bool playing)
     {
-        using var steps = new StandInStepPopups();
-        using var driver = OpenMenu();
+        using var driver = OpenMenu(() => TutorialDriver.StoreStep(TutorialManager.NOT_STARTED));
         var analytics = new RecordingAnalytics();
         PlatformServices.Use(analytics, new FakeGameServices(), new StoredNotificationSchedule(null), new ScriptedReviewService());
         try

@@ -26,7 +26,7 @@ public sealed class TutorialPlayHooksTests
         var driver = Create();
         SetItems(items, items, items);
         SaveBoard(ParseBoard(board), launcherLevel);
-        PlayerPrefs.SetInt(CDefine.TUTORIAL_PROGRESS_KEY, step);
+        TutorialDriver.StoreStep(step);
         return driver;
     }
 
@@ -47,7 +47,6 @@ public sealed class TutorialPlayHooksTests
     [Fact]
     public void At_step_3_a_merge_into_the_brick_below_holds_the_game_for_exactly_three_seconds_of_real_time_then_the_player_shoots_on()
     {
-        using var steps = new StandInStepPopups();
         using var driver = ResumeAtStep(3, ". . 4 . . / . . . . . / . . . . . / . . . . .", launcherLevel: 2);
 
         driver.Shoot(2);
@@ -86,7 +85,6 @@ public sealed class TutorialPlayHooksTests
     [InlineData(LoneBricks.ScannedByAResume)]
     public void At_step_6_bricks_that_find_no_partner_hold_the_game_once_for_three_seconds_then_the_next_step_follows(LoneBricks how)
     {
-        using var steps = new StandInStepPopups();
         // Step 5 shoots its brick of 8 into column 1; a resume at step 6 scans five lone bricks in its first frame.
         using var driver = how == LoneBricks.LandedByTheStepBefore
             ? ResumeAtStep(5, ". . . . . / . . . . . / . . . . . / . . . . .", launcherLevel: 3)
@@ -125,7 +123,6 @@ public sealed class TutorialPlayHooksTests
     [InlineData(5, "11111", true, true)]    // no rule: the load switches every column on
     public void Each_brick_loaded_at_a_step_first_switches_every_column_on_then_applies_the_steps_rule(int step, string columns, bool hudOn, bool inputOn)
     {
-        using var steps = new StandInStepPopups();
         using var driver = ResumeAtStep(step, ColumnOneThreeHigh, launcherLevel: 1);
         driver.Manager.TurnOnTouchPadRayCast();
 
@@ -142,7 +139,6 @@ public sealed class TutorialPlayHooksTests
     [Fact]
     public void A_brick_loaded_when_the_play_resumes_at_step_4_gets_the_same_rule()
     {
-        using var steps = new StandInStepPopups();
         using var driver = ResumeAtStep(4, ColumnOneThreeHigh, launcherLevel: 1);
         driver.Host.Advance(1f);
 
@@ -161,7 +157,6 @@ public sealed class TutorialPlayHooksTests
     public void An_item_lesson_gives_the_item_it_teaches_and_the_items_own_event_ends_the_step_after_it(
         CData.ItemType item, int lesson, bool hiddenAtTap, float nextDelay)
     {
-        using var steps = new StandInStepPopups();
         using var driver = ResumeAtStep(lesson, "2 8 32 . . / . . . . . / . . . . . / . . . . .", launcherLevel: 4);
         Assert.True(IsShown(lesson));
 
@@ -192,7 +187,6 @@ public sealed class TutorialPlayHooksTests
     [Fact]
     public void At_step_10_the_hud_fire_button_gives_the_board_its_input_and_the_burning_gives_every_brick_its_collider_back()
     {
-        using var steps = new StandInStepPopups();
         using var driver = ResumeAtStep(9, "2 8 32 . . / 4 . . . . / . . . . . / . . . . .", launcherLevel: 2, items: 1);
         TutorialManager.AddTutorialProgressAndShowPopup(TutorialManager.NextPopupDelay(9));
         Assert.True(driver.Host.StepUntil(() => IsShown(10), 1f));
@@ -218,7 +212,6 @@ public sealed class TutorialPlayHooksTests
     [InlineData(true, CData.ItemType.none, false)]
     public void The_back_key_over_a_step_popup_ends_an_item_use_else_asks_to_quit(bool itemInUse, CData.ItemType modeAfter, bool quitAsked)
     {
-        using var steps = new StandInStepPopups();
         using var driver = ResumeAtStep(5, "2 . . . . / . . . . . / . . . . . / . . . . .", launcherLevel: 3, items: 1);
         Assert.True(IsShown(5));
         if (itemInUse) Hud.UseSkipItem();

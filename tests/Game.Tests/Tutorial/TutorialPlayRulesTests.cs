@@ -16,8 +16,7 @@ public sealed class TutorialPlayRulesTests
     [InlineData(6, 2, 6, null)]
     public void A_shot_past_the_first_row_ends_the_shooting_steps_and_their_next_popup_follows_after_its_delay(int step, int column, int after, float? delay)
     {
-        using var steps = new StandInStepPopups();
-        using var driver = OpenMenu(() => PlayerPrefs.SetInt(CDefine.TUTORIAL_PROGRESS_KEY, step));
+        using var driver = OpenMenu(() => TutorialDriver.StoreStep(step));
         Assert.True(driver.WaitForRest());
         MenuScreen.PlayShoot2048Game(0f);
         Assert.True(driver.Host.StepUntil(() => driver.IsWaitingForShot && Popups.FindOpen(TutorialManager.PopupNameOf(step)) is not null, 3f));
@@ -44,12 +43,11 @@ public sealed class TutorialPlayRulesTests
     [InlineData(5, 5)]
     public void A_resumed_tutorial_play_shows_its_step_once_going_back_to_the_item_button_steps(int stored, int shown)
     {
-        using var steps = new StandInStepPopups();
         var cells = new int[20];
         cells[15] = 2;
         using var driver = BoardDriver.Create();
         BoardDriver.SaveBoard(cells, launcherLevel: 1);
-        PlayerPrefs.SetInt(CDefine.TUTORIAL_PROGRESS_KEY, stored);
+        TutorialDriver.StoreStep(stored);
         driver.Start();
         driver.Host.Advance(1.5f);
 

@@ -36,6 +36,12 @@ public sealed partial class MainUIManager
     public void PlayShoot2048Game(float delay)
     {
         if (_playStartPending) return;
+        // A play begun amid the menu's directions would have the chain and the slide go on under it.
+        if (b_mainUIProcessWorking || isCoroutineWorking)
+        {
+            Log.Warn("TLM - PlayShoot2048Game refused: the menu's directions are running.");
+            return;
+        }
         if (!IsCurrentChapterPlayable() || DataManager.GetGameMode() == CData.GameMode.error)
         {
             Log.Warn($"TLM - PlayShoot2048Game refused: chapter {DataManager.GetCurrentChapterIndexValue()} has no stage to play.");

@@ -85,6 +85,8 @@ public sealed partial class MainUIManager
     {
         UIBlockPannel.SetActive(true);
         isCoroutineWorking = true;
+        // The blocker takes its touches; the button itself must not read as pressable meanwhile.
+        PlayButtonInteractionOff();
     }
 
     public void SetCoroutineFinish()

@@ -141,6 +141,17 @@ def cross(s, line):
     s.stroke(d, CREAM, 16)
 
 
+def minus_glyph(s, line):
+    s.stroke("M60 100 L140 100", line, 32)
+    s.stroke("M60 100 L140 100", CREAM, 18)
+
+
+def plus_glyph(s, line):
+    d = "M60 100 L140 100 M100 60 L100 140"
+    s.stroke(d, line, 32)
+    s.stroke(d, CREAM, 18)
+
+
 def podium(s, line):
     for x, y, h, c in ((42, 104, 54, "#c0c7cf"), (78, 78, 80, GOLD), (114, 116, 42, "#d9955a")):
         s.rect(x, y, 44, h, 6, c, outline=line, width=6)
@@ -441,5 +452,7 @@ def build():
     # The play's buttons beside the menu's: retry and quit, and the three item buttons.
     button("art/icons/retry.svg", DISC["retry"], retry_glyph)
     button("art/icons/quit.svg", DISC["quit"], exit_glyph)
+    button("art/icons/volume_down.svg", DISC["back"], minus_glyph)
+    button("art/icons/volume_up.svg", DISC["music"], plus_glyph)
     for name, draw in (("skip", item_skip), ("magic", item_magic), ("fire", item_fire)):
         item_button("art/icons/item_%s.svg" % name, ITEM_RIM[name], draw)

@@ -24,6 +24,7 @@ public static class Program
         ("pause", PauseBench.Run),
         ("menu", MenuBench.Run),
         ("rewards", RewardsBench.Run),
+        ("cafe-cats", CafeCatsBench.Run),
         ("logos", LogoBench.Run),
     ];
 

@@ -141,6 +141,17 @@ def cross(s, line):
     s.stroke(d, CREAM, 16)
 
 
+def minus_glyph(s, line):
+    s.stroke("M60 100 L140 100", line, 32)
+    s.stroke("M60 100 L140 100", CREAM, 18)
+
+
+def plus_glyph(s, line):
+    d = "M60 100 L140 100 M100 60 L100 140"
+    s.stroke(d, line, 32)
+    s.stroke(d, CREAM, 18)
+
+
 def podium(s, line):
     for x, y, h, c in ((42, 104, 54, "#c0c7cf"), (78, 78, 80, GOLD), (114, 116, 42, "#d9955a")):
         s.rect(x, y, 44, h, 6, c, outline=line, width=6)
@@ -184,6 +195,18 @@ def item_button(path, rim, draw):
     s.group(lambda: draw(s), "translate(100 100) scale(0.62) translate(-100 -100)")
     s.highlight(58, 50, 24, 10, rot=-30, opacity=0.5)
     write(path, s)
+
+
+def question_mark(s):
+    """The preview's unknown next food: a chunky caramel question mark with the ink outline and gloss."""
+    colour = "#c98d55"
+    hook = "M64 70 Q64 32 100 32 Q138 32 138 68 Q138 90 116 100 Q102 106 102 126"
+    s.stroke(hook, "#000000", 40, opacity=0.15, transform="translate(0 6)")
+    s.stroke(hook, darken(colour, 0.45), 40)
+    s.stroke(hook, colour, 26)
+    s.stroke("M76 56 Q84 44 98 42", lighten(colour, 0.55), 7, opacity=0.8)
+    s.circle(102, 164, 20, colour, outline=darken(colour, 0.45), width=7)
+    s.highlight(96, 157, 6, 4)
 
 
 # --- standalone pictures -----------------------------------------------------------------------
@@ -272,9 +295,11 @@ def card_back(s):
     colour = "#f4a259"
     s.rect(8, 8, 184, 250, 22, colour, outline=darken(colour, 0.35), width=8)
     s.rect(22, 22, 156, 222, 14, "none", outline=CREAM, width=4)
-    for x in range(40, 180, 40):
-        for y in range(44, 250, 44):
-            s.circle(x + (20 if (y // 44) % 2 else 0), y, 5, lighten(colour, 0.3), outline=False, flat=True)
+    # The dots stay inside the cream frame: odd rows shift half a step and drop their last dot.
+    for y in range(44, 250, 44):
+        shift = 20 if (y // 44) % 2 else 0
+        for x in range(40 + shift, 180 - shift, 40):
+            s.circle(x, y, 5, lighten(colour, 0.3), outline=False, flat=True)
     s.circle(100, 133, 52, CREAM, outline=darken(colour, 0.35), width=6)
     s.path("M80 116 Q80 92 100 92 Q122 92 122 114 Q122 128 106 134 L106 146", "none", outline=darken(colour, 0.4), width=14)
     s.circle(106, 166, 8, darken(colour, 0.4), outline=False, flat=True)
@@ -313,20 +338,29 @@ def roulette_lamps(s):
         s.circle(x, y, 6.5, "#fff6c8", outline=GOLD, width=2, flat=True)
 
 
+def _round_shade(s, key, colour, r):
+    """A shade that darkens from the wheel's centre out: it looks the same at every turn of the wheel,
+    where the house's top-to-bottom shade would turn with it."""
+    s.defs[key] = ('<radialGradient id="%s" gradientUnits="userSpaceOnUse" cx="%d" cy="%d" r="%d">'
+                   '<stop offset="0" stop-color="%s"/><stop offset="1" stop-color="%s"/></radialGradient>'
+                   % (key, WHEEL_C, WHEEL_C, r, lighten(colour, 0.2), darken(colour, 0.1)))
+    return "url(#%s)" % key
+
+
 def roulette_wheel(s):
     """The turning face: six slices in two warm tones, slice 0 centred at the top and the rest
-    clockwise (the popup puts prize k on slice k), and the hub."""
+    clockwise (the popup puts prize k on slice k), and the hub; its light is on the fixed layers."""
     c, r = WHEEL_C, WHEEL_R - 22
-    tones = ("#fff3dc", "#ffd0a8")
+    tones = [_round_shade(s, "slice%d" % k, tone, r) for k, tone in enumerate(("#fff3dc", "#ffd0a8"))]
     for i in range(WHEEL_SLICES):
         step = 360 / WHEEL_SLICES
         a0, a1 = math.radians(i * step - 90 - step / 2), math.radians(i * step - 90 + step / 2)
         s.path("M%d %d L%.1f %.1f A%d %d 0 0 1 %.1f %.1f Z" % (c, c, c + r * math.cos(a0), c + r * math.sin(a0),
                                                              r, r, c + r * math.cos(a1), c + r * math.sin(a1)),
-               tones[i % 2], outline=WHEEL_RIM, width=5)
+               tones[i % 2], outline=WHEEL_RIM, width=5, flat=True)
     s.circle(c, c, r, "none", outline=darken(WHEEL_RIM, 0.2), width=6)
-    s.circle(c, c, 34, WHEEL_RIM, outline=darken(WHEEL_RIM, 0.35), width=6)
-    s.circle(c, c, 20, GOLD, outline=GOLD_LINE, width=4)
+    s.circle(c, c, 34, _round_shade(s, "hub", WHEEL_RIM, 34), outline=darken(WHEEL_RIM, 0.35), width=6, flat=True)
+    s.circle(c, c, 20, _round_shade(s, "cap", GOLD, 20), outline=GOLD_LINE, width=4, flat=True)
 
 
 def roulette_gloss(s):
@@ -413,9 +447,12 @@ def build():
     button("art/icons/leaderboard.svg", DISC["rank"], podium)
     button("art/icons/achievements.svg", DISC["food_list"], trophy)
     single("art/frames/title_ribbon.svg", ribbon, 600, 140)
+    single("art/hud/question.svg", question_mark)
 
     # The play's buttons beside the menu's: retry and quit, and the three item buttons.
     button("art/icons/retry.svg", DISC["retry"], retry_glyph)
     button("art/icons/quit.svg", DISC["quit"], exit_glyph)
+    button("art/icons/volume_down.svg", DISC["back"], minus_glyph)
+    button("art/icons/volume_up.svg", DISC["music"], plus_glyph)
     for name, draw in (("skip", item_skip), ("magic", item_magic), ("fire", item_fire)):
         item_button("art/icons/item_%s.svg" % name, ITEM_RIM[name], draw)

@@ -5,7 +5,7 @@ namespace Desktop;
 /// <summary>
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
 /// --window WxH|fullscreen (the window's shape for this run, not remembered), --log (echo the log to stderr), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), --videos available|none|fail (what the stand-in video network does), --events N (print
-/// the last N analytics events and exit, no window), --popup NAME (open a popup once the scene is up, to look at it), --look NAME (bring the play HUD into a state, to look at it), and, until the menu
+/// the last N analytics events and exit, no window), --popup NAME (open a popup once the scene is up, to look at it), --look NAME (bring the play HUD into a state, or the menu into its directions, to look at it), and, until the menu
 /// exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
@@ -15,7 +15,7 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]] [--events N] [--popup NAME] [--look rest|fan|magic|guide|giftbox|countdown|success|failure|tutorial0..tutorial14] [--videos available|none|fail]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]] [--events N] [--popup NAME] [--look rest|fan|magic|guide|giftbox|countdown|success|failure|tutorial0..tutorial14|stageclear|cafeclear] [--videos available|none|fail]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -75,8 +75,8 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
                     break;
                 case "--popup": popup = value; break;
                 case "--look":
-                    look = HudLook.Names.FirstOrDefault(n => n.Equals(value, StringComparison.OrdinalIgnoreCase));
-                    if (look is null) return (null, $"--look takes {string.Join(", ", HudLook.Names)}, not '{value}'.");
+                    look = HudLook.Names.Concat(MenuLook.Names).FirstOrDefault(n => n.Equals(value, StringComparison.OrdinalIgnoreCase));
+                    if (look is null) return (null, $"--look takes {string.Join(", ", HudLook.Names.Concat(MenuLook.Names))}, not '{value}'.");
                     break;
                 default: return (null, $"Unknown option {flag}. {Usage}");
             }

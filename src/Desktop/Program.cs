@@ -84,9 +84,13 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         Boot.RegisterScenes();
-        if (options.Look is { } look) HudLook.Prepare(look);
+        if (options.Look is { } look)
+        {
+            if (MenuLook.IsMenuLook(look)) MenuLook.Prepare(look);
+            else HudLook.Prepare(look);
+        }
         GameLoop.LoadScene(FirstScene(options));
-        if (options.Look is { } shown) HudLook.Attach(shown);
+        if (options.Look is { } shown && !MenuLook.IsMenuLook(shown)) HudLook.Attach(shown);
         if (options.Popup is { } popup && !PopupPreview.Open(popup))
         {
             Console.Error.WriteLine($"--popup: no popup named '{popup}'.");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace InGame;
@@ -5,18 +6,22 @@ namespace InGame;
 /// <summary>
 /// The pooled effects of a play beside the bricks: the floating combo and score label "ComboEffect",
 /// the star burst "TargetStarExplosion" of a target reached, and the fire "DestroyEffect" that burns
-/// a brick away (for the fire item and for the continue's clearing).
+/// a brick away (for the fire item and for the continue's clearing), and the "ResultStar" that flies
+/// from the menu's play button into the café picture after a stage is cleared.
 /// </summary>
 public static class EffectTemplateBuilder
 {
     public const string EFFECT_LAYER = "INGAME_UI_ITEM_CANVAS";
     /// <summary>Above every board brick and the launcher brick (orders up to 11010 on the brick layer).</summary>
     private const int FIRE_ORDER = 20000;
+    /// <summary>Over the play button and the menu's panels it passes.</summary>
+    private const int RESULT_STAR_ORDER = 50;
 
     private static class Sizes
     {
         public const float ComboFont = 0.5f;
         public const float ScoreFont = 0.46f;
+        public const float ResultStar = 1.5f;
     }
 
     private static readonly Color ComboColor = Color.FromHtml("#FFFFFF");
@@ -63,6 +68,15 @@ public static class EffectTemplateBuilder
         particle.SortingLayer = EFFECT_LAYER;
         particle.SortingOrder = 20;
         root.AddComponent<MergeEffectManager>().particle = particle;
+        return root;
+    }
+
+    /// <summary>A gold star in world units, drawn over the menu's front canvas while it flies from the play button.</summary>
+    public static GameObject BuildResultStar()
+    {
+        var root = GameObject.NewTemplate(CDefine.RESULT_STAR);
+        root.Transform.Sprite("Star", Vector2.Zero, "star", new Vector2(Sizes.ResultStar, Sizes.ResultStar))
+            .Layer(MainUI.MainMenuBuilder.MENU_FRONT_LAYER, RESULT_STAR_ORDER);
         return root;
     }
 

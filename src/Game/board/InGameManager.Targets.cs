@@ -149,7 +149,8 @@ public partial class InGameManager
         burst?.PlayMergeEffect(burst.ParticlePlayTime);
         row.RemoveTargeValue();
         if (GetWholeRemainedBrickNumber() > 0) TurnOnTouchPadRayCast();
-        else StageWon();
+        // A surplus brick that set off before the last one arrived lands on a stage already won: it counts once.
+        else if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isPlaying) StageWon();
         InGameData.RemoveMovingBrick(i_brickIndex, 0f);
         CheckLastAction();
     }

@@ -45,6 +45,8 @@ public static class PlayScreenBuilder
         public const int PooledDestroyEffects = 8;
         /// <summary>One item is used at a time.</summary>
         public const int PooledItemCats = 1;
+        /// <summary>One star flies into the café picture per stage cleared.</summary>
+        public const int PooledResultStars = 1;
     }
 
     private static class Orders
@@ -166,12 +168,12 @@ public static class PlayScreenBuilder
         {
             BrickTemplateBuilder.BuildBrick(), BrickTemplateBuilder.BuildMergeEffect(), EffectTemplateBuilder.BuildComboEffect(),
             EffectTemplateBuilder.BuildTargetStarExplosion(), EffectTemplateBuilder.BuildDestroyEffect(),
-            EffectTemplateBuilder.BuildSkipEffect(), EffectTemplateBuilder.BuildMagicEffect(),
+            EffectTemplateBuilder.BuildSkipEffect(), EffectTemplateBuilder.BuildMagicEffect(), EffectTemplateBuilder.BuildResultStar(),
         };
         pool.poolMaxSize = new List<int>
         {
             Layout.PooledBricks, Layout.PooledMergeEffects, Layout.PooledComboEffects, Layout.PooledTargetEffects, Layout.PooledDestroyEffects,
-            Layout.PooledItemCats, Layout.PooledItemCats,
+            Layout.PooledItemCats, Layout.PooledItemCats, Layout.PooledResultStars,
         };
         return pool.GameObject;
     }

@@ -81,8 +81,24 @@ public sealed partial class DataManager
             SetChapterCompleteDirection();
     }
 
-    public static int GetProgressedChapterCompleteStep() => ReadInt(CDefine.CHAPTER_COMPLETE_PROGRESS_STEP_KEY, 0);
-    public static void AddChapterCompleteProgressStep() => AddOne(CDefine.CHAPTER_COMPLETE_PROGRESS_STEP_KEY);
+    /// <summary>The last step of a café's completion chain: the next café's unlocking.</summary>
+    public const int LAST_CHAPTER_COMPLETE_STEP = 4;
+
+    /// <summary>
+    /// The completion chain's stored step, 0 (none running) to <see cref="LAST_CHAPTER_COMPLETE_STEP"/>. Any other
+    /// stored value is put back to 0: left as it is, every visit to the menu would run an empty chain.
+    /// </summary>
+    public static int GetProgressedChapterCompleteStep()
+    {
+        int step = PlayerPrefs.GetInt(CDefine.CHAPTER_COMPLETE_PROGRESS_STEP_KEY, 0);
+        if (step >= 0 && step <= LAST_CHAPTER_COMPLETE_STEP) return step;
+        Log.Warn($"TLM - stored {CDefine.CHAPTER_COMPLETE_PROGRESS_STEP_KEY} = {step} is out of range, reset to 0");
+        ResetChapterCompleteProgressStep();
+        return 0;
+    }
+
+    public static void AddChapterCompleteProgressStep() =>
+        PlayerPrefs.SetInt(CDefine.CHAPTER_COMPLETE_PROGRESS_STEP_KEY, Math.Min(GetProgressedChapterCompleteStep() + 1, LAST_CHAPTER_COMPLETE_STEP));
     public static void ResetChapterCompleteProgressStep() => PlayerPrefs.SetInt(CDefine.CHAPTER_COMPLETE_PROGRESS_STEP_KEY, 0);
 
     // The three level values default, while unwritten, to the current stage's BrickHighLimit.

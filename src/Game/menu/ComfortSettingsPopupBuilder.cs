@@ -56,12 +56,16 @@ public static class ComfortSettingsPopupBuilder
         return button.GetComponentInChildren<UIText>()!;
     }
 
+    /// <summary>A round volume step, drawn whole by its picture.</summary>
+    private static void Step(Transform body, string name, Vector2 at, string art, Action onClick) =>
+        body.Button(name, at, StepSize, Color.White, onClick).GetComponent<Image>()!.Sprite = art;
+
     private static (Slider, UIText) VolumeRow(Transform body, int row, string key, Action down, Action up)
     {
         RowLabel(body, row, key);
         float y = RowY(row);
-        body.Button($"Down{row}", new Vector2(ControlX - 130, y), StepSize, Orange, down).Pill().Caption("−", ButtonFontSize);
-        body.Button($"Up{row}", new Vector2(ControlX + 130, y), StepSize, Green, up).Pill().Caption("+", ButtonFontSize);
+        Step(body, $"Down{row}", new Vector2(ControlX - 130, y), "icons/volume_down", down);
+        Step(body, $"Up{row}", new Vector2(ControlX + 130, y), "icons/volume_up", up);
         var bar = body.Image($"Bar{row}", new Vector2(ControlX, y + 22), BarSize, Grey).Rounded(BarSize.Y / 2);
         var fill = bar.Transform.Image("Fill", Vector2.Zero, Vector2.Zero, Brown).Rounded(BarSize.Y / 2).Stretch().RectTransform;
         var slider = bar.With<Slider>();

@@ -53,6 +53,9 @@ public static class MainMenuBuilder
     public static readonly Color Cream = Color.FromHtml("#FFF8EE");
     public static readonly Color Wood = Color.FromHtml("#8A5A3B");
     public static readonly Color Shade = Color.FromHtml("#3B2A20");
+    private static readonly Color SparkleGold = Color.FromHtml("#FFD54A");
+    /// <summary>Over the picture's lock overlay and the panel, under the flying star.</summary>
+    private const int SparkleOrder = 20;
 
     /// <summary>The menu canvas and its controller; the scene builder wires it to the popups and the play it hands over to.</summary>
     public static MainUIManager Build()
@@ -140,11 +143,45 @@ public static class MainMenuBuilder
         row.catGroupTransform = BuildCats(group.Transform);
         row.myFrontendAnimation = PictureLayer(group.Transform, "Frontend");
         row.frontendObject = row.myFrontendAnimation.GameObject;
-        row.stageCompleteEffectObj = new GameObject("StageCompleteEffect", group.Transform);
-        // TODO(art): the stage-complete sparkle's particle effects go under this group.
+        row.stageCompleteEffectObj = BuildStageCompleteSparkle(group.Transform);
 
         BuildLockOverlay(group.Transform, row);
         return page;
+    }
+
+    /// <summary>
+    /// Gold sparkles bursting from the picture's centre and a few stars that tumble down over it, played
+    /// when the picture wobbles. Sizes and speeds are world units; drawn over the menu's front canvas.
+    /// </summary>
+    private static GameObject BuildStageCompleteSparkle(Transform group)
+    {
+        var holder = new GameObject("StageCompleteEffect", group);
+        var sparkles = Sparkle(holder.Transform, "Sparkles", "effects/sparkle", SparkleGold);
+        sparkles.Burst = 28;
+        sparkles.StartSpeed = 6.5f;
+        sparkles.StartSize = 0.6f;
+        sparkles.StartLifetime = 0.8f;
+        var stars = Sparkle(holder.Transform, "Stars", "star", Color.White);
+        stars.Burst = 9;
+        stars.StartSpeed = 4.5f;
+        stars.StartSize = 0.6f;
+        stars.StartLifetime = 1.1f;
+        stars.Direction = 90f;
+        stars.SpreadAngle = 140f;
+        stars.Gravity = 5f;
+        return holder;
+    }
+
+    private static ParticleSystem Sparkle(Transform parent, string name, string sprite, Color color)
+    {
+        var particles = new GameObject(name, parent).AddComponent<ParticleSystem>();
+        particles.Sprite = sprite;
+        particles.StartColor = color;
+        particles.EndColor = color.WithAlpha(0f);
+        particles.EndSize = 0.1f;
+        particles.SortingLayer = MENU_FRONT_LAYER;
+        particles.SortingOrder = SparkleOrder;
+        return particles;
     }
 
     private static CafePicture PictureLayer(Transform group, string name)

@@ -32,6 +32,7 @@ public sealed partial class MainUIManager
             var row = GameObject.Instantiate(chapterRow, menuSwipeManager.Transform).GetComponent<ChapterInfoManager>()!;
             row.SetChapterIndex(i);
             row.SetChapterType(DataManager.GetChapterType(i));
+            row.SetCatWaypoints(DataManager.GetCatWaypoints(i));
             row.ReviewRequested = OpenOwnStorePage;
             myChapterInforManagerList.Add(row);
             UpdateSpineAnimationForChapters(i);
@@ -119,7 +120,7 @@ public sealed partial class MainUIManager
     /// <summary>The play button is pressable on a playable café while the menu is shown and nothing holds it.</summary>
     private bool IsPlayButtonWanted() =>
         IsCurrentChapterPlayable() && !b_mainUIHidden && !_playStartPending && !isCoroutineWorking
-        && !DataManager.GetShowStageSuccessDirection();
+        && !b_mainUIProcessWorking && !DataManager.GetShowStageSuccessDirection();
 
     private static void FadeIn(GameObject obj, float seconds)
     {

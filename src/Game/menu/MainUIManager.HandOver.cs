@@ -36,6 +36,12 @@ public sealed partial class MainUIManager
     public void PlayShoot2048Game(float delay)
     {
         if (_playStartPending) return;
+        // A play begun amid the menu's directions would have the chain and the slide go on under it.
+        if (b_mainUIProcessWorking || isCoroutineWorking)
+        {
+            Log.Warn("TLM - PlayShoot2048Game refused: the menu's directions are running.");
+            return;
+        }
         if (!IsCurrentChapterPlayable() || DataManager.GetGameMode() == CData.GameMode.error)
         {
             Log.Warn($"TLM - PlayShoot2048Game refused: chapter {DataManager.GetCurrentChapterIndexValue()} has no stage to play.");
@@ -53,7 +59,7 @@ public sealed partial class MainUIManager
 
     private IEnumerator StartPlayAfter(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait.Seconds(delay);
         _playStartPending = false;
         // The HUD's rows are made by the mode below, and must be made awake.
         ShowPlayScreenParts();
@@ -196,7 +202,7 @@ public sealed partial class MainUIManager
 
     private IEnumerator QuitToMenu(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait.Seconds(delay);
         int session = _playSession;
         HudReset();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
@@ -204,7 +210,7 @@ public sealed partial class MainUIManager
         ScoreManager.ResetCurrentScore();
         HudHide(HAND_OVER_SECONDS);
         ShowMainUI(HAND_OVER_SECONDS);
-        yield return new WaitForSeconds(RETURN_SETTLE_SECONDS);
+        yield return Wait.Seconds(RETURN_SETTLE_SECONDS);
         // A play started meanwhile owns the flag now.
         if (session != _playSession) yield break;
         b_isPlayingInGame = false;
@@ -255,7 +261,7 @@ public sealed partial class MainUIManager
 
     private IEnumerator HidePlayScreenPartsAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return Wait.Seconds(seconds);
         if (!_hudShown) HidePlayScreenParts();
     }
 

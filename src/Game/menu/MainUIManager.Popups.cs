@@ -85,6 +85,8 @@ public sealed partial class MainUIManager
     {
         UIBlockPannel.SetActive(true);
         isCoroutineWorking = true;
+        // The blocker takes its touches; the button itself must not read as pressable meanwhile.
+        PlayButtonInteractionOff();
     }
 
     public void SetCoroutineFinish()
@@ -99,7 +101,7 @@ public sealed partial class MainUIManager
 
     private IEnumerator ShowEasyStartAfterWait()
     {
-        yield return new WaitForSeconds(EASY_START_DELAY_SECONDS);
+        yield return Wait.Seconds(EASY_START_DELAY_SECONDS);
         // A first brick shot meanwhile is on the board: the offer has nothing left to change.
         if (InGame.InGameManager.Instance?.IsFirstBrickWaiting() != true) yield break;
         ShowPopupByName(EASY_START_POPUP);

@@ -44,6 +44,8 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     public readonly List<ChapterInfoManager> myChapterInforManagerList = new();
     public readonly List<Button> mainUIButtons = new();
     public bool isCoroutineWorking;
+    /// <summary>True while the menu's start process runs; no play starts meanwhile.</summary>
+    public bool b_mainUIProcessWorking;
     public bool b_isPlayingInGame;
     public float f_elapsed;
 
@@ -136,32 +138,41 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         else AudioManager.ResumeTheMusic();
     }
 
-    public void StartMainUIProcess() => StartCoroutine(MainUIProcess());
+    public void StartMainUIProcess()
+    {
+        if (b_mainUIProcessWorking) return;
+        StartCoroutine(MainUIProcess());
+    }
 
     /// <summary>The menu's start: pending directions in order, then the daily bonus.</summary>
     private IEnumerator MainUIProcess()
     {
         if (TutorialManager.IsTutorialRunning()) yield break;
+        b_mainUIProcessWorking = true;
+        PlayButtonInteractionOff();
         if (DataManager.GetShowStageSuccessDirection())
         {
-            // TODO(directions): run the stage-success direction, wait until it has started, then hold 1.5 s.
-            DataManager.SetShowStageSuccessDirection(false);
-            PlayButtonInteractionOn();
+            // The café stays put under the star, so the completion that may follow is the café just cleared.
+            menuSwipeManager.SetButtonInteractive(false);
+            menuSwipeManager.SetSwipeImpossible();
+            yield return CoStageCompleteMainProcessBegin(0f);
+            yield return new WaitForSeconds(STAGE_SUCCESS_HOLD_SECONDS);
+            if (!isCoroutineWorking)
+            {
+                menuSwipeManager.SetButtonInteractive(true);
+                menuSwipeManager.SetSwipePossible();
+            }
         }
-        if (DataManager.GetChapterCompleteDirection())
-        {
-            // TODO(directions): run the chapter-clear direction and wait for it, then go on to the completion steps.
-        }
-        else if (DataManager.GetProgressedChapterCompleteStep() > 0)
-        {
-            // TODO(directions): run the chapter-completion steps and wait until they end.
-        }
+        if (DataManager.GetChapterCompleteDirection()) yield return CoShowChapterClearDirection();
+        else if (DataManager.GetProgressedChapterCompleteStep() > 0) yield return ChapterCompleteCoroutine();
         // A roulette opened before the game was closed, and never spun to its prize, is still owed.
         if (RouletteOwedSpin.IsOwed)
         {
             ShowRoulettePopup(false);
             yield return new WaitUntil(() => Popups.FindOpen(ROULETTE_POPUP) is null);
         }
+        b_mainUIProcessWorking = false;
+        PlayButtonInteractionOn();
         SetDailyBonusPopup();
     }
 
@@ -174,7 +185,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
 
     private IEnumerator ShowDailyBonusAfterWait()
     {
-        yield return new WaitForSeconds(DAILY_BONUS_DELAY_SECONDS);
+        yield return Wait.Seconds(DAILY_BONUS_DELAY_SECONDS);
         if (IsDailyBonusWanted()) ShowPopupByName(DAILY_BONUS_POPUP);
     }
 

@@ -17,6 +17,7 @@ public sealed partial class MenuSwipeManager : Behaviour
     public const float SETTLE_FACTOR = 0.2f;
     public const float PICTURE_PLAY_SCALE = 0.85f;
     public const float PICTURE_MOVE_SECONDS = 0.2f;
+    public const float UNLOCK_FADE_SECONDS = 0.5f;
 
     // Set in the scene.
     public ScrollView chapterScrollRect = null!;
@@ -60,7 +61,13 @@ public sealed partial class MenuSwipeManager : Behaviour
     protected override void Update()
     {
         UpdateArrows(ARROW_FADE_SECONDS);
-        if (Input.PointerDown) BeginDrag();
+        // A menu sequence pages by itself: a pointer held meanwhile must not hold the page back.
+        if (mainUIManager.isCoroutineWorking)
+        {
+            CancelDrag();
+            Settle();
+        }
+        else if (Input.PointerDown) BeginDrag();
         else if (Input.PointerHeld) FollowDrag();
         else if (Input.PointerUp) EndDrag();
         else Settle();
@@ -86,6 +93,13 @@ public sealed partial class MenuSwipeManager : Behaviour
         else if (f_distance < -SWIPE_THRESHOLD) GoRightScrollView();
         // A short drag settles back on the café it started from.
         else if (b_touchHappened && pos.Length > 0) f_scrollPos = pos[Math.Clamp(CurrentChapter, 0, pos.Length - 1)];
+        b_touchHappened = false;
+        f_firstTouchPos = 0f;
+        f_distance = 0f;
+    }
+
+    private void CancelDrag()
+    {
         b_touchHappened = false;
         f_firstTouchPos = 0f;
         f_distance = 0f;
@@ -138,22 +152,25 @@ public sealed partial class MenuSwipeManager : Behaviour
         mainUIManager.UpdateSpineAnimationForChapters(i);
     }
 
-    public void UnlockAndUpdateChapterInformation() => UnlockAndUpdateChapterInformation(CurrentChapter);
+    /// <summary>The current café was just unlocked before the player's eyes: its lock fades away.</summary>
+    public void UnlockAndUpdateChapterInformation() => UnlockAndUpdateChapterInformation(CurrentChapter, UNLOCK_FADE_SECONDS);
 
-    public void UnlockAndUpdateChapterInformation(int i)
+    public void UnlockAndUpdateChapterInformation(int i) => UnlockAndUpdateChapterInformation(i, 0f);
+
+    private void UnlockAndUpdateChapterInformation(int i, float lockFadeSeconds)
     {
         mainUIManager.SetMainUIByChapterInformation();
-        RefreshPage(i);
+        RefreshPage(i, lockFadeSeconds);
     }
 
-    private void RefreshPage(int i)
+    private void RefreshPage(int i, float lockFadeSeconds = 0f)
     {
         var pages = mainUIManager.myChapterInforManagerList;
         if (i < 0 || i >= pages.Count) return;
         var type = DataManager.GetChapterType(i);
         pages[i].SetChapterType(type);
         pages[i].SetPreparingChapterInformation(type, DataManager.GetChapterDescription(i), DataManager.GetChapterButtonText(i));
-        if (IsUnlockedCafe(i)) pages[i].HideLockObj(0f);
+        if (IsUnlockedCafe(i)) pages[i].HideLockObj(lockFadeSeconds);
     }
 
     private static bool IsUnlockedCafe(int ch) =>

@@ -7,14 +7,18 @@ public static partial class RewardPopupsBuilder
 {
     private const float WheelY = 170f;
     /// <summary>The wheel's pictures share a 400-unit canvas: the rim ends at 194, the slices at 164.</summary>
-    private const float WheelArtSize = 845f;
+    public const float WheelArtSize = 845f;
     private const float SlotRadius = 235f;
     private const float SlotSize = 150f;
-    private const float NeedleFromCentre = 390f;
+    public const float NeedleFromCentre = 390f;
+    public static readonly Vector2 NeedleSize = new(110, 130);
     public const string RIM_SPRITE = "rewards/roulette_rim";
     public const string WHEEL_SPRITE = "rewards/roulette_wheel";
     public const string LAMPS_SPRITE = "rewards/roulette_lamps";
     public const string GLOSS_SPRITE = "rewards/roulette_gloss";
+    public const string NEEDLE_SPRITE = "rewards/roulette_needle";
+    /// <summary>The wheel's pictures from the bottom up, as the popup stacks them.</summary>
+    public static readonly string[] WheelLayers = { RIM_SPRITE, WHEEL_SPRITE, LAMPS_SPRITE, GLOSS_SPRITE };
 
     /// <summary>
     /// The roulette over a dimmed screen: the wheel with six prize slots on its slices, lamps round its rim and the
@@ -73,7 +77,7 @@ public static partial class RewardPopupsBuilder
         manager.LampCanvasGroup = lamps.With<CanvasGroup>();
         wheelPart.Picture("WheelGloss", centre, new Vector2(WheelArtSize), GLOSS_SPRITE).RaycastTarget = false;
 
-        var needle = wheelPart.Picture("RouletteNeedle", new Vector2(0, WheelY + NeedleFromCentre), new Vector2(110, 130), "rewards/roulette_needle");
+        var needle = wheelPart.Picture("RouletteNeedle", new Vector2(0, WheelY + NeedleFromCentre), NeedleSize, NEEDLE_SPRITE);
         manager.rouletteNeedle = needle.Transform;
     }
 

@@ -115,7 +115,8 @@ public class ChapterCompletePopupManager : Behaviour
         int chapter = DataManager.GetCurrentChapterIndexValue();
         DataManager.SetChapterRewardProceeded(chapter);
         DataManager.ResetChapterCompleteDirection();
-        // TODO(directions): MainUIManager.CloseChapterCompletePopup(popup) hides it and runs the chapter completion steps.
-        this.HidePopup();
+        var popup = GetComponent<Popup>()!;
+        if (MainUI.MainUIManager.Instance is { } menu) menu.CloseChapterCompletePopup(popup);
+        else popup.Hide();
     }
 }

@@ -35,20 +35,21 @@ public abstract class TutorialPopupManager : Behaviour
     /// <summary>The aiming columns switched off when the popup starts; none by default.</summary>
     protected virtual int[] ColumnsOff => Array.Empty<int>();
 
-    /// <summary>The okay button (and the completion text) are hidden at first and shown <see cref="REVEAL_SECONDS"/> later.</summary>
+    /// <summary>The okay button, with the skip button or the completion text, is hidden at first and shown <see cref="REVEAL_SECONDS"/> later.</summary>
     protected virtual bool RevealsLate => false;
 
     /// <summary>Steps 0 to 13 can be skipped; the last step cannot.</summary>
     protected virtual bool CanSkip => true;
 
-    /// <summary>The popup's name in the popup framework.</summary>
-    public string PopupName => TutorialManager.PopupNameOf(Step);
-
+    /// <summary>
+    /// Built hidden and unpressable (see <see cref="HoldBack"/>), the late parts come after their delay
+    /// on every showing; the play is set up only while the tutorial runs at this step.
+    /// </summary>
     protected override void Start()
     {
-        if (!TutorialManager.IsTutorialRunning() || TutorialManager.GetTutorialProgress() != Step) return;
         if (RevealsLate) StartCoroutine(RevealLate());
         if (itemButton is not null) StartCoroutine(ReadyItemButton(itemButton));
+        if (!TutorialManager.IsTutorialRunning() || TutorialManager.GetTutorialProgress() != Step) return;
         if (InGameManager.Instance is not { } play) return;
         if (BoardInput == true) play.TurnOnTouchPadRayCast();
         else if (BoardInput == false) play.TurnOffTouchPadRayCast();
@@ -56,20 +57,29 @@ public abstract class TutorialPopupManager : Behaviour
         SetUpPlay(play);
     }
 
+    /// <summary>
+    /// The state the popup is built in, and so shown in each time: the late parts hidden, the item
+    /// button not pressable, until <see cref="Start"/> brings them. Called once the builder has set the parts.
+    /// </summary>
+    public void HoldBack()
+    {
+        if (RevealsLate) foreach (var part in LateParts) part?.GameObject.SetActive(false);
+        if (itemButton is not null) itemButton.Interactable = false;
+    }
+
+    private Component?[] LateParts => new Component?[] { okayButton, skipTutorialButton, TutorialCompleteText };
+
     /// <summary>A step's own set-up of the play beyond input and columns.</summary>
     protected virtual void SetUpPlay(InGameManager play) { }
 
     private IEnumerator RevealLate()
     {
-        var late = new Component?[] { okayButton, skipTutorialButton, TutorialCompleteText };
-        foreach (var part in late) part?.GameObject.SetActive(false);
         yield return new WaitForSeconds(REVEAL_SECONDS);
-        foreach (var part in late) part?.GameObject.SetActive(true);
+        foreach (var part in LateParts) part?.GameObject.SetActive(true);
     }
 
     private static IEnumerator ReadyItemButton(Button button)
     {
-        button.Interactable = false;
         yield return new WaitForSeconds(ITEM_BUTTON_READY_SECONDS);
         button.Interactable = true;
     }

@@ -5,8 +5,9 @@ using Engine;
 public sealed class AchievementPopupManager : Behaviour
 {
     public const string POPUP_NAME = "AchievementPopup";
-    public const string UNLOCKED_MARK = "★";
-    public const string LOCKED_MARK = "☆";
+    /// <summary>The pictures before each line: the gold star once unlocked, the padlock before.</summary>
+    public const string UNLOCKED_MARK = "star";
+    public const string LOCKED_MARK = ChapterInfoManager.LOCKED_SPRITE;
 
     public readonly List<AchievementLine> lines = new();
     public UIText? countText;
@@ -63,7 +64,7 @@ public sealed class AchievementLine
     public int count;
     public int chapterIndex;
     public UIText? lineText;
-    public UIText? markText;
+    public Image? markImage;
     public UIText? stateText;
     public Image? background;
     public Color lockedColor;
@@ -71,9 +72,9 @@ public sealed class AchievementLine
 
     public void Show(DateTime? unlockedAt)
     {
-        if (markText is not null) markText.Text = unlockedAt is null ? AchievementPopupManager.LOCKED_MARK : AchievementPopupManager.UNLOCKED_MARK;
+        if (markImage is not null) markImage.Sprite = unlockedAt is null ? AchievementPopupManager.LOCKED_MARK : AchievementPopupManager.UNLOCKED_MARK;
         if (stateText is not null)
-            // The filled star says unlocked; the day says when.
+            // The star says unlocked; the day says when.
             stateText.Text = unlockedAt is { } at
                 ? at.ToString("yyyy/MM/dd", CultureInfo.InvariantCulture)
                 : LanguageController.Instance.GetTextByString(TextKeys.LOCKED);

@@ -13,8 +13,7 @@ public sealed class InAppReviewManager : CSingletonMono<InAppReviewManager>
     /// <summary>The review client of the last request.</summary>
     public IReviewService? _reviewManager;
 
-    /// <summary>After a stage-success presentation on the menu.</summary>
-    // TODO(directions): called one second after each stage-success presentation.
+    /// <summary>Asked by the menu as each stage-success star lands; the request follows a second later.</summary>
     public static void AskAfterStageSuccess()
     {
         if (DataManager.GetStageProgressValueByChapter(0) <= PROGRESS_BEFORE_ASKING) return;

@@ -104,7 +104,8 @@ public static class ServicePopupsBuilder
         };
         line.background = body.Image("Achievement" + position, new Vector2(0, y), new Vector2(920, AchievementRowHeight - 8), RowColor).Rounded(20);
         var holder = line.background.Transform;
-        line.markText = holder.Label("Mark", new Vector2(-420, 0), new Vector2(60, 68), AchievementPopupManager.LOCKED_MARK, 42, Orange);
+        line.markImage = holder.Picture("Mark", new Vector2(-420, 0), new Vector2(56), AchievementPopupManager.LOCKED_MARK);
+        line.markImage.RaycastTarget = false;
         // Two lines fit the row, for the longest café names.
         line.lineText = holder.Label("Line", new Vector2(-40, 0), new Vector2(690, 72), "", 28, Ink);
         line.lineText.Alignment = TextAlignment.Left;

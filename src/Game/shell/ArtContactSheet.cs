@@ -221,5 +221,18 @@ public static class ArtContactSheet
             }
             sheet.Y += cell + 40;
         }
+        Roulette(sheet);
+    }
+
+    /// <summary>The roulette's layers stacked as its popup stacks them, to judge them together.</summary>
+    private static void Roulette(Sheet sheet)
+    {
+        Title(sheet, "roulette, assembled");
+        const float size = 300, scale = size / RewardPopupsBuilder.WheelArtSize;
+        float x = Margin + size / 2, y = sheet.Y + size / 2;
+        foreach (var layer in RewardPopupsBuilder.WheelLayers) Sprite(sheet, layer, x, y, size, size);
+        var needle = RewardPopupsBuilder.NeedleSize * scale;
+        Sprite(sheet, RewardPopupsBuilder.NEEDLE_SPRITE, x, y - RewardPopupsBuilder.NeedleFromCentre * scale, needle.X, needle.Y);
+        sheet.Y += size + 40;
     }
 }

@@ -50,7 +50,7 @@ public class BoardSoakTests(ITestOutputHelper output)
             try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
         }
         output.WriteLine($"seed {seed}: {soak.ShotNumber - 1} shots, {soak.Plays} plays, {soak.Wins} stages won, " +
-                         $"{soak.Continues} continues, {soak.Restarts} restarts, highest brick {soak.HighestValue}");
+                         $"{soak.Continues} continues, {soak.Restarts} restarts, {soak.CafesCompleted} cafés completed, highest brick {soak.HighestValue}");
         Assert.True(soak.ShotNumber > 200, $"only {soak.ShotNumber} shots were played");
         Assert.True(soak.Restarts > 5, $"only {soak.Restarts} restarts were made");
         Assert.True(soak.Wins > 0, "no stage was won");
@@ -68,15 +68,17 @@ public class BoardSoakTests(ITestOutputHelper output)
         public int Plays { get; private set; } = 1;
         public int Wins { get; private set; }
         public int Continues { get; private set; }
+        public int CafesCompleted { get; private set; }
         public int HighestValue { get; private set; }
-        /// <summary>The chapter's stage progress when the play in progress started.</summary>
-        private int _progressAtPlayStart;
+        /// <summary>The café of the play in progress, and its stage progress when the play started.</summary>
+        private int _chapterAtPlayStart, _progressAtPlayStart;
         private bool _continueTakenThisPlay;
 
         public void Run()
         {
             _board = Create(dataDirectory, seed);
             _board.Start();
+            _chapterAtPlayStart = DataManager.GetCurrentChapterIndexValue();
             _progressAtPlayStart = Progress;
             var clock = Stopwatch.StartNew();
             for (ShotNumber = 1; ShotNumber <= Shots && clock.Elapsed.TotalSeconds < WallClockLimitSeconds; ShotNumber++)
@@ -86,7 +88,8 @@ public class BoardSoakTests(ITestOutputHelper output)
             }
         }
 
-        private static int Progress => DataManager.GetStageProgressValueByChapter(DataManager.GetCurrentChapterIndexValue());
+        /// <summary>The played café's progress: a café's completion may have moved the menu on to the next one.</summary>
+        private int Progress => DataManager.GetStageProgressValueByChapter(_chapterAtPlayStart);
 
         /// <summary>Answers the end of a play the way a player would, until a brick waits on the launcher again.</summary>
         private void FollowThePlayToTheNextShot()
@@ -98,7 +101,7 @@ public class BoardSoakTests(ITestOutputHelper output)
                 if (Popup<ContinuePopupManager>(ContinuePopupManager.POPUP_NAME) is { } offer) AnswerContinue(offer);
                 else if (Popup<StageCompletePopupManager>(StageCompletePopupManager.POPUP_NAME) is { } won) ConfirmStage(won);
                 else if (Popup<GameResultPopupManager>(GameResultPopupManager.POPUP_NAME) is { } result) Retry(result);
-                else
+                else if (!FollowedTheMenu())
                 {
                     bool ended = IsPlayEnded;
                     _board.Host.Step();
@@ -140,6 +143,11 @@ public class BoardSoakTests(ITestOutputHelper output)
             Assert.Equal(_progressAtPlayStart + 1, Progress);
             _board.Host.Advance(StageCompletePopupManager.STAR_SECONDS + 0.1f);
             Click(won.confirmButton!);
+            for (int guard = 0; !MenuIsReady || Popups.OpenCount > 0; guard++)
+            {
+                if (guard >= 20 * 60) Assert.Fail("the menu did not come back after a win");
+                if (!FollowedTheMenu()) _board.Host.Step();
+            }
             Assert.True(_board.PlayAgainFromMenu(), "the next stage did not start from the menu");
             Assert.Equal(_progressAtPlayStart + 1, Progress);
             Assert.All(SavedCells(), v => Assert.Equal(0, v));
@@ -173,7 +181,27 @@ public class BoardSoakTests(ITestOutputHelper output)
         {
             Plays++;
             _continueTakenThisPlay = false;
+            _chapterAtPlayStart = DataManager.GetCurrentChapterIndexValue();
             _progressAtPlayStart = Progress;
+        }
+
+        /// <summary>
+        /// A café's last stage won: its completion popup is gone on from and the roulette of its chain taken
+        /// (closed as a spin would leave it). Answers whether there was anything to answer.
+        /// </summary>
+        private bool FollowedTheMenu()
+        {
+            if (Popup<ChapterCompletePopupManager>(ChapterCompletePopupManager.POPUP_NAME) is { } cafe)
+            {
+                Click(cafe.GetComponentsInChildren<Button>(true).Single(b => b.Name == "NextButton"));
+                CafesCompleted++;
+                return true;
+            }
+            if (Popups.FindOpen(MainUI.MainUIManager.ROULETTE_POPUP) is not { } roulette) return false;
+            roulette.Hide(0f);
+            RouletteOwedSpin.Clear();
+            _board.Host.Step();
+            return true;
         }
 
         private static T? Popup<T>(string name) where T : Behaviour => Popups.FindOpen(name)?.GetComponent<T>();

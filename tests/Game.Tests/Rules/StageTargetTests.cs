@@ -92,6 +92,19 @@ public class StageTargetTests
     }
 
     [Fact]
+    public void A_surplus_target_brick_landing_after_the_win_counts_the_stage_once()
+    {
+        using var board = NewPlay(FirstStage);
+        int progress = StageProgress();
+        // Three 64s set off together for a row that needs two: the third arrives after the stage is won.
+        board.Place((15, 32), (16, 32), (17, 2), (18, 32), (19, 32), (12, 32), (7, 32));
+        foreach (int cell in new[] { 15, 18, 7 }) board.BrickAt(cell).SetupBrickMatrixMerge(cell);
+        Assert.True(board.Host.StepUntil(() => IsPlayEnded, MergeSeconds + FlightSeconds + 0.5f), "the stage was not won");
+        board.Host.Advance(FlightSeconds + 0.5f);
+        Assert.Equal(progress + 1, StageProgress());
+    }
+
+    [Fact]
     public void The_last_target_wins_the_stage_while_other_merges_still_resolve()
     {
         using var board = NewPlay(FirstStage);
@@ -144,6 +157,8 @@ public class StageTargetTests
         board.Host.Advance(1f);
         Assert.Contains(SavedCells(), v => v != 0);
 
+        // A restart forgets the stage-success star, which is held in memory only.
+        DataManager.SetShowStageSuccessDirection(false);
         board.Start();
         Assert.True(board.IsWaitingForShot);
         Assert.All(SavedCells(), v => Assert.Equal(0, v));

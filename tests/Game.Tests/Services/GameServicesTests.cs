@@ -190,8 +190,8 @@ public sealed class GameServicesTests
             GameServicesManager.ShowAchievement();
             var achievements = Open<AchievementPopupManager>(AchievementPopupManager.POPUP_NAME)!;
             Assert.Equal(rows.Count, achievements.lines.Count);
-            Assert.Equal((AchievementPopupManager.UNLOCKED_MARK, day), (achievements.lines[1].markText!.Text, achievements.lines[1].stateText!.Text));
-            Assert.Equal((AchievementPopupManager.LOCKED_MARK, TextKeys.LOCKED), (achievements.lines[0].markText!.Text, achievements.lines[0].stateText!.Text));
+            Assert.Equal((AchievementPopupManager.UNLOCKED_MARK, day), (achievements.lines[1].markImage!.Sprite, achievements.lines[1].stateText!.Text));
+            Assert.Equal((AchievementPopupManager.LOCKED_MARK, TextKeys.LOCKED), (achievements.lines[0].markImage!.Sprite, achievements.lines[0].stateText!.Text));
             Assert.Equal($"1 of {rows.Count} unlocked", achievements.countText!.Text);
             var english = achievements.lines[0].lineText!.Text;
             achievements.ClosePopupButton();

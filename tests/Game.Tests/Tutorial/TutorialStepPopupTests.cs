@@ -261,13 +261,18 @@ public sealed class TutorialStepPopupTests
         Assert.False(TutorialManager.GetTutorialCompleted());
     }
 
-    [Fact]
-    public void Enter_presses_an_item_steps_button_once_it_is_ready()
+    [Theory]
+    [InlineData(0, TutorialPopupManager.REVEAL_SECONDS, CData.ItemType.none)]
+    [InlineData(7, TutorialPopupManager.ITEM_BUTTON_READY_SECONDS, CData.ItemType.skipItem)]
+    public void Enter_presses_a_step_popups_own_button_once_it_is_ready(int step, float ready, CData.ItemType itemAfter)
     {
-        using var driver = ResumedAt(7);
-        driver.Host.Advance(TutorialPopupManager.ITEM_BUTTON_READY_SECONDS + Popups.ShowSeconds);
+        using var driver = step == 0 ? NewPlayAt(step) : ResumedAt(step);
         driver.Press(Key.Enter);
-        Assert.Equal(CData.ItemType.skipItem, driver.Mode());
-        Assert.Equal(8, TutorialManager.GetTutorialProgress());
+        Assert.Equal(step, TutorialManager.GetTutorialProgress());
+
+        driver.Host.Advance(ready + Popups.ShowSeconds);
+        driver.Press(Key.Enter);
+        Assert.Equal(itemAfter, driver.Mode());
+        Assert.Equal(step + 1, TutorialManager.GetTutorialProgress());
     }
 }

@@ -39,10 +39,6 @@ public static class TutorialPopupsBuilder
         public static readonly Vector2 SkipSize = new(340f, 80f);
         public const float SkipFontSize = 28f;
         public static readonly Vector2 ItemButtonSize = new(360f, 104f);
-        public const float ItemIconSize = 78f;
-        public static readonly Vector2 ItemIconAt = new(-122f, 0f);
-        public static readonly Vector2 ItemCaptionAt = new(40f, 0f);
-        public static readonly Vector2 ItemCaptionSize = new(250f, 104f);
         public const float PawSize = 150f;
 
         /// <summary>World units above the launcher where a column's paw points: the column between launcher and board.</summary>
@@ -78,7 +74,7 @@ public static class TutorialPopupsBuilder
             new ItemButton(TextKeys.MAGIC, MagicColor, PlayHudCanvasBuilder.MAGIC_BUTTON), m => m.UseMagicButtonIngame);
         Register<Tutorial_12_PopupManager>(12, TextKeys.MAGIC_GUIDE, NoTarget, BelowRight);
         Register<Tutorial_13_PopupManager>(13, TextKeys.TUTORIAL_PREVIEW, HudButton(h => h.previewButton), Above,
-            new ItemButton(TextKeys.PREVIEW, Brown, "hud/question"), m => m.OpenPreview);
+            new ItemButton(TextKeys.PREVIEW, Green, "hud/question"), m => m.OpenPreview);
         Popups.Register(TutorialManager.PopupNameOf(CDefine.tutorialLengh), BuildComplete);
     }
 
@@ -104,14 +100,12 @@ public static class TutorialPopupsBuilder
         manager.skipTutorialButton.Focusable = false;
         if (item is not null && press is not null)
         {
-            var button = panel.Button("ItemButton", Layout.TopItemButtonAt, Layout.ItemButtonSize, item.Color, press(manager)).Pill().AsMain();
-            Candy(button.Transform, Layout.ItemButtonSize);
-            button.Transform.Picture("Icon", Layout.ItemIconAt, new Vector2(Layout.ItemIconSize), item.Icon).RaycastTarget = false;
-            button.Transform.Label("Label", Layout.ItemCaptionAt, Layout.ItemCaptionSize, item.CaptionKey, ButtonFontSize, Color.White).Bold();
-            manager.itemButton = button;
+            manager.itemButton = panel.PillButton("ItemButton", Layout.TopItemButtonAt, Layout.ItemButtonSize, item.CaptionKey, item.Color, press(manager))
+                .WithIcon(item.Icon).AsMain();
         }
         else popup.KeepsArrowKeys = true;
         AddPointer(popup, target, side);
+        manager.HoldBack();
         return popup.GameObject;
     }
 
@@ -122,6 +116,7 @@ public static class TutorialPopupsBuilder
         panel.Label("Message", Layout.CentreTextAt, Layout.CentreTextSize, TextKeys.TUTORIAL_WELCOME, 52f, Brown).Bold();
         manager.okayButton = panel.PillButton("OkayButton", Layout.CentreOkayAt, WideButton, TextKeys.OKAY, Green, manager.ShowNextPopup).AsMain();
         manager.skipTutorialButton = SkipButton(panel, Layout.CentreSkipAt, manager);
+        manager.HoldBack();
         return popup.GameObject;
     }
 
@@ -133,6 +128,7 @@ public static class TutorialPopupsBuilder
                                                    Layout.TitleFontSize, Brown).Bold();
         panel.Label("Message", Layout.CompleteBodyAt, Layout.CompleteBodySize, TextKeys.TUTORIAL_TARGETS, Layout.TextFontSize, Ink);
         manager.okayButton = panel.PillButton("OkayButton", Layout.CompleteOkayAt, WideButton, TextKeys.LETS_PLAY, Green, manager.EnjoyAGame).AsMain();
+        manager.HoldBack();
         return popup.GameObject;
     }
 

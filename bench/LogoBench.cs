@@ -67,9 +67,12 @@ public static class LogoBench
             Boot.RegisterScenes();
             GameLoop.LoadScene(Boot.FirstScene);
 
-            var (first, rest, mainBuild) = TimeLogoFrames(window);
+            var (first, rest, scenes, mainBuild) = TimeLogoFrames(window);
+            var over = Enumerable.Range(0, rest.Length).Where(i => Ms(rest[i]) > FrameBudgetMs)
+                .Select(i => $"#{i + 1} {scenes[i]} {Ms(rest[i]):F0} ms").ToList();
             var (mean, p99, max) = FrameTimes.Milliseconds(rest);
-            Console.WriteLine($"logo frames: first {first:F2} ms (art rasterised), then {rest.Length} frames: mean {mean:F3} ms, p99 {p99:F3} ms, max {max:F3} ms");
+            Console.WriteLine($"logo frames: first {first:F2} ms (with the start-up work), then {rest.Length} frames: mean {mean:F3} ms, p99 {p99:F3} ms, max {max:F3} ms");
+            Console.WriteLine($"logo frames over the budget: {(over.Count == 0 ? "none" : string.Join(", ", over))}");
             Console.WriteLine($"main scene built in its frame: {mainBuild:F2} ms");
             Summary.Add("logo frames after the first: p99", p99, "frame budget", FrameBudgetMs, "ms");
             Summary.Add("logo frames after the first: longest", max, "frame budget", FrameBudgetMs, "ms");
@@ -79,10 +82,11 @@ public static class LogoBench
         finally { Directory.Delete(dataDir, recursive: true); }
     }
 
-    /// <summary>Wall time of each frame while a logo scene shows: the first, the others, and the frame that ends in the main scene.</summary>
-    private static (double First, long[] Others, double MainBuild) TimeLogoFrames(GameWindow window)
+    /// <summary>Wall time of each frame while a logo scene shows: the first, the others (with the scene each ended in), and the frame that ends in the main scene.</summary>
+    private static (double First, long[] Others, string[] Scenes, double MainBuild) TimeLogoFrames(GameWindow window)
     {
         var ticks = new List<long>();
+        var scenes = new List<string>();
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < MaxLogoTime)
         {
@@ -90,8 +94,9 @@ public static class LogoBench
             window.RunFrames(1);
             long frame = Stopwatch.GetTimestamp() - start;
             if (SceneManager.ActiveSceneName == MainSceneBuilder.SCENE_NAME)
-                return (Ms(ticks[0]), ticks.Skip(1).ToArray(), Ms(frame));
+                return (Ms(ticks[0]), ticks.Skip(1).ToArray(), scenes.Skip(1).ToArray(), Ms(frame));
             ticks.Add(frame);
+            scenes.Add(SceneManager.ActiveSceneName);
         }
         throw new InvalidOperationException($"The logos did not reach the main scene within {MaxLogoTime.TotalSeconds} s.");
     }

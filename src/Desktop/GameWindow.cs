@@ -169,6 +169,7 @@ internal sealed class GameWindow : IDisposable
         {
             if (_feedInput is null) _input.Feed(geometry);
             else _feedInput();
+            HudLook.FeedScriptedKey();
             float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
             // Already logged; dropped so a callback that throws every frame cannot grow the list without end.

@@ -153,12 +153,12 @@ public static class MainMenuBuilder
         var holder = new GameObject("StageCompleteEffect", group);
         var sparkles = Sparkle(holder.Transform, "Sparkles", "effects/sparkle", SparkleGold);
         sparkles.Burst = 28;
-        sparkles.StartSpeed = 4.5f;
-        sparkles.StartSize = 0.55f;
+        sparkles.StartSpeed = 6.5f;
+        sparkles.StartSize = 0.6f;
         sparkles.StartLifetime = 0.8f;
         var stars = Sparkle(holder.Transform, "Stars", "star", Color.White);
         stars.Burst = 9;
-        stars.StartSpeed = 3.4f;
+        stars.StartSpeed = 4.5f;
         stars.StartSize = 0.6f;
         stars.StartLifetime = 1.1f;
         stars.Direction = 90f;

@@ -33,6 +33,7 @@ public sealed partial class MainUIManager
             var row = GameObject.Instantiate(chapterRow, menuSwipeManager.Transform).GetComponent<ChapterInfoManager>()!;
             row.SetChapterIndex(i);
             row.SetChapterType(DataManager.GetChapterType(i));
+            row.SetCatWaypoints(DataManager.GetCatWaypoints(i));
             row.ReviewRequested = OpenOwnStorePage;
             myChapterInforManagerList.Add(row);
             UpdateSpineAnimationForChapters(i);

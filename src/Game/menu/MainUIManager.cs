@@ -175,7 +175,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
 
     private IEnumerator ShowDailyBonusAfterWait()
     {
-        yield return new WaitForSeconds(DAILY_BONUS_DELAY_SECONDS);
+        yield return Wait.Seconds(DAILY_BONUS_DELAY_SECONDS);
         if (IsDailyBonusWanted()) ShowPopupByName(DAILY_BONUS_POPUP);
     }
 

@@ -20,6 +20,8 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
     public InGameManager? inGameManager;
     public CameraShake? m_CameraShake;
     public Button? inGameRetryButton, inGameSettingButton;
+    /// <summary>The gift box as a button for the keyboard's focus, over the box while one is on screen.</summary>
+    public Button? GiftBoxButton;
     public Button? inGameQuitButton, inGameVibrationButton, inGameSFXButton, inGameBGMButton;
     public Button? previewButton;
     public RectTransform? inGameUIChapterTitleGroup;

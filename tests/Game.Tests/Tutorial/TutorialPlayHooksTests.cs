@@ -2,6 +2,7 @@ using Engine;
 using Game.Tests.Board;
 using InGame;
 using static Game.Tests.Board.BoardDriver;
+using static Game.Tests.Menu.MenuDriver;
 using static Game.Tests.Screens.HudDriver;
 
 namespace Game.Tests.Tutorial;
@@ -221,5 +222,23 @@ public sealed class TutorialPlayHooksTests
         Assert.Equal(modeAfter, driver.Mode());
         Assert.Equal(quitAsked, Popups.FindOpen(InGameQuitPopupManager.POPUP_NAME) is not null);
         Assert.True(IsShown(5));
+    }
+    [Theory]
+    [InlineData(1, Key.Digit3, 2)]   // the middle column, picked by its number
+    [InlineData(1, Key.Digit1, 1)]   // a column the step left off takes no shot
+    [InlineData(4, Key.Left, 5)]     // from the middle to column 1, the one step 4 leaves on
+    public void The_keyboard_aims_and_shoots_beneath_a_step_popup_as_the_pointer_does(int step, Key aim, int stepAfter)
+    {
+        using var driver = OpenMenu(() => TutorialDriver.StoreStep(step));
+        Assert.True(driver.WaitForRest());
+        MenuScreen.PlayShoot2048Game(0f);
+        Assert.True(driver.Host.StepUntil(() => driver.IsWaitingForShot && IsShown(step), 3f));
+
+        driver.Press(aim);
+        driver.Press(Key.Space);
+        driver.Host.Advance(1f);
+
+        Assert.Equal(stepAfter, TutorialManager.GetTutorialProgress());
+        Assert.Equal(stepAfter == step ? 0 : 1, InGameData.GetNumberOfBrickInScene());
     }
 }

@@ -108,6 +108,16 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         if (b_isPlayingInGame) return;
         if (!isCoroutineWorking) CheckBackKey();
         if (tick) SetDailyBonusPopup();
+        if (tick) PrepareSettingsOnAQuietTick();
+    }
+
+    private bool _settingsPrepared;
+
+    /// <summary>The settings are built on a quiet tick of the menu, so their first opening costs what a later one does.</summary>
+    private void PrepareSettingsOnAQuietTick()
+    {
+        if (_settingsPrepared || isCoroutineWorking || Popups.OpenCount > 0) return;
+        _settingsPrepared = Popups.Prepare(SETTING_POPUP);
     }
 
     private bool CountTick()

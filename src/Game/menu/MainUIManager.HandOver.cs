@@ -189,7 +189,7 @@ public sealed partial class MainUIManager
     {
         Tweens.Kill(group);
         if (t <= 0f) group.AnchoredPosition = to;
-        else group.DOAnchorPos(to, t).SetId(group);
+        else group.DOAnchorPos(to, t).SetUpdate(true).SetId(group);
     }
 
     /// <summary>Whether every menu group sits at its rest place.</summary>

@@ -26,9 +26,12 @@ public static class TutorialPopupsBuilder
         public static readonly Vector2 CompleteBodySize = new(820f, 140f);
         public static readonly Vector2 CompleteOkayAt = new(0f, -170f);
 
-        /// <summary>Over the goal panel, between the retry and setting buttons: the board below and the HUD beside stay uncovered.</summary>
-        public static readonly Vector2 TopPanelAt = new(0f, 680f);
-        public static readonly Vector2 TopPanelSize = new(800f, 300f);
+        /// <summary>
+        /// Over the goal panel (780 × 330 at 685), between the retry and setting buttons: the board below and the
+        /// HUD beside stay uncovered. A little larger than the goal panel, so no edge of it peeks out around the step.
+        /// </summary>
+        public static readonly Vector2 TopPanelAt = new(0f, 685f);
+        public static readonly Vector2 TopPanelSize = new(810f, 338f);
         public static readonly Vector2 TopTextAt = new(0f, 55f);
         public static readonly Vector2 TopTextSize = new(740f, 150f);
         public static readonly Vector2 TopSkipAt = new(205f, -90f);

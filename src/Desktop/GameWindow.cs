@@ -50,6 +50,7 @@ internal sealed class GameWindow : IDisposable
         _art = art;
         _spriteTextures = new SpriteTextures(art);
         _fonts = FontLibrary.Load();
+        _fonts.StartWarmUp();
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
         _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);

@@ -101,6 +101,12 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         }
     }
 
+    /// <summary>Starts rasterising the printable ASCII of the first faces at every size, for the logos' and menus' first frames.</summary>
+    public void StartWarmUp()
+    {
+        foreach (var face in _regular.Take(1).Concat(_bold.Take(1))) face.StartRasterisingAscii(Buckets);
+    }
+
     public float Advance(int codepoint, bool bold) =>
         FaceFor(codepoint, bold) is { } face ? face.Advance(codepoint) : BuiltInAdvance(codepoint);
 

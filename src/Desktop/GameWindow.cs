@@ -97,6 +97,7 @@ internal sealed class GameWindow : IDisposable
         var windowed = CurrentPlacement();
         Application.UrlOpener = OpenLink;
         var window = new GameWindow(options, dataDirectory, art, windowed);
+        LogoCollectionHold.Begin();
         if (options.Window?.Fullscreen == true || saved?.Fullscreen == true) window.ToggleFullscreen();
         return window;
     }
@@ -172,6 +173,7 @@ internal sealed class GameWindow : IDisposable
             else _feedInput();
             float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
+            LogoCollectionHold.EndOutsideLogos(SceneManager.ActiveSceneName);
             // Already logged; dropped so a callback that throws every frame cannot grow the list without end.
             GameLoop.DropErrors();
             _audio?.Update();

@@ -66,6 +66,14 @@ internal sealed class FontFace : IDisposable
         return _advances[codepoint] = _measure.MeasureText(char.ConvertFromUtf32(codepoint)) / 1000f;
     }
 
+    /// <summary>Measures a text with a font object of its own, so a worker pays the measuring's first-call costs.</summary>
+    public void WarmUpMeasuring()
+    {
+        using var font = new SKFont(_typeface, 1000f);
+        font.ContainsGlyph('B');
+        font.MeasureText("Brick Bistro");
+    }
+
     /// <summary>True when the bucket's pages hold the character (loading the bucket's first page if need be).</summary>
     public bool Has(int bucket, int codepoint) => BucketOf(bucket).Glyphs.ContainsKey(codepoint);
 

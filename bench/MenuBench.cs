@@ -6,14 +6,19 @@ namespace Bench;
 
 /// <summary>
 /// The café menu, headless: frame times and bytes per frame with the menu at rest and while it pages
-/// back and forth between two cafés (each once warm), and the time the settings popup takes to open the
-/// first time (built) and again (kept).
+/// back and forth over the first four cafés, three playable and one locked (each once warm), and the time
+/// the settings popup takes to open the first time and again.
 /// </summary>
 public static class MenuBench
 {
     private const int Seed = 4243;
     private const int WarmFrames = 300, MeasuredFrames = 1200, PageEveryFrames = 40;
+    /// <summary>Warm for the menu at rest: each café cat tries every behaviour (a few seconds each) before the tween and routine pools stop growing.</summary>
+    private const int SceneWarmFrames = 100 * 60;
     private const double FrameBudgetMs = 1000.0 / 60.0;
+    /// <summary>Paging runs 0 → 3 → 0: three playable cafés and the first locked one.</summary>
+    private const int LastPagedCafe = 3;
+    private static bool _pagingRight;
 
     public static void Run()
     {
@@ -26,7 +31,7 @@ public static class MenuBench
             PlayDriver.PlayAsVeteran();
             Boot.RegisterScenes();
             host.LoadScene(MainSceneBuilder.SCENE_NAME);
-            host.Step(WarmFrames);
+            host.Step(SceneWarmFrames);
 
             Report("menu at rest", FrameTimes.Measure(MeasuredFrames, _ => host.Step()));
             Action<int> paging = i =>
@@ -34,7 +39,9 @@ public static class MenuBench
                 if (i % PageEveryFrames == 0)
                 {
                     var menu = MainUIManager.Instance!;
-                    if (DataManager.GetCurrentChapterIndexValue() == 0) menu.ShowRightChapter();
+                    if (DataManager.GetCurrentChapterIndexValue() == 0) _pagingRight = true;
+                    else if (DataManager.GetCurrentChapterIndexValue() == LastPagedCafe) _pagingRight = false;
+                    if (_pagingRight) menu.ShowRightChapter();
                     else menu.ShowLeftChapter();
                 }
                 host.Step();

@@ -171,6 +171,7 @@ internal sealed class GameWindow : IDisposable
         {
             if (_feedInput is null) _input.Feed(geometry);
             else _feedInput();
+            HudLook.FeedScriptedKey();
             float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
             LogoCollectionHold.EndOutsideLogos(SceneManager.ActiveSceneName);

@@ -7,15 +7,15 @@ namespace Desktop;
 
 /// <summary>
 /// <c>--look NAME</c>: brings the play HUD into one of its states, to look at it in the window or a
-/// screenshot: the terms are taken as agreed and the tutorial as done, so nothing covers the HUD; the
+/// screenshot: the terms are taken as agreed, the tutorial as done and today's daily bonus as claimed, so nothing covers the HUD; the
 /// state then comes the way a player would bring it (half a second after the play starts), and
 /// <c>--frames</c> chooses how far into it the screenshot is taken (the gift box drops in at 25 s, so
-/// about 1600 frames; the countdown reads -0:42 after 18 s, about 1090 frames).
+/// about 1600 frames, for "giftbox" and for "giftfocus", which then tabs the focus ring round it; the countdown reads -0:42 after 18 s, about 1090 frames).
 /// </summary>
 internal sealed class HudLook : Behaviour
 {
     public static readonly string[] Names =
-        new[] { "rest", "fan", "magic", "guide", "giftbox", "countdown", "success", "failure" }.Concat(TutorialLook.Names).ToArray();
+        new[] { "rest", "fan", "magic", "guide", "giftbox", "giftfocus", "countdown", "success", "failure" }.Concat(TutorialLook.Names).ToArray();
     private const float StartDelay = 0.5f;
     /// <summary>A top row with foods the magic can lift (up to level 7) and one it cannot, above a second row.</summary>
     private static readonly int[] MagicBoard = { 2, 8, 32, 128, 512, 4, 16, 64, 2, 8 };
@@ -32,6 +32,7 @@ internal sealed class HudLook : Behaviour
         }
         if (!DataManager.GetNoticeAgreeValue()) DataManager.SetNoticeAgreeValue();
         PlayerPrefs.SetInt(CDefine.TUTORIAL_COMPLETE_KEY, 1);
+        DataManager.DailyBonusCompleted();
         DataManager.ResetItemValue();
         DataManager.AddItemValue(CData.ItemType.skipItem, 3);
         DataManager.AddItemValue(CData.ItemType.magicItem, 2);
@@ -70,6 +71,31 @@ internal sealed class HudLook : Behaviour
                 break;
             case "success": hud.ShowSucessLogoAnimation(); break;
             case "failure": hud.ShowStageFailedDirection(); break;
+            case "giftfocus": StartCoroutine(TabToTheGiftBox(hud)); break;
+        }
+    }
+
+    // Keys a look presses, fed with the window's own input at the start of a frame, one change a frame.
+    private static readonly Queue<(Key Key, bool Down)> ScriptedKeys = new();
+
+    /// <summary>The window's input step: the next key change a look asked for, as if the player made it.</summary>
+    public static void FeedScriptedKey()
+    {
+        if (ScriptedKeys.TryDequeue(out var change)) Input.FeedKey(change.Key, change.Down);
+    }
+
+    /// <summary>Once the box is down, Tab as a player would press it until the focus ring is round the box.</summary>
+    private static IEnumerator TabToTheGiftBox(InGameUIManager hud)
+    {
+        var button = hud.GiftBoxButton;
+        if (button is null) yield break;
+        while (!button.IsInteractable() || GiftBoxManager.Current?.rotateShineSequence is null) yield return null;
+        while (FocusNavigator.Focused != button || !FocusNavigator.RingVisible)
+        {
+            ScriptedKeys.Enqueue((Key.Tab, true));
+            ScriptedKeys.Enqueue((Key.Tab, false));
+            while (ScriptedKeys.Count > 0) yield return null;
+            yield return null;
         }
     }
 

@@ -22,7 +22,7 @@ internal sealed class InputFeeder : IDisposable
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
-        (KeyboardKey.M, Key.M), (KeyboardKey.KeyboardMenu, Key.Menu),
+        (KeyboardKey.M, Key.M), (KeyboardKey.G, Key.G), (KeyboardKey.KeyboardMenu, Key.Menu),
     };
 
     public void Feed(FrameGeometry frame)
@@ -53,7 +53,8 @@ internal sealed class InputFeeder : IDisposable
             Button(GamepadButton.LeftFaceLeft), Button(GamepadButton.LeftFaceRight),
             Button(GamepadButton.LeftFaceUp), Button(GamepadButton.LeftFaceDown),
             Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftY),
-            Button(GamepadButton.RightFaceDown), Button(GamepadButton.RightFaceRight), Button(GamepadButton.MiddleRight), Connected: true);
+            Button(GamepadButton.RightFaceDown), Button(GamepadButton.RightFaceRight), Button(GamepadButton.MiddleRight), Connected: true,
+            North: Button(GamepadButton.RightFaceUp));
     }
 
     public void Dispose() => _taps?.Dispose();

@@ -56,6 +56,27 @@ public class WindowScreenshotTests
     }
 
     [Fact]
+    public void A_window_narrower_than_the_frame_keeps_the_cafes_colour_down_to_its_bottom_edge()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-window-").FullName;
+        var shot = Path.Combine(dataDir, "shot.png");
+        try
+        {
+            var (exitCode, output) = RunWindow("--data-dir", dataDir, "--window", "400x1000", "--chapter", "0",
+                                               "--screenshot", shot, "--frames", "30");
+            Assert.True(exitCode == 0, $"The window exited with {exitCode}:\n{output}");
+
+            using var bitmap = SKBitmap.Decode(shot);
+            Assert.Equal((400, 1000), (bitmap.Width, bitmap.Height));
+            // The left edge beside the café picture, and the same edge below where a 9:16 page would end.
+            var page = bitmap.GetPixel(2, 300);
+            Assert.Equal(page, bitmap.GetPixel(2, 780));
+            Assert.Equal(page, bitmap.GetPixel(2, 995));
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    [Fact]
     public void Without_a_display_it_says_how_to_run_under_a_virtual_one()
     {
         var (exitCode, output) = Run(Executable(), new[] { "--frames", "1", "--screenshot", "/tmp/none.png" },

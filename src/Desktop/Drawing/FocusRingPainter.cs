@@ -5,7 +5,7 @@ namespace Desktop.Drawing;
 
 /// <summary>
 /// The keyboard focus ring, drawn over everything around the focused button: a light band inside a
-/// dark one, so it stands out on pale panels and dark backdrops alike.
+/// dark one, so it stands out on pale panels and dark backdrops alike. None while the game is paused.
 /// </summary>
 internal sealed class FocusRingPainter
 {
@@ -21,7 +21,8 @@ internal sealed class FocusRingPainter
 
     public void Draw(FrameGeometry frame)
     {
-        if (!FocusNavigator.RingVisible || FocusNavigator.Focused is null) return;
+        // Under the pause veil nothing can be pressed: a ring drawn over it would read as a live button.
+        if (!FocusNavigator.RingVisible || FocusNavigator.Focused is null || Application.IsPaused) return;
         var r = FocusNavigator.RingRect;
         if (r.Width <= 0 || r.Height <= 0) return;
         // Scales with the frame so the ring reads the same in a small window and in fullscreen.

@@ -9,9 +9,16 @@ namespace Desktop.Drawing;
 /// </summary>
 internal static class Paint
 {
+    /// <summary>
+    /// The share of its colour everything drawn keeps (1: all of it): beneath a black backdrop the frame is
+    /// drawn darker by what the backdrop lets through, instead of being blended over (<see cref="DimmingBackdrop"/>).
+    /// </summary>
+    public static float Keep { get; set; } = 1f;
+
     public static Color ToRaylib(Engine.Color c, float alpha = 1f) => new(
-        (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
-        (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * alpha * 255f + 0.5f, 0, 255));
+        Channel(c.R), Channel(c.G), Channel(c.B), (byte)Math.Clamp(c.A * alpha * 255f + 0.5f, 0, 255));
+
+    private static byte Channel(float value) => (byte)Math.Clamp(value * Keep * 255f + 0.5f, 0, 255);
 
     /// <summary>A quad of a texture: corners in order top-left, bottom-left, bottom-right, top-right of the source rectangle.</summary>
     public static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,

@@ -23,12 +23,18 @@ internal sealed class UIPainter
         _shapes = shapes;
     }
 
-    public void Draw(UIBatch batch, FrameGeometry frame)
+    /// <summary>The batch's nodes in order; the node at <paramref name="backdrop"/> (if any) is not drawn but ends the darkening of what lies beneath it.</summary>
+    public void Draw(UIBatch batch, FrameGeometry frame, int backdrop = -1)
     {
         var screenToWindow = Matrix3x2.CreateTranslation(frame.X, frame.Y);
         for (int i = 0; i < batch.Count; i++)
         {
             var node = batch[i];
+            if (i == backdrop)
+            {
+                Paint.Keep = 1f;
+                continue;
+            }
             if (node.Graphic is null) continue;
             Clip(node.Clip, frame);
             var m = node.DrawToScreen * screenToWindow;
@@ -51,7 +57,7 @@ internal sealed class UIPainter
         else
         {
             var kind = image.CornerRadius > 0 ? ShapeKind.RoundedRectangle : ShapeKind.Rectangle;
-            _shapes.Draw(kind, rect.Size, image.CornerRadius, filled: true, lineWidth: 0, color, centred);
+            _shapes.Draw(kind, rect.Size, image.CornerRadius, filled: image.BorderWidth <= 0, image.BorderWidth, color, centred);
         }
     }
 

@@ -9,7 +9,8 @@ namespace Desktop.Drawing;
 /// renderer in <see cref="RenderQueue"/> order with the UI canvases slotted in by the same layer-and-order key,
 /// then the bars beside a letterboxed frame over all of it, so nothing laid out past the frame's edges (the
 /// café pager's next page, say) shows in them. A canvas draws before renderers of an equal key, so sprites
-/// lifted onto a canvas's layer show above it.
+/// lifted onto a canvas's layer show above it. Beneath a popup's black backdrop everything is drawn darker
+/// instead, and the backdrop not at all (<see cref="DimmingBackdrop"/>): the same picture, one full-frame blend fewer.
 /// </summary>
 internal sealed class WorldPainter
 {
@@ -37,8 +38,19 @@ internal sealed class WorldPainter
     public void Draw(FrameGeometry frame)
     {
         var canvases = EventSystem.LayersAfterFrame();
-        int next = 0;
         var camera = Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+        // The clear must darken with the rest, so only a frame cleared in the camera's colour is darkened.
+        var backdrop = camera is null ? null : DimmingBackdrop.Find(canvases, frame.Width, frame.Height);
+        Paint.Keep = backdrop?.Keep ?? 1f;
+        try { DrawLayers(frame, canvases, camera, backdrop); }
+        finally { Paint.Keep = 1f; }
+        _focusRing.Draw(frame);
+    }
+
+    private void DrawLayers(FrameGeometry frame, UILayers canvases, Camera? camera, DimmingBackdrop? backdrop)
+    {
+        int next = 0;
+        int backdropBatch = backdrop?.Batch ?? -1, backdropNode = backdrop?.Node ?? -1;
         Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
         if (camera is not null)
         {
@@ -47,7 +59,7 @@ internal sealed class WorldPainter
             for (int i = 0; i < _queue.Count; i++)
             {
                 var renderer = _queue[i];
-                while (next < canvases.Count && canvases[next].SortKey <= renderer.SortKey) _ui.Draw(canvases[next++], frame);
+                while (next < canvases.Count && canvases[next].SortKey <= renderer.SortKey) DrawCanvas(canvases, next++, frame, backdropBatch, backdropNode);
                 var m = renderer.Transform.LocalToWorld * worldToPixel;
                 switch (renderer)
                 {
@@ -60,10 +72,12 @@ internal sealed class WorldPainter
                 }
             }
         }
-        while (next < canvases.Count) _ui.Draw(canvases[next++], frame);
+        while (next < canvases.Count) DrawCanvas(canvases, next++, frame, backdropBatch, backdropNode);
         if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
-        _focusRing.Draw(frame);
     }
+
+    private void DrawCanvas(UILayers canvases, int index, FrameGeometry frame, int backdropBatch, int backdropNode) =>
+        _ui.Draw(canvases[index], frame, index == backdropBatch ? backdropNode : -1);
 
     /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed, in the camera's bar colour.</summary>
     private static void DrawBars(FrameGeometry frame, Raylib_cs.Color bar)

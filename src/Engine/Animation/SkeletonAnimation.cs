@@ -11,8 +11,8 @@ public sealed class SkeletonAnimation : Renderer
 {
     private sealed class Track
     {
-        public TrackEntry? Current;
-        public readonly List<TrackEntry> Queue = new();
+        public TrackEntryCore? Current;
+        public readonly List<TrackEntryCore> Queue = new();
     }
 
     // Frames of 1/60 s do not sum exactly to round times; this keeps 0.5 s at frame 30.
@@ -53,15 +53,14 @@ public sealed class SkeletonAnimation : Renderer
         ClearTracks();
         _loadedFigure = Figure;
         _asset = Figure is null ? null : FigureAsset.Load(Figure);
-        // Pooled figures are set up again on every use: the pose keeps its array while the part count holds.
         int parts = _asset?.Parts.Count ?? 0;
-        if (_pose.Length != parts) _pose = new PartPose[parts];
+        if (_pose.Length != parts) _pose = new PartPose[parts];   // a figure set up again keeps its array
         SetToSetupPose();
     }
 
     public bool HasAnimation(string name) => Asset?.Animations.ContainsKey(name) ?? false;
 
-    public TrackEntry? GetCurrent(int track) => track < _tracks.Count ? _tracks[track].Current : null;
+    public TrackEntry? GetCurrent(int track) => track < _tracks.Count && _tracks[track].Current is { } entry ? new TrackEntry(entry) : null;
 
     /// <summary>Plays an animation now on the track, ending what played there and dropping what was queued.</summary>
     public TrackEntry SetAnimation(int track, string animation, bool loop)
@@ -72,7 +71,7 @@ public sealed class SkeletonAnimation : Renderer
         var old = t.Current;
         t.Current = entry;
         old?.RaiseEnd();
-        return entry;
+        return new TrackEntry(entry);
     }
 
     /// <summary>
@@ -95,7 +94,7 @@ public sealed class SkeletonAnimation : Renderer
             entry.StartAfterPrevious = MathF.Max(0, delay > 0 ? delay : last.AnimationEnd + delay);
             t.Queue.Add(entry);
         }
-        return entry;
+        return new TrackEntry(entry);
     }
 
     public void ClearTracks()
@@ -169,25 +168,25 @@ public sealed class SkeletonAnimation : Renderer
         }
     }
 
-    private void RaiseEvents(TrackEntry entry, float from, float to)
+    private void RaiseEvents(TrackEntryCore entry, float from, float to)
     {
         if (entry.Data is not { Events.Count: > 0 } data) return;
         float d = entry.AnimationEnd;
         if (!entry.Loop || d <= 0)
         {
             foreach (var e in data.Events)
-                if (e.Time > from && e.Time <= to && e.Time <= d) Event?.Invoke(entry, e.Name);
+                if (e.Time > from && e.Time <= to && e.Time <= d) Event?.Invoke(new TrackEntry(entry), e.Name);
             return;
         }
         for (int k = (int)MathF.Floor(MathF.Max(0, from) / d); k * d <= to; k++)
             foreach (var e in data.Events)
             {
                 float at = k * d + e.Time;
-                if (at > from && at <= to && e.Time < d) Event?.Invoke(entry, e.Name);
+                if (at > from && at <= to && e.Time < d) Event?.Invoke(new TrackEntry(entry), e.Name);
             }
     }
 
-    private static void RaiseCompletions(TrackEntry entry, float from, float to)
+    private static void RaiseCompletions(TrackEntryCore entry, float from, float to)
     {
         float d = entry.AnimationEnd;
         if (d <= 0 || !entry.Loop)
@@ -215,16 +214,12 @@ public sealed class SkeletonAnimation : Renderer
         }
     }
 
-    private TrackEntry NewEntry(int track, string animation, bool loop, float delay)
+    private TrackEntryCore NewEntry(int track, string animation, bool loop, float delay)
     {
         FigureAnimation? data = null;
         if (Asset is { } asset && !asset.Animations.TryGetValue(animation, out data))
             Log.Warn($"Figure '{Figure}' has no animation '{animation}'; it completes at once.");
-        return new TrackEntry
-        {
-            Animation = animation, Loop = loop, Delay = delay, TrackIndex = track,
-            AnimationEnd = data?.Duration ?? 0f, Data = data,
-        };
+        return TrackEntryCore.Take(track, animation, loop, delay, data);
     }
 
     private Track TrackAt(int index)
@@ -234,10 +229,17 @@ public sealed class SkeletonAnimation : Renderer
         return _tracks[index];
     }
 
+    // End handlers may queue again, even on this track, so each ending works on a list of its own.
+    private static readonly Stack<List<TrackEntryCore>> SpareLists = new();
+
     private static void EndQueued(Track track)
     {
-        var queued = track.Queue.ToArray();
+        if (track.Queue.Count == 0) return;
+        var queued = SpareLists.TryPop(out var spare) ? spare : new List<TrackEntryCore>();
+        queued.AddRange(track.Queue);
         track.Queue.Clear();
         foreach (var e in queued) e.RaiseEnd();
+        queued.Clear();
+        SpareLists.Push(queued);
     }
 }

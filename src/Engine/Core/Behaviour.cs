@@ -51,7 +51,7 @@ public abstract class Behaviour : Component
     /// <summary>Stops <paramref name="routine"/> when this component runs it; another component's routine is left alone.</summary>
     public void StopCoroutine(Routine? routine)
     {
-        if (routine?.Owner == this) routine.Stop();
+        if (routine is { } r && r.Owner == this) r.Stop();
     }
     public void StopAllCoroutines() => RoutineRunner.StopAll(this);
 

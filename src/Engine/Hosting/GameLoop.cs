@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// One frame of the engine, the same in the window and headless:
-/// starts → UI input → updates → routines → delayed calls → tweens → late updates → destroys → scene load → store commit.
+/// starts → UI input → updates → routines → delayed calls → tweens → late updates → destroys → scene load → store commit
+/// → ended animation entries recycled.
 /// </summary>
 public static class GameLoop
 {
@@ -13,6 +14,7 @@ public static class GameLoop
         RoutineRunner.Reset();
         DelayedCalls.Reset();
         TweenRunner.Reset();
+        TrackEntryCore.ForgetFree();
         Time.Reset();
         Input.Reset();
         EventSystem.Reset();
@@ -41,6 +43,7 @@ public static class GameLoop
         // A scene builder that throws leaves what it built; the loop logs it and goes on like any other callback.
         World.Call(SceneManager.ProcessPending);
         PlayerPrefs.Commit();
+        TrackEntryCore.RecycleEnded();
         Input.EndFrame();
     }
 

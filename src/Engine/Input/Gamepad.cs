@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>What a game controller holds this frame: the d-pad, the left stick and the buttons that matter.</summary>
 public readonly record struct GamepadState(bool Left, bool Right, bool Up, bool Down, float StickX, float StickY,
-                                           bool South, bool East, bool Start, bool Connected)
+                                           bool South, bool East, bool Start, bool Connected, bool North = false)
 {
     /// <summary>No controller plugged in.</summary>
     public static readonly GamepadState None;
@@ -14,7 +14,7 @@ public readonly record struct GamepadState(bool Left, bool Right, bool Up, bool 
 /// <summary>
 /// Turns a game controller into the keys the game already knows, through the same key feed as the
 /// keyboard: the d-pad or the left stick are the arrows, the south button (A) is Enter, the east
-/// button (B) is the back key and Start is the settings key. Only the pad's own changes are fed, so
+/// button (B) is the back key, the north button (Y) is the gift key and Start is the settings key. Only the pad's own changes are fed, so
 /// a key held on the keyboard is left alone; a pad pulled out mid-press lets go of what it held
 /// without a release, so nothing is pressed, shot or closed by the unplugging. The stick counts past half-way and lets go below a third,
 /// so a stick resting near the edge does not flicker.
@@ -40,6 +40,7 @@ public static class Gamepad
         Set(Key.Enter, pad.South);
         Set(Key.Escape, pad.East);
         Set(Key.Menu, pad.Start);
+        Set(Key.G, pad.North);
     }
 
     /// <summary>A stick direction held: past half-way, or still past a third when it was held already.</summary>

@@ -6,6 +6,8 @@ public enum Key
 {
     Left, Right, Up, Down, A, D, W, S, Digit1, Digit2, Digit3, Digit4, Digit5, Space, Enter, Escape, Backspace,
     Tab, Shift, M,
+    /// <summary>The gift key: opens the play's gift box while one is on screen; a game controller's north button.</summary>
+    G,
     /// <summary>The settings key: a keyboard's menu key, a game controller's Start.</summary>
     Menu,
 }

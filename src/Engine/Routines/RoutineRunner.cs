@@ -2,24 +2,30 @@ using System.Collections;
 
 namespace Engine;
 
-/// <summary>Keeps the running routines and resumes them once per frame, after the updates.</summary>
+/// <summary>
+/// Keeps the running routines and resumes them once per frame, after the updates. A routine that has ended
+/// goes back to the pool as the runner lets go of it.
+/// </summary>
 internal static class RoutineRunner
 {
-    private static readonly List<Routine> Running = new();
+    private static readonly List<RoutineCore> Running = new();
 
     public static int Count => Running.Count;
 
     public static Routine Start(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        var routine = RoutineCore.Take(owner, body);
+        var handle = new Routine(routine);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             Log.Warn($"Routine not started: '{owner.Name}' is inactive.");
             routine.Stop();
-            return routine;
+            routine.Release();
+            return handle;
         }
         if (routine.Run()) Running.Add(routine);
-        return routine;
+        else routine.Release();
+        return handle;
     }
 
     public static void StopAll(Behaviour owner)
@@ -41,7 +47,19 @@ internal static class RoutineRunner
             r.Step(game, real);
         }
         ResumeWaitersOfEndedRoutines(game, real);
-        Running.RemoveAll(IsFinished);
+        LetGoOfTheEnded();
+    }
+
+    private static void LetGoOfTheEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < Running.Count; i++)
+        {
+            var routine = Running[i];
+            if (routine.IsDone) routine.Release();
+            else Running[kept++] = routine;
+        }
+        Running.RemoveRange(kept, Running.Count - kept);
     }
 
     // A routine waiting on another goes on in the frame that one ends, even when it was stepped before it;
@@ -61,7 +79,9 @@ internal static class RoutineRunner
         } while (resumed);
     }
 
-    private static readonly Predicate<Routine> IsFinished = r => r.IsDone;
-
-    public static void Reset() => Running.Clear();
+    public static void Reset()
+    {
+        Running.Clear();
+        RoutineCore.ForgetFree();
+    }
 }

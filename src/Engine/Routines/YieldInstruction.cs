@@ -8,6 +8,9 @@ public abstract class YieldInstruction
 
     /// <summary>Called when a routine starts waiting on this instruction, so one instance can be yielded again.</summary>
     public virtual void Begin() { }
+
+    /// <summary>Called when a routine is done waiting on it; an instruction taken from <see cref="Wait"/> goes back to its pool.</summary>
+    internal virtual void Recycle() { }
 }
 
 /// <summary>Waits a number of seconds, counted on the clock the subclass picks.</summary>
@@ -15,10 +18,13 @@ public abstract class TimedWait : YieldInstruction
 {
     // Frames of 1/60 s do not sum exactly to round durations; this keeps 0.2 s at twelve frames.
     private const float Tolerance = 1e-5f;
-    private readonly float _seconds;
+    private float _seconds;
     private float _remaining;
 
     protected TimedWait(float seconds) { _seconds = seconds; _remaining = seconds; }
+
+    /// <summary>Sets the length again for a recycled instance.</summary>
+    private protected void Restart(float seconds) { _seconds = seconds; _remaining = seconds; }
     public override void Begin() => _remaining = _seconds;
 
     public override bool KeepWaiting(float gameDelta, float realDelta)
@@ -33,15 +39,51 @@ public abstract class TimedWait : YieldInstruction
 /// <summary>Waits seconds of game time; never ends while the time scale is 0.</summary>
 public sealed class WaitForSeconds : TimedWait
 {
+    private static readonly Queue<WaitForSeconds> Free = new();
+    private bool _pooled;
+
     public WaitForSeconds(float seconds) : base(seconds) { }
     protected override float Elapsed(float gameDelta, float realDelta) => gameDelta;
+
+    internal static WaitForSeconds Take(float seconds)
+    {
+        var wait = Free.TryDequeue(out var free) ? free : new WaitForSeconds(seconds);
+        wait.Restart(seconds);
+        wait._pooled = true;
+        return wait;
+    }
+
+    internal override void Recycle()
+    {
+        if (!_pooled) return;
+        _pooled = false;
+        Free.Enqueue(this);
+    }
 }
 
 /// <summary>Waits seconds of real time, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime : TimedWait
 {
+    private static readonly Queue<WaitForSecondsRealtime> Free = new();
+    private bool _pooled;
+
     public WaitForSecondsRealtime(float seconds) : base(seconds) { }
     protected override float Elapsed(float gameDelta, float realDelta) => realDelta;
+
+    internal static WaitForSecondsRealtime Take(float seconds)
+    {
+        var wait = Free.TryDequeue(out var free) ? free : new WaitForSecondsRealtime(seconds);
+        wait.Restart(seconds);
+        wait._pooled = true;
+        return wait;
+    }
+
+    internal override void Recycle()
+    {
+        if (!_pooled) return;
+        _pooled = false;
+        Free.Enqueue(this);
+    }
 }
 
 /// <summary>Waits until the condition holds, testing it each frame after the updates.</summary>

@@ -10,4 +10,10 @@ public sealed class Image : Graphic
 
     /// <summary>Radius of rounded corners in canvas units; 0 draws square corners.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>
+    /// Of a plain colour, only a band this wide along the edge is filled, in canvas units; 0 fills the whole rect.
+    /// A frame round a face drawn over it need not be filled beneath the face.
+    /// </summary>
+    public float BorderWidth { get; set; }
 }

@@ -21,14 +21,16 @@ public partial class BrickManager
         int upper = i_eventOccuredBrickIndex - InGameData.BOARD_WIDTH;
         if (upper < 0 || ValueAt(upper) == 0) return;
         if (b_NeedToAddMovingBrick) AddMovingBrick(i_eventOccuredBrickIndex);
-        InGameData.newInstance.StartCoroutine(FallAfter(i_eventOccuredBrickIndex, f_delay, tokenTaken: b_NeedToAddMovingBrick));
+        DelayedBoardCall.Start(InGameData.newInstance, f_delay, fallAfter ??= FallAfter, i_eventOccuredBrickIndex, b_NeedToAddMovingBrick ? 1 : 0);
     }
 
-    private IEnumerator FallAfter(int emptiedCell, float delay, bool tokenTaken)
-    {
-        yield return new WaitForSeconds(delay);
-        RunFall(emptiedCell, takeToken: !tokenTaken, tokenHeld: true);
-    }
+    // Made once per brick: the board's waits call back through them without a closure each time.
+    private Action<int, int>? fallAfter, followAfter;
+    private Action? endFall, bounceThenEndFall;
+    // The fall in flight; a brick falls once at a time, since a falling brick cannot start another.
+    private int fallFrom, fallTo, fallCount;
+
+    private void FallAfter(int emptiedCell, int tokenTaken) => RunFall(emptiedCell, takeToken: tokenTaken == 0, tokenHeld: true);
 
     /// <summary>Fall of the bricks above emptied cell <paramref name="i_eventOccuredBrickIndex"/>, at once.</summary>
     public void MoveDownBrick(int i_eventOccuredBrickIndex, bool b_NeedToAddMovingBrick) =>
@@ -65,7 +67,7 @@ public partial class BrickManager
         Tweens.Sequence().SetLink(brick.GameObject)
             .AppendInterval(CDefine.f_mergeInterval)
             .Append(brick.Transform.DOLocalMove(CellTransform(t).LocalPosition, CDefine.f_brickMoveMergeSpeed * n).SetEase(Ease.OutCubic))
-            .OnComplete(() => brick.BounceThenEndFall(u, t, n));
+            .OnComplete(brick.FallingFromTo(u, t, n));
         MoveDownBrick(u, n, true);
     }
 
@@ -106,7 +108,7 @@ public partial class BrickManager
         Tweens.Sequence().SetLink(brick.GameObject)
             .Append(brick.Transform.DOLocalMove(CellTransform(t).LocalPosition, CDefine.f_brickMoveMergeSpeed * n).SetEase(Ease.OutCubic))
             .AppendInterval(CDefine.f_mergeInterval)
-            .OnComplete(() => brick.BounceThenEndFall(u, t, n));
+            .OnComplete(brick.FallingFromTo(u, t, n));
         CoMoveDownBrick(u, n, CDefine.f_brickDownDelay, false);
     }
 
@@ -116,20 +118,25 @@ public partial class BrickManager
         int upper = i_myBrickIndex - InGameData.BOARD_WIDTH;
         if (i_moveDownCount > 0 && (upper < 0 || ValueAt(upper) == 0)) return;
         if (b_NeedToAddMovingBrick) AddMovingBrick(i_myBrickIndex);
-        InGameData.newInstance.StartCoroutine(FollowAfter(i_myBrickIndex, i_moveDownCount, f_delay));
+        DelayedBoardCall.Start(InGameData.newInstance, f_delay, followAfter ??= FollowAfter, i_myBrickIndex, i_moveDownCount);
     }
 
-    private IEnumerator FollowAfter(int cell, int count, float delay)
+    private void FollowAfter(int cell, int count) => MoveDownBrick(cell, count, true);
+
+    /// <summary>Notes the fall this brick starts and gives the call that ends it, with its bounce.</summary>
+    private Action FallingFromTo(int u, int t, int n)
     {
-        yield return new WaitForSeconds(delay);
-        MoveDownBrick(cell, count, true);
+        (fallFrom, fallTo, fallCount) = (u, t, n);
+        return bounceThenEndFall ??= BounceThenEndFall;
     }
 
-    private void BounceThenEndFall(int u, int t, int n)
+    private void BounceThenEndFall()
     {
         AudioManager.PlaySoundEffect("brick_move_complete");
-        PlayLandingBounce(CellTransform(t).LocalPosition.Y, () => MoveDownBrickCompelte(u, t, n));
+        PlayLandingBounce(CellTransform(fallTo).LocalPosition.Y, endFall ??= EndFall);
     }
+
+    private void EndFall() => MoveDownBrickCompelte(fallFrom, fallTo, fallCount);
 
     /// <summary>
     /// End of one brick's fall from <paramref name="i_myBrickIndex"/> to <paramref name="i_targetBrickIndex"/>:
@@ -184,7 +191,7 @@ public partial class BrickManager
     /// <summary>Runs on the removed brick itself, so handing it back to the pool at once cancels the delayed fall.</summary>
     public IEnumerator MoveDownBrickWithDelay(int i_eventOccuredBrickIndex, float delayTime)
     {
-        yield return new WaitForSeconds(delayTime);
+        yield return Wait.Seconds(delayTime);
         // The removal's token passes to the fall: the falling brick keeps it, or it comes back when nothing falls.
         i_removalTokenCell = NO_REMOVAL_TOKEN;
         RunFall(i_eventOccuredBrickIndex, takeToken: false, tokenHeld: true);

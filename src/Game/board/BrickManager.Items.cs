@@ -41,7 +41,7 @@ public partial class BrickManager
 
     private IEnumerator ScanAfterUpgrade(int cell)
     {
-        yield return new WaitForSeconds(CDefine.f_magicItemUseInterval);
+        yield return Wait.Seconds(CDefine.f_magicItemUseInterval);
         // A brick that flew to its target row has left the cell: nothing is left to scan.
         if (BrickAt(cell) == this) SetupBrickMatrixMerge(cell);
         RemoveMovingBrick(cell, 0f);

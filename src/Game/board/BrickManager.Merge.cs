@@ -88,7 +88,7 @@ public partial class BrickManager
         SetSpineSortingLayerOrderTo(i);
         int down = i + InGameData.BOARD_WIDTH;
         if (down >= CDefine.i_sizeOfDefaultList || ValueAt(down) != 0)
-            InGameData.SaveBrickIndexValue(i, v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            InGameData.SaveBrickIndexValue(i, InGameData.CellText(v));
         else
             CoMoveDownBrick(down, CDefine.f_brickDownDelay, true);
     }
@@ -151,64 +151,58 @@ public partial class BrickManager
     /// <summary>Start of a merge: statuses, result, particle, draw order, one token per mover; the animation follows after a short pause.</summary>
     public void MergeAndDestroyBricks(e_BrickDirection mergedWay, int i_myBrickIndex, int[] partners, int i_mergeCount)
     {
-        var plan = MergePlan.For(mergedWay, i_myBrickIndex, partners);
-        plan.Keeper.SetBrickMoveStatus(e_BrickMoveStatus.DontMove);
-        foreach (var mover in plan.Movers)
+        var merge = MergeJob.Take(this, mergedWay, i_myBrickIndex, partners);
+        merge.Keeper.SetBrickMoveStatus(e_BrickMoveStatus.DontMove);
+        foreach (var mover in merge.Movers)
             mover.SetBrickMoveStatus(partners.Length == 1 ? e_BrickMoveStatus.WillMoveDown : e_BrickMoveStatus.WillBeMerge);
 
-        int resultValue = ReturnMergeResultValue(i_myBrickIndex, i_mergeCount);
-        int resultLevel = CDefine.GetBrickLevelInt(resultValue);
-        var particle = Pool.UseAPooledObject(CDefine.MERGE_PARTICLE, plan.Keeper.Transform.Position)
+        merge.ResultValue = ReturnMergeResultValue(i_myBrickIndex, i_mergeCount);
+        merge.ResultLevel = CDefine.GetBrickLevelInt(merge.ResultValue);
+        merge.Particle = Pool.UseAPooledObject(CDefine.MERGE_PARTICLE, merge.Keeper.Transform.Position)
             ?.GetComponent<MergeEffectManager>();
-        SetSpineSortingLayerOrderTo(plan.ResultCell);
-        foreach (var _ in plan.Movers) AddMovingBrick(i_myBrickIndex);
+        SetSpineSortingLayerOrderTo(merge.ResultCell);
+        foreach (var _ in merge.Movers) AddMovingBrick(i_myBrickIndex);
 
         // The pause runs on the board's scene instance, so the movers' tokens come back even if this brick leaves the board meanwhile.
-        InGameData.newInstance.StartCoroutine(PlayMergeAfterPause(plan, mergedWay, i_myBrickIndex, partners, resultLevel, resultValue, particle));
+        InGameData.newInstance.StartCoroutine(merge);
     }
 
-    private IEnumerator PlayMergeAfterPause(MergePlan plan, e_BrickDirection way, int i, int[] partners,
-                                            int resultLevel, int resultValue, MergeEffectManager? particle)
+    /// <summary>After the pause: the combo and its effect, then the merge's motion.</summary>
+    private void PlayMerge(MergeJob merge)
     {
-        yield return new WaitForSeconds(MERGE_START_DELAY);
-        if (way == e_BrickDirection.Down) TutorialManager.DownMergeStarted();
+        if (merge.Way == e_BrickDirection.Down) TutorialManager.DownMergeStarted();
         ScoreManager.AddComboValue();
-        ShowComboEffect(plan.Keeper.Transform.Position, i, ScoreManager.GetScoreWith(resultValue));
-        BuildMergeSequence(plan, way, resultLevel)
-            .OnStart(() =>
-            {
-                particle?.PlayMergeEffect(particle.ParticlePlayTime);
-                AudioManager.PlaySoundEffect("brick_merge_complete");
-            })
-            .OnComplete(() => MergeAndDestroyBricksComplete(way, i, partners, resultLevel, resultValue));
+        ShowComboEffect(merge.Keeper.Transform.Position, merge.Cell, ScoreManager.GetScoreWith(merge.ResultValue));
+        BuildMergeSequence(merge).OnStart(merge.Starts).OnComplete(merge.Completes);
     }
 
-    private Sequence BuildMergeSequence(MergePlan plan, e_BrickDirection way, int resultLevel)
+    private Sequence BuildMergeSequence(MergeJob merge)
     {
-        var keeper = plan.Keeper;
+        var way = merge.Way;
+        var keeper = merge.Keeper;
         var keeperScale = keeper.Transform.LocalScale;
         var scaledUp = new Vector3(keeperScale.X * CDefine.v2_bounceUpScale.X, keeperScale.Y * CDefine.v2_bounceUpScale.Y, keeperScale.Z);
-        var target = CellTransform(plan.ResultCell).LocalPosition;
+        var target = CellTransform(merge.ResultCell).LocalPosition;
         float moveStart = way == e_BrickDirection.Down ? 0f : CDefine.f_mergeInterval;
         float scaleStart = way == e_BrickDirection.Down ? 0f : CDefine.f_brickFirstMoveSpeed;
         const float fadeStart = CDefine.f_brickFirstMoveSpeed;
         const float scaleBackStart = fadeStart + CDefine.f_brickFadeOutSpeed + CDefine.f_mergeInterval;
 
         var sequence = Tweens.Sequence().SetLink(GameObject);
-        foreach (var mover in plan.Movers)
+        foreach (var mover in merge.Movers)
         {
             var move = way switch
             {
                 e_BrickDirection.Down => mover.Transform.DOLocalMoveY(target.Y, CDefine.f_brickMoveMergeSpeed),
                 e_BrickDirection.Left or e_BrickDirection.Right => mover.Transform.DOLocalMoveX(target.X, CDefine.f_brickMoveMergeSpeed),
-                _ => (Tween)mover.Transform.DOLocalMove(target, CDefine.f_brickMoveMergeSpeed),
+                _ => mover.Transform.DOLocalMove(target, CDefine.f_brickMoveMergeSpeed),
             };
             sequence.Insert(moveStart, move.SetEase(Ease.OutCubic));
             foreach (var fade in mover.FadeTweens(0f, CDefine.f_brickFadeOutSpeed)) sequence.Insert(fadeStart, fade);
         }
         sequence.Insert(scaleStart, keeper.Transform.DOScale(scaledUp, CDefine.f_brickMergeScaleUpSpeed));
         sequence.Insert(scaleBackStart, keeper.Transform.DOScale(keeperScale, CDefine.f_brickMergeScaleDownSpeed));
-        sequence.InsertCallback(CDefine.f_brickMoveMergeSpeed, () => keeper.UpdateSpineAnimationAndBrickLevelText(resultLevel));
+        sequence.InsertCallback(CDefine.f_brickMoveMergeSpeed, merge.LevelUp);
         return sequence;
     }
 
@@ -313,20 +307,84 @@ public partial class BrickManager
     }
 
     /// <summary>Who keeps the result and who moves into it, by way.</summary>
-    private sealed class MergePlan
+    /// <summary>
+    /// One merge under way: who keeps, who moves, the result, and the routine body of its opening pause. Merges
+    /// happen every few turns, so jobs come from a pool, with their callbacks made once, and go back when
+    /// their merge completes; one whose motion is cut short is simply left to the collector.
+    /// </summary>
+    private sealed class MergeJob : IEnumerator
     {
-        public required BrickManager Keeper { get; init; }
-        public required List<BrickManager> Movers { get; init; }
-        public required int ResultCell { get; init; }
+        private static readonly Stack<MergeJob> Spare = new();
 
-        public static MergePlan For(e_BrickDirection way, int scanningCell, int[] partners)
+        public readonly List<BrickManager> Movers = new(4);
+        public readonly Action Starts, Completes, LevelUp;
+        public BrickManager Keeper = null!;
+        public int ResultCell, ResultLevel, ResultValue, Cell;
+        public e_BrickDirection Way;
+        public MergeEffectManager? Particle;
+        private BrickManager _scanning = null!;
+        private int[] _partners = [];
+        private bool _paused;
+
+        private MergeJob()
         {
-            var scanning = BrickAt(scanningCell)!;
+            Starts = OnStarts;
+            Completes = OnCompletes;
+            LevelUp = OnLevelUp;
+        }
+
+        /// <summary>The keeper and movers of a way: a downward merge keeps the brick below; any other keeps the scanning brick.</summary>
+        public static MergeJob Take(BrickManager scanning, e_BrickDirection way, int scanningCell, int[] partners)
+        {
+            var job = Spare.TryPop(out var spare) ? spare : new MergeJob();
+            (job._scanning, job.Way, job.Cell, job._partners, job._paused) = (scanning, way, scanningCell, partners, false);
             if (way == e_BrickDirection.Down)
-                return new MergePlan { Keeper = BrickAt(partners[0])!, Movers = new() { scanning }, ResultCell = partners[0] };
-            var movers = new List<BrickManager>(partners.Length);
-            foreach (int cell in partners) movers.Add(BrickAt(cell)!);
-            return new MergePlan { Keeper = scanning, Movers = movers, ResultCell = scanningCell };
+            {
+                job.Keeper = BrickAt(partners[0])!;
+                job.Movers.Add(BrickAt(scanningCell)!);
+                job.ResultCell = partners[0];
+            }
+            else
+            {
+                job.Keeper = BrickAt(scanningCell)!;
+                foreach (int cell in partners) job.Movers.Add(BrickAt(cell)!);
+                job.ResultCell = scanningCell;
+            }
+            return job;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!_paused)
+            {
+                _paused = true;
+                Current = Wait.Seconds(MERGE_START_DELAY);
+                return true;
+            }
+            Current = null;
+            _scanning.PlayMerge(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private void OnStarts()
+        {
+            Particle?.PlayMergeEffect(Particle.ParticlePlayTime);
+            AudioManager.PlaySoundEffect("brick_merge_complete");
+        }
+
+        private void OnLevelUp() => Keeper.UpdateSpineAnimationAndBrickLevelText(ResultLevel);
+
+        private void OnCompletes()
+        {
+            _scanning.MergeAndDestroyBricksComplete(Way, Cell, _partners, ResultLevel, ResultValue);
+            // Only now: the chain the completion starts must not be handed this job while it still runs.
+            Movers.Clear();
+            (Keeper, _scanning, _partners, Particle) = (null!, null!, [], null);
+            Spare.Push(this);
         }
     }
 }

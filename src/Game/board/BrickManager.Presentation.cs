@@ -25,8 +25,7 @@ public partial class BrickManager
     public SpriteRenderer? myLevelBadge;
 
     private Routine? animationRoutine;
-    private GameSecondsWait? animationPause;
-    private AnimationCompletion? animationEnd;
+    private AnimationCycle? animationCycle;
     private List<Renderer>? foodRenderers;
     private int plateLevel;
     private bool plateMarked;
@@ -81,24 +80,7 @@ public partial class BrickManager
     {
         if (!GameObject.ActiveInHierarchy) return;
         StopCoroutine(animationRoutine);
-        animationRoutine = StartCoroutine(PlayAnimationCycle(myAnimationType, b_looping, f_delay));
-    }
-
-    // One routine runs the whole cycle, reusing its waits, so an idle brick allocates next to nothing.
-    private IEnumerator PlayAnimationCycle(CData.BrickAnimationType type, bool looping, float delay)
-    {
-        animationPause ??= new GameSecondsWait();
-        animationEnd ??= new AnimationCompletion();
-        while (SkeletonOf() is { } skeleton)
-        {
-            animationPause.Remaining = delay;
-            yield return animationPause;
-            animationEnd.Entry = skeleton.SetAnimation(0, AnimationNames[(int)type], looping);
-            yield return animationEnd;
-            type = NextInCycle(type);
-            looping = true;
-            delay = Rand.Range(0f, 0.1f);
-        }
+        animationRoutine = StartCoroutine((animationCycle ??= new AnimationCycle(this)).Restart(myAnimationType, b_looping, f_delay));
     }
 
     private static readonly string[] AnimationNames = Enum.GetNames<CData.BrickAnimationType>();
@@ -109,6 +91,52 @@ public partial class BrickManager
         bool first = Rand.Range(0, 2) == 0;
         if (onBoard) return first ? CData.BrickAnimationType.OnBoard1 : CData.BrickAnimationType.OnBoard2;
         return first ? CData.BrickAnimationType.Idle1 : CData.BrickAnimationType.Idle2;
+    }
+
+    /// <summary>
+    /// The whole cycle as one routine body the brick keeps: a pause, the animation until it completes (or
+    /// ends), then the next idle after a random pause of up to 0.1 s, looping. Restarting it reuses the body
+    /// and its waits, so a brick changing animation allocates nothing; the routine it ran under is stopped first.
+    /// </summary>
+    private sealed class AnimationCycle(BrickManager brick) : IEnumerator
+    {
+        private readonly GameSecondsWait _pause = new();
+        private readonly AnimationCompletion _end = new();
+        private CData.BrickAnimationType _type;
+        private bool _looping, _paused;
+
+        public AnimationCycle Restart(CData.BrickAnimationType type, bool looping, float delay)
+        {
+            (_type, _looping, _paused) = (type, looping, false);
+            _pause.Remaining = delay;
+            return this;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!_paused)
+            {
+                _paused = true;
+                Current = _pause;
+                return brick.SkeletonOf() is not null;
+            }
+            if (brick.SkeletonOf() is not { } skeleton) return false;
+            if (Current == _pause)
+            {
+                _end.Entry = skeleton.SetAnimation(0, AnimationNames[(int)_type], _looping);
+                Current = _end;
+                return true;
+            }
+            _type = NextInCycle(_type);
+            _looping = true;
+            _pause.Remaining = Rand.Range(0f, 0.1f);
+            Current = _pause;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Until the entry first completes, or ends without completing.</summary>

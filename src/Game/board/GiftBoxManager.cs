@@ -26,8 +26,36 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
     public Sequence? giftBoxShowSequence;
     public Sequence? rotateShineSequence;
 
+    private static GiftBoxManager? _current;
+
+    /// <summary>
+    /// The box of the play on screen, or null: what the box's HUD button follows every frame, found without a
+    /// scene search. A box left behind by a scene that is gone does not count.
+    /// </summary>
+    public static GiftBoxManager? Current => IsLive(_current) ? _current : null;
+
     /// <summary>The box on screen, if any, goes at once.</summary>
     public static void DestroyCurrent() => Instance?.DestroyGiftBox();
+
+    /// <summary>Still on screen and taking taps: its collider goes off the moment it starts to go.</summary>
+    public bool IsTappable => !IsDestroyed && TapArea is { Enabled: true };
+
+    /// <summary>Where a tap on the box counts: the box's picture, moving and pulsing with it.</summary>
+    public BoxCollider2D? TapArea => GetComponentInChildren<BoxCollider2D>();
+
+    protected override void OnEnable()
+    {
+        if (!GameObject.IsTemplate) _current = this;
+    }
+
+    protected override void OnDisable() => Forget();
+
+    protected override void OnDestroy() => Forget();
+
+    private void Forget()
+    {
+        if (_current == this) _current = null;
+    }
 
     public void StartGiftBoxSequence()
     {
@@ -74,7 +102,7 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
         Tweens.Kill(GameObject);
         giftBoxShowSequence = rotateShineSequence = null;
         // Its collider goes with it at once: a tap later in this frame must not find a box on its way out.
-        if (GetComponent<Collider2D>() is { } collider) collider.Enabled = false;
+        if (GetComponentInChildren<Collider2D>() is { } collider) collider.Enabled = false;
         GameObject.Destroy(GameObject);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace InGame;
@@ -37,7 +38,7 @@ public class InGameData : CSingletonMono<InGameData>
 
     public static void SetBrickValueAtIndex(int targetIndex, int value)
     {
-        SaveBrickIndexValue(targetIndex, value.ToString(CultureInfo.InvariantCulture));
+        SaveBrickIndexValue(targetIndex, CellText(value));
         Cells[targetIndex] = value;
         SaveLastActionedPos(targetIndex);
     }
@@ -92,6 +93,12 @@ public class InGameData : CSingletonMono<InGameData>
     public static int GetIntBrickListSize() => i_BrickMatrixList?.Count ?? 0;
 
     public static void SaveBrickIndexValue(int index, string text) => PlayerPrefs.SetString(CDefine.MATRIX_KEYS[index], text);
+
+    /// <summary>A cell value's decimal text; the powers of two a board holds come from a table, so writing a cell allocates nothing.</summary>
+    public static string CellText(int value) =>
+        value > 0 && BitOperations.IsPow2(value) ? PowerTexts[BitOperations.Log2((uint)value)] : value.ToString(CultureInfo.InvariantCulture);
+
+    private static readonly string[] PowerTexts = Enumerable.Range(0, 31).Select(k => (1 << k).ToString(CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>The cell key as a decimal integer; 0 when it was never written or holds no number.</summary>
     public static int ReturnIndexValue(int index) =>
@@ -167,13 +174,10 @@ public class InGameData : CSingletonMono<InGameData>
     }
 
     /// <summary>Releases one token after <paramref name="f_delay"/> seconds of game time; with none left nothing happens.</summary>
-    public static void RemoveMovingBrick(int i_debugIndex, float f_delay) => newInstance.StartCoroutine(ReleaseToken(i_debugIndex, f_delay));
+    public static void RemoveMovingBrick(int i_debugIndex, float f_delay) =>
+        DelayedBoardCall.Start(newInstance, f_delay, ReleaseToken, i_debugIndex, 0);
 
-    private static IEnumerator ReleaseToken(int cell, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        ReleaseMovingBrickNow(cell);
-    }
+    private static readonly Action<int, int> ReleaseToken = static (cell, _) => ReleaseMovingBrickNow(cell);
 
     /// <summary>Releases one token at once, for a holder that leaves the scene and can wait for nothing.</summary>
     public static void ReleaseMovingBrickNow(int cell)

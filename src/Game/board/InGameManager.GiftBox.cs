@@ -32,6 +32,20 @@ public partial class InGameManager
     /// <summary>Only the scheduled creation; the argument is not used.</summary>
     public void CancelGiftBox(int i_index) => CancelInvoke(nameof(InitGiftBox));
 
+    /// <summary>
+    /// The box's HUD button (the keyboard's focus, the gift key): a tap on the box, taken only when a tap
+    /// on it would count now.
+    /// </summary>
+    public void TouchShownGiftBox()
+    {
+        if (CanTouchGiftBox() && GiftBoxManager.Current is { IsTappable: true } box) TouchGiftBox(box);
+    }
+
+    /// <summary>What the board's taps need (a play running, no popup, time going, the fan closed), and no item in use.</summary>
+    public bool CanTouchGiftBox() =>
+        DataManager.GetInGamePlayingStatus() != CData.GameStatus.isEnded && !IsPopupOpen() && Time.TimeScale != 0f
+        && InGameUIManager.Instance?.GetOverlayButtonInteraction() != true && b_touchAbleValue && usingItemType == CData.ItemType.none;
+
     /// <summary>A tap on the box: a tick, the button sound, the reward offer, and the box goes.</summary>
     private static void TouchGiftBox(GiftBoxManager box)
     {

@@ -89,19 +89,34 @@ public partial class InGameManager
 
         var target = brickPositionTrm.GetChild(i_brickIndex).LocalPosition;
         float duration = MathF.Abs(target.Y - brick.Transform.LocalPosition.Y) * CDefine.f_brickFirstMoveSpeed;
+        // One shot flies at a time (the next brick loads only once this one has landed), so its state waits here.
+        (shotCell, shotBrick, shotManager, shotRestY) = (i_brickIndex, brick, manager, target.Y);
         brick.Transform.DOLocalMove(target, duration)
-            .OnStart(() => InGameData.AddMovingBrick(i_brickIndex))
-            .OnComplete(() =>
-            {
-                InGameData.RemoveMovingBrick(i_brickIndex, InGameData.TOKEN_RELEASE_DELAY);
-                manager.TurnOnCollider();
-                AudioManager.PlaySoundEffect("brick_move_complete");
-                manager.PlayLandingBounce(target.Y, () =>
-                {
-                    manager.PlayIdleAnimation();
-                    MoveBrickComplete(brick.Transform, i_brickIndex);
-                });
-            });
+            .OnStart(shotStarts ??= ShotStarts)
+            .OnComplete(shotArrives ??= ShotArrives);
+    }
+
+    private int shotCell;
+    private GameObject? shotBrick;
+    private BrickManager? shotManager;
+    private float shotRestY;
+    // Made once: a shot's callbacks need no closure of their own.
+    private Action? shotStarts, shotArrives, shotLands;
+
+    private void ShotStarts() => InGameData.AddMovingBrick(shotCell);
+
+    private void ShotArrives()
+    {
+        InGameData.RemoveMovingBrick(shotCell, InGameData.TOKEN_RELEASE_DELAY);
+        shotManager!.TurnOnCollider();
+        AudioManager.PlaySoundEffect("brick_move_complete");
+        shotManager.PlayLandingBounce(shotRestY, shotLands ??= ShotLands);
+    }
+
+    private void ShotLands()
+    {
+        shotManager!.PlayIdleAnimation();
+        MoveBrickComplete(shotBrick!.Transform, shotCell);
     }
 
     /// <summary>The landing: the cell is written at once, then re-checked; a full board without a merge loses the play.</summary>

@@ -33,12 +33,14 @@ public class ItemSkeletonEventManager : Behaviour
         mySkeletonAnimation = GetComponentInChildren<SkeletonAnimation>(true);
         if (mySkeletonAnimation is null) return;
         mySkeletonAnimation.Initialize();
-        mySkeletonAnimation.Event += HandleEvent;
+        mySkeletonAnimation.Event += handleEvent ??= HandleEvent;
         var entry = mySkeletonAnimation.SetAnimation(0, effectAnimationName, false);
         entry.Complete += onComplete ??= _ => ForgetSkeleton();
     }
 
     private Action<TrackEntry>? onComplete;
+    // Made once: a method group would make a new delegate at every use's subscribe and unsubscribe.
+    private Action<TrackEntry, string>? handleEvent;
 
     public void HandleEvent(TrackEntry trackEntry, string e)
     {
@@ -59,7 +61,7 @@ public class ItemSkeletonEventManager : Behaviour
     private void ForgetSkeleton()
     {
         if (mySkeletonAnimation is null) return;
-        mySkeletonAnimation.Event -= HandleEvent;
+        mySkeletonAnimation.Event -= handleEvent;
         mySkeletonAnimation.ClearTracks();
         mySkeletonAnimation.SetToSetupPose();
         mySkeletonAnimation = null;

@@ -19,7 +19,7 @@ public class MergeEffectManager : Behaviour
 
     private IEnumerator ReturnAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return Wait.Seconds(seconds);
         particle?.Stop();
         ObjectPoolingManager.OwnerOf(GameObject).InactivateAGameObjectInPool(GameObject);
     }

@@ -4,7 +4,8 @@ namespace InGame;
 
 /// <summary>
 /// Fades a group of sprites in and out together: the board's cell sprites, or the launcher's.
-/// Showing gives each sprite the alpha its role wants; hiding deactivates them once faded.
+/// Showing gives each sprite the alpha its role wants; hiding deactivates them once faded. The fades are
+/// presentation and run on real time, so a popup stopping game time cannot leave them half-way.
 /// </summary>
 public class SpritesAlphaManager : Behaviour
 {
@@ -21,7 +22,7 @@ public class SpritesAlphaManager : Behaviour
         foreach (var sprite in childrenSpriteArray)
         {
             var target = sprite.GameObject;
-            sprite.DOFade(ShownAlpha(target.Tag), f_timer).OnStart(() => target.SetActive(true));
+            sprite.DOFade(ShownAlpha(target.Tag), f_timer).SetUpdate(true).OnStart(() => target.SetActive(true));
         }
     }
 
@@ -31,7 +32,7 @@ public class SpritesAlphaManager : Behaviour
         {
             if (sprite.CompareTag(ARROW_TAG)) continue;
             var target = sprite.GameObject;
-            sprite.DOFade(0f, f_timer).OnComplete(() => target.SetActive(false));
+            sprite.DOFade(0f, f_timer).SetUpdate(true).OnComplete(() => target.SetActive(false));
         }
     }
 

@@ -130,6 +130,7 @@ public static class CDefine
     public const string LANGUAGE_TABLE = "language_table";
     public const string ACHIEVEMENT_TABLE = "tollamy_achievements";
     public const string LEADERBOARD_TABLE = "tollamy_leaderboard_table";
+    public const string CAT_WAYPOINT_TABLE = "Cat_Waypoint_Table";
 
     // Pooled scene objects, by pool key.
     public const string SHOOT_BRICK = "A_Brick";

@@ -38,7 +38,7 @@ public abstract class CSingletonMono<T> : Behaviour where T : Behaviour, new()
     }
 
     // A component outlives its scene as a C# object; it counts only while its root is still in the scene.
-    private static bool IsLive(T? component)
+    protected static bool IsLive(T? component)
     {
         if (component is null || component.IsDestroyed || component.GameObject.IsDestroyed) return false;
         var root = component.Transform;

@@ -40,12 +40,13 @@ public sealed class CafePicture : Behaviour
     {
         Skeleton = skeleton;
         Animation = null;
-        if (skeleton is not null) Play(skeleton + (backLayer ? BACK_SUFFIX : FIRST_FRONT_SUFFIX));
+        if (skeleton is not null) Play(JoinedTexts.Of(skeleton, backLayer ? BACK_SUFFIX : FIRST_FRONT_SUFFIX));
         else Show(null);
     }
 
     public bool HasAnimation(string name) =>
-        Skeleton is not null && name.StartsWith(Skeleton + "_", StringComparison.Ordinal) && TextAssets.PathOf($"art/{FOLDER}/{name}.svg") is not null;
+        Skeleton is not null && name.Length > Skeleton.Length && name[Skeleton.Length] == '_'
+        && name.StartsWith(Skeleton, StringComparison.Ordinal) && SpriteOf(name) is not null;
 
     /// <summary>Shows the named picture when the skeleton has it; otherwise the layer keeps what it shows.</summary>
     public bool Play(string name)
@@ -59,7 +60,25 @@ public sealed class CafePicture : Behaviour
     {
         Animation = name;
         if (image is null) return;
-        image.Sprite = name is null ? null : FOLDER + "/" + name;
+        image.Sprite = name is null ? null : SpriteOf(name);
         image.Color = image.Color.WithAlpha(name is null ? 0f : 1f);
+    }
+
+    // Pictures looked up once per content folder: a page turn sets every layer up again.
+    private static readonly Dictionary<string, string?> Sprites = new(StringComparer.Ordinal);
+    private static string? _spritesRoot;
+
+    /// <summary>The sprite name of a picture in the content, or null when there is no such picture.</summary>
+    private static string? SpriteOf(string name)
+    {
+        if (_spritesRoot != TextAssets.ContentRoot)
+        {
+            Sprites.Clear();
+            _spritesRoot = TextAssets.ContentRoot;
+        }
+        if (Sprites.TryGetValue(name, out var sprite)) return sprite;
+        sprite = TextAssets.PathOf($"art/{FOLDER}/{name}.svg") is null ? null : FOLDER + "/" + name;
+        Sprites[name] = sprite;
+        return sprite;
     }
 }

@@ -80,6 +80,31 @@ public sealed class ChapterInfoManager : Behaviour
         if (!string.IsNullOrEmpty(frontendAnimationString)) myFrontendAnimation?.Play(frontendAnimationString);
     }
 
+    /// <summary>
+    /// Lays every cat's walking spots out for this café's picture; an empty list keeps the layout the row was
+    /// built with. Done before the cats come in, which read their spots as they start.
+    /// </summary>
+    public void SetCatWaypoints(IReadOnlyList<System.Numerics.Vector2> spots)
+    {
+        if (spots.Count == 0) return;
+        foreach (var cat in catObjects)
+        {
+            if (cat.GetComponent<CatMoveManager>()?.waypointRoot is not { } root) continue;
+            // Spots beyond the café's count leave at once, so the cat never reads them.
+            while (root.ChildCount > spots.Count)
+            {
+                var extra = root.GetChild(root.ChildCount - 1).GameObject;
+                extra.Transform.SetParent(null);
+                GameObject.Destroy(extra);
+            }
+            for (int i = 0; i < spots.Count; i++)
+            {
+                var spot = i < root.ChildCount ? root.GetChild(i) : new GameObject("Spot", root).Transform;
+                spot.LocalPosition = new System.Numerics.Vector3(spots[i], 0f);
+            }
+        }
+    }
+
     /// <summary>One cat more for every stage cleared: cats 0 … progress come in; those already in stay as they are.</summary>
     public void ActivateCat(int i_chapterIdex)
     {

@@ -5,8 +5,8 @@ using Color = Engine.Color;
 public sealed partial class DataManager
 {
     public static readonly List<Dictionary<string, object>> chapterDataTable = new();
-    private static readonly List<Dictionary<string, object>> chapterColorTable = new();
-    private static readonly List<Dictionary<string, object>> boardColorTable = new();
+    private static readonly List<Color> chapterColorTable = new();
+    private static readonly List<Color> boardColorTable = new();
 
     public static void LoadChapterTable()
     {
@@ -41,14 +41,16 @@ public sealed partial class DataManager
         return null;
     }
 
-    private static Color ColorOf(List<Dictionary<string, object>> table, string name, int ch)
+    // Each table's codes are read once into colours: the menu asks again on every page turn.
+    private static Color ColorOf(List<Color> colours, string name, int ch)
     {
-        if (table.Count == 0) table.AddRange(CSVReader.Read(name));
-        if (ch < 0 || ch >= table.Count)
+        if (colours.Count == 0)
+            foreach (var row in CSVReader.Read(name)) colours.Add(Color.FromHtml("#" + row.TextOf("colorCode")));
+        if (ch < 0 || ch >= colours.Count)
         {
             Log.Error($"TLM - no colour row in {name} for chapter {ch}");
             return Color.Clear;
         }
-        return Color.FromHtml("#" + table[ch].TextOf("colorCode"));
+        return colours[ch];
     }
 }

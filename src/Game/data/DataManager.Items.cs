@@ -17,6 +17,9 @@ public sealed partial class DataManager
         PlayerPrefs.SetInt(key, (int)Math.Clamp(sum, 0, int.MaxValue));
     }
 
+    // The analytics name of each item's use, by the item's value, made once: a use must not build it.
+    private static readonly string[] ItemEventNames = Enum.GetValues<CData.ItemType>().Select(t => "item_" + t).ToArray();
+
     /// <summary>Spends one; callers check the owned count first. The count never goes below 0.</summary>
     public static void UseItemValue(CData.ItemType myItemType)
     {
@@ -24,7 +27,7 @@ public sealed partial class DataManager
         if (key is null) return;
         PlayerPrefs.SetInt(key, Math.Max(0, ReadInt(key, 0) - 1));
         int used = AddOne(UsedKey(myItemType));
-        SendEvent("item_" + myItemType, used);
+        SendEvent(ItemEventNames[(int)myItemType], used);
     }
 
     public static void ResetItemValue()

@@ -73,7 +73,7 @@ public sealed partial class DataManager
         }
         var word = row.TextOf("GameMode");
         var shown = LanguageManager.GetSpecificWordToTexts(word);
-        return word == LEVEL_MODE_WORD ? shown + " " + Num(st + 1) : shown;
+        return word == LEVEL_MODE_WORD ? JoinedTexts.Of(shown, " ", NumberTexts.Of(st + 1)) : shown;
     }
 
     /// <summary>BrickHighLimit of the current stage (the last matching row); <see cref="CDefine.BRICK_HIGHEST_VALUE"/> without one.</summary>

@@ -38,6 +38,7 @@ public sealed partial class DataManager : Behaviour
         stageCountList.Clear();
         chapterColorTable.Clear();
         boardColorTable.Clear();
+        catWaypointTable.Clear();
         ResetProcessState();
     }
 

@@ -11,7 +11,7 @@ public enum CellKind
     NonEmptyText,
 }
 
-/// <summary>The columns each of the nine tables must have, and what their cells hold.</summary>
+/// <summary>The columns each of the ten tables must have, and what their cells hold.</summary>
 public static class TableSchema
 {
     public static readonly IReadOnlyDictionary<string, (string Column, CellKind Kind)[]> Columns =
@@ -46,5 +46,6 @@ public static class TableSchema
                 ("type", CellKind.NonEmptyText), ("count", CellKind.Int), ("index", CellKind.Int), ("id", CellKind.NonEmptyText),
             },
             [CDefine.LEADERBOARD_TABLE] = new[] { ("ChapterIndex", CellKind.Int), ("ID", CellKind.NonEmptyText) },
+            [CDefine.CAT_WAYPOINT_TABLE] = new[] { ("ChapterNumber", CellKind.Int), ("X", CellKind.Number), ("Y", CellKind.Number) },
         };
 }

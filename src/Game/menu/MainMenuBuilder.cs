@@ -38,11 +38,12 @@ public static class MainMenuBuilder
         public static readonly Vector2 PanelSize = new(960, 220);
         public const float PanelY = 575;
         public static readonly Vector2 BottomSize = new(1080, 470);
-        public const float BottomY = 240;
+        /// <summary>High enough that, mirrored below the bottom edge for play, even the raised title leaves the screen.</summary>
+        public const float BottomY = 320;
         public static readonly Vector2 PlayButtonSize = new(540, 190);
-        public const float PlayButtonY = -55;
-        public const float TitleY = 160;
-        public const float TitleWithoutPanelY = 245;
+        public const float PlayButtonY = -135;
+        public const float TitleY = 80;
+        public const float TitleWithoutPanelY = 165;
         public const int CatsPerCafe = 14;
         /// <summary>Cats walk in world units: one is 100 canvas units.</summary>
         public const float CatUnits = 100f;
@@ -129,6 +130,10 @@ public static class MainMenuBuilder
         var row = page.AddComponent<ChapterInfoManager>();
         var background = RectTransform.Create("Background", page.Transform);
         background.Stretch();
+        // Down a page further than the page: in a window taller than 9:16 the page sits at the top and
+        // the café's colour must still reach the bottom edge.
+        background.Pivot = new Vector2(0.5f, 1f);
+        background.SizeDelta = new Vector2(0, Layout.PageSize.Y);
         row.backgroundImage = background.GameObject.AddComponent<Image>();
 
         var group = page.Transform.Box("ChapterObjectGroup", new Vector2(0, Layout.PictureY), Layout.PictureSize);
@@ -153,12 +158,12 @@ public static class MainMenuBuilder
         var holder = new GameObject("StageCompleteEffect", group);
         var sparkles = Sparkle(holder.Transform, "Sparkles", "effects/sparkle", SparkleGold);
         sparkles.Burst = 28;
-        sparkles.StartSpeed = 4.5f;
-        sparkles.StartSize = 0.55f;
+        sparkles.StartSpeed = 6.5f;
+        sparkles.StartSize = 0.6f;
         sparkles.StartLifetime = 0.8f;
         var stars = Sparkle(holder.Transform, "Stars", "star", Color.White);
         stars.Burst = 9;
-        stars.StartSpeed = 3.4f;
+        stars.StartSpeed = 4.5f;
         stars.StartSize = 0.6f;
         stars.StartLifetime = 1.1f;
         stars.Direction = 90f;

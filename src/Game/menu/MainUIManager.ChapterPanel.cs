@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace MainUI;
@@ -33,6 +32,7 @@ public sealed partial class MainUIManager
             var row = GameObject.Instantiate(chapterRow, menuSwipeManager.Transform).GetComponent<ChapterInfoManager>()!;
             row.SetChapterIndex(i);
             row.SetChapterType(DataManager.GetChapterType(i));
+            row.SetCatWaypoints(DataManager.GetCatWaypoints(i));
             row.ReviewRequested = OpenOwnStorePage;
             myChapterInforManagerList.Add(row);
             UpdateSpineAnimationForChapters(i);
@@ -74,7 +74,7 @@ public sealed partial class MainUIManager
     {
         var panel = Panel;
         FadeIn(chapterInformationGroup.GameObject, PANEL_SHOW_SECONDS);
-        if (panel.titleText is not null) panel.titleText.Text = title + "\n";
+        if (panel.titleText is not null) panel.titleText.Text = JoinedTexts.Of(title, "\n");
         if (panel.ProgressGroup is { } progress)
         {
             Fade(progress, 1f, PROGRESS_FADE_SECONDS);
@@ -95,7 +95,7 @@ public sealed partial class MainUIManager
     private void ShowUnplayableLook(string title)
     {
         var panel = Panel;
-        FadeOut(chapterInformationGroup.GameObject, PANEL_HIDE_SECONDS);
+        FadeOut(chapterInformationGroup.GameObject, PANEL_HIDE_SECONDS, _panelFadedOut ??= () => chapterInformationGroup.GameObject.SetActive(false));
         if (panel.titleText is not null) panel.titleText.Text = title;
         if (panel.ProgressGroup is { } progress)
         {
@@ -107,7 +107,7 @@ public sealed partial class MainUIManager
         lockedBadge?.SetActive(true);
         // Stopped now, not when its fade ends: a locked café must never be played.
         PlayButtonInteractionOff();
-        FadeOut(playButton.GameObject, PLAY_BUTTON_FADE_SECONDS);
+        FadeOut(playButton.GameObject, PLAY_BUTTON_FADE_SECONDS, _playButtonFadedOut ??= () => playButton.GameObject.SetActive(false));
     }
 
     private void ApplyCafeButtons(bool playable)
@@ -128,11 +128,15 @@ public sealed partial class MainUIManager
         Fade(obj.GetComponent<CanvasGroup>()!, 1f, seconds);
     }
 
-    private static void FadeOut(GameObject obj, float seconds)
+    // The switch-off at the fade's end is made once per object, so paging allocates nothing.
+    private Action? _panelFadedOut, _playButtonFadedOut, _progressBarArrived, _showLeaderboard, _showNoRankingInfo;
+    private int _progressBarChapter;
+
+    private static void FadeOut(GameObject obj, float seconds, Action switchOff)
     {
         var group = obj.GetComponent<CanvasGroup>()!;
         Tweens.Kill(group);
-        group.DOFade(0f, seconds).SetId(group).OnComplete(() => obj.SetActive(false));
+        group.DOFade(0f, seconds).SetId(group).OnComplete(switchOff);
     }
 
     private static void Fade(CanvasGroup group, float alpha, float seconds)
@@ -162,11 +166,12 @@ public sealed partial class MainUIManager
         int progress = DataManager.GetStageProgressValueByChapter(ch);
         int length = DataManager.GetStageLengthOfChapter(ch);
         var panel = Panel;
-        if (panel.progressText is not null) panel.progressText.Text = Num(progress) + " / " + Num(length);
+        if (panel.progressText is not null) panel.progressText.Text = JoinedTexts.Of(NumberTexts.Of(progress), " / ", NumberTexts.Of(length));
         if (panel.progressSlider is { } slider)
         {
             Tweens.Kill(slider);
-            slider.DOValue(GetStageProgressValue(), PROGRESS_BAR_SECONDS).SetId(slider).OnComplete(() => CheckChapterFinished(ch));
+            _progressBarChapter = ch;
+            slider.DOValue(GetStageProgressValue(), PROGRESS_BAR_SECONDS).SetId(slider).OnComplete(_progressBarArrived ??= () => CheckChapterFinished(_progressBarChapter));
         }
         else CheckChapterFinished(ch);
         UpdateLevelInformationOnPlayButton();
@@ -192,15 +197,15 @@ public sealed partial class MainUIManager
         int progress = DataManager.GetStageProgressValueByChapter(ch);
         var label = DataManager.GetStageRow(ch, progress) is null ? ERROR_LABEL : DataManager.GetGameModeByThisStage(ch, progress);
         if (levelInfoText is not null) levelInfoText.Text = label;
-        DataManager.AnalyticsEvent?.Invoke(PROGRESS_EVENT, Num(ch), progress);
+        DataManager.AnalyticsEvent?.Invoke(PROGRESS_EVENT, NumberTexts.Of(ch), progress);
     }
 
     /// <summary>With a best score the rank button opens the leaderboard; without one, the no-ranking popup.</summary>
     public void UpdateRankButtonAction()
     {
         rankButton.OnClick.RemoveAllListeners();
-        if (DataManager.GetBestScore() > 0) rankButton.OnClick.AddListener(ShowLeaderboard);
-        else rankButton.OnClick.AddListener(ShowNoRankingInfoPopup);
+        if (DataManager.GetBestScore() > 0) rankButton.OnClick.AddListener(_showLeaderboard ??= ShowLeaderboard);
+        else rankButton.OnClick.AddListener(_showNoRankingInfo ??= ShowNoRankingInfoPopup);
     }
 
     public void ShowLeftChapter() => ShowNeighbourChapter(-1);
@@ -218,6 +223,4 @@ public sealed partial class MainUIManager
     public Transform GetResultChapterRowTransform() => menuSwipeManager.Transform.GetChild(CurrentChapter);
 
     private void OpenOwnStorePage() => LinkOpener.Open(CDefine.GetURLOfTollamy(false));
-
-    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -120,6 +120,8 @@ public sealed partial class MainUIManager
     public void CloseChapterCompletePopup(Popup popup)
     {
         popup.Hide();
+        // A chain already under way is not started twice.
+        if (isCoroutineWorking) return;
         if (DataManager.GetProgressedChapterCompleteStep() == 0) DataManager.AddChapterCompleteProgressStep();
         StartCoroutine(ChapterCompleteCoroutine());
     }

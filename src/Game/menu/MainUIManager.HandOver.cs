@@ -59,7 +59,7 @@ public sealed partial class MainUIManager
 
     private IEnumerator StartPlayAfter(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait.Seconds(delay);
         _playStartPending = false;
         // The HUD's rows are made by the mode below, and must be made awake.
         ShowPlayScreenParts();
@@ -189,7 +189,7 @@ public sealed partial class MainUIManager
     {
         Tweens.Kill(group);
         if (t <= 0f) group.AnchoredPosition = to;
-        else group.DOAnchorPos(to, t).SetId(group);
+        else group.DOAnchorPos(to, t).SetUpdate(true).SetId(group);
     }
 
     /// <summary>Whether every menu group sits at its rest place.</summary>
@@ -202,7 +202,7 @@ public sealed partial class MainUIManager
 
     private IEnumerator QuitToMenu(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait.Seconds(delay);
         int session = _playSession;
         HudReset();
         DataManager.SetInGamePlayingStatus(CData.GameStatus.isEnded);
@@ -210,7 +210,7 @@ public sealed partial class MainUIManager
         ScoreManager.ResetCurrentScore();
         HudHide(HAND_OVER_SECONDS);
         ShowMainUI(HAND_OVER_SECONDS);
-        yield return new WaitForSeconds(RETURN_SETTLE_SECONDS);
+        yield return Wait.Seconds(RETURN_SETTLE_SECONDS);
         // A play started meanwhile owns the flag now.
         if (session != _playSession) yield break;
         b_isPlayingInGame = false;
@@ -261,7 +261,7 @@ public sealed partial class MainUIManager
 
     private IEnumerator HidePlayScreenPartsAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return Wait.Seconds(seconds);
         if (!_hudShown) HidePlayScreenParts();
     }
 

@@ -101,7 +101,7 @@ public sealed partial class MainUIManager
 
     private IEnumerator ShowEasyStartAfterWait()
     {
-        yield return new WaitForSeconds(EASY_START_DELAY_SECONDS);
+        yield return Wait.Seconds(EASY_START_DELAY_SECONDS);
         // A first brick shot meanwhile is on the board: the offer has nothing left to change.
         if (InGame.InGameManager.Instance?.IsFirstBrickWaiting() != true) yield break;
         ShowPopupByName(EASY_START_POPUP);

@@ -108,6 +108,16 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         if (b_isPlayingInGame) return;
         if (!isCoroutineWorking) CheckBackKey();
         if (tick) SetDailyBonusPopup();
+        if (tick) PrepareSettingsOnAQuietTick();
+    }
+
+    private bool _settingsPrepared;
+
+    /// <summary>The settings are built on a quiet tick of the menu, so their first opening costs what a later one does.</summary>
+    private void PrepareSettingsOnAQuietTick()
+    {
+        if (_settingsPrepared || isCoroutineWorking || Popups.OpenCount > 0) return;
+        _settingsPrepared = Popups.Prepare(SETTING_POPUP);
     }
 
     private bool CountTick()
@@ -140,21 +150,18 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         if (TutorialManager.IsTutorialRunning()) yield break;
         b_mainUIProcessWorking = true;
         PlayButtonInteractionOff();
+        // The café stays put under the star and until its completion popup is gone on from (the chain then
+        // frees the pager), so the café celebrated and completed is the one just cleared.
+        bool holdPager = DataManager.GetShowStageSuccessDirection() || DataManager.GetChapterCompleteDirection();
+        if (holdPager) HoldPager(true);
         if (DataManager.GetShowStageSuccessDirection())
         {
-            // The café stays put under the star, so the completion that may follow is the café just cleared.
-            menuSwipeManager.SetButtonInteractive(false);
-            menuSwipeManager.SetSwipeImpossible();
             yield return CoStageCompleteMainProcessBegin(0f);
             yield return new WaitForSeconds(STAGE_SUCCESS_HOLD_SECONDS);
-            if (!isCoroutineWorking)
-            {
-                menuSwipeManager.SetButtonInteractive(true);
-                menuSwipeManager.SetSwipePossible();
-            }
         }
         if (DataManager.GetChapterCompleteDirection()) yield return CoShowChapterClearDirection();
         else if (DataManager.GetProgressedChapterCompleteStep() > 0) yield return ChapterCompleteCoroutine();
+        else if (holdPager) HoldPager(false);
         // A roulette opened before the game was closed, and never spun to its prize, is still owed.
         if (RouletteOwedSpin.IsOwed)
         {
@@ -166,6 +173,13 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         SetDailyBonusPopup();
     }
 
+    private void HoldPager(bool hold)
+    {
+        menuSwipeManager.SetButtonInteractive(!hold);
+        if (hold) menuSwipeManager.SetSwipeImpossible();
+        else menuSwipeManager.SetSwipePossible();
+    }
+
     /// <summary>Shows the daily bonus when it is due and none is open; checked again after the short wait, so two calls open one.</summary>
     public void SetDailyBonusPopup()
     {
@@ -175,7 +189,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
 
     private IEnumerator ShowDailyBonusAfterWait()
     {
-        yield return new WaitForSeconds(DAILY_BONUS_DELAY_SECONDS);
+        yield return Wait.Seconds(DAILY_BONUS_DELAY_SECONDS);
         if (IsDailyBonusWanted()) ShowPopupByName(DAILY_BONUS_POPUP);
     }
 

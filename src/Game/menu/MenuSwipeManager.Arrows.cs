@@ -35,9 +35,16 @@ public sealed partial class MenuSwipeManager
     {
         int ch = CurrentChapter;
         if (!b_leftButtonSequencePlaying)
-            b_leftButtonSequencePlaying = FadeArrow(leftButton, ch > 0, fadeSeconds, _leftFaded ??= () => b_leftButtonSequencePlaying = false);
+            b_leftButtonSequencePlaying = FadeArrow(leftButton, ch > 0, fadeSeconds, _leftFaded ??= () => b_leftButtonSequencePlaying = ArrowFaded(leftButton));
         if (!b_RightButtonSequencePlaying)
-            b_RightButtonSequencePlaying = FadeArrow(rightButton, ch < PageCount - 1, fadeSeconds, _rightFaded ??= () => b_RightButtonSequencePlaying = false);
+            b_RightButtonSequencePlaying = FadeArrow(rightButton, ch < PageCount - 1, fadeSeconds, _rightFaded ??= () => b_RightButtonSequencePlaying = ArrowFaded(rightButton));
+    }
+
+    /// <summary>An arrow faded out switches off; false, as its fade is over.</summary>
+    private static bool ArrowFaded(Button arrow)
+    {
+        if (arrow.GameObject.GetComponent<Image>()!.Color.A <= 0f) arrow.GameObject.SetActive(false);
+        return false;
     }
 
     /// <summary>Starts the arrow's fade toward its wanted look; true while that fade runs.</summary>
@@ -57,13 +64,8 @@ public sealed partial class MenuSwipeManager
         return true;
     }
 
-    // Apart from FadeArrow, whose every call would otherwise make this fade's captured state.
     private static void StartFade(Image image, bool visible, float seconds, Action finished) =>
-        image.DOFade(visible ? 1f : 0f, seconds).OnComplete(() =>
-        {
-            if (!visible) image.GameObject.SetActive(false);
-            finished();
-        });
+        image.DOFade(visible ? 1f : 0f, seconds).OnComplete(finished);
 
     public void SetButtonInteractive(bool flag)
     {

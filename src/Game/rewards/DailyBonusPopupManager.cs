@@ -75,7 +75,7 @@ public sealed class DailyBonusPopupManager : Behaviour
 
     private IEnumerator Bounce(float firstWait)
     {
-        yield return new WaitForSeconds(firstWait);
+        yield return Wait.Seconds(firstWait);
         while (true)
         {
             for (int i = 0; i < cards.Count; i++)
@@ -85,7 +85,7 @@ public sealed class DailyBonusPopupManager : Behaviour
                 int randomness = Rand.Range(10, 90);
                 cards[i].Transform.DOShakeScale(BOUNCE_SECONDS, strength, 10, randomness, true).SetLink(cards[i].GameObject);
             }
-            yield return new WaitForSeconds(BOUNCE_EVERY_SECONDS);
+            yield return Wait.Seconds(BOUNCE_EVERY_SECONDS);
         }
     }
 

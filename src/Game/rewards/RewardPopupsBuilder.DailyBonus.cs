@@ -30,6 +30,8 @@ public static partial class RewardPopupsBuilder
         manager.selectableButtonList[0].Role = FocusRole.Main;
         manager.tryOnceMoreButton = panel.PillButton("TryOnceMoreButton", new Vector2(-200, -590), HalfButton + new Vector2(40, 0), TextKeys.ONE_MORE, Orange, manager.TryOnceMoreButton);
         manager.claimButton = panel.PillButton("ClaimButton", new Vector2(200, -590), HalfButton + new Vector2(40, 0), TextKeys.CLAIM, Green, manager.ClickClaimButton);
+        // Escape takes what is won once the claim shows; while a card must still be turned there is nothing to leave with.
+        manager.claimButton.Role = FocusRole.Cancel;
         foreach (var prize in PrizeArt.DailyBonusPrizes) manager.rewardItemSpriteRendererList.Add(prize);
         return popup.GameObject;
     }

@@ -112,7 +112,7 @@ public sealed partial class RoulettePopupManager : Behaviour
     /// <summary>The wheel's speed falls by twice the frame time each frame; ticks thin out as it slows.</summary>
     private IEnumerator Spin()
     {
-        yield return new WaitForSeconds(SPIN_DELAY_SECONDS);
+        yield return Wait.Seconds(SPIN_DELAY_SECONDS);
         float speed = Rand.Range(MIN_START_SPEED, MAX_START_SPEED);
         var ticks = new SpinTicks();
         while (speed > STOP_SPEED)
@@ -126,7 +126,7 @@ public sealed partial class RoulettePopupManager : Behaviour
             }
             roulettePlate.LocalRotationZ -= speed;
         }
-        yield return new WaitForSeconds(RESULT_DELAY_SECONDS);
+        yield return Wait.Seconds(RESULT_DELAY_SECONDS);
         ShowResult();
     }
 

@@ -76,7 +76,8 @@ public class ChapterCompletePopupManager : Behaviour
     {
         foreach (var cat in copy.GetComponentsInChildren<CatMoveManager>(includeInactive: true)) cat.Enabled = false;
         var cover = GetComponent<PopupFigureCover>();
-        cover?.figures.Clear();
+        // The fireworks stay covered; only the earlier copy's figures go.
+        cover?.figures.RemoveAll(f => f.IsDestroyed || IsUnder(f.Transform, myContainer));
         foreach (var figure in copy.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             figure.Layer(PICTURE_LAYER, CATS_ORDER);
@@ -89,9 +90,17 @@ public class ChapterCompletePopupManager : Behaviour
                 var canvas = part.GameObject.GetComponent<Canvas>() ?? part.GameObject.AddComponent<Canvas>();
                 canvas.SortingLayer = PICTURE_LAYER;
                 canvas.SortingOrder = FRONTEND_ORDER;
+                cover?.figures.Add(canvas);
             }
             else if (part.GameObject.Name is "ChapterLock" or "StageCompleteEffect") part.GameObject.SetActive(false);
         }
+    }
+
+    private static bool IsUnder(Transform? part, Transform? root)
+    {
+        for (; part is not null; part = part.Parent)
+            if (part == root) return true;
+        return false;
     }
 
     /// <summary>When the popup has finished appearing: the music steps back for the fanfare.</summary>

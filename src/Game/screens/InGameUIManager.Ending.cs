@@ -40,7 +40,7 @@ public partial class InGameUIManager
         inGameSettingButton?.Transform.SetSiblingIndex(0);
         ShowAndHideInGameOverlay(SUCCESS_OVERLAY_SECONDS, true);
         inGameButtonOverlay?.Transform.SetAsLastSibling();
-        yield return new WaitForSeconds(SUCCESS_STEP_SECONDS);
+        yield return Wait.Seconds(SUCCESS_STEP_SECONDS);
 
         var logo = SuccessLogoAnimation;
         if (logo is not null)
@@ -51,9 +51,9 @@ public partial class InGameUIManager
             var entry = logo.SetAnimation(0, SUCCESS_LOGO_ANIMATION, false);
             yield return new WaitUntil(() => entry.IsComplete || entry.IsEnded);
         }
-        yield return new WaitForSeconds(SUCCESS_STEP_SECONDS);
+        yield return Wait.Seconds(SUCCESS_STEP_SECONDS);
         logo?.GameObject.SetActive(false);
-        yield return new WaitForSeconds(SUCCESS_STEP_SECONDS);
+        yield return Wait.Seconds(SUCCESS_STEP_SECONDS);
         Popups.Show(StageCompletePopupManager.POPUP_NAME);
         ShowAndHideInGameOverlay(0f, false);
     }

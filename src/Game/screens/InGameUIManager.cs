@@ -20,6 +20,8 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
     public InGameManager? inGameManager;
     public CameraShake? m_CameraShake;
     public Button? inGameRetryButton, inGameSettingButton;
+    /// <summary>The gift box as a button for the keyboard's focus, over the box while one is on screen.</summary>
+    public Button? GiftBoxButton;
     public Button? inGameQuitButton, inGameVibrationButton, inGameSFXButton, inGameBGMButton;
     public Button? previewButton;
     public RectTransform? inGameUIChapterTitleGroup;
@@ -196,7 +198,8 @@ public partial class InGameUIManager : CSingletonMono<InGameUIManager>
             return;
         }
 
-        var sequence = Tweens.Sequence().SetId(this).SetLink(GameObject);
+        // Real time: the slide is presentation and must finish even while a popup stops game time.
+        var sequence = Tweens.Sequence().SetUpdate(true).SetId(this).SetLink(GameObject);
         if (Rect(inGameRetryButton) is { } retry) sequence.Join(retry.DOAnchorPosX(show ? retryShownX : -retryShownX, f));
         if (Rect(inGameSettingButton) is { } setting) sequence.Join(setting.DOAnchorPosX(show ? settingShownX : -settingShownX, f));
         if (inGameUIChapterTitleGroup is not null) sequence.Join(inGameUIChapterTitleGroup.DOAnchorPosY(show ? titleShownY : -titleShownY, f));

@@ -191,9 +191,28 @@ public static class PlayHudCanvasBuilder
         hud.MagicItemInfoGroup = GuideGroup(root, "MagicItemInfoGroup", CData.ItemType.magicItem, MAGIC_BUTTON, TextKeys.MAGIC, TextKeys.MAGIC_GUIDE);
         hud.FireItemInfoGroup = GuideGroup(root, "FireItemInfoGroup", CData.ItemType.fireItem, FIRE_BUTTON, TextKeys.FIRE, TextKeys.FIRE_GUIDE);
 
+        BuildGiftBoxButton(root, hud);
+
         var guide = root.Text("GuideText", Layout.GuideTextAt, Layout.GuideTextSize, "", 52f, Color.White).Bold().Outlined(Ink);
         guide.OutlineWidth = 0.14f;
         hud.guideTextObj = guide.With<InGameGuideTextManager>();
+    }
+
+    /// <summary>
+    /// The gift box's button, clear and taking no pointer touches (the mouse taps the box itself), under a
+    /// holder that follows the box; off until a box comes.
+    /// </summary>
+    private static void BuildGiftBoxButton(Transform root, InGameUIManager hud)
+    {
+        var holder = root.Stretched("GiftBoxButtonHolder");
+        var follower = holder.GameObject.AddComponent<GiftBoxFocus>();
+        var button = holder.Transform.Button("GiftBoxButton", Vector2.Zero, Vector2.Zero, Color.Clear, () => InGameManager.Instance?.TouchShownGiftBox());
+        button.GetComponent<Image>()!.RaycastTarget = false;
+        button.PressScale = 1f;
+        button.With<CanvasGroup>().BlocksTouches = false;
+        button.GameObject.SetActive(false);
+        follower.button = button;
+        hud.GiftBoxButton = button;
     }
 
     private static RectTransform Corner(Transform root, string name, bool left, float fromTop, float size)

@@ -67,6 +67,7 @@ public static class PlayPopupsBuilder
         body.PillButton("MainButton", new Vector2(190, -300), HalfButton, TextKeys.MENU, Brown, manager.ToMainButton).AsCancel();
         manager.fireworkEffectObj = PopupEffects.Fireworks(body, new Vector2(0, 330));
         manager.achieveCompleteEffectObj = PopupEffects.Confetti(body, new Vector2(0, 460));
+        popup.With<PopupFigureCover>().Cover(manager.fireworkEffectObj).Cover(manager.achieveCompleteEffectObj);
         popup.OnShow.AddListener(manager.InitGameResult);
         return popup.GameObject;
     }
@@ -75,13 +76,15 @@ public static class PlayPopupsBuilder
     {
         var (popup, _, body) = Dialog(parent, ChapterCompletePopupManager.POPUP_NAME, new Vector2(860, 1100));
         var manager = popup.GameObject.AddComponent<ChapterCompletePopupManager>();
-        popup.With<PopupFigureCover>();
+        var cover = popup.With<PopupFigureCover>();
         var titleGroup = body.Box("TitleGroup", new Vector2(0, 410), new Vector2(800, 220));
         manager.chapterCompleteTitleGroup = titleGroup.GameObject;
         titleGroup.Transform.Label("Title", Vector2.Zero, new Vector2(800, 220), "", 60, Brown).Bold();
         manager.myContainer = body.Box("PictureContainer", new Vector2(0, -10), new Vector2(ChapterCompletePopupManager.PICTURE_WIDTH, ChapterCompletePopupManager.PICTURE_WIDTH)).Transform;
         manager.chapterResultPointTransform = body.Box("PicturePoint", new Vector2(0, -10), new Vector2(10, 10)).Transform;
-        PopupEffects.Fireworks(body, new Vector2(0, 410)).SetActive(true);
+        var fireworks = PopupEffects.Fireworks(body, new Vector2(0, 410));
+        fireworks.SetActive(true);
+        cover.Cover(fireworks);
         body.PillButton("NextButton", new Vector2(0, -440), WideButton, TextKeys.NEXT_CAFE, Green, manager.ShowNextChapter).AsCancel();
         popup.OnShown.AddListener(manager.PlaySoundEffectWhenPopupCompleted);
         return popup.GameObject;

@@ -29,6 +29,8 @@ public static class PopupFrame
     /// <summary>The panel's rim: the soft caramel outline every drawn shape of the game has.</summary>
     public static readonly Color Rim = Color.FromHtml("#D9A878");
     public const float RimWidth = 10f;
+    /// <summary>How far the rim reaches under the face, so the face's soft edge blends over rim, never over what lies behind.</summary>
+    private const float RimUnderFace = 4f;
     public const float BackdropAlpha = 0.8f;
     public const float PanelCornerRadius = 48f;
     public const float ButtonFontSize = 46f;
@@ -51,7 +53,11 @@ public static class PopupFrame
         var backdrop = root.With<Image>();
         backdrop.Color = Color.Black.WithAlpha(BackdropAlpha);
         var popup = root.With<Popup>();
-        var panel = root.Transform.Image("Panel", Vector2.Zero, panelSize, Rim).Rounded(PanelCornerRadius).Transform;
+        var rim = root.Transform.Image("Panel", Vector2.Zero, panelSize, Rim).Rounded(PanelCornerRadius);
+        // Only the band the face leaves, and a little under its soft edge: filled beneath the whole face it
+        // would be blended over the frame once more for nothing.
+        rim.BorderWidth = RimWidth + RimUnderFace;
+        var panel = rim.Transform;
         var face = panel.Image("Face", Vector2.Zero, panelSize - new Vector2(2 * RimWidth), Cream).Rounded(PanelCornerRadius - RimWidth);
         face.RaycastTarget = false;
         popup.Body = panel;

@@ -130,7 +130,7 @@ public sealed partial class TutorialManager : CSingletonMono<TutorialManager>
 
     private static IEnumerator ShowAfter(int step, float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait.Seconds(delay);
         if (GetTutorialProgress() == step) ShowTutorilPopup();
     }
 
@@ -152,7 +152,7 @@ public sealed partial class TutorialManager : CSingletonMono<TutorialManager>
 
     private static IEnumerator EndFreeze(int step, Action atEnd)
     {
-        yield return new WaitForSecondsRealtime(FREEZE_SECONDS);
+        yield return Wait.RealSeconds(FREEZE_SECONDS);
         if (!_holdingClock) yield break;
         ReleaseClock();
         if (!GetTutorialCompleted() && GetTutorialProgress() == step) atEnd();

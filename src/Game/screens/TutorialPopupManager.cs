@@ -35,14 +35,11 @@ public abstract class TutorialPopupManager : Behaviour
     /// <summary>The aiming columns switched off when the popup starts; none by default.</summary>
     protected virtual int[] ColumnsOff => Array.Empty<int>();
 
-    /// <summary>The okay button (and the completion text) are hidden at first and shown <see cref="REVEAL_SECONDS"/> later.</summary>
+    /// <summary>The okay button, with the skip button or the completion text, is hidden at first and shown <see cref="REVEAL_SECONDS"/> later.</summary>
     protected virtual bool RevealsLate => false;
 
     /// <summary>Steps 0 to 13 can be skipped; the last step cannot.</summary>
     protected virtual bool CanSkip => true;
-
-    /// <summary>The popup's name in the popup framework.</summary>
-    public string PopupName => TutorialManager.PopupNameOf(Step);
 
     /// <summary>
     /// Built hidden and unpressable (see <see cref="HoldBack"/>), the late parts come after their delay

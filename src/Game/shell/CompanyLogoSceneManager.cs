@@ -37,10 +37,10 @@ public sealed class CompanyLogoSceneManager : Behaviour
         {
             // The notice stays as long as the player needs: the wait watches the popup itself.
             var notice = ShowPopupByName(NoticePopupManager.POPUP_NAME);
-            while (notice is { IsOpen: true }) yield return new WaitForSeconds(NOTICE_CHECK_SECONDS);
+            while (notice is { IsOpen: true }) yield return Wait.Seconds(NOTICE_CHECK_SECONDS);
         }
-        yield return new WaitForSeconds(f_delayTIme * 0.5f);
-        yield return new WaitForSeconds(0f);
+        yield return Wait.Seconds(f_delayTIme * 0.5f);
+        yield return Wait.Seconds(0f);
         LevelChangeWith();
     }
 

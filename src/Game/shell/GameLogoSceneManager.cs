@@ -16,7 +16,7 @@ public sealed class GameLogoSceneManager : Behaviour
     private IEnumerator StartRoutine()
     {
         SocialSdkManager.InitSocialSdk();
-        yield return new WaitForSeconds(f_delayTIme * 0.5f);
+        yield return Wait.Seconds(f_delayTIme * 0.5f);
         FadeOutComplete(MainSceneBuilder.SCENE_NAME);
     }
 

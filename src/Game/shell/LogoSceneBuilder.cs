@@ -58,7 +58,8 @@ public static class LogoSceneBuilder
         AddFades(animator, logo.GameObject.AddComponent<CanvasGroup>(), atFadeOutEnd: null);
     }
 
-    /// <summary>The main scene's veil in the game logo's colour, over everything but the pause veil, fading away as the scene opens; touches pass through it.</summary>
+    /// <summary>The main scene's veil in the game logo's colour, over everything but the pause veil, fading away as the scene opens; touches pass through it.
+    /// Logo and veil fades run on real time: a popup that stops game time must not leave the screen veiled.</summary>
     public static void BuildMainSceneFadeIn(string sortingLayer)
     {
         var canvas = new GameObject(nameof(MainSceneFadeInManager)).AddComponent<Canvas>();
@@ -72,7 +73,7 @@ public static class LogoSceneBuilder
         group.BlocksTouches = false;
         canvas.GameObject.AddComponent<MainSceneFadeInManager>();
         var animator = canvas.GameObject.AddComponent<SceneAnimator>();
-        animator.AddClip(FADE_IN_TRIGGER, () => group.DOFade(0f, MAIN_SCENE_FADE_SECONDS), () => veil.GameObject.SetActive(false));
+        animator.AddClip(FADE_IN_TRIGGER, () => group.DOFade(0f, MAIN_SCENE_FADE_SECONDS).SetUpdate(true), () => veil.GameObject.SetActive(false));
         animator.entryTrigger = FADE_IN_TRIGGER;
     }
 
@@ -91,7 +92,7 @@ public static class LogoSceneBuilder
     {
         logo.Alpha = 0f;
         animator.entryTrigger = FADE_IN_TRIGGER;
-        animator.AddClip(FADE_IN_TRIGGER, () => logo.DOFade(1f, FADE_IN_SECONDS).SetEase(Ease.OutQuad));
-        animator.AddClip(FADE_OUT_TRIGGER, () => logo.DOFade(0f, FADE_OUT_SECONDS).SetEase(Ease.InQuad), atFadeOutEnd);
+        animator.AddClip(FADE_IN_TRIGGER, () => logo.DOFade(1f, FADE_IN_SECONDS).SetEase(Ease.OutQuad).SetUpdate(true));
+        animator.AddClip(FADE_OUT_TRIGGER, () => logo.DOFade(0f, FADE_OUT_SECONDS).SetEase(Ease.InQuad).SetUpdate(true), atFadeOutEnd);
     }
 }

@@ -15,6 +15,6 @@ public sealed class MainSceneFadeInManager : Behaviour
 
     private IEnumerator StartRoutine()
     {
-        yield return new WaitForSeconds(f_delayTIme * 0.5f);
+        yield return Wait.Seconds(f_delayTIme * 0.5f);
     }
 }

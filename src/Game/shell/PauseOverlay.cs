@@ -12,6 +12,7 @@ public sealed class PauseOverlay : Behaviour
 {
     public const int SORTING_ORDER = 1000;
     private const float VEIL_ALPHA = 0.55f;
+    private const float PLATE_ALPHA = 0.6f;
     private static readonly Color Paper = Color.FromHtml("#FFF8EE");
 
     public GameObject? g_veil;
@@ -30,8 +31,11 @@ public sealed class PauseOverlay : Behaviour
         var dim = veil.GameObject.AddComponent<Image>();
         dim.Color = Color.Black.WithAlpha(VEIL_ALPHA);
         dim.RaycastTarget = false;
-        veil.Transform.Label("Title", new Vector2(0, 60), new Vector2(900, 150), TextKeys.PAUSED, 96, Paper).Bold();
-        veil.Transform.Label("Hint", new Vector2(0, -70), new Vector2(900, 90), TextKeys.RETURN_TO_CONTINUE, 44, Paper);
+        // A plate of its own under the words, so they read cleanly over a popup's text and buttons.
+        var plate = veil.Transform.Image("Plate", Vector2.Zero, new Vector2(940, 360), Color.Black.WithAlpha(PLATE_ALPHA)).Rounded(60);
+        plate.RaycastTarget = false;
+        plate.Transform.Label("Title", new Vector2(0, 60), new Vector2(900, 150), TextKeys.PAUSED, 96, Paper).Bold();
+        plate.Transform.Label("Hint", new Vector2(0, -70), new Vector2(900, 90), TextKeys.RETURN_TO_CONTINUE, 44, Paper);
         veil.GameObject.SetActive(false);
         overlay.g_veil = veil.GameObject;
         return overlay;

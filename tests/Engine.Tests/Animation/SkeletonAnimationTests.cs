@@ -53,7 +53,7 @@ public class SkeletonAnimationTests
             // 0.1 s is frame 6 and 0.5 s frame 30 at 60 frames a second; the end event comes before the completion.
             Assert.Equal(new[] { "6:Once:early", "30:Once:end", "30:complete" }, log);
             Assert.True(entry.IsComplete);
-            Assert.Same(entry, skeleton.Current);
+            Assert.Equal(entry, skeleton.Current);
         }
         finally { Done(s); }
     }
@@ -91,9 +91,9 @@ public class SkeletonAnimationTests
             var first = skeleton.SetAnimation(0, "Once", loop: false);
             var second = skeleton.AddAnimation(0, "Loop", loop: true, delay);
             host.Step(startFrame - 1);
-            Assert.Same(first, skeleton.Current);
+            Assert.Equal(first, skeleton.Current);
             host.Step();
-            Assert.Same(second, skeleton.Current);
+            Assert.Equal(second, skeleton.Current);
             Assert.True(first.IsEnded);
         }
         finally { Done(s); }
@@ -253,5 +253,52 @@ public class SkeletonAnimationTests
         var bun = FigureAsset.Parse(TextAssets.Load("figures/bun")!);
         Assert.All(new[] { "Catwalk", "Dance", "Idle_0", "Idle_1", "Idle_2", "Walk" }, a => Assert.Contains(a, cat.Animations.Keys));
         Assert.All(new[] { "Happy", "Idle1", "Idle2", "OnBoard1", "OnBoard2", "Shoot" }, a => Assert.Contains(a, bun.Animations.Keys));
+    }
+
+    [Fact]
+    public void An_entry_handle_kept_after_its_entry_was_recycled_reads_ended_and_leaves_the_new_entry_alone()
+    {
+        var s = Setup();
+        try
+        {
+            var (host, _, skeleton, log) = s;
+            var old = skeleton.SetAnimation(0, "Once", loop: false);
+            host.Step();
+            skeleton.SetAnimation(0, "Loop", loop: true);
+            host.Step();   // the frame old ended in is over: its core is free
+
+            var fresh = skeleton.SetAnimation(0, "Bob", loop: false);
+            Assert.Null(old.Live);   // Bob took the old entry's core
+            old.Complete += _ => log.Add("stale complete");
+            old.Delay = 5f;
+            host.Step(60);
+
+            Assert.True(old.IsEnded);
+            Assert.Equal("", old.Animation);
+            Assert.Equal(("Bob", true), (fresh.Animation, fresh.IsComplete));
+            Assert.DoesNotContain("stale complete", log);
+        }
+        finally { Done(s); }
+    }
+
+    [Fact]
+    public void An_entry_replaced_from_its_own_completion_is_not_taken_up_again_in_that_frame()
+    {
+        var s = Setup();
+        try
+        {
+            var (host, _, skeleton, log) = s;
+            void Chain(TrackEntry finished)
+            {
+                log.Add($"{Time.FrameCount}:done");
+                skeleton.SetAnimation(0, "Once", loop: false).Complete += Chain;
+            }
+            skeleton.SetAnimation(0, "Once", loop: false).Complete += Chain;
+
+            host.Step(90);
+
+            Assert.Equal(new[] { "30:done", "60:done", "90:done" }, log.Where(l => l.EndsWith(":done", StringComparison.Ordinal)));
+        }
+        finally { Done(s); }
     }
 }

@@ -215,6 +215,31 @@ public class PopupTests
     }
 
     [Fact]
+    public void A_prepared_popup_waits_hidden_without_events_and_its_first_showing_is_that_same_one()
+    {
+        using var host = new GameHost();
+        var scene = new Scene();
+
+        Assert.True(Popups.Prepare(Dialog));
+        host.Step();
+        Assert.Equal(0, Popups.OpenCount);
+        Assert.Empty(scene.Events);
+        var prepared = GameObject.FindObjectOfType<Popup>(includeInactive: true)!;
+        Assert.False(prepared.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, prepared.GetComponent<Changing>()!.Starts);
+        Assert.True(Popups.Prepare(Dialog)); // one kept copy is enough
+
+        var shown = Popups.Show(Dialog, 0)!;
+        host.Step();
+        Assert.Same(prepared, shown);
+        Assert.Equal(1, Popups.OpenCount);
+        Assert.Equal(1, shown.GetComponent<Changing>()!.Starts);
+        Assert.Equal(new[] { "show", "shown" }, scene.Events);
+        host.TapUI(new Vector2(0, -100));
+        Assert.Equal(new[] { "Ok" }, scene.Clicks);
+    }
+
+    [Fact]
     public void Reopening_a_popup_allocates_nothing()
     {
         using var host = new GameHost(durableStore: false);

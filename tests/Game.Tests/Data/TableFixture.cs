@@ -89,6 +89,7 @@ public sealed class TableFixture : IDisposable
         yield return (CDefine.LANGUAGE_TABLE, Language());
         yield return (CDefine.ACHIEVEMENT_TABLE, "type,count,index,id\nCombo,10,0,ach_combo_10\nNewFood,14,0,ach_food_0\n");
         yield return (CDefine.LEADERBOARD_TABLE, "ChapterIndex,ID\n0,lb_0\n1,lb_1\n");
+        yield return (CDefine.CAT_WAYPOINT_TABLE, "ChapterNumber,X,Y\n0,-2,-3\n0,2,-3\n1,-1.5,-2.5\n1,1.5,-2.5\n");
     }
 
     public const string Sprite = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><circle cx=\"5\" cy=\"5\" r=\"4\"/></svg>";

@@ -125,6 +125,32 @@ public class PointerAndPadTests
     }
 
     [Fact]
+    public void On_the_cafe_menu_start_opens_the_menus_own_settings_the_d_pad_and_south_button_work_them_and_start_closes_them()
+    {
+        using var menu = Game.Tests.Menu.MenuDriver.OpenMenu();
+        Assert.True(Game.Tests.Menu.MenuDriver.WaitForRest(menu));
+        Pad(menu, GamepadState.Idle with { Start = true });
+        Pad(menu, GamepadState.Idle, frames: 30);
+        var settings = Popups.FindOpen(MainUI.MainUIManager.SETTING_POPUP);
+        Assert.NotNull(settings);
+        Assert.Null(Popups.FindOpen(ComfortSettingsPopupManager.POPUP_NAME));
+
+        // The first toggle has the focus; down moves it on, and the south button presses what it reached.
+        var first = FocusNavigator.Focused;
+        Pad(menu, GamepadState.Idle with { Down = true });
+        Pad(menu, GamepadState.Idle);
+        Assert.NotSame(first, FocusNavigator.Focused);
+        int sfx = SettingStatusManager.GetSFXStatusValue();
+        Pad(menu, GamepadState.Idle with { South = true });
+        Pad(menu, GamepadState.Idle);
+        Assert.NotEqual(sfx, SettingStatusManager.GetSFXStatusValue());
+
+        Pad(menu, GamepadState.Idle with { Start = true });
+        Pad(menu, GamepadState.Idle, frames: 30);
+        Assert.Equal(0, Popups.OpenCount);
+    }
+
+    [Fact]
     public void Pulling_the_pad_out_mid_press_lets_go_without_shooting_and_leaves_the_keyboard_alone()
     {
         using var board = NewPlay();

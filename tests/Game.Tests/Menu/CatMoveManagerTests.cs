@@ -23,6 +23,25 @@ public sealed class CatMoveManagerTests
 
     private static readonly Vector2[] TwoSpots = { new(-3f, 0f), new(3f, 1f) };
 
+    [Fact]
+    public void Each_cafes_cats_walk_between_the_spots_laid_out_for_its_picture()
+    {
+        using var driver = MenuDriver.OpenMenu(() =>
+        {
+            for (int ch = 0; ch <= 2; ch++) PlayerPrefs.SetInt(DataManager.PrefixedChapterKey(CDefine.STAGE_PROGRESS_VALUE_KEY, ch), 3);
+        });
+        var rows = MenuDriver.MenuScreen.myChapterInforManagerList;
+        var bakery = DataManager.GetCatWaypoints(0);
+        var coffee = DataManager.GetCatWaypoints(2);
+        Assert.NotEqual(bakery, coffee);
+        foreach (var (ch, spots) in new[] { (0, bakery), (2, coffee) })
+        {
+            var cats = rows[ch].catObjects.Where(c => c.ActiveSelf).Select(c => c.GetComponent<CatMoveManager>()!).ToList();
+            Assert.Equal(4, cats.Count);
+            Assert.All(cats, cat => Assert.Equal(spots, cat.waypoints));
+        }
+    }
+
     [Theory]
     [InlineData(0f, CData.CatAnimationType.Catwalk)]
     [InlineData(2.99f, CData.CatAnimationType.Catwalk)]

@@ -31,6 +31,39 @@ public class MenuPanelTests
         Assert.True(MenuScreen.v2_chapterTitleWithoutPanelPosition.Y > MenuScreen.v2_chapterTitlePosition.Y);
     }
 
+    /// <summary>The named menu objects this frame's UI draws at least partly inside the screen.</summary>
+    private static List<string> OnScreen(params string[] names)
+    {
+        var seen = new List<string>();
+        var layers = EventSystem.LayersAfterFrame();
+        for (int b = 0; b < layers.Count; b++)
+            foreach (var node in layers[b].Nodes)
+            {
+                if (!names.Contains(node.Object.Name) || node.Tint.A < 0.01f) continue;
+                var r = node.Rect.Rect;
+                var a = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.XMin, r.YMin), node.LocalToScreen);
+                var c = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.XMax, r.YMax), node.LocalToScreen);
+                var (min, max) = (System.Numerics.Vector2.Min(a, c), System.Numerics.Vector2.Max(a, c));
+                if (max.X > 0 && max.Y > 0 && min.X < Screen.Width && min.Y < Screen.Height) seen.Add(node.Object.Name);
+            }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(LockedCafe)]
+    public void Hidden_for_play_the_cafes_name_and_the_play_slot_leave_the_screen_wholly(int cafe)
+    {
+        using var driver = OpenMenu(() => DataManager.SetCurrentChapterIndexValue(cafe));
+        driver.Host.Advance(1f);
+        string slot = cafe == 0 ? "PlayButton" : "LockedBadge";
+        Assert.Equal(new[] { "ChapterTitle", slot }, OnScreen("ChapterTitle", slot).Order());
+
+        MenuScreen.HideMainUI(0f);
+        driver.Host.Step();
+        Assert.Empty(OnScreen("ChapterTitle", slot));
+    }
+
     [Fact]
     public void Paging_to_a_locked_cafe_stops_the_play_button_at_once_and_quick_paging_back_ends_on_the_playable_look()
     {

@@ -91,4 +91,23 @@ public class MenuSettingsTests
             LanguageController.Instance.UseLanguage(LanguageController.ENGLISH);
         }
     }
+
+    [Fact]
+    public void The_settings_are_built_on_a_quiet_second_of_the_menu_and_their_first_opening_shows_that_one()
+    {
+        using var driver = OpenMenu();
+        Assert.True(driver.WaitForRest());
+        var bonus = Popups.Show(MainUIManager.DAILY_BONUS_POPUP)!;
+        driver.Host.Advance(2f * MainUIManager.TICK_SECONDS);
+        Assert.Null(GameObject.FindObjectOfType<SettingPopupManager>(includeInactive: true)); // not while a popup is open
+
+        Popups.Hide(bonus, 0f);
+        driver.Host.Advance(2f * MainUIManager.TICK_SECONDS);
+        var prepared = GameObject.FindObjectOfType<SettingPopupManager>(includeInactive: true);
+        Assert.NotNull(prepared);
+        Assert.Equal(0, Popups.OpenCount);
+
+        MenuScreen.ShowSettingPopup();
+        Assert.Same(prepared, Open<SettingPopupManager>(SettingPopupManager.POPUP_NAME));
+    }
 }

@@ -109,6 +109,35 @@ public class DailyBonusTests
         Assert.Equal(2, bonus.getRewardType.Count);
     }
 
+    [Fact]
+    public void EscapeClaimsOnlyOnceTheClaimShowsAndNeverPassesOverAPaidSecondCard()
+    {
+        using var driver = RewardsDriver.OnMenu(tickets: 1);
+        var bonus = OpenBonus(driver);
+        driver.Host.Advance(Popups.ShowSeconds);
+        driver.Host.Back();
+        driver.Host.Step();
+        Assert.NotNull(driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME));
+
+        TurnCard(driver, bonus, 0);
+        driver.Click(bonus.tryOnceMoreButton);
+        driver.Click(RewardsDriver.ButtonNamed(driver.Open<DailyBonusADAskPopupManager>(DailyBonusADAskPopupManager.POPUP_NAME)!, "UseTicketButton"));
+        driver.Host.Advance(Popups.ShowSeconds);
+        driver.Host.Back();
+        driver.Host.Step();
+        Assert.NotNull(driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME));
+        Assert.Single(bonus.getRewardType);
+
+        TurnCard(driver, bonus, 2);
+        var prizes = new[] { 0, 2 }.Select(i => bonus.selectedItemImageList[i]).ToArray();
+        var before = prizes.Select(p => RewardsDriver.Items(PrizeName.TypeOf(p))).ToArray();
+        driver.Host.Back();
+        driver.Host.Step();
+        Assert.Null(driver.Open<DailyBonusPopupManager>(DailyBonusPopupManager.POPUP_NAME));
+        for (int n = 0; n < prizes.Length; n++)
+            Assert.True(RewardsDriver.Items(PrizeName.TypeOf(prizes[n])) >= before[n] + PrizeName.CountOf(prizes[n]), prizes[n]);
+    }
+
     private static DailyBonusPopupManager OpenBonus(RewardsDriver driver)
     {
         driver.Menu.ShowPopupByName(DailyBonusPopupManager.POPUP_NAME);

@@ -52,12 +52,12 @@ public class FoodPopupTests
         MainUIManager.Instance!.ShowNewBrickPopup(9);
         var food = Popups.FindOpen(NewBrickFoundPopupManager.POPUP_NAME)!.GetComponent<NewBrickFoundPopupManager>()!.mySkeletonAnimation!;
         board.Host.Step();
-        float x = mover.Transform.Position.X, danced = food.Current!.TrackTime;
+        float x = mover.Transform.Position.X, danced = food.Current!.Value.TrackTime;
 
         board.Host.Advance(2f);
         Assert.Equal(x, mover.Transform.Position.X);
         Assert.False(invoked);
-        Assert.InRange(food.Current!.TrackTime - danced, 1.9f, 2.1f);
+        Assert.InRange(food.Current!.Value.TrackTime - danced, 1.9f, 2.1f);
     }
 
     private static System.Collections.IEnumerator Later(Action act)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Tests.Board;
 using InGame;
@@ -139,5 +140,66 @@ public class GiftBoxTests
         Assert.NotNull(Popups.FindOpen(InGamePopupNames.REWARD_VIDEO));
         // The gift is counted when the offer is paid for, not when it is opened.
         Assert.Equal(0, DataManager.GetIngameGiftBoxCount());
+    }
+
+    [Theory]
+    [InlineData("Tab to it, Enter")]
+    [InlineData("G")]
+    [InlineData("pad north")]
+    public void The_keyboard_reaches_the_box_over_its_picture_and_opens_it_as_a_tap_does(string press)
+    {
+        using var driver = PlayAfterTutorial();
+        var button = Hud.GiftBoxButton!;
+        driver.Host.Advance(12f);
+        Assert.False(button.GameObject.ActiveInHierarchy, "a button before the box");
+        driver.Host.Advance(15f);
+        var box = Box!;
+        Assert.True(button.IsInteractable());
+
+        if (press == "Tab to it, Enter")
+        {
+            for (int guard = 0; FocusNavigator.Focused != button; guard++)
+            {
+                Assert.True(guard < 20, "Tab never reached the gift box");
+                driver.PressKey(Key.Tab);
+            }
+            var boxOnScreen = driver.Host.WorldToScreen(box.giftBoxTransform!.Position);
+            Assert.True(Vector2.Distance(boxOnScreen, FocusNavigator.RingRect.Center) < 2f, "the ring is not round the box");
+            Assert.True(FocusNavigator.RingRect.Width > 20f, "the ring is too small to see");
+            driver.PressKey(Key.Enter);
+        }
+        else if (press == "G") driver.PressKey(Key.G);
+        else
+        {
+            Gamepad.Feed(GamepadState.Idle with { North = true });
+            driver.Host.Step();
+            Gamepad.Feed(GamepadState.Idle);
+            driver.Host.Step();
+        }
+
+        Assert.Null(Box);
+        Assert.NotNull(Popups.FindOpen(InGamePopupNames.REWARD_VIDEO));
+        Assert.False(button.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_gift_key_does_nothing_while_an_item_is_in_use_or_the_fan_is_open()
+    {
+        using var driver = PlayAfterTutorial("2 . . . . / . . . . . / . . . . . / . . . . .");
+        SetItems(1, 1, 1);
+        driver.Host.Advance(27f);
+
+        driver.TapItemButton(CData.ItemType.fireItem);
+        driver.PressKey(Key.G);
+        Assert.NotNull(Box);
+        Assert.False(Hud.GiftBoxButton!.IsInteractable());
+        Hud.CancelFireItem();
+        driver.Host.Step();
+
+        Hud.ShowAndHideSettingButtons(PlayHudCanvasBuilder.FAN_SECONDS);
+        driver.Host.Advance(1f);
+        driver.PressKey(Key.G);
+        Assert.NotNull(Box);
+        Assert.Equal(0, Popups.OpenCount);
     }
 }

@@ -37,6 +37,15 @@ internal static class HudDriver
         _ => Hud.FireButtonObj!,
     });
 
+    /// <summary>A key pressed for one frame and let go the next, as a player taps it.</summary>
+    public static void PressKey(this BoardDriver driver, Key key)
+    {
+        driver.Host.KeyDown(key);
+        driver.Host.Step();
+        driver.Host.KeyUp(key);
+        driver.Host.Step();
+    }
+
     public static CData.ItemType Mode(this BoardDriver driver) => driver.Manager.GetUsingItemType();
 
     /// <summary>Steps until no item is in use; false after <paramref name="maxSeconds"/>.</summary>

@@ -183,7 +183,7 @@ public class InGameHudTests
         Assert.False(hud.SuccessLogoAnimation!.GameObject.ActiveSelf);
         driver.Host.Advance(0.1f);
         Assert.True(hud.SuccessLogoAnimation!.GameObject.ActiveSelf);
-        float logoEnd = 0.5f + hud.SuccessLogoAnimation.Current!.AnimationEnd;
+        float logoEnd = 0.5f + hud.SuccessLogoAnimation.Current!.Value.AnimationEnd;
 
         driver.Host.Advance(logoEnd + 0.45f - 0.55f);
         Assert.True(hud.SuccessLogoAnimation!.GameObject.ActiveSelf);

@@ -75,6 +75,21 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
+    public void The_main_scene_veil_fades_away_while_a_popup_holds_game_time_still()
+    {
+        using var launch = new Launch(null, noticeAgreed: true);
+        launch.FramesUntil(MainSceneBuilder.SCENE_NAME);
+        TimeManager.StopTimeScale();
+        var veil = GameObject.Find(nameof(LoadingScene.MainSceneFadeInManager))!.Transform.Find("Veil")!.GameObject;
+        Assert.True(veil.ActiveSelf);
+
+        launch.Host.Advance(LogoSceneBuilder.MAIN_SCENE_FADE_SECONDS + 0.2f);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(veil.ActiveSelf);
+        TimeManager.ResumeTimeScale();
+    }
+
+    [Fact]
     public void The_first_launch_grant_is_given_once_and_every_launch_is_counted_once_analytics_is_up()
     {
         var directory = Directory.CreateTempSubdirectory("startup-grant-").FullName;

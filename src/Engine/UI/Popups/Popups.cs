@@ -92,6 +92,25 @@ public static class Popups
         return popup;
     }
 
+    /// <summary>
+    /// Builds a popup ahead of its first showing and puts it away hidden, firing none of its events, so
+    /// that the first <see cref="Show(string)"/> costs what a later one does (for a quiet frame before the
+    /// player asks for it). True when a copy is kept afterwards; false (logged) for an unknown name or a
+    /// missing parent.
+    /// </summary>
+    public static bool Prepare(string name)
+    {
+        if (Built.TryGetValue(name, out var kept) && kept.Exists(static p => !p.IsDestroyed)) return true;
+        if (!Builders.TryGetValue(name, out var build)) { Log.Error($"No popup named '{name}' is registered."); return false; }
+        if (Parent is not { IsDestroyed: false } parent) { Log.Error($"Popup '{name}' has no popup parent to open under."); return false; }
+        var popup = Build(name, build, parent);
+        MoveOutOfParent(popup);
+        popup.State = PopupState.Hidden;
+        popup.GameObject.SetActive(false);
+        popup.Holder?.SetActive(false);
+        return true;
+    }
+
     private static Popup Build(string name, Func<Transform, GameObject> build, Transform parent)
     {
         var root = build(parent);

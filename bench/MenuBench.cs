@@ -13,6 +13,8 @@ public static class MenuBench
 {
     private const int Seed = 4243;
     private const int WarmFrames = 300, MeasuredFrames = 1200, PageEveryFrames = 40;
+    /// <summary>Warm for the menu at rest: each café cat tries every behaviour (a few seconds each) before the tween and routine pools stop growing.</summary>
+    private const int SceneWarmFrames = 100 * 60;
     private const double FrameBudgetMs = 1000.0 / 60.0;
     /// <summary>Paging runs 0 → 3 → 0: three playable cafés and the first locked one.</summary>
     private const int LastPagedCafe = 3;
@@ -29,7 +31,7 @@ public static class MenuBench
             PlayDriver.PlayAsVeteran();
             Boot.RegisterScenes();
             host.LoadScene(MainSceneBuilder.SCENE_NAME);
-            host.Step(WarmFrames);
+            host.Step(SceneWarmFrames);
 
             Report("menu at rest", FrameTimes.Measure(MeasuredFrames, _ => host.Step()));
             Action<int> paging = i =>

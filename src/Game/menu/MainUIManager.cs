@@ -150,21 +150,18 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         if (TutorialManager.IsTutorialRunning()) yield break;
         b_mainUIProcessWorking = true;
         PlayButtonInteractionOff();
+        // The café stays put under the star and until its completion popup is gone on from (the chain then
+        // frees the pager), so the café celebrated and completed is the one just cleared.
+        bool holdPager = DataManager.GetShowStageSuccessDirection() || DataManager.GetChapterCompleteDirection();
+        if (holdPager) HoldPager(true);
         if (DataManager.GetShowStageSuccessDirection())
         {
-            // The café stays put under the star, so the completion that may follow is the café just cleared.
-            menuSwipeManager.SetButtonInteractive(false);
-            menuSwipeManager.SetSwipeImpossible();
             yield return CoStageCompleteMainProcessBegin(0f);
             yield return new WaitForSeconds(STAGE_SUCCESS_HOLD_SECONDS);
-            if (!isCoroutineWorking)
-            {
-                menuSwipeManager.SetButtonInteractive(true);
-                menuSwipeManager.SetSwipePossible();
-            }
         }
         if (DataManager.GetChapterCompleteDirection()) yield return CoShowChapterClearDirection();
         else if (DataManager.GetProgressedChapterCompleteStep() > 0) yield return ChapterCompleteCoroutine();
+        else if (holdPager) HoldPager(false);
         // A roulette opened before the game was closed, and never spun to its prize, is still owed.
         if (RouletteOwedSpin.IsOwed)
         {
@@ -174,6 +171,13 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         b_mainUIProcessWorking = false;
         PlayButtonInteractionOn();
         SetDailyBonusPopup();
+    }
+
+    private void HoldPager(bool hold)
+    {
+        menuSwipeManager.SetButtonInteractive(!hold);
+        if (hold) menuSwipeManager.SetSwipeImpossible();
+        else menuSwipeManager.SetSwipePossible();
     }
 
     /// <summary>Shows the daily bonus when it is due and none is open; checked again after the short wait, so two calls open one.</summary>

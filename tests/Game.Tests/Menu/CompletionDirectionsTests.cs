@@ -249,6 +249,9 @@ public class CompletionDirectionsTests
 
         if (cafeCompleted)
         {
+            // Nor does the café change before its popup is up.
+            driver.Drag(0.2f, steps: 10);
+            driver.Press(Key.Right);
             Assert.True(driver.Host.StepUntil(() => Popups.FindOpen(ChapterCompletePopupManager.POPUP_NAME) is not null, 1f));
             Assert.False(MenuScreen.b_isPlayingInGame);
             Assert.Equal(CafeBeforeALockedOne, Current);

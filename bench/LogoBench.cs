@@ -61,6 +61,7 @@ public static class LogoBench
             GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), 1, new SystemClock());
             GameProcess.ResetProcess();
             GameStartup.Prepare();
+            GameStartup.WarmUp();
             DataManager.SetNoticeAgreeValue();
             using var window = GameWindow.Open(new LaunchOptions(dataDir, 1, null, null, 0), dataDir);
             if (window is null) { Console.WriteLine("skipped: no window could be opened"); return; }

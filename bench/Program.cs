@@ -2,8 +2,9 @@ namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line, or all of them (no name, or <c>all</c>):
-/// <c>dotnet run -c Release --project bench -- [name…|all]</c>, then prints the summary table of their
-/// headline figures beside their references. The window benchmarks need a display (xvfb-run).
+/// <c>bench/run [name…|all]</c> (the ReadyToRun build ./run ships; <c>dotnet run -c Release --project bench --</c>
+/// measures first-call compiling on top), then prints the summary table of their headline figures beside
+/// their references. The window benchmarks need a display (xvfb-run).
 /// </summary>
 public static class Program
 {

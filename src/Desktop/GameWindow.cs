@@ -50,6 +50,7 @@ internal sealed class GameWindow : IDisposable
         _art = art;
         _spriteTextures = new SpriteTextures(art);
         _fonts = FontLibrary.Load();
+        _fonts.StartWarmUp();
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
         _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
@@ -96,6 +97,7 @@ internal sealed class GameWindow : IDisposable
         var windowed = CurrentPlacement();
         Application.UrlOpener = OpenLink;
         var window = new GameWindow(options, dataDirectory, art, windowed);
+        LogoCollectionHold.Begin();
         if (options.Window?.Fullscreen == true || saved?.Fullscreen == true) window.ToggleFullscreen();
         return window;
     }
@@ -172,6 +174,7 @@ internal sealed class GameWindow : IDisposable
             HudLook.FeedScriptedKey();
             float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
+            LogoCollectionHold.EndOutsideLogos(SceneManager.ActiveSceneName);
             // Already logged; dropped so a callback that throws every frame cannot grow the list without end.
             GameLoop.DropErrors();
             _audio?.Update();

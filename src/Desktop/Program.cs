@@ -61,6 +61,7 @@ public static class Program
             VideoOptions.Chosen = options.Videos;
             // Broken tables stop here, before the first scene, with the file and line at fault.
             GameStartup.Prepare();
+            GameStartup.WarmUp();
             return null;
         }
         catch (ContentMissingException missing) { return new StartupFailure(ExitCodes.ContentMissing, missing.Message); }

@@ -19,6 +19,8 @@ internal sealed class FontFace : IDisposable
     private readonly Dictionary<int, float> _advances = new();
     private readonly Dictionary<int, Bucket> _buckets = new();
     private byte[]? _fileData;
+    /// <summary>First pages of buckets being rasterised on workers, in page order, until the bucket is first used.</summary>
+    private readonly Dictionary<int, List<Task<RasterPage?>>> _rasterising = new();
 
     public string Path { get; }
 
@@ -64,6 +66,14 @@ internal sealed class FontFace : IDisposable
         return _advances[codepoint] = _measure.MeasureText(char.ConvertFromUtf32(codepoint)) / 1000f;
     }
 
+    /// <summary>Measures a text with a font object of its own, so a worker pays the measuring's first-call costs.</summary>
+    public void WarmUpMeasuring()
+    {
+        using var font = new SKFont(_typeface, 1000f);
+        font.ContainsGlyph('B');
+        font.MeasureText("Brick Bistro");
+    }
+
     /// <summary>True when the bucket's pages hold the character (loading the bucket's first page if need be).</summary>
     public bool Has(int bucket, int codepoint) => BucketOf(bucket).Glyphs.ContainsKey(codepoint);
 
@@ -87,21 +97,49 @@ internal sealed class FontFace : IDisposable
     {
         var b = BucketOf(bucket);
         int size = PixelSize(bucket);
-        int perPage = GlyphsPerPage(size);
         var fresh = codepoints.Where(c => !b.Glyphs.ContainsKey(c)).Distinct().ToArray();
-        for (int start = 0; start < fresh.Length; start += perPage)
-            AddPage(b, fresh.AsSpan(start, Math.Min(perPage, fresh.Length - start)).ToArray(), size);
+        foreach (var chunk in PageChunks(fresh, size))
+            AddPage(b, Upload(Rasterise(FileData(), chunk, size)));
+    }
+
+    /// <summary>
+    /// Rasterises the first page of each bucket on workers, so the first text drawn at a new size only
+    /// uploads a texture in its frame instead of rasterising a hundred glyphs there.
+    /// </summary>
+    public void StartRasterisingAscii(IEnumerable<int> buckets)
+    {
+        var data = FileData();
+        var ascii = AsciiCodepoints();
+        foreach (var bucket in buckets)
+        {
+            if (_buckets.ContainsKey(bucket) || _rasterising.ContainsKey(bucket)) continue;
+            int size = PixelSize(bucket);
+            _rasterising[bucket] = PageChunks(ascii, size).Select(chunk => Task.Run(() => Rasterise(data, chunk, size))).ToList();
+        }
     }
 
     private Bucket BucketOf(int bucket)
     {
         if (_buckets.TryGetValue(bucket, out var b)) return b;
         _buckets[bucket] = b = new Bucket();
-        AddPages(bucket, Enumerable.Range(32, 95).Where(Covers).ToList());
+        if (_rasterising.Remove(bucket, out var pages))
+            foreach (var page in pages) AddPage(b, Upload(page.Result));
+        else AddPages(bucket, AsciiCodepoints());
         return b;
     }
 
+    private int[] AsciiCodepoints() => Enumerable.Range(32, 95).Where(Covers).ToArray();
+
+    private byte[] FileData() => _fileData ??= File.ReadAllBytes(Path);
+
     private int PixelSize(int bucket) => (int)MathF.Round(bucket * LineHeightEms);
+
+    private static IEnumerable<int[]> PageChunks(int[] codepoints, int size)
+    {
+        int perPage = GlyphsPerPage(size);
+        for (int start = 0; start < codepoints.Length; start += perPage)
+            yield return codepoints.AsSpan(start, Math.Min(perPage, codepoints.Length - start)).ToArray();
+    }
 
     // A glyph's cell is at most its line height square plus padding; half a page of cells always packs.
     private static int GlyphsPerPage(int size)
@@ -110,22 +148,39 @@ internal sealed class FontFace : IDisposable
         return Math.Max(1, perSide * perSide / 2);
     }
 
-    private unsafe void AddPage(Bucket bucket, int[] codepoints, int size)
+    private static unsafe void AddPage(Bucket bucket, Font? loaded)
     {
-        if (LoadPage(codepoints, size) is not { } font) return;
+        if (loaded is not { } font) return;
         int page = bucket.Pages.Count;
         bucket.Pages.Add(font);
         for (int i = 0; i < font.GlyphCount; i++) bucket.Glyphs[font.Glyphs[i].Value] = (page, i);
     }
 
-    /// <summary>Rasterises the glyphs and packs them into one texture of at most <see cref="MaxPageSide"/> a side.</summary>
-    private unsafe Font? LoadPage(int[] codepoints, int size)
+    /// <summary>A page's glyphs rasterised and packed into atlas pixels, not yet a texture: made on any thread.</summary>
+    private sealed unsafe class RasterPage(GlyphInfo* glyphs, Rectangle* recs, int count, byte[] pixels, int width, int height, int size)
     {
-        _fileData ??= File.ReadAllBytes(Path);
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public int Count { get; } = count;
+        public byte[] Pixels { get; } = pixels;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public int Size { get; } = size;
+
+        public void Free()
+        {
+            Raylib.UnloadFontData(Glyphs, Count);
+            Raylib.MemFree(Recs);
+        }
+    }
+
+    /// <summary>Rasterises the glyphs and packs them into the pixels of one atlas of at most <see cref="MaxPageSide"/> a side.</summary>
+    private static unsafe RasterPage? Rasterise(byte[] fileData, int[] codepoints, int size)
+    {
         GlyphInfo* glyphs;
-        fixed (byte* data = _fileData)
+        fixed (byte* data = fileData)
         fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(data, _fileData.Length, size, cps, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
         var sizes = new (int, int)[codepoints.Length];
         for (int i = 0; i < sizes.Length; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
@@ -143,11 +198,18 @@ internal sealed class FontFace : IDisposable
             recs[i] = new Rectangle(x, y, sizes[i].Item1, sizes[i].Item2);
             CopyCoverage(glyphs[i].Image, pixels, width, x, y);
         }
+        return new RasterPage(glyphs, recs, codepoints.Length, pixels, width, height, size);
+    }
+
+    /// <summary>The page as a font on the GPU; on the window's thread only.</summary>
+    private static unsafe Font? Upload(RasterPage? page)
+    {
+        if (page is null) return null;
         Texture2D texture;
-        fixed (byte* data = pixels)
-            texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        fixed (byte* data = page.Pixels)
+            texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return new Font { BaseSize = page.Size, GlyphCount = page.Count, GlyphPadding = Padding, Texture = texture, Recs = page.Recs, Glyphs = page.Glyphs };
     }
 
     // Glyph images are one byte of coverage a pixel; the atlas is white with that coverage as alpha.
@@ -166,6 +228,9 @@ internal sealed class FontFace : IDisposable
 
     private void UnloadPages()
     {
+        foreach (var pages in _rasterising.Values)
+            foreach (var page in pages) page.Result?.Free();
+        _rasterising.Clear();
         foreach (var bucket in _buckets.Values)
             foreach (var page in bucket.Pages) Raylib.UnloadFont(page);
         _buckets.Clear();

@@ -101,6 +101,31 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         }
     }
 
+    /// <summary>
+    /// Gets the first text of the logos off the window's thread: rasterises the printable ASCII of the first
+    /// faces at every size, and runs the measuring and the layout once on a worker, where their first-call
+    /// costs (code compiled on first use, the rasteriser's set-up) take some 30 ms.
+    /// </summary>
+    public void StartWarmUp()
+    {
+        var faces = _regular.Take(1).Concat(_bold.Take(1)).ToArray();
+        foreach (var face in faces) face.StartRasterisingAscii(Buckets);
+        Task.Run(() =>
+        {
+            foreach (var face in faces) face.WarmUpMeasuring();
+            var runs = RichText.Parse(WarmUpText, Engine.Color.White, 40, bold: false);
+            TextLayout.Build(runs, 300, TextAlignment.Center, new EvenMetrics());
+        });
+    }
+
+    private const string WarmUpText = "Brick <b>Bistro</b> <color=#F2B84B>team</color>, <size=120%>cooked up</size> with care";
+
+    /// <summary>Metrics of its own for the layout's warm-up, so the worker shares nothing with the window's thread.</summary>
+    private sealed class EvenMetrics : IGlyphMetrics
+    {
+        public float Advance(int codepoint, bool bold) => 0.5f;
+    }
+
     public float Advance(int codepoint, bool bold) =>
         FaceFor(codepoint, bold) is { } face ? face.Advance(codepoint) : BuiltInAdvance(codepoint);
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine;
@@ -17,8 +18,23 @@ public static class CSVReader
     private static readonly Regex FieldSplitter = new(SPLIT_RE, RegexOptions.CultureInvariant, MatchTimeout);
     private static readonly Regex LineSplitter = new(LINE_SPLIT_RE, RegexOptions.CultureInvariant, MatchTimeout);
 
+    // Tables parsed ahead by a start-up worker; the first read of each takes its rows, later reads parse again.
+    private static readonly ConcurrentDictionary<string, List<Dictionary<string, object>>> Preloaded = new(StringComparer.Ordinal);
+
+    /// <summary>Parses the tables now (on a worker), so their first <see cref="Read"/> on the window's thread costs nothing.</summary>
+    public static void Preload(params string[] names)
+    {
+        foreach (var name in names) Preloaded[name] = Parsed(name);
+    }
+
+    /// <summary>Drops what <see cref="Preload"/> parsed and no read has taken yet.</summary>
+    public static void ForgetPreloaded() => Preloaded.Clear();
+
     /// <summary>The rows of content/tables/&lt;name&gt;; empty (and logged) when the asset is missing.</summary>
-    public static List<Dictionary<string, object>> Read(string name)
+    public static List<Dictionary<string, object>> Read(string name) =>
+        Preloaded.TryRemove(name, out var rows) ? rows : Parsed(name);
+
+    private static List<Dictionary<string, object>> Parsed(string name)
     {
         var text = TextAssets.Load(TABLE_FOLDER + name);
         if (text is null)

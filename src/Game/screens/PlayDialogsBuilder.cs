@@ -66,11 +66,14 @@ public static class PlayDialogsBuilder
         return (popup, body);
     }
 
-    /// <summary>The action and a cancel side by side; Escape cancels.</summary>
+    /// <summary>
+    /// A cancel and the action side by side. Both questions throw the board away, so the focus starts on the
+    /// safe answer, first in reading order as on the menu's quit question, and Escape clicks it too.
+    /// </summary>
     private static void Choices(Transform body, string actionKey, Action act, Action cancel)
     {
-        body.PillButton("ActionButton", new Vector2(-190, -170), HalfButton, actionKey, Orange, act).AsMain();
-        body.PillButton("CancelButton", new Vector2(190, -170), HalfButton, TextKeys.CANCEL, Grey, cancel).AsCancel();
+        body.PillButton("CancelButton", new Vector2(-190, -170), HalfButton, TextKeys.CANCEL, Grey, cancel).AsCancel();
+        body.PillButton("ActionButton", new Vector2(190, -170), HalfButton, actionKey, Orange, act);
     }
 
     /// <summary>An offer's picture, title and explanation, over its buttons.</summary>

@@ -25,5 +25,6 @@ public static class GameProcess
         NoticePopupManager.ShowAtStart = false;
         NotificationManager.OnReminderReceived = null;
         TimeManager.ResetProcessState();
+        CSVReader.ForgetPreloaded();
     }
 }

@@ -14,6 +14,17 @@ public static class GameStartup
     }
 
     /// <summary>
+    /// Pure work the company logo's set-up would otherwise do in the first frame, done on the start-up
+    /// worker before the first scene: the services' file opened and the start-up tables parsed.
+    /// </summary>
+    public static void WarmUp()
+    {
+        (PlatformServices.GameServices as LocalGameServices)?.Activate();
+        CSVReader.Preload(CDefine.LANGUAGE_TABLE, CDefine.ACHIEVEMENT_TABLE, CDefine.LEADERBOARD_TABLE,
+            CDefine.BRICK_CHANCE_TABLE, CDefine.CHAPTER_DATA_TABLE, CDefine.STAGE_DATA_TABLE);
+    }
+
+    /// <summary>
     /// For a start that skips the logo scenes (a chosen stage, a popup or a look to inspect): what the
     /// company logo scene would have set up, and the notice shown in the main scene instead.
     /// </summary>

@@ -147,4 +147,17 @@ public class CSVReaderTests
         }
         return builder.ToString();
     }
+
+    [Fact]
+    public void Rows_parsed_ahead_are_handed_out_once_and_later_reads_get_their_own_copy()
+    {
+        CSVReader.Preload(CDefine.LEADERBOARD_TABLE);
+        var first = CSVReader.Read(CDefine.LEADERBOARD_TABLE);
+        var expected = first.Select(row => string.Join(",", row.Select(cell => cell.Key + "=" + cell.Value))).ToList();
+        first.Clear();
+
+        var second = CSVReader.Read(CDefine.LEADERBOARD_TABLE);
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, second.Select(row => string.Join(",", row.Select(cell => cell.Key + "=" + cell.Value))));
+    }
 }

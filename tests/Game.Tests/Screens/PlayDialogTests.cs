@@ -176,4 +176,32 @@ public class PlayDialogTests
         Assert.Equal(0, Popups.OpenCount);
         Assert.Equal(CData.GameStatus.isPlaying, DataManager.GetInGamePlayingStatus());
     }
+
+    [Theory]
+    [InlineData(InGameRetryPopupManager.POPUP_NAME)]
+    [InlineData(InGameQuitPopupManager.POPUP_NAME)]
+    public void A_question_that_would_throw_the_board_away_keeps_it_on_a_bare_enter(string name)
+    {
+        using var play = new Fixture(0);
+        var host = play.Board.Host;
+        int retries = DataManager.GetRetryCount();
+        var popup = Popups.Show(name)!;
+        host.Advance(Popups.ShowSeconds);
+        if (FocusNavigator.Focused is null) PressKey(host, Key.Tab);
+        Assert.Equal(popup.ButtonNamed("CancelButton"), FocusNavigator.Focused);
+
+        PressKey(host, Key.Enter);
+        host.Advance(1f);
+        Assert.False(popup.IsOpen);
+        Assert.Equal(CData.GameStatus.isPlaying, DataManager.GetInGamePlayingStatus());
+        Assert.Equal(retries, DataManager.GetRetryCount());
+    }
+
+    private static void PressKey(Engine.GameHost host, Key key)
+    {
+        host.KeyDown(key);
+        host.Step();
+        host.KeyUp(key);
+        host.Step();
+    }
 }

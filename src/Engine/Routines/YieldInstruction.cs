@@ -21,10 +21,28 @@ public abstract class TimedWait : YieldInstruction
     private float _seconds;
     private float _remaining;
 
+    // Set only on an instance handed out from a pool, so a wait the game made itself is never pooled.
+    private bool _pooled;
+
     protected TimedWait(float seconds) { _seconds = seconds; _remaining = seconds; }
 
-    /// <summary>Sets the length again for a recycled instance.</summary>
-    private protected void Restart(float seconds) { _seconds = seconds; _remaining = seconds; }
+    /// <summary>A wait of the given length from a kind's own free list, or a new one when the list is empty.</summary>
+    private protected static T TakeFrom<T>(Queue<T> free, float seconds, Func<float, T> create) where T : TimedWait
+    {
+        var wait = free.TryDequeue(out var reused) ? reused : create(seconds);
+        wait._seconds = seconds;
+        wait._remaining = seconds;
+        wait._pooled = true;
+        return wait;
+    }
+
+    /// <summary>Puts a pooled wait back on its kind's free list, once.</summary>
+    private protected static void ReturnTo<T>(Queue<T> free, T wait) where T : TimedWait
+    {
+        if (!wait._pooled) return;
+        wait._pooled = false;
+        free.Enqueue(wait);
+    }
     public override void Begin() => _remaining = _seconds;
 
     public override bool KeepWaiting(float gameDelta, float realDelta)
@@ -40,50 +58,24 @@ public abstract class TimedWait : YieldInstruction
 public sealed class WaitForSeconds : TimedWait
 {
     private static readonly Queue<WaitForSeconds> Free = new();
-    private bool _pooled;
 
     public WaitForSeconds(float seconds) : base(seconds) { }
     protected override float Elapsed(float gameDelta, float realDelta) => gameDelta;
 
-    internal static WaitForSeconds Take(float seconds)
-    {
-        var wait = Free.TryDequeue(out var free) ? free : new WaitForSeconds(seconds);
-        wait.Restart(seconds);
-        wait._pooled = true;
-        return wait;
-    }
-
-    internal override void Recycle()
-    {
-        if (!_pooled) return;
-        _pooled = false;
-        Free.Enqueue(this);
-    }
+    internal static WaitForSeconds Take(float seconds) => TakeFrom(Free, seconds, static s => new WaitForSeconds(s));
+    internal override void Recycle() => ReturnTo(Free, this);
 }
 
 /// <summary>Waits seconds of real time, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime : TimedWait
 {
     private static readonly Queue<WaitForSecondsRealtime> Free = new();
-    private bool _pooled;
 
     public WaitForSecondsRealtime(float seconds) : base(seconds) { }
     protected override float Elapsed(float gameDelta, float realDelta) => realDelta;
 
-    internal static WaitForSecondsRealtime Take(float seconds)
-    {
-        var wait = Free.TryDequeue(out var free) ? free : new WaitForSecondsRealtime(seconds);
-        wait.Restart(seconds);
-        wait._pooled = true;
-        return wait;
-    }
-
-    internal override void Recycle()
-    {
-        if (!_pooled) return;
-        _pooled = false;
-        Free.Enqueue(this);
-    }
+    internal static WaitForSecondsRealtime Take(float seconds) => TakeFrom(Free, seconds, static s => new WaitForSecondsRealtime(s));
+    internal override void Recycle() => ReturnTo(Free, this);
 }
 
 /// <summary>Waits until the condition holds, testing it each frame after the updates.</summary>

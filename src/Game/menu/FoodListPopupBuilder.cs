@@ -39,6 +39,7 @@ public static class FoodListPopupBuilder
         manager.popupTitleText = body.Label("Title", new Vector2(0, 570), new Vector2(860, 100), "", 58, Brown);
         manager.popupTitleText.Bold = true;
         BuildStrip(body, manager);
+        manager.CreateRows();
         body.Button("PreviousButton", new Vector2(-Layout.ArrowX, Layout.BottomY), Layout.ArrowSize, Color.White, manager.ShowPrevious)
             .GameObject.GetComponent<Image>()!.Sprite = "menu/arrow_left";
         body.PillButton("CloseButton", new Vector2(0, Layout.BottomY), Layout.CloseSize, TextKeys.CLOSE, Grey, manager.ClosePopupButton).AsCancel();

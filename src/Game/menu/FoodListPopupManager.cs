@@ -39,7 +39,6 @@ public sealed class FoodListPopupManager : Behaviour
     public void OpenOnCurrentCafe()
     {
         if (horizontalLayoutGroup is null) Log.Error("horizontalLayoutGroup not found.");
-        if (rows.Count == 0) CreateRows();
         int found = Math.Clamp(DataManager.GetChapterHighestBrickValue(), 1, CDefine.BRICK_MAX_VALUE);
         for (int i = 0; i < rows.Count; i++) rows[i].SetUp(i, i < found, questionSkeletonDataAsset);
 
@@ -55,7 +54,8 @@ public sealed class FoodListPopupManager : Behaviour
                               + " " + LanguageManager.GetSpecificWordToTexts(FOOD_LIST_KEY);
     }
 
-    private void CreateRows()
+    /// <summary>One row per food level, made with the popup so its first opening only fills them.</summary>
+    public void CreateRows()
     {
         for (int level = 1; level <= CDefine.BRICK_MAX_VALUE; level++)
         {

@@ -108,16 +108,18 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         if (b_isPlayingInGame) return;
         if (!isCoroutineWorking) CheckBackKey();
         if (tick) SetDailyBonusPopup();
-        if (tick) PrepareSettingsOnAQuietTick();
+        if (tick) PreparePopupOnAQuietTick();
     }
 
-    private bool _settingsPrepared;
+    // The menu's own popups that are slow to build, built one per quiet tick so their first opening costs what a later one does.
+    private static readonly string[] PopupsToPrepare = { SETTING_POPUP, FoodListPopupManager.POPUP_NAME };
+    private int _popupsPrepared;
 
-    /// <summary>The settings are built on a quiet tick of the menu, so their first opening costs what a later one does.</summary>
-    private void PrepareSettingsOnAQuietTick()
+    private void PreparePopupOnAQuietTick()
     {
-        if (_settingsPrepared || isCoroutineWorking || Popups.OpenCount > 0) return;
-        _settingsPrepared = Popups.Prepare(SETTING_POPUP);
+        if (_popupsPrepared >= PopupsToPrepare.Length || isCoroutineWorking || Popups.OpenCount > 0) return;
+        // One try each: a popup that cannot be built ahead (logged) is simply built when first opened.
+        Popups.Prepare(PopupsToPrepare[_popupsPrepared++]);
     }
 
     private bool CountTick()

@@ -110,4 +110,22 @@ public class MenuSettingsTests
         MenuScreen.ShowSettingPopup();
         Assert.Same(prepared, Open<SettingPopupManager>(SettingPopupManager.POPUP_NAME));
     }
+
+    [Fact]
+    public void The_food_list_is_built_with_its_rows_on_a_later_quiet_second_and_its_first_opening_only_fills_them()
+    {
+        using var driver = OpenMenu();
+        Assert.True(driver.WaitForRest());
+        driver.Host.Advance(4f * MainUIManager.TICK_SECONDS);
+        var prepared = GameObject.FindObjectOfType<FoodListPopupManager>(includeInactive: true);
+        Assert.NotNull(prepared);
+        Assert.Equal(CDefine.BRICK_MAX_VALUE, prepared!.rows.Count);
+        var firstRow = prepared.rows[0];
+
+        MainUIManager.Instance!.ShowFoodListPopup();
+        var shown = Open<FoodListPopupManager>(FoodListPopupManager.POPUP_NAME)!;
+        Assert.Same(prepared, shown);
+        Assert.Equal(CDefine.BRICK_MAX_VALUE, shown.rows.Count);
+        Assert.Same(firstRow, shown.rows[0]);
+    }
 }

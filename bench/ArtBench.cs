@@ -53,12 +53,8 @@ public static class ArtBench
         var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
         try
         {
-            GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), 1, new SystemClock());
-            GameStartup.Prepare();
-            PlayDriver.PlayAsVeteran();
-            using var window = GameWindow.Open(new LaunchOptions(dataDir, 1, null, null, 0), dataDir);
+            using var window = PlayDriver.OpenWindowAsVeteran(dataDir, 1);
             if (window is null) { Console.WriteLine("play start frames skipped: no window could be opened"); return; }
-            Boot.RegisterScenes();
             double worstCold = 0, worstWarm = 0, steadyOfWorst = 1;
             for (int ch = 0; ch < chapters; ch++)
             {

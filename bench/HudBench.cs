@@ -111,12 +111,8 @@ public static class HudBench
         var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
         try
         {
-            GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), Seed, new SystemClock());
-            GameStartup.Prepare();
-            PlayDriver.PlayAsVeteran();
-            using var window = GameWindow.Open(new LaunchOptions(dataDir, Seed, null, null, 0), dataDir);
+            using var window = PlayDriver.OpenWindowAsVeteran(dataDir, Seed);
             if (window is null) { Console.WriteLine("window frames skipped: no window could be opened"); return; }
-            Boot.RegisterScenes();
             GameLoop.LoadScene(MainSceneBuilder.SCENE_NAME);
             window.RunFrames(2);
             MainUI.MainUIManager.Instance?.PlayShoot2048Game(0f);

@@ -19,12 +19,8 @@ public static class PauseBench
         var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
         try
         {
-            GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), 1, new SystemClock());
-            GameStartup.Prepare();
-            PlayDriver.PlayAsVeteran();
-            using var window = GameWindow.Open(new LaunchOptions(dataDir, 1, null, null, 0), dataDir);
+            using var window = PlayDriver.OpenWindowAsVeteran(dataDir, 1);
             if (window is null) { Console.WriteLine("skipped: no window could be opened"); return; }
-            Boot.RegisterScenes();
             GameLoop.LoadScene(MainSceneBuilder.SCENE_NAME);
             window.RunFor(WarmUp, away: false);
             double playing = CpuPerSecond(window, away: false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop;
 using Engine;
 using InGame;
 using MainUI;
@@ -58,6 +59,20 @@ internal sealed class PlayDriver(int seed)
         host.Step(2);
         StartOver(host);
         return host;
+    }
+
+    /// <summary>
+    /// The game in a window on a durable store in <paramref name="directory"/>, prepared as a launch prepares
+    /// it for a veteran player (<see cref="PlayAsVeteran"/>), its scenes registered; null when no window opens.
+    /// </summary>
+    public static GameWindow? OpenWindowAsVeteran(string directory, int seed)
+    {
+        GameLoop.Reset(directory, SqlitePreferenceStore.Open(directory), seed, new SystemClock());
+        GameStartup.Prepare();
+        PlayAsVeteran();
+        var window = GameWindow.Open(new LaunchOptions(directory, seed, null, null, 0), directory);
+        if (window is not null) Boot.RegisterScenes();
+        return window;
     }
 
     /// <summary>

@@ -39,12 +39,8 @@ public static class PlayFrameBench
         var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
         try
         {
-            GameLoop.Reset(dataDir, SqlitePreferenceStore.Open(dataDir), Seed, new SystemClock());
-            GameStartup.Prepare();
-            PlayDriver.PlayAsVeteran();
-            using var window = GameWindow.Open(new LaunchOptions(dataDir, Seed, null, null, 0), dataDir);
+            using var window = PlayDriver.OpenWindowAsVeteran(dataDir, Seed);
             if (window is null) return null;
-            Boot.RegisterScenes();
             GameLoop.LoadScene(MainSceneBuilder.SCENE_NAME);
             var meter = new Meter(new PlayDriver(Seed));
             Action feed = meter.Feed;

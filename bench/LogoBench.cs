@@ -67,6 +67,8 @@ public static class LogoBench
             if (window is null) { Console.WriteLine("skipped: no window could be opened"); return; }
             Boot.RegisterScenes();
             GameLoop.LoadScene(Boot.FirstScene);
+            // As the player's window does before its first frame, untimed here as there: it shows only the background.
+            window.PrepareFirstFrame();
 
             var (first, rest, scenes, mainBuild) = TimeLogoFrames(window);
             var over = Enumerable.Range(0, rest.Length).Where(i => Ms(rest[i]) > FrameBudgetMs)

@@ -47,11 +47,30 @@ internal sealed class WorldPainter
         _focusRing.Draw(frame);
     }
 
+    /// <summary>
+    /// Draws the scene as it stands at full opacity, then covers it with the frame's bare background, so the
+    /// frame shows only that: its texts are laid out, their glyph pages and its sprites' textures loaded, and
+    /// the driver has seen each kind of drawing before the first frame that shows them.
+    /// </summary>
+    public void DrawAhead(FrameGeometry frame)
+    {
+        var camera = Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+        Paint.Opaque = true;
+        try { DrawLayers(frame, EventSystem.LayersNow(), camera, backdrop: null); }
+        finally { Paint.Opaque = false; }
+        // Flushed under the background's clear, which the batch would otherwise draw over.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Background(camera));
+        if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
+    }
+
+    private static Raylib_cs.Color Background(Camera? camera) => camera is null ? BarColor : Paint.ToRaylib(camera.Background);
+
     private void DrawLayers(FrameGeometry frame, UILayers canvases, Camera? camera, DimmingBackdrop? backdrop)
     {
         int next = 0;
         int backdropBatch = backdrop?.Batch ?? -1, backdropNode = backdrop?.Node ?? -1;
-        Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
+        Raylib.ClearBackground(Background(camera));
         if (camera is not null)
         {
             var worldToPixel = WorldToPixel(camera, frame);

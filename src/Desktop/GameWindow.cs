@@ -18,6 +18,7 @@ namespace Desktop;
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Brick Bistro";
+    private const int FramesPerSecond = 60;
     private const float MaxFrameSeconds = 0.1f;
     /// <summary>While paused: how often the events are looked at, and how often the still frame is drawn again.</summary>
     private const int PausedPollMilliseconds = 100;
@@ -86,7 +87,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FramesPerSecond);
         var saved = place ? WindowPlacement.Load(dataDirectory) : null;
         if (place)
         {
@@ -134,12 +135,19 @@ internal sealed class GameWindow : IDisposable
     {
         var geometry = FrameGeometry.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameLoop.SetScreenSize(geometry.Width, geometry.Height);
+        // Shown as soon as drawn: the frame cap would hold the second one back for most of a frame.
+        Raylib.SetTargetFPS(0);
         Raylib.BeginDrawing();
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         _world.DrawAhead(geometry);
         Raylib.EndDrawing();
-        // Not a game frame: the first one after it still starts the game's clock from nothing.
+        // The window's second buffer costs as much on its first use: it is shown once with the same background.
+        Raylib.BeginDrawing();
+        WorldPainter.DrawBackground(geometry);
+        Raylib.EndDrawing();
+        Raylib.SetTargetFPS(FramesPerSecond);
+        // Not game frames: the first one after them still starts the game's clock from nothing.
         _clockStartsNext = true;
     }
 
@@ -161,7 +169,7 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public void RunFor(TimeSpan wall, bool away)
     {
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FramesPerSecond);
         _awayForMeasuring = away;
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < wall && !ShouldStop) Frame(null);

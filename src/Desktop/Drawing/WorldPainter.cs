@@ -38,7 +38,7 @@ internal sealed class WorldPainter
     public void Draw(FrameGeometry frame)
     {
         var canvases = EventSystem.LayersAfterFrame();
-        var camera = Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+        var camera = MainCamera;
         // The clear must darken with the rest, so only a frame cleared in the camera's colour is darkened.
         var backdrop = camera is null ? null : DimmingBackdrop.Find(canvases, frame.Width, frame.Height);
         Paint.Keep = backdrop?.Keep ?? 1f;
@@ -54,15 +54,24 @@ internal sealed class WorldPainter
     /// </summary>
     public void DrawAhead(FrameGeometry frame)
     {
-        var camera = Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+        var camera = MainCamera;
         Paint.Opaque = true;
         try { DrawLayers(frame, EventSystem.LayersNow(), camera, backdrop: null); }
         finally { Paint.Opaque = false; }
         // Flushed under the background's clear, which the batch would otherwise draw over.
         Rlgl.DrawRenderBatchActive();
+        DrawBackground(frame);
+    }
+
+    /// <summary>The frame's bare background: the main camera's colour and its bars beside a letterboxed frame.</summary>
+    public static void DrawBackground(FrameGeometry frame)
+    {
+        var camera = MainCamera;
         Raylib.ClearBackground(Background(camera));
         if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
     }
+
+    private static Camera? MainCamera => Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
 
     private static Raylib_cs.Color Background(Camera? camera) => camera is null ? BarColor : Paint.ToRaylib(camera.Background);
 

@@ -23,8 +23,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private FrameJournal? _journal;
     private StoreWriter? _writer;
     private readonly StoreLock _lock;
-    // The writes since the last commit: the latest value of each key, or a deletion.
-    private FrameBatch _frame;
+    // The writes since the last commit: the latest value of each key, or a deletion. Emptied and reused.
+    private readonly FrameBatch _frame = new();
     private long _sequence;
     private bool _disposed;
     // After a failed journal write the next tries wait this long, so a full disk costs no frame a failing system call.
@@ -36,7 +36,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _directory = directory;
         _lock = folderLock;
         _values = values;
-        _frame = new FrameBatch();
         if (database is not null) UseDatabase(database);
         else SavingProblem = NoRoomProblem(directory);
     }
@@ -257,7 +256,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         SavingProblem = null;
         _sequence = _frame.Sequence;
         if (full is not null) _writer!.Retire(full, _sequence - 1);
-        _frame = _writer!.HandOver(_frame);
+        _writer!.Queue(_frame);
+        _frame.Reset();
     }
 
     /// <summary>Opens the database the full disk kept closed; the values in memory already hold what it holds.</summary>

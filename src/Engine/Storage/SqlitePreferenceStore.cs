@@ -4,7 +4,7 @@ namespace Engine;
 /// The durable preference store: an in-memory cache in front of a SQLite file, with a frame journal in
 /// between so that no frame waits on the database. Writes land in the cache and are read back at once.
 /// <see cref="Commit"/> puts the latest value of every key changed since the last commit as one record in
-/// the journal (<see cref="FrameJournal"/>) and hands the same batch to the writer thread
+/// the journal (<see cref="FrameJournal"/>) and queues the same changes for the writer thread
 /// (<see cref="StoreWriter"/>), which applies it to the database in a transaction of its own. A killed
 /// process therefore loses at most the writes since its last commit: opening replays the journal records
 /// the database is missing. A database file that is not a database, is damaged or has another layout is

@@ -13,7 +13,8 @@ namespace Engine;
 /// bytes; at one every three seconds, under twice). The journal keeps every frame safe across a kill
 /// meanwhile, and <see cref="Drain"/> (pause, quit) applies at once.
 /// The main thread only queues, and waits only in <see cref="Drain"/>. It wakes the writer only when it
-/// sleeps after a quiet spell: a wake-up costs the frame a system call, tens of microseconds on an idle CPU.
+/// sleeps after a quiet spell, and when the journal moves on to its spare file (<see cref="Retire"/>): a
+/// wake-up costs the frame a system call, tens of microseconds on an idle CPU.
 /// Queuing folds the frame into the one batch waiting for the next transaction, which the writer swaps for
 /// the one it has applied: two batches in all, so a frame allocates nothing however far the writer is behind.
 /// </summary>

@@ -74,7 +74,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     // The first lesson starts a play at once; on a stored café that cannot be played it would be refused and the player left stuck.
     private static void KeepNewPlayerOnAPlayableCafe()
     {
-        if (TutorialManager.GetTutorialProgress() == TutorialManager.NOT_STARTED && !IsCurrentChapterPlayable())
+        if (TutorialManager.IsTutorialRunning() && TutorialManager.GetTutorialProgress() == TutorialManager.NOT_STARTED && !IsCurrentChapterPlayable())
             DataManager.SetCurrentChapterIndexValue(0);
     }
 

@@ -124,15 +124,21 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Runs a number of frames as fast as they go (no frame cap), for measuring; <paramref name="feedInput"/>,
-    /// when given, feeds the engine's input in place of the mouse and keys.
+    /// when given, feeds the engine's input in place of the mouse and keys. With <paramref name="fixedStep"/>
+    /// each frame advances the game by 1/60 s whatever its wall time, as a screenshot run does, so a seeded
+    /// play runs the same way every time.
     /// </summary>
-    public void RunFrames(int count, Action? feedInput = null)
+    public void RunFrames(int count, Action? feedInput = null, bool fixedStep = false)
     {
         Raylib.SetTargetFPS(0);
         _feedInput = feedInput;
+        _fixedStep = fixedStep;
         for (int i = 0; i < count && !ShouldStop; i++) Frame(null);
         _feedInput = null;
+        _fixedStep = false;
     }
+
+    private bool _fixedStep;
 
     /// <summary>
     /// Runs as the player's window runs (60 frames a second) for a stretch of wall time, for measuring;
@@ -172,7 +178,7 @@ internal sealed class GameWindow : IDisposable
             if (_feedInput is null) _input.Feed(geometry);
             else _feedInput();
             HudLook.FeedScriptedKey();
-            float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            float dt = TakingScreenshot || _fixedStep ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             GameLoop.Frame(dt);
             LogoCollectionHold.EndOutsideLogos(SceneManager.ActiveSceneName);
             // Already logged; dropped so a callback that throws every frame cannot grow the list without end.

@@ -100,6 +100,34 @@ public class TextLayoutTests
         Assert.NotSame(first, label.Layout(Mono));
     }
 
+    /// <summary>A brick's level label goes from one level to another all play long: a text laid out before is shared, not built again.</summary>
+    [Fact]
+    public void A_label_changed_to_a_text_laid_out_before_shares_that_layout_and_allocates_nothing()
+    {
+        var level = new TextLabel { Text = "7" };
+        var other = new TextLabel { Text = "8" };
+        var seven = level.Layout(Mono);
+        var eight = other.Layout(Mono);
+        level.Text = "8";
+        Assert.Same(eight, level.Layout(Mono));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            level.Text = "7";
+            level.Layout(Mono);
+            level.Text = "8";
+            level.Layout(Mono);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        level.Text = "7";
+        Assert.Same(seven, level.Layout(Mono));
+        level.FontSize = 1f;   // another size is another layout
+        Assert.NotSame(seven, level.Layout(Mono));
+        Assert.Equal(1f, level.Layout(Mono).Glyphs[0].Size, 4);
+    }
+
     [Fact]
     public void Markup_colours_stay_and_fade_with_the_label()
     {

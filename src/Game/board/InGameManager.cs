@@ -73,6 +73,9 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         if (resumed) TutorialManager.ResumeStep();
         var hud = InGameUIManager.Instance;
         hud?.InitInGameUI();
+        // The last shot of the play before (a loss, a quit mid-flight) left the HUD's buttons off; a new
+        // play must not wait for its first shot to get its items, settings and back key.
+        hud?.TurnOnAllButtons();
         InGameData.SetContinueGamePossible();
         hud?.StartPreviewTimer();
         TurnOnTouchPadRayCast();

@@ -31,6 +31,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is [LogoBench.WindowChild, var folder]) return LogoBench.RunWindowChild(folder);
         bool all = args.Length == 0 || args.Contains("all", StringComparer.OrdinalIgnoreCase);
         var chosen = all ? Benchmarks : Benchmarks.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
         var unknown = args.Where(a => !a.Equals("all", StringComparison.OrdinalIgnoreCase) && !Benchmarks.Any(b => b.Name.Equals(a, StringComparison.OrdinalIgnoreCase))).ToList();

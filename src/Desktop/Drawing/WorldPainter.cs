@@ -38,7 +38,7 @@ internal sealed class WorldPainter
     public void Draw(FrameGeometry frame)
     {
         var canvases = EventSystem.LayersAfterFrame();
-        var camera = Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+        var camera = MainCamera;
         // The clear must darken with the rest, so only a frame cleared in the camera's colour is darkened.
         var backdrop = camera is null ? null : DimmingBackdrop.Find(canvases, frame.Width, frame.Height);
         Paint.Keep = backdrop?.Keep ?? 1f;
@@ -47,11 +47,39 @@ internal sealed class WorldPainter
         _focusRing.Draw(frame);
     }
 
+    /// <summary>
+    /// Draws the scene as it stands at full opacity, then covers it with the frame's bare background, so the
+    /// frame shows only that: its texts are laid out, their glyph pages and its sprites' textures loaded, and
+    /// the driver has seen each kind of drawing before the first frame that shows them.
+    /// </summary>
+    public void DrawAhead(FrameGeometry frame)
+    {
+        var camera = MainCamera;
+        Paint.Opaque = true;
+        try { DrawLayers(frame, EventSystem.LayersNow(), camera, backdrop: null); }
+        finally { Paint.Opaque = false; }
+        // Flushed under the background's clear, which the batch would otherwise draw over.
+        Rlgl.DrawRenderBatchActive();
+        DrawBackground(frame);
+    }
+
+    /// <summary>The frame's bare background: the main camera's colour and its bars beside a letterboxed frame.</summary>
+    public static void DrawBackground(FrameGeometry frame)
+    {
+        var camera = MainCamera;
+        Raylib.ClearBackground(Background(camera));
+        if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
+    }
+
+    private static Camera? MainCamera => Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+
+    private static Raylib_cs.Color Background(Camera? camera) => camera is null ? BarColor : Paint.ToRaylib(camera.Background);
+
     private void DrawLayers(FrameGeometry frame, UILayers canvases, Camera? camera, DimmingBackdrop? backdrop)
     {
         int next = 0;
         int backdropBatch = backdrop?.Batch ?? -1, backdropNode = backdrop?.Node ?? -1;
-        Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
+        Raylib.ClearBackground(Background(camera));
         if (camera is not null)
         {
             var worldToPixel = WorldToPixel(camera, frame);

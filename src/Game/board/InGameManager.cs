@@ -82,6 +82,16 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         TurnOnTouchPadRayCast();
         ShowGiftBox();
         if (won) StageWon();
+        PreparePlayPopups();
+    }
+
+    // The popups a play opens as it goes (the continue offer at a full board, a new food) are built as it
+    // starts, under the hand-over's slide: the frame that fills the board or finds a food then builds nothing.
+    private static readonly string[] PopupsOfAPlay = { ContinuePopupManager.POPUP_NAME, NewBrickFoundPopupManager.POPUP_NAME };
+
+    private static void PreparePlayPopups()
+    {
+        foreach (var name in PopupsOfAPlay) Popups.Prepare(name);
     }
 
     /// <summary>Restores the saved board when there is a valid one (true), else begins a new play (false).</summary>
@@ -129,10 +139,17 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         LoadANewBrick(CData.GameStatus.isEnded, CData.BrickStatus.Load);
     }
 
+    /// <summary>The launcher's place under the last aimed column, read afresh: a resized window moves the board.</summary>
+    private Vector3 LauncherPosition()
+    {
+        int column = i_lastBrickDropPosValue;
+        return v3_brickPositionTrm[column] = brickTouchPannelRootTrm.GetChild(column).Position;
+    }
+
     internal void PlaceRestoredBrick(int cell)
     {
         int value = InGameData.GetBrickValueAtIndex(cell);
-        var brick = TakeBrickFromPool(v3_brickPositionTrm[i_lastBrickDropPosValue]);
+        var brick = TakeBrickFromPool(LauncherPosition());
         var manager = brick.GetComponent<BrickManager>()!;
         manager.InitBrickManager(true);
         manager.UpdateSpineAnimationAndBrickLevelText(CDefine.GetBrickLevelInt(value));

@@ -35,9 +35,11 @@ public class TextLayoutTests
     [InlineData("one two three four", 14f, new[] { "one two", "three four" })]
     [InlineData("あいうえおかきくけこ。", 10f, new[] { "あいうえおか", "きくけこ。" })]
     [InlineData("같은 음식이 합쳐져요", 8f, new[] { "같은 음식이", "합쳐져요" })]
+    [InlineData("このステージをやり直しますか？", 12f, new[] { "このステージを", "やり直しますか？" })]
+    [InlineData("ものがないフードは残ります", 9f, new[] { "ものがないフードは", "残ります" })]
     [InlineData("abcdefgh xy", 8f, new[] { "abcdefgh", "xy" })]
     [InlineData("aa bb cc dd\nee", 9f, new[] { "aa bb", "cc dd", "ee" })]
-    public void Wrapped_lines_are_balanced_without_breaking_more_words(string text, float wrap, string[] expected) =>
+    public void Wrapped_lines_are_balanced_and_japanese_breaks_after_its_particles(string text, float wrap, string[] expected) =>
         Assert.Equal(expected, Lines(Lay(text, wrap)));
 
     [Fact]

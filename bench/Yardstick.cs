@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Bench;
 
@@ -11,9 +12,19 @@ internal static class Yardstick
 {
     public static string RepositoryRoot { get; } = FindRoot();
 
-    /// <summary>The minimal window's program, built with the benches.</summary>
-    public static string MinimalWindow =>
-        Path.Combine(RepositoryRoot, "bench", "MinimalWindow", "bin", "Release", "net10.0", "MinimalWindow.dll");
+    /// <summary>
+    /// The minimal window's program, built with the benches: in its runtime's folder when bench/run published
+    /// them for this machine's runtime, else in the plain build folder.
+    /// </summary>
+    public static string MinimalWindow
+    {
+        get
+        {
+            var build = Path.Combine(RepositoryRoot, "bench", "MinimalWindow", "bin", "Release", "net10.0");
+            var published = Path.Combine(build, RuntimeInformation.RuntimeIdentifier, "MinimalWindow.dll");
+            return File.Exists(published) ? published : Path.Combine(build, "MinimalWindow.dll");
+        }
+    }
 
     /// <summary>The game as shipped: BENCH_GAME if set, else what <c>./run</c> builds.</summary>
     public static string Game =>

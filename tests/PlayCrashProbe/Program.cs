@@ -50,17 +50,18 @@ public static class Program
         {
             int tickets = DataManager.GetItemValue(CData.ItemType.adSkipTicket);
             bool newPlay = shots.Act();
-            Step(host, ++frame, tickets, newPlay ? () => Console.Out.Write("new ") : null);
+            Step(host, ++frame, tickets, linePrefix: newPlay ? "new " : "");
         }
     }
 
-    private static void Step(GameHost host, int frame, int ticketsBefore, Action? beforeReport = null)
+    /// <summary>Runs one frame and reports it in one write, so a kill can never leave half a line (a lone "new ").</summary>
+    private static void Step(GameHost host, int frame, int ticketsBefore, Action? beforeReport = null, string linePrefix = "")
     {
         PlayerPrefs.SetInt(PlayState.FrameKey, frame);
         host.Step();
         beforeReport?.Invoke();
         var state = PlayState.FromStore();
-        Console.Out.WriteLine("frame " + state + (state.Tickets < ticketsBefore ? " paid" : ""));
+        Console.Out.WriteLine(linePrefix + "frame " + state + (state.Tickets < ticketsBefore ? " paid" : ""));
     }
 
     /// <summary>

@@ -11,9 +11,19 @@ internal static class Yardstick
 {
     public static string RepositoryRoot { get; } = FindRoot();
 
-    /// <summary>The minimal window's program, built with the benches.</summary>
-    public static string MinimalWindow =>
-        Path.Combine(RepositoryRoot, "bench", "MinimalWindow", "bin", "Release", "net10.0", "MinimalWindow.dll");
+    /// <summary>
+    /// The minimal window's program, built with the benches: bench/run publishes for the machine's runtime,
+    /// which puts it one folder deeper than a plain build does; the newest of the two is taken.
+    /// </summary>
+    public static string MinimalWindow
+    {
+        get
+        {
+            var built = new DirectoryInfo(Path.Combine(RepositoryRoot, "bench", "MinimalWindow", "bin", "Release", "net10.0"));
+            var found = built.Exists ? built.EnumerateFiles("MinimalWindow.dll", SearchOption.AllDirectories).MaxBy(f => f.LastWriteTimeUtc) : null;
+            return found?.FullName ?? Path.Combine(built.FullName, "MinimalWindow.dll");
+        }
+    }
 
     /// <summary>The game as shipped: BENCH_GAME if set, else what <c>./run</c> builds.</summary>
     public static string Game =>

@@ -289,6 +289,7 @@ internal sealed class GameWindow : IDisposable
         _spriteTextures.Dispose();
         _art.Dispose();
         _effects.Dispose();
+        _world.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

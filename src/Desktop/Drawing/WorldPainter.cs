@@ -5,18 +5,22 @@ using Raylib_cs;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// Draws the scene through the main camera into the frame: one clear in the camera's background, then every
-/// renderer in <see cref="RenderQueue"/> order with the UI canvases slotted in by the same layer-and-order key,
-/// then the bars beside a letterboxed frame over all of it, so nothing laid out past the frame's edges (the
-/// café pager's next page, say) shows in them. A canvas draws before renderers of an equal key, so sprites
-/// lifted onto a canvas's layer show above it. Beneath a popup's black backdrop everything is drawn darker
-/// instead, and the backdrop not at all (<see cref="DimmingBackdrop"/>): the same picture, one full-frame blend fewer.
+/// Draws the scene through the main camera into the frame: the frame's <see cref="DrawList"/> (one clear in the
+/// camera's background, then every renderer and UI node in order), then the bars beside a letterboxed frame over
+/// all of it, so nothing laid out past the frame's edges (the café pager's next page, say) shows in them.
+/// Runs of items that keep still are drawn once into retained layers and copied in each frame after
+/// (<see cref="LayerPlanner"/>), so a still café picture, the HUD beneath a moving fan or the menu under an
+/// opening popup cost one copy instead of all their pixels again. Beneath a popup's black backdrop everything
+/// is drawn darker instead, and the backdrop not at all (<see cref="DimmingBackdrop"/>): the same picture, one
+/// full-frame blend fewer.
 /// </summary>
-internal sealed class WorldPainter
+internal sealed class WorldPainter : IDisposable
 {
     private static readonly Raylib_cs.Color BarColor = new(18, 16, 22, 255);
 
-    private readonly RenderQueue _queue = new();
+    private readonly DrawList _list = new();
+    private readonly LayerPlanner _planner = new();
+    private readonly RetainedLayers _layers = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
     private readonly ShapePainter _shapes = new();
@@ -24,6 +28,7 @@ internal sealed class WorldPainter
     private readonly EffectPainter _effects;
     private readonly UIPainter _ui;
     private readonly FocusRingPainter _focusRing;
+    private float _keep = 1f;
 
     public WorldPainter(SpritePainter sprites, TextPainter text, EffectPainter effects)
     {
@@ -35,49 +40,82 @@ internal sealed class WorldPainter
         _focusRing = new FocusRingPainter(_shapes);
     }
 
+    /// <summary>Whether still runs are kept in layers; off, every item is drawn every frame.</summary>
+    public bool RetainLayers
+    {
+        get => _planner.Enabled;
+        set => _planner.Enabled = value;
+    }
+
+    /// <summary>How this frame was drawn, for measuring and tests: its list and the steps that drew it.</summary>
+    public DrawList List => _list;
+    public IReadOnlyList<LayerStep> Steps => _planner.Steps;
+
     public void Draw(FrameGeometry frame)
     {
         var canvases = EventSystem.LayersAfterFrame();
         var camera = Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
         // The clear must darken with the rest, so only a frame cleared in the camera's colour is darkened.
         var backdrop = camera is null ? null : DimmingBackdrop.Find(canvases, frame.Width, frame.Height);
-        Paint.Keep = backdrop?.Keep ?? 1f;
-        try { DrawLayers(frame, canvases, camera, backdrop); }
+        _keep = backdrop?.Keep ?? 1f;
+        _list.Build(frame, canvases, camera, backdrop, _text.Fonts);
+        var clear = camera is null ? BarColor : Paint.ToRaylib(camera.Background);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        _layers.Resize(width, height);
+        var steps = _planner.Plan(_list, width, height, clear, clearDimmed: backdrop is not null);
+        try
+        {
+            if (steps.Count == 0 || !steps[0].Opaque)
+            {
+                Paint.Keep = _keep;
+                Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
+            }
+            for (int s = 0; s < steps.Count; s++) Run(steps[s], frame, clear);
+            _ui.Clip(null, frame);
+            Paint.Keep = 1f;
+            if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
+        }
         finally { Paint.Keep = 1f; }
         _focusRing.Draw(frame);
     }
 
-    private void DrawLayers(FrameGeometry frame, UILayers canvases, Camera? camera, DimmingBackdrop? backdrop)
+    private void Run(in LayerStep step, FrameGeometry frame, Raylib_cs.Color clear)
     {
-        int next = 0;
-        int backdropBatch = backdrop?.Batch ?? -1, backdropNode = backdrop?.Node ?? -1;
-        Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
-        if (camera is not null)
+        if (step.Work == LayerWork.Live)
         {
-            var worldToPixel = WorldToPixel(camera, frame);
-            _queue.Build();
-            for (int i = 0; i < _queue.Count; i++)
-            {
-                var renderer = _queue[i];
-                while (next < canvases.Count && canvases[next].SortKey <= renderer.SortKey) DrawCanvas(canvases, next++, frame, backdropBatch, backdropNode);
-                var m = renderer.Transform.LocalToWorld * worldToPixel;
-                switch (renderer)
-                {
-                    case SpriteRenderer sprite: _sprites.Draw(sprite, m); break;
-                    case TextLabel label: _text.Draw(label, m); break;
-                    case ShapeRenderer shape: _shapes.Draw(shape, m); break;
-                    case SkeletonAnimation figure: _figures.Draw(figure, m); break;
-                    case ParticleSystem particles: _effects.Draw(particles, worldToPixel); break;
-                    case TrailRenderer trail: EffectPainter.Draw(trail, worldToPixel); break;
-                }
-            }
+            for (int i = step.From; i < step.To; i++) DrawItem(ref _list[i], frame, live: true);
+            return;
         }
-        while (next < canvases.Count) DrawCanvas(canvases, next++, frame, backdropBatch, backdropNode);
-        if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
+        if (step.Work != LayerWork.Blit)
+        {
+            _ui.Clip(null, frame);
+            _layers.BeginDrawing(step.Layer, step.Opaque, clear: step.Work == LayerWork.Rebuild, clear);
+            for (int i = step.DrawFrom; i < step.To; i++) DrawItem(ref _list[i], frame, live: false);
+            _ui.Clip(null, frame);
+            RetainedLayers.EndDrawing(step.Opaque);
+        }
+        _ui.Clip(null, frame);
+        _layers.Copy(step.Layer, step.Opaque, _list[step.From].Dimmed ? _keep : 1f);
     }
 
-    private void DrawCanvas(UILayers canvases, int index, FrameGeometry frame, int backdropBatch, int backdropNode) =>
-        _ui.Draw(canvases[index], frame, index == backdropBatch ? backdropNode : -1);
+    /// <summary>One item; drawn live beneath the backdrop it is darkened, drawn into a layer it keeps its colour (the copy darkens it).</summary>
+    private void DrawItem(ref DrawItem item, FrameGeometry frame, bool live)
+    {
+        Paint.Keep = live && item.Dimmed ? _keep : 1f;
+        bool ui = item.Kind is DrawKind.Image or DrawKind.Text;
+        _ui.Clip(ui ? item.Node.Clip : null, frame);
+        switch (item.Source)
+        {
+            case SpriteRenderer sprite: _sprites.Draw(sprite, item.Matrix); break;
+            case TextLabel label: _text.Draw(label, item.Matrix); break;
+            case ShapeRenderer shape: _shapes.Draw(shape, item.Matrix); break;
+            case SkeletonAnimation figure: _figures.Draw(figure, item.Matrix); break;
+            case ParticleSystem particles: _effects.Draw(particles, item.Matrix); break;
+            case TrailRenderer trail: EffectPainter.Draw(trail, item.Matrix); break;
+            case Engine.Image image: _ui.DrawImage(image, item.Node, item.Matrix); break;
+            case UIText text: _ui.DrawText(text, item.Node, item.Matrix); break;
+        }
+    }
 
     /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed, in the camera's bar colour.</summary>
     private static void DrawBars(FrameGeometry frame, Raylib_cs.Color bar)
@@ -98,4 +136,6 @@ internal sealed class WorldPainter
             frame.X + frame.Width / 2f - centre.X * ppu,
             frame.Y + frame.Height / 2f + centre.Y * ppu);
     }
+
+    public void Dispose() => _layers.Dispose();
 }

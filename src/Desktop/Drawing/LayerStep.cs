@@ -1,0 +1,21 @@
+namespace Desktop.Drawing;
+
+internal enum LayerWork : byte
+{
+    /// <summary>The items are drawn straight into the frame.</summary>
+    Live,
+    /// <summary>The layer already holds the items: only its picture is copied into the frame.</summary>
+    Blit,
+    /// <summary>The layer holds the first items; the rest are drawn into it, then it is copied.</summary>
+    Extend,
+    /// <summary>The layer is cleared and all the items drawn into it, then it is copied.</summary>
+    Rebuild,
+}
+
+/// <summary>
+/// One step of a frame's drawing: items <see cref="From"/> to <see cref="To"/> (exclusive) of the draw list,
+/// drawn live or through retained layer <see cref="Layer"/>, into which items from <see cref="DrawFrom"/> on
+/// are drawn first. An opaque layer takes in the frame's clear. A rebuild names why (<see cref="Reason"/>:
+/// the first thing that differed).
+/// </summary>
+internal readonly record struct LayerStep(LayerWork Work, int From, int To, int Layer = -1, int DrawFrom = 0, bool Opaque = false, string? Reason = null);

@@ -7,15 +7,16 @@ namespace Desktop.Drawing;
 /// <summary>
 /// The frame's drawing as one list in draw order: every renderer of <see cref="RenderQueue"/> with the UI
 /// canvases slotted in by the same layer-and-order key (a canvas before renderers of an equal key, so sprites
-/// lifted onto a canvas's layer show above it), each item with its matrix and <see cref="DrawSignature"/>.
-/// A popup's black backdrop is left out and what lies beneath it marked dimmed (<see cref="DimmingBackdrop"/>).
-/// Reused from frame to frame: building it makes no garbage once its buffer has grown.
+/// lifted onto a canvas's layer show above it), each item with its matrix, its <see cref="DrawSignature"/> and
+/// its <see cref="PixelBounds"/>. A popup's black backdrop is left out and what lies beneath it marked dimmed
+/// (<see cref="DimmingBackdrop"/>). Reused from frame to frame: building it makes no garbage once its buffer has grown.
 /// </summary>
 internal sealed class DrawList
 {
     private readonly RenderQueue _queue = new();
     private DrawItem[] _items = new DrawItem[256];
-    private float _frameArea;
+    private Matrix3x2[] _partFrames = new Matrix3x2[16];
+    private Rect _frame;
 
     public int Count { get; private set; }
     public ref DrawItem this[int index] => ref _items[index];
@@ -23,7 +24,7 @@ internal sealed class DrawList
     public void Build(FrameGeometry frame, UILayers canvases, Camera? camera, DimmingBackdrop? backdrop, IGlyphMetrics metrics)
     {
         Count = 0;
-        _frameArea = (float)frame.Width * frame.Height;
+        _frame = new Rect(frame.X, frame.Y, frame.Width, frame.Height);
         bool dimmed = backdrop is not null;
         int next = 0;
         if (camera is not null)
@@ -63,10 +64,11 @@ internal sealed class DrawList
     private void AddImage(Engine.Image image, in UINode node, in Matrix3x2 m, bool dimmed)
     {
         var rect = node.Rect.Rect;
-        var sizes = new Vector4(rect.X, rect.Y, rect.Width, rect.Height);
-        var signature = new DrawSignature(image, m, image.Color * node.Tint, default, sizes, new Vector4(image.CornerRadius, image.BorderWidth, 0, 0),
-                                          image.Sprite, null, 0, node.Clip);
-        Add(DrawKind.Image, image, node, m, signature, dimmed, Area(m, rect.Width * rect.Height));
+        var colour = image.Color * node.Tint;
+        var signature = new DrawSignature(image, m, colour, default, new Vector4(rect.X, rect.Y, rect.Width, rect.Height),
+                                          new Vector4(image.CornerRadius, image.BorderWidth, 0, 0), image.Sprite, null, 0, node.Clip);
+        var bounds = Shows(colour.A) ? PixelBounds.Box(m, rect.X, rect.Y, rect.XMax, rect.YMax) : PixelBounds.Empty;
+        Add(DrawKind.Image, image, node, m, signature, dimmed, Clipped(bounds, node.Clip));
     }
 
     private void AddText(UIText text, in UINode node, in Matrix3x2 m, bool dimmed, IGlyphMetrics metrics)
@@ -76,63 +78,73 @@ internal sealed class DrawList
         var origin = text.LayoutOrigin(layout);
         var signature = new DrawSignature(text, m, text.Color, text.Outline, new Vector4(rect.X, rect.Y, rect.Width, rect.Height),
                                           new Vector4(origin, node.Tint.A, text.OutlineWidth), layout, text.Text, 0, node.Clip);
-        Add(DrawKind.Text, text, node, m, signature, dimmed, Area(m, layout.Width * layout.Height));
+        var bounds = Shows(node.Tint.A) ? PixelBounds.Text(layout, Matrix3x2.CreateTranslation(origin) * m) : PixelBounds.Empty;
+        Add(DrawKind.Text, text, node, m, signature, dimmed, Clipped(bounds, node.Clip));
     }
 
     private void AddRenderer(Renderer renderer, in Matrix3x2 worldToPixel, bool dimmed, IGlyphMetrics metrics)
     {
         var m = renderer.Transform.LocalToWorld * worldToPixel;
+        bool shows = Shows(renderer.Color.A);
         switch (renderer)
         {
             case SpriteRenderer s:
                 Add(DrawKind.Sprite, s, default, m, new DrawSignature(s, m, s.Color, default, new Vector4(s.Size, 0, 0), default, s.Sprite, null,
-                                                                      (s.FlipX ? 1 : 0) | (s.FlipY ? 2 : 0), null), dimmed, Area(m, s.Size.X * s.Size.Y));
+                                                                      (s.FlipX ? 1 : 0) | (s.FlipY ? 2 : 0), null),
+                    dimmed, shows ? PixelBounds.Centred(m, s.Size) : PixelBounds.Empty);
                 break;
             case TextLabel label:
                 var layout = label.Layout(metrics);
                 Add(DrawKind.Label, label, default, m, new DrawSignature(label, m, label.Color, label.Outline, new Vector4(label.OutlineWidth, 0, 0, 0),
-                                                                         default, layout, label.Text, 0, null), dimmed, Area(m, layout.Width * layout.Height));
+                                                                         default, layout, label.Text, 0, null),
+                    dimmed, shows ? PixelBounds.Text(layout, m) : PixelBounds.Empty);
                 break;
             case ShapeRenderer shape:
                 Add(DrawKind.Shape, shape, default, m, new DrawSignature(shape, m, shape.Color, default, new Vector4(shape.Size, shape.CornerRadius, shape.LineWidth),
                                                                          default, null, null, (long)shape.Shape << 1 | (shape.Filled ? 1L : 0L), null),
-                    dimmed, Area(m, shape.Size.X * shape.Size.Y));
+                    dimmed, shows ? PixelBounds.Centred(m, shape.Size) : PixelBounds.Empty);
                 break;
             case SkeletonAnimation figure:
                 Add(DrawKind.Figure, figure, default, m, new DrawSignature(figure, m, figure.Color, default, default, default, figure.Asset, figure.Skin,
-                                                                           PoseHash(figure.Pose), null), dimmed, Area(m, FigureArea(figure)));
+                                                                           PoseHash(figure.Pose), null),
+                    dimmed, shows ? PixelBounds.Figure(figure, m, ref _partFrames) : PixelBounds.Empty);
                 break;
             case ParticleSystem particles:
-                AddEffect(DrawKind.Particles, particles, worldToPixel, particles.ParticleCount > 0, dimmed);
+                AddEffect(DrawKind.Particles, particles, worldToPixel, particles.ParticleCount > 0, dimmed, PixelBounds.Particles(particles, worldToPixel));
                 break;
             case TrailRenderer trail:
-                AddEffect(DrawKind.Trail, trail, worldToPixel, trail.PointCount > 0, dimmed);
+                AddEffect(DrawKind.Trail, trail, worldToPixel, trail.PointCount > 0, dimmed, PixelBounds.Trail(trail, worldToPixel));
                 break;
         }
     }
 
     /// <summary>Particles and trails move with time while they show anything; while empty they draw nothing and stay still.</summary>
-    private void AddEffect(DrawKind kind, Renderer effect, in Matrix3x2 worldToPixel, bool showing, bool dimmed)
+    private void AddEffect(DrawKind kind, Renderer effect, in Matrix3x2 worldToPixel, bool showing, bool dimmed, in Rect bounds)
     {
-        Add(kind, effect, default, worldToPixel, new DrawSignature(effect, worldToPixel, default, default, default, default, null, null, 0, null), dimmed, 0);
+        Add(kind, effect, default, worldToPixel, new DrawSignature(effect, worldToPixel, default, default, default, default, null, null, 0, null), dimmed, bounds);
         _items[Count - 1].Volatile = showing;
     }
 
-    private void Add(DrawKind kind, Component source, in UINode node, in Matrix3x2 m, in DrawSignature signature, bool dimmed, float area)
+    private void Add(DrawKind kind, Component source, in UINode node, in Matrix3x2 m, in DrawSignature signature, bool dimmed, in Rect bounds)
     {
         if (Count == _items.Length) Array.Resize(ref _items, Count * 2);
-        _items[Count++] = new DrawItem { Kind = kind, Source = source, Node = node, Matrix = m, Signature = signature, Dimmed = dimmed, Area = area };
+        var shown = bounds.Intersect(_frame);
+        _items[Count++] = new DrawItem
+        {
+            Kind = kind, Source = source, Node = node, Matrix = m, Signature = signature, Dimmed = dimmed, Bounds = bounds,
+            Area = PixelBounds.IsEmpty(shown) ? 0 : shown.Width * shown.Height,
+        };
     }
 
-    /// <summary>Local area times the matrix's pixels per square unit, at most the frame.</summary>
-    private float Area(in Matrix3x2 m, float localArea) => MathF.Min(_frameArea, MathF.Abs(localArea * m.GetDeterminant()));
+    /// <summary>Whether an alpha survives the window's 8-bit colours: below half a step nothing is drawn.</summary>
+    private static bool Shows(float alpha) => alpha * 255f + 0.5f >= 1f;
 
-    private static float FigureArea(SkeletonAnimation figure)
+    /// <summary>A UI node's box cut to its masks' clip, in window pixels (the clip is in frame pixels).</summary>
+    private Rect Clipped(in Rect bounds, Rect? clip)
     {
-        if (figure.Asset is not { } asset) return 0;
-        float area = 0;
-        for (int i = 0; i < asset.Parts.Count; i++) area += asset.Parts[i].Width * asset.Parts[i].Height;
-        return area;
+        if (clip is not { } c) return bounds;
+        var cut = bounds.Intersect(new Rect(c.X + _frame.X - 1, c.Y + _frame.Y - 1, c.Width + 2, c.Height + 2));
+        return PixelBounds.IsEmpty(cut) ? PixelBounds.Empty : cut;
     }
 
     private static long PoseHash(ReadOnlySpan<PartPose> pose)

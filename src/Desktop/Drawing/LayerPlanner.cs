@@ -2,14 +2,16 @@ namespace Desktop.Drawing;
 
 /// <summary>
 /// Decides each frame which runs of the draw list are drawn from retained layers (pictures kept from
-/// earlier frames) and which live. A run is a stretch of consecutive still items (<see cref="StillTracker"/>)
-/// all dimmed or all not; it gets a layer when the pixels its items fill outweigh copying the layer into the
-/// frame. The run from the first item is opaque (the clear is part of it) and is copied without blending;
-/// later runs are kept with their coverage and blended. A layer is reused only while it holds exactly the
-/// run's first items with equal signatures, in order: anything else about them changing (transform,
-/// colour, sprite, text, order, an item coming or going, the window's size) draws the layer again, so a
-/// layer can never show an old picture. Knows nothing of textures: <see cref="RetainedLayers"/> carries
-/// the steps out.
+/// earlier frames) and which live. Items that keep still (<see cref="StillTracker"/>) stay in their place;
+/// a moving item that overlaps nothing drawn after it in place moves to the end of the frame (two items that
+/// share no pixel can be drawn in either order), so a cat walking over a still café does not cut the café's
+/// layer in two. A run is then a stretch of consecutive still items, all dimmed or all not; it gets a layer
+/// when the pixels its items fill outweigh copying the layer into the frame. The run from the first item is
+/// opaque (the clear is part of it) and is copied without blending; later runs are kept with their coverage
+/// and blended. A layer is reused only while it holds exactly the run's first items with matching
+/// signatures, in order: anything else about them changing (transform, colour, sprite, text, order, an item
+/// coming or going, the window's size) draws the layer again, so a layer can never show an old picture.
+/// Knows nothing of textures: <see cref="RetainedLayers"/> carries the steps out.
 /// </summary>
 internal sealed class LayerPlanner
 {
@@ -29,7 +31,11 @@ internal sealed class LayerPlanner
     private readonly List<LayerStep> _steps = new();
     private readonly List<(int From, int To, float Gain)> _runs = new();
     private readonly (int From, int To, int Layer)[] _chosen = new (int, int, int)[MaxLayers];
+    private readonly List<Engine.Rect> _inPlaceBounds = new();
     private bool[] _isStill = new bool[256];
+    private bool[] _hoisted = new bool[256];
+    private int[] _order = new int[256];
+    private int _inPlace;
     private (int Width, int Height, uint Clear) _frameKey;
     private int _frame;
     private bool _clearDimmed;
@@ -41,14 +47,17 @@ internal sealed class LayerPlanner
         for (int i = 0; i < MaxLayers; i++) _layers[i] = new Layer();
     }
 
-    /// <summary>When false every item is drawn live, as without the cache.</summary>
+    /// <summary>When false every item is drawn live and in its place, as without the cache.</summary>
     public bool Enabled { get; set; } = true;
 
     public IReadOnlyList<LayerStep> Steps => _steps;
 
+    /// <summary>The draw list's index of the item drawn at a step position.</summary>
+    public int ItemAt(int position) => _order[position];
+
     /// <summary>
     /// The steps that draw this frame's list into a window of this size cleared in this colour, the clear
-    /// darkened (<paramref name="clearDimmed"/>) or not.
+    /// darkened (<paramref name="clearDimmed"/>) or not. Their positions go through <see cref="ItemAt"/>.
     /// </summary>
     public IReadOnlyList<LayerStep> Plan(DrawList list, int width, int height, Raylib_cs.Color clear, bool clearDimmed = false)
     {
@@ -59,9 +68,11 @@ internal sealed class LayerPlanner
         _frameKey = frameKey;
         _clearDimmed = clearDimmed;
         if (!sameFrame) foreach (var layer in _layers) layer.Content.Clear();
+        Grow(list.Count);
         MarkStill(list);
         _still.Sweep(_frame);
-        int chosen = Enabled ? ChooseRuns(list, (float)width * height) : 0;
+        Order(list);
+        int chosen = ChooseRuns(list, (float)width * height);
         foreach (var layer in _layers) layer.Claimed = false;
         for (int c = 0; c < chosen; c++) _chosen[c].Layer = Match(list, _chosen[c].From, _chosen[c].To);
         int at = 0;
@@ -78,30 +89,62 @@ internal sealed class LayerPlanner
         return _steps;
     }
 
+    private void Grow(int count)
+    {
+        if (_order.Length >= count) return;
+        _isStill = new bool[count * 2];
+        _hoisted = new bool[count * 2];
+        _order = new int[count * 2];
+    }
+
     private void MarkStill(DrawList list)
     {
-        if (_isStill.Length < list.Count) _isStill = new bool[list.Count * 2];
         for (int i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];
             bool still = _still.Observe(item.Signature, _frame);
-            _isStill[i] = still && !item.Volatile;
+            _isStill[i] = Enabled && still && !item.Volatile;
         }
+    }
+
+    /// <summary>Moving items that overlap nothing drawn after them in place go to the end, keeping their own order.</summary>
+    private void Order(DrawList list)
+    {
+        _inPlaceBounds.Clear();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            _hoisted[i] = Enabled && !_isStill[i] && !OverlapsInPlace(list[i].Bounds);
+            if (!_hoisted[i] && !PixelBounds.IsEmpty(list[i].Bounds)) _inPlaceBounds.Add(list[i].Bounds);
+        }
+        int at = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!_hoisted[i]) _order[at++] = i;
+        _inPlace = at;
+        for (int i = 0; i < list.Count; i++)
+            if (_hoisted[i]) _order[at++] = i;
+    }
+
+    private bool OverlapsInPlace(in Engine.Rect bounds)
+    {
+        if (PixelBounds.IsEmpty(bounds)) return false;
+        for (int k = 0; k < _inPlaceBounds.Count; k++)
+            if (PixelBounds.Meet(bounds, _inPlaceBounds[k])) return true;
+        return false;
     }
 
     /// <summary>The runs worth a layer, the most worth first if there are too many, into <see cref="_chosen"/> in draw order.</summary>
     private int ChooseRuns(DrawList list, float frameArea)
     {
         _runs.Clear();
-        for (int i = 0; i < list.Count;)
+        for (int p = 0; p < _inPlace;)
         {
-            if (!_isStill[i]) { i++; continue; }
-            int from = i;
+            if (!_isStill[_order[p]]) { p++; continue; }
+            int from = p;
             float gain = 0;
-            bool dimmed = list[i].Dimmed;
-            for (; i < list.Count && _isStill[i] && list[i].Dimmed == dimmed; i++) gain += list[i].Area;
+            bool dimmed = list[_order[p]].Dimmed;
+            for (; p < _inPlace && _isStill[_order[p]] && list[_order[p]].Dimmed == dimmed; p++) gain += list[_order[p]].Area;
             float worth = (IsOpaque(list, from) ? OpaqueWorth : BlendedWorth) * frameArea;
-            if (gain >= worth) _runs.Add((from, i, gain));
+            if (gain >= worth) _runs.Add((from, p, gain));
         }
         if (_runs.Count > MaxLayers) _runs.Sort(MostGainFirst.Instance);
         int count = Math.Min(MaxLayers, _runs.Count);
@@ -129,7 +172,7 @@ internal sealed class LayerPlanner
         {
             var layer = _layers[l];
             if (layer.Claimed || layer.Content.Count == 0 || layer.Content.Count > to - from) continue;
-            if (layer.Opaque != IsOpaque(list, from) || layer.Dimmed != list[from].Dimmed) continue;
+            if (layer.Opaque != IsOpaque(list, from) || layer.Dimmed != list[_order[from]].Dimmed) continue;
             if (!Holds(layer, list, from)) continue;
             layer.Claimed = true;
             return l;
@@ -137,13 +180,13 @@ internal sealed class LayerPlanner
         return -1;
     }
 
-    /// <summary>Whether a run from here takes in the clear: it starts the frame and is darkened as the clear is.</summary>
-    public bool IsOpaque(DrawList list, int from) => from == 0 && list.Count > 0 && list[0].Dimmed == _clearDimmed;
+    /// <summary>Whether a run from this position takes in the clear: it starts the frame and is darkened as the clear is.</summary>
+    private bool IsOpaque(DrawList list, int from) => from == 0 && list.Count > 0 && list[_order[0]].Dimmed == _clearDimmed;
 
-    private static bool Holds(Layer layer, DrawList list, int from)
+    private bool Holds(Layer layer, DrawList list, int from)
     {
         for (int k = 0; k < layer.Content.Count; k++)
-            if (layer.Content[k] != list[from + k].Signature) return false;
+            if (!layer.Content[k].Matches(list[_order[from + k]].Signature)) return false;
         return true;
     }
 
@@ -151,7 +194,7 @@ internal sealed class LayerPlanner
     {
         var layer = _layers[l];
         int drawFrom = from + layer.Content.Count;
-        for (int i = drawFrom; i < to; i++) layer.Content.Add(list[i].Signature);
+        for (int p = drawFrom; p < to; p++) layer.Content.Add(list[_order[p]].Signature);
         return new LayerStep(drawFrom == to ? LayerWork.Blit : LayerWork.Extend, from, to, l, drawFrom, layer.Opaque);
     }
 
@@ -162,9 +205,9 @@ internal sealed class LayerPlanner
         var layer = _layers[l];
         layer.Claimed = true;
         layer.Opaque = IsOpaque(list, from);
-        layer.Dimmed = list[from].Dimmed;
+        layer.Dimmed = list[_order[from]].Dimmed;
         layer.Content.Clear();
-        for (int i = from; i < to; i++) layer.Content.Add(list[i].Signature);
+        for (int p = from; p < to; p++) layer.Content.Add(list[_order[p]].Signature);
         return new LayerStep(LayerWork.Rebuild, from, to, l, from, layer.Opaque, reason);
     }
 
@@ -188,13 +231,14 @@ internal sealed class LayerPlanner
     /// </summary>
     private string WhyRedrawn(DrawList list, int from, int to)
     {
+        var first = list[_order[from]].Signature.Source;
         foreach (var layer in _layers)
         {
-            if (layer.Claimed || layer.Content.Count == 0 || !ReferenceEquals(layer.Content[0].Source, list[from].Signature.Source)) continue;
+            if (layer.Claimed || layer.Content.Count == 0 || !ReferenceEquals(layer.Content[0].Source, first)) continue;
             for (int k = 0; k < layer.Content.Count; k++)
             {
                 if (from + k >= to) return "ended";
-                var now = list[from + k].Signature;
+                var now = list[_order[from + k]].Signature;
                 if (!ReferenceEquals(layer.Content[k].Source, now.Source)) return "order";
                 if (now.Difference(layer.Content[k]) is { } field) return field;
             }

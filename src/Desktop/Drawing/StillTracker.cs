@@ -7,6 +7,8 @@ namespace Desktop.Drawing;
 /// <see cref="StillFrames"/> frames, not counting its latest change. So an item that sat still for long
 /// and changes once (a score label) stays still and its layer is drawn again with it; one that changes
 /// again within that time (a moving brick) or has just come into the frame waits out the stretch drawn live.
+/// The signature kept is the one last counted as a change, so an item creeping by less than
+/// <see cref="DrawSignature.Matches"/> lets through each frame still shows as moving once it has crept that far.
 /// </summary>
 internal sealed class StillTracker
 {
@@ -35,7 +37,7 @@ internal sealed class StillTracker
             state.LastChange = state.PreviousChange = frame;
             state.Last = signature;
         }
-        else if (state.Last != signature)
+        else if (!state.Last.Matches(signature))
         {
             state.PreviousChange = state.LastChange;
             state.LastChange = frame;

@@ -4,7 +4,7 @@ namespace Engine;
 /// The durable preference store: an in-memory cache in front of a SQLite file, with a frame journal in
 /// between so that no frame waits on the database. Writes land in the cache and are read back at once.
 /// <see cref="Commit"/> puts the latest value of every key changed since the last commit as one record in
-/// the journal (<see cref="FrameJournal"/>) and hands the same batch to the writer thread
+/// the journal (<see cref="FrameJournal"/>) and queues the same changes for the writer thread
 /// (<see cref="StoreWriter"/>), which applies it to the database in a transaction of its own. A killed
 /// process therefore loses at most the writes since its last commit: opening replays the journal records
 /// the database is missing. A database file that is not a database, is damaged or has another layout is
@@ -23,8 +23,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private FrameJournal? _journal;
     private StoreWriter? _writer;
     private readonly StoreLock _lock;
-    // The writes since the last commit: the latest value of each key, or a deletion.
-    private FrameBatch _frame;
+    // The writes since the last commit: the latest value of each key, or a deletion. Emptied and reused.
+    private readonly FrameBatch _frame = new();
     private long _sequence;
     private bool _disposed;
     // After a failed journal write the next tries wait this long, so a full disk costs no frame a failing system call.
@@ -36,7 +36,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _directory = directory;
         _lock = folderLock;
         _values = values;
-        _frame = new FrameBatch();
         if (database is not null) UseDatabase(database);
         else SavingProblem = NoRoomProblem(directory);
     }
@@ -257,7 +256,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         SavingProblem = null;
         _sequence = _frame.Sequence;
         if (full is not null) _writer!.Retire(full, _sequence - 1);
-        _frame = _writer!.HandOver(_frame);
+        _writer!.Queue(_frame);
+        _frame.Reset();
     }
 
     /// <summary>Opens the database the full disk kept closed; the values in memory already hold what it holds.</summary>

@@ -14,6 +14,8 @@ namespace Engine;
 /// meanwhile, and <see cref="Drain"/> (pause, quit) applies at once.
 /// The main thread only queues, and waits only in <see cref="Drain"/>. It wakes the writer only when it
 /// sleeps after a quiet spell: a wake-up costs the frame a system call, tens of microseconds on an idle CPU.
+/// Queuing folds the frame into the one batch waiting for the next transaction, which the writer swaps for
+/// the one it has applied: two batches in all, so a frame allocates nothing however far the writer is behind.
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
@@ -24,16 +26,14 @@ internal sealed class StoreWriter : IDisposable
     private readonly Action _prepareJournal; // made once: a method group would make a delegate per batch
     private readonly Thread _thread;
     private readonly object _gate = new();
-    // Under _gate: what the main thread hands over and gets back, and where the writer has got to.
-    private readonly Queue<FrameBatch> _queued = new();
-    private readonly Stack<FrameBatch> _free = new();
+    // Under _gate: the frames queued since the writer last took them, folded, and where the writer has got to.
+    private FrameBatch _queued = new();
     private readonly List<(MappedJournalFile File, long LastSequence)> _retired = new();
     private long _queuedSequence, _appliedSequence;
     private int _failures, _drainers;
-    private bool _held, _stopping, _sleeping;
-    // The writer thread's own: batches taken but not yet applied, which a failed attempt keeps for the next.
-    private readonly List<FrameBatch> _taken = new();
-    private readonly FrameBatch _folded = new();
+    private bool _held, _stopping, _sleeping, _spareTaken;
+    // The writer thread's own: the frames taken but not yet applied, which a failed attempt keeps for the next.
+    private FrameBatch _taken = new();
     private readonly List<MappedJournalFile> _deletable = new();
     private bool _warnedWrite, _warnedHousekeeping;
     private long _lastAppliedAt = long.MinValue / 2; // Environment.TickCount64 of the last transaction
@@ -47,25 +47,30 @@ internal sealed class StoreWriter : IDisposable
         _thread.Start();
     }
 
-    /// <summary>
-    /// Hands over a batch whose record is in the journal, which the caller lets go of, and returns an empty
-    /// one to fill next, reused from those already applied.
-    /// </summary>
-    public FrameBatch HandOver(FrameBatch batch)
+    /// <summary>Queues the changes of a batch whose record is in the journal; the caller keeps the batch to reuse.</summary>
+    public void Queue(FrameBatch batch)
     {
         lock (_gate)
         {
-            _queued.Enqueue(batch);
+            _queued.FoldIn(batch);
             _queuedSequence = batch.Sequence;
             if (_sleeping) Monitor.PulseAll(_gate);
-            return _free.TryPop(out var empty) ? empty : new FrameBatch();
         }
     }
 
-    /// <summary>Takes a full journal file, to close and delete once the frame numbered <paramref name="lastSequence"/>, its last record, is applied.</summary>
+    /// <summary>
+    /// Takes a full journal file, to close and delete once the frame numbered <paramref name="lastSequence"/>,
+    /// its last record, is applied. The journal has just moved on to its spare, so the writer readies the
+    /// next one now rather than after its next transaction: else a frame would have to make that file itself.
+    /// </summary>
     public void Retire(MappedJournalFile file, long lastSequence)
     {
-        lock (_gate) _retired.Add((file, lastSequence));
+        lock (_gate)
+        {
+            _retired.Add((file, lastSequence));
+            _spareTaken = true;
+            Monitor.PulseAll(_gate);
+        }
     }
 
     /// <summary>Waits until the database holds every batch queued so far, or an attempt fails; true when it holds them.</summary>
@@ -100,24 +105,32 @@ internal sealed class StoreWriter : IDisposable
 
     private void Run()
     {
-        while (Take())
+        while (Take(out bool apply))
         {
-            if (TryApply()) Tidy();
+            if (!apply) Housekeep(_prepareJournal);
+            else if (TryApply()) Tidy();
             else lock (_gate) if (!_stopping) Monitor.Wait(_gate, RetryMilliseconds);
         }
     }
 
     /// <summary>
     /// Waits for work and for its turn (a drain does not wait for the turn), and moves the queued batches
-    /// over; false once the store is closing.
+    /// over; or, when the journal has moved on to its spare file, returns at once to ready the next
+    /// (<paramref name="apply"/> false). False once the store is closing.
     /// </summary>
-    private bool Take()
+    private bool Take(out bool apply)
     {
+        apply = false;
         lock (_gate)
         {
             while (!_stopping)
             {
-                if (_held || (_queued.Count == 0 && _taken.Count == 0))
+                if (_spareTaken && !_held)
+                {
+                    _spareTaken = false;
+                    return true;
+                }
+                if (_held || _queuedSequence == _appliedSequence)
                 {
                     _sleeping = true;
                     Monitor.Wait(_gate);
@@ -129,7 +142,14 @@ internal sealed class StoreWriter : IDisposable
                 Monitor.Wait(_gate, (int)wait);
             }
             if (_stopping) return false;
-            while (_queued.TryDequeue(out var batch)) _taken.Add(batch);
+            if (_taken.Sequence == 0) (_taken, _queued) = (_queued, _taken);
+            else if (_queued.Sequence > _taken.Sequence)
+            {
+                // After a failed attempt: the frames queued since go on top of those it kept.
+                _taken.FoldIn(_queued);
+                _queued.Reset();
+            }
+            apply = true;
             return true;
         }
     }
@@ -138,7 +158,7 @@ internal sealed class StoreWriter : IDisposable
     {
         try
         {
-            _database.Apply(_taken.Count == 1 ? _taken[0] : Folded());
+            _database.Apply(_taken);
             return true;
         }
         catch (Exception e)
@@ -154,26 +174,18 @@ internal sealed class StoreWriter : IDisposable
         }
     }
 
-    private FrameBatch Folded()
-    {
-        _folded.Reset();
-        foreach (var batch in _taken) _folded.FoldIn(batch);
-        return _folded;
-    }
-
     /// <summary>
-    /// Recycles the applied batches and readies the journal's next pages; when the batches finished journal
-    /// files, checkpoints and deletes them.
+    /// Empties the applied batch for the next swap and readies the journal's next pages; when the batch
+    /// finished journal files, checkpoints and deletes them.
     /// </summary>
     private void Tidy()
     {
-        long applied = _taken[^1].Sequence;
+        long applied = _taken.Sequence;
         _lastAppliedAt = Environment.TickCount64;
-        foreach (var batch in _taken) batch.Reset();
+        _taken.Reset();
         lock (_gate)
         {
             _appliedSequence = applied;
-            foreach (var batch in _taken) _free.Push(batch);
             for (int i = _retired.Count - 1; i >= 0; i--)
             {
                 if (_retired[i].LastSequence > applied) continue;
@@ -182,7 +194,6 @@ internal sealed class StoreWriter : IDisposable
             }
             Monitor.PulseAll(_gate);
         }
-        _taken.Clear();
         Housekeep(_prepareJournal);
         if (_deletable.Count == 0) return;
         // The checkpoint syncs the journal's frames into the database file before the journal goes.

@@ -7,7 +7,8 @@ namespace Engine;
 /// The block is centred vertically on the label's origin. With a wrap width the lines sit in a box
 /// that wide, centred on the origin, and are aligned inside it; without one, Left starts the lines at
 /// the origin, Right ends them there and Center centres them on it. Lines break at spaces and around
-/// CJK and Hangul characters, and inside a word only when the word alone is wider than the box.
+/// Japanese and Chinese characters (Korean only at spaces), and inside a word only when the word alone
+/// is wider than the box. A wrapped text is balanced: its lines are as even as the line count allows.
 /// </summary>
 public sealed class TextLayout
 {
@@ -29,16 +30,20 @@ public sealed class TextLayout
 
     private sealed class LineBuilder
     {
+        // Wrapped text is balanced only up to this many lines; longer texts read as running prose.
+        private const int BalancedLineLimit = 6;
+        private const int BalanceSteps = 10;
+
         private readonly float _wrapWidth;
         private readonly IGlyphMetrics _metrics;
-        private readonly List<List<Cell>> _lines = new() { new() };
+        private readonly List<Cell> _cells = new();
         private float _lastSize = 1f;
 
         private record struct Cell(int Codepoint, float Advance, float Size, Color Color, bool Bold, bool Marked);
 
-        public LineBuilder(float wrapWidth, IGlyphMetrics metrics) { _wrapWidth = wrapWidth; _metrics = metrics; }
+        private readonly record struct Line(int Start, int End);
 
-        private List<Cell> Line => _lines[^1];
+        public LineBuilder(float wrapWidth, IGlyphMetrics metrics) { _wrapWidth = wrapWidth; _metrics = metrics; }
 
         public void Add(TextRun run)
         {
@@ -47,45 +52,82 @@ public sealed class TextLayout
             {
                 int cp = rune.Value;
                 if (cp == '\r') continue;
-                if (cp == '\n') { _lines.Add(new()); _wrapped = false; continue; }
-                if (cp == ' ' && Line.Count == 0 && _wrapped) continue;
-                var cell = new Cell(cp, _metrics.Advance(cp, run.Bold) * run.Size, run.Size, run.Color, run.Bold, run.Marked);
-                if (_wrapWidth > 0 && cp != ' ' && Line.Count > 0 && FullWidth(Line) + cell.Advance > _wrapWidth + 1e-4f)
-                    Wrap(cell);
-                Line.Add(cell);
+                float advance = cp == '\n' ? 0 : _metrics.Advance(cp, run.Bold) * run.Size;
+                _cells.Add(new Cell(cp, advance, run.Size, run.Color, run.Bold, run.Marked));
             }
         }
 
-        // The current line was started by wrapping, so spaces at its start are the break itself.
-        private bool _wrapped;
-
-        private void Wrap(Cell next)
+        /// <summary>
+        /// Greedy lines no wider than <paramref name="width"/> (none when 0). A line started by wrapping drops
+        /// the spaces it starts with, and a wrapped line its trailing ones: they are the break itself.
+        /// <paramref name="forced"/> counts the breaks inside a word too wide for a line of its own.
+        /// </summary>
+        private List<Line> Break(float width, out int forced)
         {
-            var line = Line;
-            int cut = BreakIndex(line, next);
-            var moved = cut < line.Count ? line.GetRange(cut, line.Count - cut) : new List<Cell>();
-            line.RemoveRange(cut, line.Count - cut);
-            while (line.Count > 0 && line[^1].Codepoint == ' ') line.RemoveAt(line.Count - 1);
-            _wrapped = true;
-            _lines.Add(moved);
-        }
-
-        /// <summary>Where the line may be cut before <paramref name="next"/>: the last break opportunity, else right here.</summary>
-        private static int BreakIndex(List<Cell> line, Cell next)
-        {
-            for (int i = line.Count; i > 0; i--)
+            var lines = new List<Line>();
+            forced = 0;
+            int start = 0;
+            float lineWidth = 0;
+            bool wrapped = false;
+            for (int i = 0; i < _cells.Count; i++)
             {
-                int after = i < line.Count ? line[i].Codepoint : next.Codepoint;
-                if (CanBreakBetween(line[i - 1].Codepoint, after)) return i;
+                var cell = _cells[i];
+                if (cell.Codepoint == '\n') { lines.Add(new Line(start, i)); start = i + 1; lineWidth = 0; wrapped = false; continue; }
+                if (cell.Codepoint == ' ' && i == start && wrapped) { start = i + 1; continue; }
+                if (width > 0 && cell.Codepoint != ' ' && i > start && lineWidth + cell.Advance > width + 1e-4f)
+                {
+                    int cut = BreakIndex(start, i);
+                    if (cut < 0) { cut = i; forced++; }
+                    int end = cut;
+                    while (end > start && _cells[end - 1].Codepoint == ' ') end--;
+                    lines.Add(new Line(start, end));
+                    start = cut;
+                    wrapped = true;
+                    lineWidth = 0;
+                    for (int j = cut; j < i; j++) lineWidth += _cells[j].Advance;
+                }
+                lineWidth += cell.Advance;
             }
-            return line.Count;
+            lines.Add(new Line(start, _cells.Count));
+            return lines;
+        }
+
+        /// <summary>The last break opportunity in the line from <paramref name="start"/> before cell <paramref name="next"/>; −1 when there is none.</summary>
+        private int BreakIndex(int start, int next)
+        {
+            for (int i = next; i > start; i--)
+                if (CanBreakBetween(_cells[i - 1].Codepoint, _cells[i].Codepoint)) return i;
+            return -1;
+        }
+
+        /// <summary>
+        /// The narrowest breaking that keeps the greedy line count (and breaks no more words), so a wrapped
+        /// text does not leave a word or a closing character alone on its last line.
+        /// </summary>
+        private List<Line> Balance(List<Line> greedy, int greedyForced)
+        {
+            float narrow = 0, wide = _wrapWidth;
+            var best = greedy;
+            for (int step = 0; step < BalanceSteps; step++)
+            {
+                float width = (narrow + wide) / 2;
+                var trial = Break(width, out int forced);
+                if (trial.Count == greedy.Count && forced <= greedyForced) { wide = width; best = trial; }
+                else narrow = width;
+            }
+            return best;
         }
 
         public TextLayout Finish(TextAlignment alignment)
         {
-            var layout = new TextLayout { LineCount = _lines.Count };
-            var widths = _lines.Select(InkWidth).ToList();
-            var heights = _lines.Select(l => (l.Count == 0 ? _lastSize : l.Max(c => c.Size)) * LineSpacing).ToList();
+            var lines = Break(_wrapWidth, out int forced);
+            int paragraphs = 1;
+            foreach (var c in _cells) if (c.Codepoint == '\n') paragraphs++;
+            if (_wrapWidth > 0 && lines.Count > paragraphs && lines.Count <= BalancedLineLimit) lines = Balance(lines, forced);
+
+            var layout = new TextLayout { LineCount = lines.Count };
+            var widths = lines.Select(InkWidth).ToList();
+            var heights = lines.Select(LineHeight).ToList();
             float boxWidth = _wrapWidth > 0 ? _wrapWidth : widths.DefaultIfEmpty(0).Max();
             float boxLeft = _wrapWidth > 0 || alignment == TextAlignment.Center ? -boxWidth / 2
                           : alignment == TextAlignment.Right ? -boxWidth : 0;
@@ -93,7 +135,7 @@ public sealed class TextLayout
             layout.Height = heights.Sum();
 
             float top = -layout.Height / 2;
-            for (int l = 0; l < _lines.Count; l++)
+            for (int l = 0; l < lines.Count; l++)
             {
                 float lineMax = heights[l] / LineSpacing;
                 float x = boxLeft + alignment switch
@@ -103,8 +145,9 @@ public sealed class TextLayout
                     _ => 0,
                 };
                 float baseline = top + (heights[l] - lineMax) / 2 + lineMax;
-                foreach (var c in _lines[l])
+                for (int i = lines[l].Start; i < lines[l].End; i++)
                 {
+                    var c = _cells[i];
                     layout._glyphs.Add(new PlacedGlyph(c.Codepoint, x, baseline - c.Size, c.Size, c.Color, c.Bold, c.Marked));
                     x += c.Advance;
                 }
@@ -113,20 +156,20 @@ public sealed class TextLayout
             return layout;
         }
 
-        private static float FullWidth(List<Cell> line)
+        private float LineHeight(Line line)
         {
-            float w = 0;
-            foreach (var c in line) w += c.Advance;
-            return w;
+            float size = 0;
+            for (int i = line.Start; i < line.End; i++) size = Math.Max(size, _cells[i].Size);
+            return (line.End == line.Start ? _lastSize : size) * LineSpacing;
         }
 
         /// <summary>Width without trailing spaces, which never push a line over.</summary>
-        private static float InkWidth(List<Cell> line)
+        private float InkWidth(Line line)
         {
-            int end = line.Count;
-            while (end > 0 && line[end - 1].Codepoint == ' ') end--;
+            int end = line.End;
+            while (end > line.Start && _cells[end - 1].Codepoint == ' ') end--;
             float w = 0;
-            for (int i = 0; i < end; i++) w += line[i].Advance;
+            for (int i = line.Start; i < end; i++) w += _cells[i].Advance;
             return w;
         }
     }
@@ -138,8 +181,14 @@ public sealed class TextLayout
     {
         if (NoLineStart.Contains(char.ConvertFromUtf32(after), StringComparison.Ordinal)) return false;
         if (before == ' ') return after != ' ';
-        return IsWideScript(before) || IsWideScript(after);
+        return BreaksAnywhere(before) || BreaksAnywhere(after);
     }
+
+    // Korean is written with spaces between words, so it breaks at them like English.
+    private static bool BreaksAnywhere(int cp) => IsWideScript(cp) && !IsHangul(cp);
+
+    private static bool IsHangul(int cp) =>
+        cp is >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
 
     /// <summary>Scripts written without spaces between words, or broken anywhere (kana, CJK ideographs, Hangul).</summary>
     public static bool IsWideScript(int cp) =>

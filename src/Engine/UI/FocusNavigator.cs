@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -37,7 +38,7 @@ public static class FocusNavigator
     private static readonly List<Rect> CandidateRects = new();
     private static readonly List<int> Order = new();
     private static readonly Comparison<int> ByCentreY = (a, b) => CandidateRects[a].Center.Y.CompareTo(CandidateRects[b].Center.Y);
-    private static readonly IComparer<int> ByCentreX = Comparer<int>.Create((a, b) => CandidateRects[a].Center.X.CompareTo(CandidateRects[b].Center.X));
+    private static readonly Comparison<int> ByCentreX = (a, b) => CandidateRects[a].Center.X.CompareTo(CandidateRects[b].Center.X);
     private static GameObject? _scope;
     private static Popup? _scopePopup;
     private static bool _scopeAllowsArrows;
@@ -236,7 +237,8 @@ public static class FocusNavigator
         {
             var first = CandidateRects[Order[lineStart]];
             if (i < Order.Count && MathF.Abs(CandidateRects[Order[i]].Center.Y - first.Center.Y) <= first.Height / 2f) continue;
-            Order.Sort(lineStart, i - lineStart, ByCentreX);
+            // Sorted as a span: a list's ranged sort takes a comparer and wraps it in a new delegate on every call.
+            CollectionsMarshal.AsSpan(Order).Slice(lineStart, i - lineStart).Sort(ByCentreX);
             lineStart = i;
         }
     }

@@ -119,8 +119,27 @@ public partial class BrickManager
         _ => e_BrickDirection.None,
     };
 
-    /// <summary>The partners of a way, in the order in which they are passed and later removed.</summary>
-    public static int[] PartnerCells(e_BrickDirection way, int i)
+    /// <summary>
+    /// The partners of a way, in the order in which they are passed and later removed. The arrays of board
+    /// cells are made once and shared (a merge only reads them), so a merge allocates none.
+    /// </summary>
+    public static int[] PartnerCells(e_BrickDirection way, int i) =>
+        i is >= 0 and < CDefine.i_sizeOfDefaultList ? PartnerTable[(int)way][i] : MakePartnerCells(way, i);
+
+    private static readonly int[][][] PartnerTable = BuildPartnerTable();
+
+    private static int[][][] BuildPartnerTable()
+    {
+        var table = new int[(int)e_BrickDirection.GoDown + 1][][];
+        for (int way = 0; way < table.Length; way++)
+        {
+            table[way] = new int[CDefine.i_sizeOfDefaultList][];
+            for (int cell = 0; cell < CDefine.i_sizeOfDefaultList; cell++) table[way][cell] = MakePartnerCells((e_BrickDirection)way, cell);
+        }
+        return table;
+    }
+
+    private static int[] MakePartnerCells(e_BrickDirection way, int i)
     {
         const int left = -1, right = 1, down = InGameData.BOARD_WIDTH, upper = -InGameData.BOARD_WIDTH;
         int[] offsets = way switch

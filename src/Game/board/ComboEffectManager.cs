@@ -30,7 +30,7 @@ public class ComboEffectManager : Behaviour
         Transform.LocalPosition = Transform.LocalPosition with { Z = 0f };
         if (scoreText is not null)
         {
-            scoreText.Text = "+" + ScoreManager.GetNumberWithComma(i_gotScore);
+            scoreText.Text = NumberTexts.GroupedAfter("+", i_gotScore);
             scoreText.Color = scoreText.Color.WithAlpha(0f);
         }
         if (comboText is not null) comboText.Text = "";
@@ -42,7 +42,7 @@ public class ComboEffectManager : Behaviour
             return;
         }
 
-        comboText!.Text = COMBO_TEXT + i_comboNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        comboText!.Text = NumberTexts.After(COMBO_TEXT, i_comboNumber);
         comboText.Color = comboText.Color.WithAlpha(1f);
         Tweens.Sequence().SetLink(GameObject)
             .Append(Transform.DOLocalMoveY(position.Y - Drift(COMBO_DROP), COMBO_DROP_SECONDS))

@@ -78,6 +78,16 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         TurnOnTouchPadRayCast();
         ShowGiftBox();
         if (won) StageWon();
+        PreparePlayPopups();
+    }
+
+    // The popups a play opens as it goes (the continue offer at a full board, a new food) are built as it
+    // starts, under the hand-over's slide: the frame that fills the board or finds a food then builds nothing.
+    private static readonly string[] PopupsOfAPlay = { ContinuePopupManager.POPUP_NAME, NewBrickFoundPopupManager.POPUP_NAME };
+
+    private static void PreparePlayPopups()
+    {
+        foreach (var name in PopupsOfAPlay) Popups.Prepare(name);
     }
 
     /// <summary>Restores the saved board when there is a valid one (true), else begins a new play (false).</summary>

@@ -46,8 +46,20 @@ public static class BuildSettings
     /// <summary>The game services' id for a table's placeholder id ("services.&lt;placeholder&gt;"); the placeholder itself when unmapped.</summary>
     public static string GameServiceId(string placeholder)
     {
-        var id = Get("services." + placeholder);
+        var id = placeholder.Length <= MaxSpanKey ? GetBySpan(SERVICES_PREFIX, placeholder) : Get(SERVICES_PREFIX + placeholder);
         return id.Length == 0 ? placeholder : id;
+    }
+
+    private const string SERVICES_PREFIX = "services.";
+    private const int MaxSpanKey = 200;
+
+    // The key is joined on the stack and looked up as a span: every result screen asks for its leaderboard's id.
+    private static string GetBySpan(string prefix, string name)
+    {
+        Span<char> key = stackalloc char[prefix.Length + name.Length];
+        prefix.CopyTo(key);
+        name.CopyTo(key[prefix.Length..]);
+        return Values.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var value) ? value : "";
     }
 
     public static string Get(string key) => Values.TryGetValue(key, out var value) ? value : "";

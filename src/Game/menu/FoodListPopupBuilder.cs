@@ -40,6 +40,8 @@ public static class FoodListPopupBuilder
         manager.popupTitleText.Bold = true;
         BuildStrip(body, manager);
         manager.CreateRows();
+        // The rows' foods are figures over the popup canvas: a popup opened above the list must cover them.
+        popup.With<PopupFigureCover>().Cover(manager.contentRoot.GameObject);
         body.Button("PreviousButton", new Vector2(-Layout.ArrowX, Layout.BottomY), Layout.ArrowSize, Color.White, manager.ShowPrevious)
             .GameObject.GetComponent<Image>()!.Sprite = "menu/arrow_left";
         body.PillButton("CloseButton", new Vector2(0, Layout.BottomY), Layout.CloseSize, TextKeys.CLOSE, Grey, manager.ClosePopupButton).AsCancel();

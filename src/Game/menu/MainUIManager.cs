@@ -91,14 +91,29 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
         {
             if (TutorialManager.GetTutorialProgress() == TutorialManager.NOT_STARTED)
             {
-                TutorialManager.AddTutorialProgress();
-                PlayShoot2048Game(0f);
+                if (NoticeAwaitsAgreement()) StartCoroutine(StartTutorialOnceNoticeAgreed());
+                else StartTutorial();
             }
             else if (status == CData.GameStatus.isEnded) StartMainUIProcess();
             return;
         }
         if (status != CData.GameStatus.isEnded) SetDailyBonusPopup();
         else StartMainUIProcess();
+    }
+
+    private void StartTutorial()
+    {
+        TutorialManager.AddTutorialProgress();
+        PlayShoot2048Game(0f);
+    }
+
+    // A start straight into this scene shows the terms notice here; the first lesson waits under it, as it does behind the logos.
+    private static bool NoticeAwaitsAgreement() => NoticePopupManager.ShowAtStart && !DataManager.GetNoticeAgreeValue();
+
+    private IEnumerator StartTutorialOnceNoticeAgreed()
+    {
+        yield return new WaitUntil(() => !NoticeAwaitsAgreement());
+        StartTutorial();
     }
 
     protected override void Update()

@@ -9,11 +9,17 @@ public sealed class DailyBonusButtonManager : Behaviour
     public Transform questionImage = null!;
     public PrizeSlot prize = null!;
 
-    /// <summary>Face down, with the prize face squeezed flat from the first frame so it is never readable.</summary>
-    protected override void Start()
+    private bool _faceUp;
+
+    /// <summary>Face down, with the prize face squeezed flat from the first frame so it is never readable; face up when turned before.</summary>
+    protected override void Start() => ShowFace(_faceUp);
+
+    /// <summary>Lays the card face up or down at once; the popup sets every card as it opens, before or after this card's start.</summary>
+    public void ShowFace(bool up)
     {
-        SetScaleX(rewardImage, 0f);
-        SetScaleX(questionImage, 1f);
+        _faceUp = up;
+        SetScaleX(rewardImage, up ? 1f : 0f);
+        SetScaleX(questionImage, up ? 0f : 1f);
     }
 
     /// <summary>Turns the card over: the back squeezes away, then the prize face opens.</summary>

@@ -7,7 +7,8 @@ using MainUI;
 /// <summary>
 /// "DailyBonusPopup": four face-down cards hiding four different of six prizes. The player turns one,
 /// may turn a second after a video or a ticket, and claims: the items are added and the next day's
-/// wait starts from now. Nothing is stored before the claim, except a paid second card.
+/// wait starts from now. Nothing is stored before the claim but a paid second card and the cards turned:
+/// a game closed before the claim deals only the cards still face down anew.
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "Each offer button and the handler it calls share one name, so the wiring reads at a glance.")]
 public sealed class DailyBonusPopupManager : Behaviour
@@ -50,27 +51,52 @@ public sealed class DailyBonusPopupManager : Behaviour
         claimButton.GameObject.SetActive(false);
         buttonImageList.Clear();
         foreach (var button in selectableButtonList) buttonImageList.Add(button.GetComponentInChildren<Image>());
-        DrawPrizes();
+        var turned = DailyBonusTurnedCards.Read(rewardItemSpriteRendererList, Math.Min(cards.Count, CARD_COUNT));
+        DrawPrizes(turned);
         _bouncing = StartCoroutine(Bounce(FIRST_BOUNCE_SECONDS));
+        if (turned.Count > 0) LayTurnedCardsFaceUp(turned);
     }
 
-    /// <summary>Four different prize numbers of the six, in drawing order; card j shows the j-th.</summary>
-    private void DrawPrizes()
+    /// <summary>Four different prize numbers of the six, in drawing order; card j shows the j-th. A card turned before keeps its prize.</summary>
+    private void DrawPrizes(List<(int Card, string Prize)> turned)
     {
         selectedIntValueList.Clear();
         selectedItemImageList.Clear();
         int choices = rewardItemSpriteRendererList.Count;
-        while (selectedIntValueList.Count < Math.Min(CARD_COUNT, choices))
+        int dealt = Math.Min(CARD_COUNT, choices);
+        for (int j = 0; j < dealt; j++) selectedIntValueList.Add(-1);
+        foreach (var (card, prize) in turned) selectedIntValueList[card] = rewardItemSpriteRendererList.IndexOf(prize);
+        for (int j = 0; j < dealt; j++)
         {
-            int n = Rand.Range(0, choices);
-            if (!selectedIntValueList.Contains(n)) selectedIntValueList.Add(n);
+            while (selectedIntValueList[j] < 0)
+            {
+                int n = Rand.Range(0, choices);
+                if (!selectedIntValueList.Contains(n)) selectedIntValueList[j] = n;
+            }
         }
         for (int j = 0; j < cards.Count && j < selectedIntValueList.Count; j++)
         {
             var name = rewardItemSpriteRendererList[selectedIntValueList[j]];
             selectedItemImageList.Add(name);
             cards[j].prize.Show(name);
+            cards[j].ShowFace(up: false);
         }
+    }
+
+    /// <summary>The cards turned before the game was closed, face up with their prizes won, and the popup as after their turning.</summary>
+    private void LayTurnedCardsFaceUp(List<(int Card, string Prize)> turned)
+    {
+        foreach (var button in selectableButtonList) button.Interactable = false;
+        StopBouncing();
+        foreach (var (card, prize) in turned)
+        {
+            if (i_firstSelectIndex < 0) i_firstSelectIndex = card;
+            i_selectCount++;
+            cards[card].ShowFace(up: true);
+            getRewardType.Add(PrizeName.TypeNameOf(prize));
+            getRewardCount.Add(PrizeName.CountOf(prize));
+        }
+        ShowWhatFollowsTheTurn();
     }
 
     private IEnumerator Bounce(float firstWait)
@@ -106,6 +132,7 @@ public sealed class DailyBonusPopupManager : Behaviour
         if (i_firstSelectIndex < 0) i_firstSelectIndex = i;
         i_selectCount++;
         var name = selectedItemImageList[i];
+        DailyBonusTurnedCards.Add(i, name);
         selectedRewardItemString = PrizeName.TypeNameOf(name);
         i_selectedRewardItemValue = PrizeName.CountOf(name);
         cards[i].TurnOver().OnComplete(CardTurned);
@@ -116,6 +143,11 @@ public sealed class DailyBonusPopupManager : Behaviour
         _turning = false;
         getRewardType.Add(selectedRewardItemString);
         getRewardCount.Add(i_selectedRewardItemValue);
+        ShowWhatFollowsTheTurn();
+    }
+
+    private void ShowWhatFollowsTheTurn()
+    {
         if (i_selectCount == 1)
         {
             // A second card paid for on an earlier day's visit is still owed.
@@ -166,6 +198,7 @@ public sealed class DailyBonusPopupManager : Behaviour
         // The reminder counts its day from this very claim.
         NotificationManager.Instance?.Init();
         DailyBonusSecondCard.Clear();
+        DailyBonusTurnedCards.Clear();
         StopBouncing();
         GetComponent<Popup>()?.Hide();
         // The reminder just scheduled is worth asking about, the first time only.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -35,6 +34,6 @@ public sealed class RemainAdSkipTicketManager : Behaviour
         int count = DataManager.GetItemValue(CData.ItemType.adSkipTicket);
         if (count == _shown || label is null) return;
         _shown = count;
-        label.Text = "x " + count.ToString(CultureInfo.InvariantCulture);
+        label.Text = NumberTexts.After("x ", count);
     }
 }

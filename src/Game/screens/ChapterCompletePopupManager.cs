@@ -35,10 +35,19 @@ public class ChapterCompletePopupManager : Behaviour
         DataManager.SetChapterCompleted(chapter);
         chapterCompleteTitle ??= chapterCompleteTitleGroup?.GetComponentInChildren<UIText>(includeInactive: true);
         if (chapterCompleteTitle is not null)
-            chapterCompleteTitle.Text = LanguageManager.GetSpecificWordToTexts(DataManager.GetCurrentChapterTitleString())
-                                        + "\n" + LanguageManager.GetSpecificWordToTexts(TextKeys.COMPLETED);
+            chapterCompleteTitle.Text = TitleOf(LanguageManager.GetSpecificWordToTexts(DataManager.GetCurrentChapterTitleString()),
+                                                LanguageManager.GetSpecificWordToTexts(TextKeys.COMPLETED));
         if (chapterResultPointTransform is not null) chapterResultTransformPosition = chapterResultPointTransform.Position;
         CopyChapterPicture(chapter);
+    }
+
+    // The last title and its parts: shown again for the same café and language, it is not built anew.
+    private (string? Chapter, string? Completed, string Text) _title = (null, null, "");
+
+    private string TitleOf(string chapter, string completed)
+    {
+        if (_title.Chapter != chapter || _title.Completed != completed) _title = (chapter, completed, chapter + "\n" + completed);
+        return _title.Text;
     }
 
     /// <summary>A copy of the chapter's picture at the marker, its cats and front layer over the popup. Kept while the chapter is the same.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace InGame;
@@ -25,7 +24,7 @@ public class ContinuePopupManager : Behaviour
     {
         showGameBoard = false;
         if (adSkipTicketText is not null)
-            adSkipTicketText.Text = "x " + DataManager.GetItemValue(CData.ItemType.adSkipTicket).ToString(CultureInfo.InvariantCulture);
+            adSkipTicketText.Text = NumberTexts.After("x ", DataManager.GetItemValue(CData.ItemType.adSkipTicket));
     }
 
     /// <summary>With no ticket nothing is spent and nothing granted; with one the reward dispatch continues the play and closes this.</summary>

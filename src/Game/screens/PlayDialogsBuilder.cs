@@ -88,7 +88,7 @@ public static class PlayDialogsBuilder
     public static void PaidButtons(Transform body, Action useTicket, Action other, string otherKey, Action close)
     {
         body.PillButton("AdSkipButton", new Vector2(0, -60), WideButton, TextKeys.USE_TICKET, Green, useTicket).WithIcon(TICKET_ICON).AsMain();
-        body.Label("TicketCount", new Vector2(0, -150), LineSize, "", 36, Ink).With<RemainAdSkipTicketManager>();
+        body.Label("TicketCount", new Vector2(0, -166), LineSize, "", 36, Ink).With<RemainAdSkipTicketManager>();
         var otherWay = body.PillButton("VideoButton", new Vector2(0, -260), WideButton, otherKey, Orange, other);
         if (otherKey == TextKeys.WATCH_AD) otherWay.WithIcon(VIDEO_ICON);
         body.PillButton("CloseButton", new Vector2(0, -420), WideButton, TextKeys.CLOSE, Grey, close).AsCancel();

@@ -50,6 +50,7 @@ public static class PlayPopupsBuilder
         // The only way on, so Escape takes it too, once the star has landed.
         manager.confirmButton = body.PillButton("ConfirmButton", new Vector2(0, -320), WideButton, TextKeys.OKAY, Green, manager.StageCompleteActionProceed).AsCancel();
         manager.resultEffectObj = PopupEffects.StarBurst(body, new Vector2(0, 230));
+        popup.With<PopupFigureCover>().Cover(manager.resultEffectObj);
         popup.OnShown.AddListener(manager.ShowStageCompleteSequence);
         return popup.GameObject;
     }

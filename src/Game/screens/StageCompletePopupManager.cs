@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -30,7 +29,7 @@ public class StageCompletePopupManager : Behaviour
         if (starSpriteRenderer is not null) v3_starAuthoredScale = starSpriteRenderer.Transform.LocalScale;
         int cleared = DataManager.GetStageProgressValueByChapter(DataManager.GetCurrentChapterIndexValue());
         if (levelText is not null)
-            levelText.Text = LanguageManager.GetSpecificWordToTexts(TextKeys.LEVEL) + " " + cleared.ToString(CultureInfo.InvariantCulture);
+            levelText.Text = NumberTexts.Labelled(LanguageManager.GetSpecificWordToTexts(TextKeys.LEVEL), cleared);
         if (starSpriteRenderer is not null)
         {
             starSpriteRenderer.Transform.LocalScale =
@@ -52,8 +51,11 @@ public class StageCompletePopupManager : Behaviour
             if (!ComfortSettings.IsReducedMotion())
                 sequence.Join(starSpriteRenderer.Transform.DOLocalRotate(STAR_TURNS_DEGREES, STAR_SECONDS, RotateMode.FastBeyond360));
         }
-        sequence.OnComplete(StarLanded);
+        sequence.OnComplete(_starLanded ??= StarLanded);
     }
+
+    // Kept so that each showing's sequence reuses one delegate.
+    private Action? _starLanded;
 
     private void StarLanded()
     {

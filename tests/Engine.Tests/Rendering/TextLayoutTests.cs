@@ -31,6 +31,23 @@ public class TextLayoutTests
     public void Lines_break_at_spaces_and_around_wide_scripts(string text, float wrap, string[] expected) =>
         Assert.Equal(expected, Lines(Lay(text, wrap)));
 
+    [Theory]
+    [InlineData("one two three four", 14f, new[] { "one two", "three four" })]
+    [InlineData("あいうえおかきくけこ。", 10f, new[] { "あいうえおか", "きくけこ。" })]
+    [InlineData("같은 음식이 합쳐져요", 8f, new[] { "같은 음식이", "합쳐져요" })]
+    [InlineData("abcdefgh xy", 8f, new[] { "abcdefgh", "xy" })]
+    [InlineData("aa bb cc dd\nee", 9f, new[] { "aa bb", "cc dd", "ee" })]
+    public void Wrapped_lines_are_balanced_without_breaking_more_words(string text, float wrap, string[] expected) =>
+        Assert.Equal(expected, Lines(Lay(text, wrap)));
+
+    [Fact]
+    public void A_balanced_text_keeps_its_wrap_box_for_alignment()
+    {
+        var layout = Lay("one two three four", 14f, TextAlignment.Left);
+        Assert.Equal(-7f, layout.Glyphs[0].X, 4);
+        Assert.Equal(10f, layout.Width, 4);
+    }
+
     [Fact]
     public void Blank_lines_keep_their_height()
     {

@@ -71,6 +71,50 @@ public sealed class FullDiskTests
     }
 
     [SmallDiskFact]
+    public void ATransactionTheFullDiskFailsIsRetriedWithTheFramesCommittedMeanwhile()
+    {
+        using var disk = SmallDisk.Mount(2048);
+        var database = System.IO.Path.Combine(disk.Path, SqlitePreferenceStore.FileName);
+        var bulk = new string('b', 1000);
+        using (var store = (SqlitePreferenceStore)SqlitePreferenceStore.Open(disk.Path))
+        {
+            store.SetInt("stage", 1);
+            store.CommitAndWait();
+            // The journal file has its room reserved; the database's log has to grow for these rows and cannot.
+            disk.Fill();
+            for (int k = 0; k < 40; k++) store.SetString($"k{k}", bulk + k);
+            store.CommitAndWait();
+            Assert.Null(store.SavingProblem);
+            Assert.Equal(new Dictionary<string, string> { ["stage"] = "1" }, Rows(database));
+
+            store.DeleteKey("k0");
+            store.SetString("k1", "short");
+            store.SetInt("stage", 2);
+            store.Commit();
+            disk.FreeFiller();
+            store.CommitAndWait();
+
+            var rows = Rows(database);
+            Assert.Equal(40, rows.Count);
+            Assert.False(rows.ContainsKey("k0"));
+            Assert.Equal(("short", bulk + 39, "2"), (rows["k1"], rows["k39"], rows["stage"]));
+        }
+    }
+
+    // What the database file itself holds, read beside the open store: no journal replay can fill it in.
+    private static Dictionary<string, string> Rows(string database)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        var rows = new Dictionary<string, string>();
+        while (reader.Read()) rows[reader.GetString(0)] = Convert.ToString(reader.GetValue(1), System.Globalization.CultureInfo.InvariantCulture)!;
+        return rows;
+    }
+
+    [SmallDiskFact]
     public void AFullDiskDropsLogLinesWithoutThrowingAndTheLogGoesOnOnceThereIsRoom()
     {
         using var disk = SmallDisk.Mount(64);

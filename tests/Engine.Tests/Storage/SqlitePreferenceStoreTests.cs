@@ -170,6 +170,41 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frames_rewriting_the_same_keys_allocate_nothing_once_warm_however_far_behind_the_writer_is(bool writerHeld)
+    {
+        // As walking cats write where they stand: a few floats and ints each frame, plus a text.
+        var keys = Enumerable.Range(0, 24).Select(i => $"0Cat{i}").ToArray();
+        const int WarmFrames = 20, MeasuredFrames = 300; // well inside one journal file
+        var store = (SqlitePreferenceStore)SqlitePreferenceStore.Open(_directory);
+        try
+        {
+            store.WriterHeld = writerHeld;
+            long allocated = 0;
+            for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int k = 0; k < keys.Length; k++)
+                {
+                    if (k % 2 == 0) store.SetFloat(keys[k], frame + k * 0.5f);
+                    else store.SetInt(keys[k], frame);
+                }
+                store.SetString("name", "ginger");
+                store.Commit();
+                if (frame >= WarmFrames) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.Equal(0, allocated);
+            store.WriterHeld = false;
+        }
+        finally { store.Dispose(); }
+        using var reopened = SqlitePreferenceStore.Open(_directory);
+        int last = WarmFrames + MeasuredFrames - 1;
+        Assert.True(reopened.TryGetFloat(keys[2], out var f) && f == last + 1f);
+        Assert.True(reopened.TryGetInt(keys[23], out var n) && n == last);
+    }
+
     [Fact]
     public void The_log_is_copied_into_the_database_file_in_the_background_while_the_store_stays_open()
     {

@@ -25,9 +25,9 @@ public sealed class BoardDriver : IDisposable
     /// A new host (on <paramref name="dataDirectory"/> when given) with the main scene registered, nothing
     /// loaded yet, and the process state of a fresh launch: a second driver in one test is a restart.
     /// </summary>
-    public static BoardDriver Create(string? dataDirectory = null, int seed = 1)
+    public static BoardDriver Create(string? dataDirectory = null, int seed = 1, bool durableStore = true)
     {
-        var host = new GameHost(dataDirectory, seed);
+        var host = new GameHost(dataDirectory, seed, durableStore: durableStore);
         GameProcess.ResetProcess();
         Boot.RegisterScenes();
         // As the first launch does (without its gift of items), so the menu can start a play.

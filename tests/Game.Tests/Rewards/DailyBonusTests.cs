@@ -109,6 +109,49 @@ public class DailyBonusTests
         Assert.Equal(2, bonus.getRewardType.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CardsTurnedBeforeARestartLieFaceUpWithTheirPrizesAndOnlyTheOthersAreDealtAgain(bool secondCard)
+    {
+        using var driver = RewardsDriver.OnMenu(tickets: 1);
+        var bonus = OpenBonus(driver);
+        var turned = secondCard ? new[] { 2, 0 } : new[] { 2 };
+        TurnCard(driver, bonus, 2);
+        if (secondCard)
+        {
+            driver.Click(bonus.tryOnceMoreButton);
+            driver.Click(RewardsDriver.ButtonNamed(driver.Open<DailyBonusADAskPopupManager>(DailyBonusADAskPopupManager.POPUP_NAME)!, "UseTicketButton"));
+            TurnCard(driver, bonus, 0);
+        }
+        var won = turned.Select(i => bonus.selectedItemImageList[i]).ToArray();
+
+        driver.Host.LoadScene(MainSceneBuilder.SCENE_NAME);
+        driver.Host.Step(2);
+        bonus = OpenBonus(driver);
+        driver.Host.Advance(Popups.ShowSeconds);
+
+        Assert.Equal(won, turned.Select(i => bonus.selectedItemImageList[i]));
+        Assert.Equal(4, bonus.selectedItemImageList.Distinct().Count());
+        for (int i = 0; i < bonus.cards.Count; i++)
+            Assert.Equal(turned.Contains(i) ? 1f : 0f, bonus.cards[i].rewardImage.LocalScale.X);
+        Assert.True(bonus.claimButton.GameObject.ActiveSelf);
+        Assert.Equal(!secondCard, bonus.tryOnceMoreButton.GameObject.ActiveSelf);
+        // A face-down card cannot be turned for free.
+        TurnCard(driver, bonus, 3);
+        Assert.Equal(turned.Length, bonus.getRewardType.Count);
+
+        var expected = won.GroupBy(PrizeName.TypeOf).ToDictionary(g => g.Key, g => RewardsDriver.Items(g.Key) + g.Sum(PrizeName.CountOf));
+        driver.Click(bonus.claimButton);
+        Assert.All(expected, e => Assert.Equal(e.Value, RewardsDriver.Items(e.Key)));
+        // The next day deals four cards face down.
+        driver.Host.Advance(Popups.HideSeconds + 0.1f);
+        driver.Host.Clock.Now = driver.Host.Clock.Now.AddDays(1);
+        bonus = OpenBonus(driver);
+        Assert.Empty(bonus.getRewardType);
+        Assert.All(bonus.cards, card => Assert.Equal(0f, card.rewardImage.LocalScale.X));
+    }
+
     [Fact]
     public void EscapeClaimsOnlyOnceTheClaimShowsAndNeverPassesOverAPaidSecondCard()
     {

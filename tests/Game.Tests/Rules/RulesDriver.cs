@@ -19,9 +19,9 @@ internal static class RulesDriver
     public static readonly (int Chapter, int Stage) ChallengeStage = (0, 8);
 
     /// <summary>A new play of the stage, started and waiting for the first shot.</summary>
-    public static BoardDriver NewPlay((int Chapter, int Stage) stage, int seed = 1, string? dataDirectory = null)
+    public static BoardDriver NewPlay((int Chapter, int Stage) stage, int seed = 1, string? dataDirectory = null, bool durableStore = true)
     {
-        var driver = BoardDriver.Create(dataDirectory, seed);
+        var driver = BoardDriver.Create(dataDirectory, seed, durableStore);
         PlayOptions.Chapter = stage.Chapter;
         PlayOptions.Stage = stage.Stage;
         driver.Start();

@@ -113,6 +113,49 @@ public class PlayPopupReuseTests
         Assert.Equal("3,400", Shown("BestScore"));
     }
 
+    public static TheoryData<string> PlayDialogs => new()
+    {
+        StageCompletePopupManager.POPUP_NAME, GameResultPopupManager.POPUP_NAME, ChapterCompletePopupManager.POPUP_NAME,
+        ContinuePopupManager.POPUP_NAME, ContinueADAskPopupManager.POPUP_NAME, InGameRewardVideoPopupManager.POPUP_NAME,
+        InGameRetryPopupManager.POPUP_NAME, InGameQuitPopupManager.POPUP_NAME, NewBrickFoundPopupManager.POPUP_NAME,
+        AdsPreviewPopupManager.POPUP_NAME, EasyStartPopupManager.POPUP_NAME,
+    };
+
+    /// <summary>
+    /// Built once and reused, a dialog shown again (asked for twice, open a second, closed) makes no garbage:
+    /// its labels, sequences and focus ring reuse what the earlier showings made. The fewest bytes of a few
+    /// showings, as the runtime's own one-off work (tiered compiling) may land in any one. On the memory
+    /// store: the café's cats write where they stand every frame, and a durable store's journal is measured apart.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlayDialogs))]
+    public void A_play_dialog_shown_again_allocates_nothing(string popupName)
+    {
+        using var board = NewPlay(FirstStage, durableStore: false);
+        for (int i = 0; i < 2; i++) ShowOpenAndClose(board.Host, popupName);
+
+        long fewest = long.MaxValue;
+        for (int i = 0; i < 4; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ShowOpenAndClose(board.Host, popupName);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    private static void ShowOpenAndClose(GameHost host, string popupName)
+    {
+        var popup = Popups.Show(popupName)!;
+        host.Step();
+        PopupPress.ShowOnce(popupName);
+        host.Advance(1f);
+        popup.Hide();
+        host.Advance(1f);
+        // The new food holds the play's time until its button is pressed.
+        while (TimeManager.Holders > 0) TimeManager.ResumeTimeScale();
+    }
+
     private static string Title(Popup popup) => popup.GetComponentsInChildren<UIText>(true).Single(t => t.Name == "Title").Text;
 
     /// <summary>Everything a player can see of the popup, one line per object.</summary>

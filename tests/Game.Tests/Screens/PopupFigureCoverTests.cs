@@ -38,4 +38,26 @@ public class PopupFigureCoverTests
         Assert.All(lifted, c => Assert.True(c.Enabled));
         Assert.All(cats, r => Assert.True(r.Enabled));
     }
+
+    /// <summary>The stage clear's sparkles and the food list's foods draw over the popup canvas, so a popup above hides them.</summary>
+    [Theory]
+    [InlineData(StageCompletePopupManager.POPUP_NAME, true)]
+    [InlineData(FoodListPopupManager.POPUP_NAME, false)]
+    public void A_popup_opened_over_a_popup_with_figures_covers_them_until_it_closes(string name, bool inPlay)
+    {
+        using var driver = inPlay ? Board.BoardDriver.NewPlay() : OpenMenu();
+        var below = Popups.Show(name)!;
+        driver.Host.Advance(Popups.ShowSeconds + 0.1f);
+        var figures = below.GameObject.GetComponentsInChildren<Renderer>(includeInactive: true);
+        Assert.NotEmpty(figures);
+        Assert.All(figures, f => Assert.True(f.Enabled));
+
+        var over = Popups.Show(NoticePopupManager.POPUP_NAME)!;
+        driver.Host.Step();
+        Assert.All(figures, f => Assert.False(f.Enabled));
+
+        over.Hide();
+        driver.Host.Advance(1f);
+        Assert.All(figures, f => Assert.True(f.Enabled));
+    }
 }

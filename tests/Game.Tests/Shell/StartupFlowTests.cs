@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.Services;
+using Game.Tests.Tutorial;
 
 namespace Game.Tests.Shell;
 
@@ -87,6 +88,29 @@ public sealed class StartupFlowTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(veil.ActiveSelf);
         TimeManager.ResumeTimeScale();
+    }
+
+    [Fact]
+    public void A_new_player_started_straight_in_the_main_scene_agrees_the_notice_before_the_first_lesson()
+    {
+        using var driver = Game.Tests.Menu.MenuDriver.OpenMenu(() =>
+        {
+            TutorialDriver.StoreStep(TutorialManager.NOT_STARTED);
+            NoticePopupManager.ShowAtStart = true;
+        });
+        driver.Host.Advance(5f);
+        var notice = Popups.FindOpen(NoticePopupManager.POPUP_NAME);
+        Assert.NotNull(notice);
+        Assert.Equal(0, TutorialDriver.OpenStepPopups());
+        Assert.Equal(TutorialManager.NOT_STARTED, TutorialManager.GetTutorialProgress());
+        Assert.False(MainUI.MainUIManager.Instance!.b_isPlayingInGame);
+
+        notice.GetComponent<NoticePopupManager>()!.NoticeAgreed();
+        driver.Host.Advance(5f);
+
+        Assert.Null(Popups.FindOpen(NoticePopupManager.POPUP_NAME));
+        Assert.NotNull(TutorialDriver.OpenStepPopup(0));
+        Assert.True(MainUI.MainUIManager.Instance!.b_isPlayingInGame);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ internal sealed class GameWindow : IDisposable
         _fonts.StartWarmUp();
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
-        _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
+        _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects) { RetainLayers = options.RetainLayers };
         _audio = RaylibAudioDevice.TryOpen();
         AudioOutput.Device = _audio ?? (IAudioDevice)new SilentAudioDevice();
     }

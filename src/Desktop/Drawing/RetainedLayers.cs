@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Desktop.Drawing;
@@ -10,10 +11,16 @@ namespace Desktop.Drawing;
 /// blending gives what drawing its items over the frame would. A dimmed layer is drawn at full colour and
 /// darkened as it is copied: blending is linear, so that is the same picture.
 /// </summary>
-internal sealed class RetainedLayers : IDisposable
+internal sealed partial class RetainedLayers : IDisposable
 {
-    // GL blend factors and equation.
+    // GL blend factors and equation, framebuffer targets and the colour buffer's bit.
     private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Add = 0x8006;
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColourBuffer = 0x4000;
+
+    // The binding Raylib-cs ships takes no arguments; the library's function takes these.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private readonly RenderTexture2D?[] _textures = new RenderTexture2D?[LayerPlanner.MaxLayers];
     private int _width, _height;
@@ -38,20 +45,45 @@ internal sealed class RetainedLayers : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>Copies a layer over the whole window, its colours scaled by <paramref name="keep"/>.</summary>
-    public void Copy(int layer, bool opaque, float keep)
+    /// <summary>
+    /// Copies an opaque layer over the whole window, its colours scaled by <paramref name="keep"/>: at full
+    /// colour a framebuffer copy, which costs the software renderer a fraction of drawing a textured quad.
+    /// </summary>
+    public void CopyOpaque(int layer, float keep)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (keep >= 1f)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, Texture(layer).Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColourBuffer);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            return;
+        }
+        Rlgl.DisableColorBlend();
+        CopyRect(layer, new Engine.Rect(0, 0, _width, _height), keep);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Blends the given window rects of a layer over the frame, its colours scaled by <paramref name="keep"/>.</summary>
+    public void CopyBlended(int layer, IReadOnlyList<Engine.Rect> rects, float keep)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < rects.Count; i++) CopyRect(layer, rects[i], keep);
+        Raylib.EndBlendMode();
+    }
+
+    private void CopyRect(int layer, Engine.Rect r, float keep)
     {
         var texture = Texture(layer).Texture;
         byte k = (byte)Math.Clamp(keep * 255f + 0.5f, 0, 255);
         var tint = new Color(k, k, k, (byte)255);
-        Rlgl.DrawRenderBatchActive();
-        if (opaque) Rlgl.DisableColorBlend();
-        else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        float x0 = MathF.Max(0, r.X), y0 = MathF.Max(0, r.Y), x1 = MathF.Min(_width, r.XMax), y1 = MathF.Min(_height, r.YMax);
+        if (x1 <= x0 || y1 <= y0) return;
         // The texture's rows run bottom up.
-        Paint.TexturedQuad(texture, new(0, 0), new(0, _height), new(_width, _height), new(_width, 0), 0, 1, 1, 0, tint);
-        Rlgl.DrawRenderBatchActive();
-        if (opaque) Rlgl.EnableColorBlend();
-        else Raylib.EndBlendMode();
+        Paint.TexturedQuad(texture, new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0),
+                           x0 / _width, 1 - y0 / _height, x1 / _width, 1 - y1 / _height, tint);
     }
 
     /// <summary>Follows the window's size; the planner has dropped what the layers held when it changed.</summary>

@@ -63,7 +63,6 @@ internal sealed class WorldPainter : IDisposable
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _layers.Resize(width, height);
         var steps = _planner.Plan(_list, width, height, clear, clearDimmed: backdrop is not null);
-        DebugDump(steps);
         try
         {
             if (steps.Count == 0 || !steps[0].Opaque)
@@ -96,7 +95,9 @@ internal sealed class WorldPainter : IDisposable
             RetainedLayers.EndDrawing(step.Opaque);
         }
         _ui.Clip(null, frame);
-        _layers.Copy(step.Layer, step.Opaque, _list[_planner.ItemAt(step.From)].Dimmed ? _keep : 1f);
+        float keep = _list[_planner.ItemAt(step.From)].Dimmed ? _keep : 1f;
+        if (step.Opaque) _layers.CopyOpaque(step.Layer, keep);
+        else _layers.CopyBlended(step.Layer, _planner.CopyRects(step.Layer), keep);
     }
 
     /// <summary>One item; drawn live beneath the backdrop it is darkened, drawn into a layer it keeps its colour (the copy darkens it).</summary>
@@ -139,25 +140,4 @@ internal sealed class WorldPainter : IDisposable
     }
 
     public void Dispose() => _layers.Dispose();
-
-    private int _dumpFrame;
-    private DrawSignature[] _prev = new DrawSignature[16];
-    private static readonly int DumpEvery = int.TryParse(Environment.GetEnvironmentVariable("LAYERCACHE_DUMP"), out var n) ? n : 0;
-    private void DebugDump(IReadOnlyList<LayerStep> steps)
-    {
-        _dumpFrame++;
-        foreach (var st in steps) if (st.Work == LayerWork.Rebuild && DumpEvery > 0) Console.Error.WriteLine($"[{_dumpFrame}] rebuild L{st.Layer} {st.From}-{st.To} because {st.Reason}");
-        if (DumpEvery == 0) return;
-        if (_prev.Length < _list.Count) Array.Resize(ref _prev, _list.Count * 2);
-        var diffs = new string?[_list.Count];
-        for (int i = 0; i < _list.Count; i++) { diffs[i] = _prev[i].Source is null ? "none" : _list[i].Signature.Difference(_prev[i]); _prev[i] = _list[i].Signature; }
-        if (_dumpFrame % DumpEvery != 0) return;
-        Console.Error.WriteLine($"== frame {_dumpFrame}: {_list.Count} items");
-        foreach (var st in steps) Console.Error.WriteLine($"  {st.Work} {st.From}-{st.To} L{st.Layer} opaque={st.Opaque} {st.Reason} items {(st.To > st.From ? _planner.ItemAt(st.From) : -1)}..{(st.To > st.From ? _planner.ItemAt(st.To - 1) : -1)}");
-        for (int i = 0; i < _list.Count; i++)
-        {
-            ref var it = ref _list[i];
-            Console.Error.WriteLine($"  {i,3} {it.Kind,-9} {it.Source.GameObject.Name,-30} area={it.Area,9:F0} b=({it.Bounds.X:F0},{it.Bounds.Y:F0},{it.Bounds.Width:F0},{it.Bounds.Height:F0}) vol={it.Volatile} dim={it.Dimmed} {diffs[i]} m=({it.Matrix.M11:R},{it.Matrix.M22:R},{it.Matrix.M31:R},{it.Matrix.M32:R})");
-        }
-    }
 }

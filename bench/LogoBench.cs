@@ -67,12 +67,17 @@ public static class LogoBench
             if (window is null) { Console.WriteLine("skipped: no window could be opened"); return; }
             Boot.RegisterScenes();
             GameLoop.LoadScene(Boot.FirstScene);
+            // As the player's window does before its first frame, untimed here as there: it shows only the background.
+            window.PrepareFirstFrame();
 
             var (first, rest, scenes, mainBuild) = TimeLogoFrames(window);
             var over = Enumerable.Range(0, rest.Length).Where(i => Ms(rest[i]) > FrameBudgetMs)
                 .Select(i => $"#{i + 1} {scenes[i]} {Ms(rest[i]):F0} ms").ToList();
+            // Taken before the figures below sort the frames.
+            var firstFive = rest.Take(4).Select(Ms).Prepend(first).Select(t => t.ToString("F1", CultureInfo.InvariantCulture)).ToList();
             var (mean, p99, max) = FrameTimes.Milliseconds(rest);
             Console.WriteLine($"logo frames: first {first:F2} ms (with the start-up work), then {rest.Length} frames: mean {mean:F3} ms, p99 {p99:F3} ms, max {max:F3} ms");
+            Console.WriteLine($"first five logo frames: {string.Join(", ", firstFive)} ms");
             Console.WriteLine($"logo frames over the budget: {(over.Count == 0 ? "none" : string.Join(", ", over))}");
             Console.WriteLine($"main scene built in its frame: {mainBuild:F2} ms");
             Summary.Add("logo frames after the first: p99", p99, "frame budget", FrameBudgetMs, "ms");

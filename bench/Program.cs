@@ -1,3 +1,5 @@
+using Desktop;
+
 namespace Bench;
 
 /// <summary>
@@ -39,6 +41,9 @@ public static class Program
             Console.Error.WriteLine($"Unknown benchmark(s): {string.Join(", ", unknown)}. Known: {string.Join(", ", Benchmarks.Select(b => b.Name))}.");
             return 1;
         }
+        // The window benchmarks time the game's frames in this process: it compiles ahead what its last run
+        // of the same benchmarks compiled, as the game does from its data folder.
+        StartupCompiling.Start(AppContext.BaseDirectory, $"bench-{string.Join('-', chosen.Select(b => b.Name))}.jitprofile");
         foreach (var (name, run) in chosen)
         {
             Console.WriteLine($"== {name}");

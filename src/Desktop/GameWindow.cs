@@ -18,6 +18,7 @@ namespace Desktop;
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Brick Bistro";
+    private const int FramesPerSecond = 60;
     private const float MaxFrameSeconds = 0.1f;
     /// <summary>While paused: how often the events are looked at, and how often the still frame is drawn again.</summary>
     private const int PausedPollMilliseconds = 100;
@@ -35,6 +36,7 @@ internal sealed class GameWindow : IDisposable
     private bool _paused;
     /// <summary>For measuring: the window behaves as if it had lost the focus.</summary>
     private bool _awayForMeasuring;
+    private bool _clockStartsNext;
     private readonly Stopwatch _sincePausedDraw = new();
     private Action? _feedInput;
     private readonly InputFeeder _input = new();
@@ -85,7 +87,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FramesPerSecond);
         var saved = place ? WindowPlacement.Load(dataDirectory) : null;
         if (place)
         {
@@ -114,12 +116,39 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Runs until the window is closed, the game quits or the screenshot is taken; the exit code.</summary>
     public int Run()
     {
+        PrepareFirstFrame();
         for (int frame = 1; !ShouldStop; frame++)
         {
             bool last = TakingScreenshot && frame >= _options.Frames;
             if (Frame(last ? _options.ScreenshotPath : null) is { } code) return code;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Readies the first scene's drawing before its first frame, in a frame that shows only the scene's bare
+    /// background, as its first frame does before anything has faded in: the first frames that show the
+    /// scene then neither lay out texts, load glyph pages nor meet the driver's first-use costs (its shaders
+    /// for each kind of drawing, its first present), which put them over a frame's budget.
+    /// </summary>
+    public void PrepareFirstFrame()
+    {
+        var geometry = FrameGeometry.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        GameLoop.SetScreenSize(geometry.Width, geometry.Height);
+        // Shown as soon as drawn: the frame cap would hold the second one back for most of a frame.
+        Raylib.SetTargetFPS(0);
+        Raylib.BeginDrawing();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        _world.DrawAhead(geometry);
+        Raylib.EndDrawing();
+        // The window's second buffer costs as much on its first use: it is shown once with the same background.
+        Raylib.BeginDrawing();
+        WorldPainter.DrawBackground(geometry);
+        Raylib.EndDrawing();
+        Raylib.SetTargetFPS(FramesPerSecond);
+        // Not game frames: the first one after them still starts the game's clock from nothing.
+        _clockStartsNext = true;
     }
 
     /// <summary>
@@ -140,7 +169,7 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public void RunFor(TimeSpan wall, bool away)
     {
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FramesPerSecond);
         _awayForMeasuring = away;
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < wall && !ShouldStop) Frame(null);
@@ -172,7 +201,7 @@ internal sealed class GameWindow : IDisposable
             if (_feedInput is null) _input.Feed(geometry);
             else _feedInput();
             HudLook.FeedScriptedKey();
-            float dt = TakingScreenshot ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            float dt = FrameSeconds();
             GameLoop.Frame(dt);
             LogoCollectionHold.EndOutsideLogos(SceneManager.ActiveSceneName);
             // Already logged; dropped so a callback that throws every frame cannot grow the list without end.
@@ -191,6 +220,18 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         if (_paused) _sincePausedDraw.Restart();
         return result;
+    }
+
+    /// <summary>Game time the frame advances: the last frame's wall time, capped; none for the first after the frame that readied the drawing.</summary>
+    private float FrameSeconds()
+    {
+        if (TakingScreenshot) return 1f / 60f;
+        if (_clockStartsNext)
+        {
+            _clockStartsNext = false;
+            return 0f;
+        }
+        return Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
     }
 
     /// <summary>The still frame is drawn as the pause begins and then about once a second, never while minimised.</summary>

@@ -5,12 +5,15 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// Hands the window's mouse, keys and first game controller to the engine each frame, the mouse mapped
-/// into the game's screen pixels. Enter held with Alt belongs to the window (fullscreen), not the game.
+/// Hands the window's mouse, keys and game controllers to the engine each frame, the mouse mapped
+/// into the game's screen pixels; the engine follows one controller of the slots. Enter held with Alt
+/// belongs to the window (fullscreen), not the game.
 /// </summary>
 internal sealed class InputFeeder : IDisposable
 {
-    private const int FirstPad = 0;
+    /// <summary>The window library's controller slots.</summary>
+    private const int PadSlots = 4;
+    private readonly GamepadState[] _pads = new GamepadState[PadSlots];
     private readonly PointerTaps? _taps = PointerTaps.TryOpen();
 
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
@@ -42,17 +45,18 @@ internal sealed class InputFeeder : IDisposable
             if (Raylib.IsKeyPressed(raylibKey) && !(alt && key == Key.Enter)) Input.FeedKey(key, down: true);
             if (Raylib.IsKeyReleased(raylibKey) && !Raylib.IsKeyDown(raylibKey)) Input.FeedKey(key, down: false);
         }
-        Gamepad.Feed(ReadPad());
+        for (int slot = 0; slot < PadSlots; slot++) _pads[slot] = ReadPad(slot);
+        Gamepad.FeedSlots(_pads);
     }
 
-    private static GamepadState ReadPad()
+    private static GamepadState ReadPad(int slot)
     {
-        if (!Raylib.IsGamepadAvailable(FirstPad)) return GamepadState.None;
-        bool Button(GamepadButton b) => Raylib.IsGamepadButtonDown(FirstPad, b);
+        if (!Raylib.IsGamepadAvailable(slot)) return GamepadState.None;
+        bool Button(GamepadButton b) => Raylib.IsGamepadButtonDown(slot, b);
         return new GamepadState(
             Button(GamepadButton.LeftFaceLeft), Button(GamepadButton.LeftFaceRight),
             Button(GamepadButton.LeftFaceUp), Button(GamepadButton.LeftFaceDown),
-            Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftY),
+            Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY),
             Button(GamepadButton.RightFaceDown), Button(GamepadButton.RightFaceRight), Button(GamepadButton.MiddleRight), Connected: true,
             North: Button(GamepadButton.RightFaceUp));
     }

@@ -20,6 +20,7 @@ public static class Program
         if (options.EventsToPrint is { } count) return EventsCommand.Print(dataDir, count);
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return new StartupFailure(ExitCodes.DataFolderUnusable, folderProblem).Report(options.ScreenshotPath);
+        StartupCompiling.Start(dataDir);
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);

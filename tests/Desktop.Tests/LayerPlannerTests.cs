@@ -90,21 +90,22 @@ public class LayerPlannerTests
         for (int i = 0; i < StillFrames + 2; i++) frame.Next();
     }
 
-    public static TheoryData<string, string> Changes => new()
+    /// <summary>A change to a few items draws only their tiles again (a patch); a change of order or of the window, all of it.</summary>
+    public static TheoryData<string, string, string> Changes => new()
     {
-        { "colour", "colour" },
-        { "move", "transform" },
-        { "sprite", "content" },
-        { "text", "content" },
-        { "group alpha", "colour" },
-        { "order", "order" },
-        { "hidden", "order" },
-        { "window", "window" },
+        { "colour", "Patch", "colour" },
+        { "move", "Patch", "transform" },
+        { "sprite", "Patch", "content" },
+        { "text", "Patch", "content" },
+        { "group alpha", "Patch", "colour" },
+        { "hidden", "Patch", "order" },
+        { "order", "Rebuild", "order" },
+        { "window", "Rebuild", "window" },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_still_frame_is_copied_from_one_layer_until_something_in_it_changes_and_then_drawn_again_saying_what(string change, string reason)
+    public void A_still_frame_is_copied_from_one_layer_until_something_in_it_changes_and_then_drawn_again_saying_what(string change, string work, string reason)
     {
         using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
         var scene = Build();
@@ -128,7 +129,7 @@ public class LayerPlannerTests
         var steps = frame.Next(width, Height);
 
         var redraw = Assert.Single(steps);
-        Assert.Equal(LayerWork.Rebuild, redraw.Work);
+        Assert.Equal(Enum.Parse<LayerWork>(work), redraw.Work);
         Assert.Equal(reason, redraw.Reason);
         Assert.Equal((0, frame.List.Count), (redraw.From, redraw.To));
         Assert.Equal(LayerWork.Blit, Assert.Single(frame.Next(width, Height)).Work);
@@ -150,7 +151,7 @@ public class LayerPlannerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_moving_item_is_drawn_live_last_when_nothing_after_it_overlaps_it_else_in_its_place_and_no_layer_is_drawn_again(bool underThePanel)
+    public void A_moving_item_is_drawn_live_last_when_nothing_after_it_overlaps_it_else_its_tiles_are_drawn_again_over_the_layer(bool underThePanel)
     {
         using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
         var scene = Build();
@@ -166,18 +167,36 @@ public class LayerPlannerTests
             // Its first move is drawn into the layer (a single change keeps it still); the second shows it moving.
             if (i < 2) continue;
 
-            Assert.DoesNotContain(steps, s => s.Work == LayerWork.Rebuild);
-            int tile = frame.PositionOf(scene.Tile), panel = frame.PositionOf(scene.Panel);
-            Assert.Equal(underThePanel, tile < panel);
-            var drawnIn = steps.Single(s => s.From <= tile && tile < s.To);
-            Assert.Equal(LayerWork.Live, drawnIn.Work);
+            int tile = frame.PositionOf(scene.Tile), panel = frame.PositionOf(scene.Panel), count = frame.List.Count;
+            if (underThePanel)
+            {
+                Assert.Equal(new[] { LayerWork.Blit, LayerWork.Repair }, steps.Select(s => s.Work));
+                Assert.True(tile < panel);
+                Assert.False(frame.Planner.InLayer(tile));
+                Assert.True(Covers(frame.Planner.RepairRects(), frame.List[frame.Planner.ItemAt(tile)].Bounds));
+            }
+            else
+            {
+                Assert.Equal(new[] { new LayerStep(LayerWork.Blit, 0, count - 1, 0, count - 1, Opaque: true), new LayerStep(LayerWork.Live, count - 1, count) }, steps);
+                Assert.Equal(count - 1, tile);
+            }
         }
+    }
+
+    /// <summary>Whether the rects cover every pixel of a box inside the window.</summary>
+    private static bool Covers(IReadOnlyList<Rect> rects, Rect bounds)
+    {
+        var inside = bounds.Intersect(new Rect(0, 0, Width, Height));
+        for (float y = inside.Y; y < inside.YMax; y += 4)
+            for (float x = inside.X; x < inside.XMax; x += 4)
+                if (!rects.Any(r => r.Contains(new Vector2(x, y)))) return false;
+        return true;
     }
 
     /// <summary>
     /// Random changes every frame; beside the planner, the test keeps its own account of what was drawn into
-    /// each layer and when. A copied layer must hold exactly what the frame would draw there now, and two items
-    /// drawn out of their order must not share a pixel.
+    /// each layer and when. A copied layer must hold exactly what the frame would draw there now, an item it
+    /// leaves out must be drawn by the repair after it, and two items drawn out of their order must not share a pixel.
     /// </summary>
     [Fact]
     public void Under_random_changes_a_copied_layer_always_holds_what_would_be_drawn_now()
@@ -187,21 +206,43 @@ public class LayerPlannerTests
         var extra = new List<SpriteRenderer>();
         var frame = new Frame(host);
         var random = new Random(20261224);
-        var drawnInto = new List<DrawSignature>?[LayerPlanner.MaxLayers];
-        int copies = 0, redraws = 0;
+        var drawnInto = new List<(DrawSignature Signature, Rect Bounds)>?[LayerPlanner.MaxLayers];
+        int copies = 0, redraws = 0, repairs = 0, patches = 0;
         for (int f = 0; f < 600; f++)
         {
             if (random.Next(4) == 0) Mutate(scene, extra, random);
+            // A few keep moving for a while, so some are drawn live among still ones.
+            if (extra.Count > 0) extra[f / 40 % extra.Count].Transform.LocalPosition += new Vector3(0.05f, -0.03f, 0);
             var steps = frame.Next();
-            foreach (var step in steps)
+            for (int n = 0; n < steps.Count; n++)
             {
-                if (step.Work == LayerWork.Live) continue;
-                if (step.Work == LayerWork.Rebuild) { drawnInto[step.Layer] = new List<DrawSignature>(); redraws++; }
-                for (int p = step.DrawFrom; p < step.To; p++) drawnInto[step.Layer]!.Add(frame.List[frame.Planner.ItemAt(p)].Signature);
+                var step = steps[n];
+                if (step.Work is LayerWork.Live or LayerWork.Repair) continue;
+                if (step.Work == LayerWork.Rebuild) { drawnInto[step.Layer] = new(); redraws++; }
+                if (step.Work == LayerWork.Patch)
+                {
+                    CheckPatch(frame, step, drawnInto[step.Layer]!, f);
+                    drawnInto[step.Layer] = new();
+                    patches++;
+                }
+                for (int p = step.DrawFrom; p < step.To; p++)
+                    if (frame.Planner.InLayer(p)) drawnInto[step.Layer]!.Add((frame.List[frame.Planner.ItemAt(p)].Signature, frame.List[frame.Planner.ItemAt(p)].Bounds));
                 var held = drawnInto[step.Layer]!;
-                Assert.Equal(step.To - step.From, held.Count);
+                int k = 0;
                 for (int p = step.From; p < step.To; p++)
-                    Assert.True(held[p - step.From].Matches(frame.List[frame.Planner.ItemAt(p)].Signature), $"Frame {f}: layer {step.Layer} copied a stale item at {p}.");
+                {
+                    var item = frame.List[frame.Planner.ItemAt(p)];
+                    if (frame.Planner.InLayer(p))
+                    {
+                        Assert.True(k < held.Count && held[k++].Signature.Matches(item.Signature), $"Frame {f}: layer {step.Layer} copied a stale item at {p}.");
+                        continue;
+                    }
+                    // Left out of the layer: the repair after it must draw it, and all around it.
+                    Assert.True(n + 1 < steps.Count && steps[n + 1].Work == LayerWork.Repair && Covers(frame.Planner.RepairRects(), item.Bounds),
+                                $"Frame {f}: item {frame.Planner.ItemAt(p)} was left out of layer {step.Layer} and not repaired.");
+                    repairs++;
+                }
+                Assert.Equal(held.Count, k);
                 if (step.Work == LayerWork.Blit) copies++;
             }
             for (int a = 0; a < frame.List.Count; a++)
@@ -210,7 +251,27 @@ public class LayerPlannerTests
                         Assert.False(PixelBounds.Meet(frame.List[frame.Planner.ItemAt(a)].Bounds, frame.List[frame.Planner.ItemAt(b)].Bounds),
                                      $"Frame {f}: items {frame.Planner.ItemAt(b)} and {frame.Planner.ItemAt(a)} overlap but were drawn out of order.");
         }
-        Assert.True(copies > 100 && redraws > 10, $"The run exercised too little: {copies} copies, {redraws} redraws.");
+        Assert.True(copies > 100 && redraws > 3 && repairs > 10 && patches > 10,
+                    $"The run exercised too little: {copies} copies, {redraws} redraws, {repairs} repairs, {patches} patches.");
+    }
+
+    /// <summary>A patch must draw again wherever an item it held went, came or changed: its old and its new bounds.</summary>
+    private static void CheckPatch(Frame frame, LayerStep step, List<(DrawSignature Signature, Rect Bounds)> held, int f)
+    {
+        var rects = frame.Planner.PatchRects();
+        var now = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        for (int p = step.From; p < step.To; p++)
+            if (frame.Planner.InLayer(p)) now[frame.List[frame.Planner.ItemAt(p)].Source] = frame.Planner.ItemAt(p);
+        foreach (var (signature, bounds) in held)
+        {
+            bool same = now.TryGetValue(signature.Source, out int i) && frame.List[i].Signature.Matches(signature);
+            Assert.True(same || Covers(rects, bounds), $"Frame {f}: the patch of layer {step.Layer} left where an item was.");
+        }
+        foreach (int i in now.Values)
+        {
+            bool held1 = held.Any(h => ReferenceEquals(h.Signature.Source, frame.List[i].Source) && h.Signature.Matches(frame.List[i].Signature));
+            Assert.True(held1 || Covers(rects, frame.List[i].Bounds), $"Frame {f}: the patch of layer {step.Layer} left out where item {i} now is.");
+        }
     }
 
     private static void Mutate(Scene scene, List<SpriteRenderer> extra, Random random)

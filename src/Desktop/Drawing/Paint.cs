@@ -15,8 +15,14 @@ internal static class Paint
     /// </summary>
     public static float Keep { get; set; } = 1f;
 
+    /// <summary>
+    /// While set, everything is drawn at full opacity: a scene drawn ahead of its first frame (<see cref="WorldPainter.DrawAhead"/>)
+    /// readies the parts that are still to fade in as well.
+    /// </summary>
+    public static bool Opaque { get; set; }
+
     public static Color ToRaylib(Engine.Color c, float alpha = 1f) => new(
-        Channel(c.R), Channel(c.G), Channel(c.B), (byte)Math.Clamp(c.A * alpha * 255f + 0.5f, 0, 255));
+        Channel(c.R), Channel(c.G), Channel(c.B), Opaque ? (byte)255 : (byte)Math.Clamp(c.A * alpha * 255f + 0.5f, 0, 255));
 
     private static byte Channel(float value) => (byte)Math.Clamp(value * Keep * 255f + 0.5f, 0, 255);
 

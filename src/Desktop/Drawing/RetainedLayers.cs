@@ -8,8 +8,8 @@ namespace Desktop.Drawing;
 /// as the frame would be and copied over the whole window without blending. Any other layer starts clear
 /// and keeps its colours premultiplied by their coverage (the colour blended as usual, the coverage
 /// accumulated as one minus the product of what each item lets through), so copying it with premultiplied
-/// blending gives what drawing its items over the frame would. A dimmed layer is drawn at full colour and
-/// darkened as it is copied: blending is linear, so that is the same picture.
+/// blending gives what drawing its items over the frame would. A layer may be darkened as it is copied:
+/// blending is linear, so that is the picture of its items drawn darker.
 /// </summary>
 internal sealed partial class RetainedLayers : IDisposable
 {

@@ -41,7 +41,7 @@ internal sealed class UIPainter
     public void DrawText(UIText text, in UINode node, in Matrix3x2 m)
     {
         float alpha = node.Tint.A;
-        if (alpha <= 0 || string.IsNullOrEmpty(text.Text)) return;
+        if ((alpha <= 0 && !Paint.Opaque) || string.IsNullOrEmpty(text.Text)) return;
         var layout = text.Layout(_text.Fonts);
         var placed = Matrix3x2.CreateTranslation(text.LayoutOrigin(layout)) * m;
         _text.Draw(layout, placed, text.Color, alpha, text.Outline, text.OutlineWidth);

@@ -10,7 +10,7 @@ namespace Desktop.Drawing;
 /// all of it, so nothing laid out past the frame's edges (the café pager's next page, say) shows in them.
 /// Runs of items that keep still are drawn once into retained layers and copied in each frame after
 /// (<see cref="LayerPlanner"/>), so a still café picture, the HUD beneath a moving fan or the menu under an
-/// opening popup cost one copy instead of all their pixels again. Beneath a popup's black backdrop everything
+/// opening popup cost one copy instead of all their pixels again, and a cat walking over them only its tiles. Beneath a popup's black backdrop everything
 /// is drawn darker instead, and the backdrop not at all (<see cref="DimmingBackdrop"/>): the same picture, one
 /// full-frame blend fewer.
 /// </summary>
@@ -29,6 +29,7 @@ internal sealed class WorldPainter : IDisposable
     private readonly UIPainter _ui;
     private readonly FocusRingPainter _focusRing;
     private float _keep = 1f;
+    private Camera? _camera;
 
     public WorldPainter(SpritePainter sprites, TextPainter text, EffectPainter effects)
     {
@@ -54,23 +55,19 @@ internal sealed class WorldPainter : IDisposable
     public void Draw(FrameGeometry frame)
     {
         var canvases = EventSystem.LayersAfterFrame();
-        var camera = Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+        var camera = MainCamera;
         // The clear must darken with the rest, so only a frame cleared in the camera's colour is darkened.
         var backdrop = camera is null ? null : DimmingBackdrop.Find(canvases, frame.Width, frame.Height);
         _keep = backdrop?.Keep ?? 1f;
+        _camera = camera;
         _list.Build(frame, canvases, camera, backdrop, _text.Fonts);
-        var clear = camera is null ? BarColor : Paint.ToRaylib(camera.Background);
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _layers.Resize(width, height);
-        var steps = _planner.Plan(_list, width, height, clear, clearDimmed: backdrop is not null);
+        var steps = _planner.Plan(_list, width, height, ClearColour(1f), clearDimmed: backdrop is not null, _keep);
         try
         {
-            if (steps.Count == 0 || !steps[0].Opaque)
-            {
-                Paint.Keep = _keep;
-                Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
-            }
-            for (int s = 0; s < steps.Count; s++) Run(steps[s], frame, clear);
+            if (steps.Count == 0 || !steps[0].Opaque) Raylib.ClearBackground(ClearColour(_keep));
+            for (int s = 0; s < steps.Count; s++) Run(steps[s], frame);
             _ui.Clip(null, frame);
             Paint.Keep = 1f;
             if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
@@ -79,33 +76,114 @@ internal sealed class WorldPainter : IDisposable
         _focusRing.Draw(frame);
     }
 
-    private void Run(in LayerStep step, FrameGeometry frame, Raylib_cs.Color clear)
+    /// <summary>
+    /// Draws the scene as it stands at full opacity, then covers it with the frame's bare background, so the
+    /// frame shows only that: its texts are laid out, their glyph pages and its sprites' textures loaded, and
+    /// the driver has seen each kind of drawing before the first frame that shows them.
+    /// </summary>
+    public void DrawAhead(FrameGeometry frame)
     {
-        if (step.Work == LayerWork.Live)
+        _camera = MainCamera;
+        _list.Build(frame, EventSystem.LayersNow(), _camera, null, _text.Fonts);
+        Paint.Opaque = true;
+        try
         {
-            for (int p = step.From; p < step.To; p++) DrawItem(ref _list[_planner.ItemAt(p)], frame, live: true);
-            return;
-        }
-        if (step.Work != LayerWork.Blit)
-        {
+            for (int i = 0; i < _list.Count; i++) DrawItem(ref _list[i], frame, 1f, null);
             _ui.Clip(null, frame);
-            _layers.BeginDrawing(step.Layer, step.Opaque, clear: step.Work == LayerWork.Rebuild, clear);
-            for (int p = step.DrawFrom; p < step.To; p++) DrawItem(ref _list[_planner.ItemAt(p)], frame, live: false);
-            _ui.Clip(null, frame);
-            RetainedLayers.EndDrawing(step.Opaque);
         }
-        _ui.Clip(null, frame);
-        float keep = _list[_planner.ItemAt(step.From)].Dimmed ? _keep : 1f;
-        if (step.Opaque) _layers.CopyOpaque(step.Layer, keep);
-        else _layers.CopyBlended(step.Layer, _planner.CopyRects(step.Layer), keep);
+        finally { Paint.Opaque = false; }
+        // Flushed under the background's clear, which the batch would otherwise draw over.
+        Rlgl.DrawRenderBatchActive();
+        DrawBackground(frame);
     }
 
-    /// <summary>One item; drawn live beneath the backdrop it is darkened, drawn into a layer it keeps its colour (the copy darkens it).</summary>
-    private void DrawItem(ref DrawItem item, FrameGeometry frame, bool live)
+    /// <summary>The frame's bare background: the main camera's colour and its bars beside a letterboxed frame.</summary>
+    public static void DrawBackground(FrameGeometry frame)
     {
-        Paint.Keep = live && item.Dimmed ? _keep : 1f;
-        bool ui = item.Kind is DrawKind.Image or DrawKind.Text;
-        _ui.Clip(ui ? item.Node.Clip : null, frame);
+        var camera = MainCamera;
+        Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
+        if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
+    }
+
+    private static Camera? MainCamera => Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+
+    /// <summary>The camera's background (the bar colour without a camera), keeping <paramref name="keep"/> of it.</summary>
+    private Raylib_cs.Color ClearColour(float keep)
+    {
+        if (_camera is null) return BarColor;
+        Paint.Keep = keep;
+        var colour = Paint.ToRaylib(_camera.Background);
+        Paint.Keep = 1f;
+        return colour;
+    }
+
+    private void Run(in LayerStep step, FrameGeometry frame)
+    {
+        switch (step.Work)
+        {
+            case LayerWork.Live:
+                for (int p = step.From; p < step.To; p++) DrawItem(ref _list[_planner.ItemAt(p)], frame, _keep, null);
+                return;
+            case LayerWork.Repair:
+                Repair(step, frame);
+                return;
+            case LayerWork.Patch:
+                _ui.Clip(null, frame);
+                _layers.BeginDrawing(step.Layer, step.Opaque, clear: false, default);
+                DrawAgain(_planner.PatchRects(), step, frame, step.Opaque ? ClearColour(step.DrawKeep) : default, step.DrawKeep, inLayer: true);
+                RetainedLayers.EndDrawing(step.Opaque);
+                break;
+            case LayerWork.Extend or LayerWork.Rebuild:
+                _ui.Clip(null, frame);
+                bool fresh = step.Work == LayerWork.Rebuild;
+                _layers.BeginDrawing(step.Layer, step.Opaque, clear: fresh, ClearColour(step.DrawKeep));
+                for (int p = step.DrawFrom; p < step.To; p++)
+                    if (_planner.InLayer(p)) DrawItem(ref _list[_planner.ItemAt(p)], frame, step.DrawKeep, null);
+                _ui.Clip(null, frame);
+                RetainedLayers.EndDrawing(step.Opaque);
+                break;
+        }
+        _ui.Clip(null, frame);
+        if (step.Opaque) _layers.CopyOpaque(step.Layer, step.CopyTint);
+        else _layers.CopyBlended(step.Layer, _planner.CopyRects(step.Layer), step.CopyTint);
+    }
+
+    private void Repair(in LayerStep step, FrameGeometry frame) =>
+        DrawAgain(_planner.RepairRects(), step, frame, ClearColour(_keep), _keep, inLayer: false);
+
+    /// <summary>
+    /// Each rect cleared and drawn again with every item of the step that touches it, in order, clipped to it:
+    /// into a layer only the items it holds, over the frame all of them.
+    /// </summary>
+    private void DrawAgain(IReadOnlyList<Engine.Rect> rects, in LayerStep step, FrameGeometry frame, Raylib_cs.Color clear, float keep, bool inLayer)
+    {
+        for (int r = 0; r < rects.Count; r++)
+        {
+            var rect = rects[r];
+            var inFrame = new Engine.Rect(rect.X - frame.X, rect.Y - frame.Y, rect.Width, rect.Height);
+            _ui.Clip(inFrame, frame);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(clear);
+            for (int p = step.From; p < step.To; p++)
+            {
+                if (inLayer && !_planner.InLayer(p)) continue;
+                ref var item = ref _list[_planner.ItemAt(p)];
+                if (PixelBounds.Meet(item.Bounds, rect)) DrawItem(ref item, frame, keep, inFrame);
+            }
+        }
+        _ui.Clip(null, frame);
+    }
+
+    /// <summary>
+    /// One item, dimmed ones keeping <paramref name="keep"/> of their colour, clipped to its masks and to
+    /// <paramref name="within"/> (frame pixels) when given.
+    /// </summary>
+    private void DrawItem(ref DrawItem item, FrameGeometry frame, float keep, Engine.Rect? within)
+    {
+        Paint.Keep = item.Dimmed ? keep : 1f;
+        var clip = item.Kind is DrawKind.Image or DrawKind.Text ? item.Node.Clip : null;
+        if (within is { } w) clip = clip is { } c ? c.Intersect(w) : w;
+        _ui.Clip(clip, frame);
         switch (item.Source)
         {
             case SpriteRenderer sprite: _sprites.Draw(sprite, item.Matrix); break;

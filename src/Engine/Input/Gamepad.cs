@@ -24,6 +24,31 @@ public static class Gamepad
     private const float StickPress = 0.5f;
     private const float StickRelease = 0.33f;
     private static readonly HashSet<Key> Held = new();
+    /// <summary>The slot <see cref="FeedSlots"/> follows, or -1 while no controller is plugged in.</summary>
+    private static int _slot = -1;
+
+    /// <summary>
+    /// Feeds one controller of the window's slots: the first one connected, kept for as long as it stays
+    /// plugged in, whatever is plugged in beside it. When it goes and another remains, the first remaining
+    /// one takes over; what the old one held is let go as an unplugging lets go.
+    /// </summary>
+    public static void FeedSlots(ReadOnlySpan<GamepadState> slots)
+    {
+        if (_slot < 0 || _slot >= slots.Length || !slots[_slot].Connected)
+        {
+            int next = FirstConnected(slots);
+            if (_slot >= 0 && next != _slot) Feed(GamepadState.None);
+            _slot = next;
+        }
+        Feed(_slot >= 0 ? slots[_slot] : GamepadState.None);
+    }
+
+    private static int FirstConnected(ReadOnlySpan<GamepadState> slots)
+    {
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i].Connected) return i;
+        return -1;
+    }
 
     public static void Feed(GamepadState pad)
     {
@@ -54,5 +79,9 @@ public static class Gamepad
         Input.FeedKey(key, down);
     }
 
-    internal static void Reset() => Held.Clear();
+    internal static void Reset()
+    {
+        Held.Clear();
+        _slot = -1;
+    }
 }

@@ -8,7 +8,10 @@ internal sealed class FrameBatch
 {
     public long Sequence;
     public bool ClearAll;
-    public readonly Dictionary<string, StoredValue?> Changes = new();
+    public readonly Dictionary<string, StoredValue?> Changes;
+
+    /// <param name="keys">How many keys it holds before it first grows.</param>
+    public FrameBatch(int keys = 0) => Changes = new Dictionary<string, StoredValue?>(keys);
 
     public bool IsEmpty => Changes.Count == 0 && !ClearAll;
 

@@ -24,7 +24,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private StoreWriter? _writer;
     private readonly StoreLock _lock;
     // The writes since the last commit: the latest value of each key, or a deletion. Emptied and reused.
-    private readonly FrameBatch _frame = new();
+    private readonly FrameBatch _frame;
     private long _sequence;
     private bool _disposed;
     // After a failed journal write the next tries wait this long, so a full disk costs no frame a failing system call.
@@ -36,6 +36,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _directory = directory;
         _lock = folderLock;
         _values = values;
+        // Room for every stored key, here and in the writer's batches: a frame that first touches many keys must not make them grow.
+        _frame = new FrameBatch(values.Count);
         if (database is not null) UseDatabase(database);
         else SavingProblem = NoRoomProblem(directory);
     }
@@ -45,7 +47,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _database = database;
         _sequence = database.AppliedSequence;
         _journal = FrameJournal.Start(_directory);
-        _writer = new StoreWriter(database, _journal);
+        _writer = new StoreWriter(database, _journal, _values.Count);
     }
 
     /// <summary>

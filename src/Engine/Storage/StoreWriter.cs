@@ -13,7 +13,8 @@ namespace Engine;
 /// bytes; at one every three seconds, under twice). The journal keeps every frame safe across a kill
 /// meanwhile, and <see cref="Drain"/> (pause, quit) applies at once.
 /// The main thread only queues, and waits only in <see cref="Drain"/>. It wakes the writer only when it
-/// sleeps after a quiet spell: a wake-up costs the frame a system call, tens of microseconds on an idle CPU.
+/// sleeps after a quiet spell, and when the journal moves on to its spare file (<see cref="Retire"/>): a
+/// wake-up costs the frame a system call, tens of microseconds on an idle CPU.
 /// Queuing folds the frame into the one batch waiting for the next transaction, which the writer swaps for
 /// the one it has applied: two batches in all, so a frame allocates nothing however far the writer is behind.
 /// </summary>
@@ -27,20 +28,23 @@ internal sealed class StoreWriter : IDisposable
     private readonly Thread _thread;
     private readonly object _gate = new();
     // Under _gate: the frames queued since the writer last took them, folded, and where the writer has got to.
-    private FrameBatch _queued = new();
+    private FrameBatch _queued;
     private readonly List<(MappedJournalFile File, long LastSequence)> _retired = new();
     private long _queuedSequence, _appliedSequence;
     private int _failures, _drainers;
     private bool _held, _stopping, _sleeping, _spareTaken;
     // The writer thread's own: the frames taken but not yet applied, which a failed attempt keeps for the next.
-    private FrameBatch _taken = new();
+    private FrameBatch _taken;
     private readonly List<MappedJournalFile> _deletable = new();
     private bool _warnedWrite, _warnedHousekeeping;
     private long _lastAppliedAt = long.MinValue / 2; // Environment.TickCount64 of the last transaction
 
-    public StoreWriter(PreferenceDatabase database, FrameJournal journal)
+    /// <param name="keys">How many keys a batch holds before it first grows: the store's keys.</param>
+    public StoreWriter(PreferenceDatabase database, FrameJournal journal, int keys)
     {
         _database = database;
+        _queued = new FrameBatch(keys);
+        _taken = new FrameBatch(keys);
         _prepareJournal = journal.PrepareAhead;
         _queuedSequence = _appliedSequence = database.AppliedSequence;
         _thread = new Thread(Run) { IsBackground = true, Name = "preference writer" };

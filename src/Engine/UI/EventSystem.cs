@@ -53,6 +53,14 @@ public static class EventSystem
         return Layers;
     }
 
+    /// <summary>The UI as it stands now, for drawing outside a frame (ahead of the first one); the next frame's touches walk it anew.</summary>
+    public static UILayers LayersNow()
+    {
+        Layers.Build();
+        _builtAfterFrame = -1;
+        return Layers;
+    }
+
     /// <summary>Something outside a frame (a new screen size, a pause) changed the UI: the next touches walk it anew.</summary>
     internal static void Invalidate() => _builtAfterFrame = -1;
 

@@ -12,9 +12,18 @@ namespace InGame;
 public class GiftBoxManager : CSingletonMono<GiftBoxManager>
 {
     public const string GIFT_BOX_TAG = "GiftBox";
-    /// <summary>Clear of the top of the view (9.6 units up) with its turning shine, even in a taller window.</summary>
-    public static readonly Vector3 AbovePosition = new(1f, 13f, 50f);
-    public static readonly Vector3 ShownPosition = new(1f, 2f, 50f);
+    /// <summary>How far above the top of the view the box waits: clear of it with its turning shine.</summary>
+    private const float ABOVE_VIEW_TOP = 3.4f;
+    private const float SHOWN_Y = 2f;
+
+    /// <summary>Above the top of the view (13 units up on a 9:16 screen), however tall the window.</summary>
+    public static Vector3 AbovePosition => new(1f, ViewTop() + ABOVE_VIEW_TOP, 50f);
+
+    /// <summary>Over the board, which stands higher on a screen taller than 9:16.</summary>
+    public static Vector3 ShownPosition => new(1f, SHOWN_Y + (InGameManager.Instance?.Transform.Position.Y ?? 0f), 50f);
+
+    /// <summary>The camera rests at the origin (a shake only jitters it).</summary>
+    private static float ViewTop() => Camera.Main?.VisibleHalfHeight ?? MainSceneBuilder.CAMERA_ORTHOGRAPHIC_SIZE;
     public const float DROP_SECONDS = 1f;
     public const float SHINE_TURN_DEGREES = 540f;
     public const float SHINE_TURN_SECONDS = 20.5f;

@@ -22,7 +22,7 @@ public partial class InGameManager
         TurnOnTouchPannelCollider();
         TutorialManager.BrickLoaded(this);
 
-        newBrick = TakeBrickFromPool(v3_brickPositionTrm[i_lastBrickDropPosValue]);
+        newBrick = TakeBrickFromPool(LauncherPosition());
         newBrickManager = newBrick.GetComponent<BrickManager>()!;
         b_loadedNewBrick = true;
         newBrickManager.InitBrickManager(false);

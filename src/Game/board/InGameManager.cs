@@ -135,10 +135,17 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         LoadANewBrick(CData.GameStatus.isEnded, CData.BrickStatus.Load);
     }
 
+    /// <summary>The launcher's place under the last aimed column, read afresh: a resized window moves the board.</summary>
+    private Vector3 LauncherPosition()
+    {
+        int column = i_lastBrickDropPosValue;
+        return v3_brickPositionTrm[column] = brickTouchPannelRootTrm.GetChild(column).Position;
+    }
+
     internal void PlaceRestoredBrick(int cell)
     {
         int value = InGameData.GetBrickValueAtIndex(cell);
-        var brick = TakeBrickFromPool(v3_brickPositionTrm[i_lastBrickDropPosValue]);
+        var brick = TakeBrickFromPool(LauncherPosition());
         var manager = brick.GetComponent<BrickManager>()!;
         manager.InitBrickManager(true);
         manager.UpdateSpineAnimationAndBrickLevelText(CDefine.GetBrickLevelInt(value));

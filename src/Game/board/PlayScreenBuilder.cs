@@ -34,6 +34,9 @@ public static class PlayScreenBuilder
         public const float ArrowSpacing = 1.3f;
         public static readonly Vector2 ArrowSize = new(0.9f, 0.55f);
         public static readonly Vector2 LaneSize = new(CellSize - 0.14f, ColumnPressHeight - 0.2f);
+        /// <summary>The lane picture's rounded rectangle: 92 × 232 of its 100 × 240, corners 22 across.</summary>
+        public static readonly Vector2 LaneShapeInset = new(LaneSize.X * 0.08f, LaneSize.Y * 8f / 240f);
+        public static readonly float LaneCornerRadius = LaneSize.X * 0.22f;
         public static readonly Vector2 LauncherPadSize = new(2.2f, 1.3f);
         public static readonly Vector2 LauncherPadOffset = new(0f, -0.6f);
 
@@ -63,8 +66,12 @@ public static class PlayScreenBuilder
     private static readonly Color CellColor = Color.FromHtml("#FFF8EC");
     private static readonly Color LaneColor = Color.FromHtml("#E7D3BC");
 
-    /// <summary>What the play screen makes that other screens work with: the play controller and the two sprite groups the HUD fades.</summary>
-    public sealed record Parts(InGameManager Play, SpritesAlphaManager CellSprites, SpritesAlphaManager LauncherSprites);
+    /// <summary>
+    /// What the play screen makes that other screens work with: the play controller, the two sprite groups
+    /// the HUD fades, and the long lanes a screen taller than 9:16 draws in place of the columns' own (off until then).
+    /// </summary>
+    public sealed record Parts(InGameManager Play, SpritesAlphaManager CellSprites, SpritesAlphaManager LauncherSprites,
+                               IReadOnlyList<ShapeRenderer> TallLanes);
 
     public static Parts Build()
     {
@@ -72,6 +79,7 @@ public static class PlayScreenBuilder
         BuildBoardPanel(playScreen.Transform);
         var cellSprites = BuildCellSprites(playScreen.Transform);
         var columns = BuildAimingColumns(playScreen.Transform);
+        var tallLanes = BuildTallLanes(playScreen.Transform);
         var launcherSprites = BuildLauncher(playScreen.Transform);
         var cells = BuildCells(playScreen.Transform);
         var poolParent = new GameObject("ObjPoolParent", playScreen.Transform).Transform;
@@ -81,7 +89,7 @@ public static class PlayScreenBuilder
         manager.brickPositionTrm = cells;
         manager.BrickObjPoolPrefab = BuildPoolTemplate();
         manager.ObjPoolParent = poolParent;
-        return new Parts(manager, cellSprites, launcherSprites);
+        return new Parts(manager, cellSprites, launcherSprites, tallLanes);
     }
 
     private static void BuildBoardPanel(Transform parent)
@@ -135,6 +143,21 @@ public static class PlayScreenBuilder
             column.AddComponent<TouchpadManager>();
         }
         return root;
+    }
+
+    /// <summary>The columns' lanes drawn as shapes, so they stretch down a taller screen with round ends; placed and sized when shown.</summary>
+    private static List<ShapeRenderer> BuildTallLanes(Transform parent)
+    {
+        var group = new GameObject("TallLanes", parent);
+        var lanes = new List<ShapeRenderer>();
+        for (int c = 0; c <= CDefine.BRICK_COLUMN; c++)
+        {
+            var lane = group.Transform.Panel($"TallLane{c}", new Vector2(Layout.ColumnX(c), Layout.LauncherY), Layout.LaneSize - Layout.LaneShapeInset,
+                                             LaneColor.WithAlpha(0.5f), Layout.LaneCornerRadius).Layer(BOARD_LAYER, Orders.Lane);
+            lane.GameObject.SetActive(false);
+            lanes.Add(lane);
+        }
+        return lanes;
     }
 
     private static void BuildArrows(Transform column)

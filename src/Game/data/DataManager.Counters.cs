@@ -12,17 +12,21 @@ public sealed partial class DataManager
     /// </summary>
     public static void InitGameLaunchCount()
     {
-        if (GetAppLaunchCount() == 0 && GetUnlockedChapterValue(0) == (int)CData.UnlockValue.Locked)
-        {
-            SetUnlockedChapterValue();
-            SetUnlockedChapterValue(1);
-            SetUnlockedChapterValue(2);
-            AddItemValue(CData.ItemType.adSkipTicket, 2);
-            AddItemValue(CData.ItemType.skipItem, 3);
-            AddItemValue(CData.ItemType.magicItem, 3);
-            AddItemValue(CData.ItemType.fireItem, 3);
-        }
+        GrantFirstLaunch();
         AddAppLaunchCount();
+    }
+
+    /// <summary>The first launch's unlocks and items: only while nothing was launched or unlocked yet, so never twice.</summary>
+    public static void GrantFirstLaunch()
+    {
+        if (GetAppLaunchCount() != 0 || GetUnlockedChapterValue(0) != (int)CData.UnlockValue.Locked) return;
+        SetUnlockedChapterValue();
+        SetUnlockedChapterValue(1);
+        SetUnlockedChapterValue(2);
+        AddItemValue(CData.ItemType.adSkipTicket, 2);
+        AddItemValue(CData.ItemType.skipItem, 3);
+        AddItemValue(CData.ItemType.magicItem, 3);
+        AddItemValue(CData.ItemType.fireItem, 3);
     }
 
     public static bool GetNoticeAgreeValue() => ReadInt(CDefine.NOTICE_POPUP_KEY, 0, int.MinValue) != 0;

@@ -62,10 +62,10 @@ public static class MainMenuBuilder
     {
         var canvas = new GameObject("MainUICanvas").AddComponent<Canvas>();
         canvas.SortingLayer = MENU_LAYER;
-        var root = canvas.Transform;
-        var managerObject = new GameObject(nameof(MainUIManager), root);
+        var managerObject = new GameObject(nameof(MainUIManager), canvas.Transform);
         var menu = managerObject.AddComponent<MainUIManager>();
-        menu.mainUICanvasTransform = root;
+        menu.mainUICanvasTransform = canvas.Transform;
+        var root = ResolutionSettingManager.BuildPanel<MainUIResolutionSettingManager>(canvas.Transform, "MainUIPanel");
 
         menu.menuSwipeManager = BuildPager(root, menu);
         menu.chapterRow = BuildChapterRow();
@@ -106,12 +106,13 @@ public static class MainMenuBuilder
         return pager;
     }
 
-    // Anchored to its screen edge; mirrored about that edge it lies outside the screen.
+    // Anchored to its side edge; mirrored about that edge it lies outside the screen. Level with the
+    // picture, whose page hangs from the top edge.
     private static Button Arrow(Transform root, string name, float anchorX, float x, string sprite, Action onClick)
     {
         var rect = RectTransform.Create(name, root);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(anchorX, 0.5f);
-        rect.AnchoredPosition = new Vector2(x, Layout.PictureY);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(anchorX, 1f);
+        rect.AnchoredPosition = new Vector2(x, Layout.PictureY - Layout.PageSize.Y / 2f);
         rect.SizeDelta = Layout.ArrowSize;
         FrontCanvas(rect.GameObject);
         rect.GameObject.AddComponent<Image>().Sprite = sprite;

@@ -53,6 +53,7 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     {
         Tweens.KillAll();
         PlayOptions.Apply();
+        KeepNewPlayerOnAPlayableCafe();
         GameObject.FindObjectOfType<UIResolutionManager>(includeInactive: true)?.InitUIResolutionManager();
         FillMissingReferences();
         RecordRestPositions();
@@ -68,6 +69,13 @@ public sealed partial class MainUIManager : CSingletonMono<MainUIManager>
     protected override void OnDestroy()
     {
         if (NotificationManager.OnReminderReceived == SetDailyBonusPopup) NotificationManager.OnReminderReceived = null;
+    }
+
+    // The first lesson starts a play at once; on a stored café that cannot be played it would be refused and the player left stuck.
+    private static void KeepNewPlayerOnAPlayableCafe()
+    {
+        if (TutorialManager.IsTutorialRunning() && TutorialManager.GetTutorialProgress() == TutorialManager.NOT_STARTED && !IsCurrentChapterPlayable())
+            DataManager.SetCurrentChapterIndexValue(0);
     }
 
     private void FillMissingReferences()

@@ -26,8 +26,9 @@ public static class PlayHudCanvasBuilder
         public static readonly Vector2 TitleSize = new(560f, 78f);
         public const float TitleFromTop = -52f;
 
-        /// <summary>The bottom row, under the aiming columns' press area; placed from the centre so it stays with the world picture in it.</summary>
+        /// <summary>The bottom row, under the aiming columns' press area, at the bottom edge; the world picture in it is placed to match.</summary>
         public const float BottomRowY = -852f;
+        public const float BottomRowFromBottom = Canvas.ReferenceHeight / 2f + BottomRowY;
         public const float ItemButtonSize = 150f;
         public static readonly float[] ItemX = { -390f, -205f, -20f };
         public static readonly Vector2 CountBadgeOffset = new(52f, 52f);
@@ -41,7 +42,8 @@ public static class PlayHudCanvasBuilder
         /// <summary>The item overlay darkens above the board and below the launcher, leaving both lit.</summary>
         public const float ItemOverlayTopEdge = 515f;
         public const float ItemOverlayBottomEdge = -655f;
-        public const float ItemOverlayBandHeight = 1400f;
+        /// <summary>Tall enough to reach the screen's edges on any window shape.</summary>
+        public const float ItemOverlayBandHeight = 4000f;
         public static readonly Vector2 GuideGroupAt = new(0f, 690f);
         public static readonly Vector2 GuideGroupSize = new(940f, 300f);
         public static readonly Vector2 GuideTextAt = new(0f, 110f);
@@ -93,8 +95,9 @@ public static class PlayHudCanvasBuilder
     {
         var (canvas, group) = RootCanvas(parent, "InGameBoardCanvas", PlayScreenBuilder.BOARD_LAYER, Orders.BackBoard);
         hud.inGameBoardCanvas = group;
+        var panel = ResolutionSettingManager.BuildPanel<ResolutionSettingManager>(canvas.Transform, "InGameBoardPanel");
         var size = PlayScreenBuilder.Layout.BoardPanelSize * 100f + Layout.BackBoardMargin;
-        hud.inGameBackBoardImage = canvas.Transform.Image("BackBoard", new Vector2(0f, PlayScreenBuilder.Layout.BoardCentreY * 100f), size, Brown)
+        hud.inGameBackBoardImage = panel.Image("BackBoard", new Vector2(0f, PlayScreenBuilder.Layout.BoardCentreY * 100f), size, Brown)
             .Rounded(44f);
         hud.inGameBackBoardImage.RaycastTarget = false;
     }
@@ -103,16 +106,19 @@ public static class PlayHudCanvasBuilder
     {
         var (canvas, group) = RootCanvas(parent, "InGameUIItemCanvas", PlayHudBuilder.HUD_LAYER, Orders.ItemCanvas);
         hud.inGameUIItemCanvas = group;
-        var row = BottomRow(canvas.Transform, "BottomRow");
+        var panel = ResolutionSettingManager.BuildPanel<InGameUIItemResolutionSettingManager>(canvas.Transform, "InGameUIItemPanel");
+        var row = BottomRow(panel, "BottomRow");
         hud.SkipButtonObj = ItemButton(row, "SkipButton", Layout.ItemX[0], SKIP_BUTTON, hud.UseSkipItem);
         hud.MagicButtonObj = ItemButton(row, "MagicButton", Layout.ItemX[1], MAGIC_BUTTON, hud.UseMagicItem);
         hud.FireButtonObj = ItemButton(row, "FireButton", Layout.ItemX[2], FIRE_BUTTON, hud.UseFireItem);
         BuildPreviewWindow(row, hud);
     }
 
-    private static Transform BottomRow(Transform canvas, string name)
+    private static Transform BottomRow(Transform panel, string name)
     {
-        return canvas.Box(name, new Vector2(0f, Layout.BottomRowY), new Vector2(Canvas.ReferenceWidth, Layout.ItemButtonSize)).Transform;
+        var row = panel.Box(name, new Vector2(0f, Layout.BottomRowFromBottom), new Vector2(Canvas.ReferenceWidth, Layout.ItemButtonSize));
+        row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 0f);
+        return row.Transform;
     }
 
     /// <summary>A round item button, drawn with its item: the picture and, on a badge, its count (the button's only label).</summary>
@@ -146,7 +152,8 @@ public static class PlayHudCanvasBuilder
     {
         var (canvas, _) = RootCanvas(parent, "InGameUIOverlayCanvas", PlayHudBuilder.OVERLAY_LAYER, Orders.OverlayCanvasDuringItemUse);
         hud.inGameUIOverlayCanvas = canvas;
-        var overlay = canvas.Transform.Stretched("InGameItemOverlay");
+        var panel = ResolutionSettingManager.BuildPanel<InGameUIOverlayResolutionSettingManager>(canvas.Transform, "InGameUIOverlayPanel");
+        var overlay = panel.Stretched("InGameItemOverlay");
         Band(overlay.Transform, "Above", Layout.ItemOverlayTopEdge + Layout.ItemOverlayBandHeight / 2f);
         Band(overlay.Transform, "Below", Layout.ItemOverlayBottomEdge - Layout.ItemOverlayBandHeight / 2f);
         hud.inGameItemOverlay = overlay.GameObject;
@@ -165,7 +172,7 @@ public static class PlayHudCanvasBuilder
     {
         var (canvas, group) = RootCanvas(parent, "InGameUICanvas", PlayHudBuilder.HUD_LAYER, Orders.UICanvas);
         hud.inGameUICanvas = group;
-        var root = canvas.Transform;
+        var root = ResolutionSettingManager.BuildPanel<InGameUIResolutionSettingManager>(canvas.Transform, "InGameUIPanel");
 
         // First child: the button overlay dims everything else on the screen while the fan is open.
         var overlay = root.Button("InGameButtonOverlay", Vector2.Zero, Vector2.Zero, Dim.WithAlpha(InGameUIManager.BUTTON_OVERLAY_ALPHA),

@@ -37,6 +37,8 @@ public static class GameStartup
         LanguageController.Instance.LoadFromFile();
         DataManager.EnsureHolder();
         GameStartManager.EnsureCreated();
+        // The logos give it a frame ahead; here the menu is built before the start-up root's first frame.
+        DataManager.GrantFirstLaunch();
         NoticePopupManager.ShowAtStart = !DataManager.GetNoticeAgreeValue();
     }
 }

@@ -38,6 +38,7 @@ public static class MainSceneBuilder
         var play = PlayScreenBuilder.Build();
         var hud = PlayHudBuilder.Build(play.Play.Transform.Parent!);
         WirePlayAndHud(play, hud);
+        WireTallScreen(play, hud);
         var popups = BuildPopupCanvas();
         ComfortSettings.ApplyMotion();
         ComfortSettings.ApplyColourVision();
@@ -76,6 +77,27 @@ public static class MainSceneBuilder
         hud.Manager.inGameManager = play;
         hud.Manager.inGameBrickPositionObjects = screen.CellSprites;
         hud.Manager.inGameShootPositionObjects = screen.LauncherSprites;
+    }
+
+    /// <summary>
+    /// On a screen taller than 9:16 the play screen's root takes the board and the goal groups up with the
+    /// HUD's top buttons, the preview picture down with its bottom row, and the canvas pieces drawn with the board along.
+    /// </summary>
+    private static void WireTallScreen(PlayScreenBuilder.Parts screen, PlayHudBuilder.Parts hud)
+    {
+        var adaptation = screen.Play.Transform.Parent!.GameObject.AddComponent<PlayScreenAdaptation>();
+        var manager = hud.Manager;
+        adaptation.bottomGroups.Add(hud.Preview.Transform);
+        if (manager.questionGameobject is not null) adaptation.bottomGroups.Add(manager.questionGameobject.Transform);
+        var boardPieces = new Component?[]
+        {
+            manager.inGameBackBoardImage, manager.inGameItemOverlay?.Transform, manager.guideTextObj,
+            manager.SkipItemInfoGroup, manager.MagicItemInfoGroup, manager.FireItemInfoGroup,
+        };
+        foreach (var piece in boardPieces)
+            if (piece?.Transform.RectTransform is { } rect) adaptation.boardCanvasPieces.Add(rect);
+        adaptation.columns = screen.Play.brickTouchPannelRootTrm;
+        adaptation.tallLanes.AddRange(screen.TallLanes);
     }
 
     /// <summary>

@@ -5,6 +5,8 @@ using Engine;
 /// once: a screen as wide as 9:16 or wider keeps the interface in a 9:16 frame (the height follows the
 /// screen, the width is height × 9/16); a taller screen lets the panel fill it as laid out. Every
 /// canvas panel's follower copies the decision when it starts.
+/// A window, unlike a phone, can be resized across 9:16 after that: the master then decides again and
+/// tells its followers, since a 9:16 frame kept on a taller window would be wider than the window.
 /// </summary>
 public sealed class UIResolutionManager : Behaviour
 {
@@ -15,6 +17,9 @@ public sealed class UIResolutionManager : Behaviour
     public float f_standardRatio;
     public AspectRatioFitter? myAspectRatioFitter;
     public bool b_initialized;
+
+    /// <summary>Raised when a resized screen changed the decision.</summary>
+    public event Action? Redecided;
 
     protected override void Awake() => InitUIResolutionManager();
 
@@ -28,11 +33,26 @@ public sealed class UIResolutionManager : Behaviour
         SetUIResolution();
     }
 
-    private void SetUIResolution()
+    /// <summary>True when the screen is taller than the 9:16 frame: the panels fill it.</summary>
+    public bool FillsTallScreen => myAspectRatioFitter?.Mode == AspectMode.None && b_initialized;
+
+    protected override void Update()
+    {
+        if (!b_initialized || IsTallerThanFrame() == FillsTallScreen) return;
+        SetUIResolution();
+        Redecided?.Invoke();
+    }
+
+    private bool IsTallerThanFrame()
     {
         f_standardRatio = f_standardHeight / f_standardWidth;
         float screenRatio = (float)Screen.Height / Screen.Width;
-        if (screenRatio <= f_standardRatio)
+        return screenRatio > f_standardRatio;
+    }
+
+    private void SetUIResolution()
+    {
+        if (!IsTallerThanFrame())
         {
             myAspectRatioFitter!.Mode = AspectMode.HeightControlsWidth;
             myAspectRatioFitter.Aspect = FRAME_ASPECT;

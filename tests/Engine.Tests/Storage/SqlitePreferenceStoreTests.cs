@@ -173,10 +173,13 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Frames_rewriting_the_same_keys_allocate_nothing_once_warm_however_far_behind_the_writer_is(bool writerHeld)
+    public void Frames_writing_stored_keys_allocate_nothing_once_warm_however_far_behind_the_writer_is(bool writerHeld)
     {
-        // As walking cats write where they stand: a few floats and ints each frame, plus a text.
+        // As walking cats write where they stand: floats and ints each frame, plus a text. The keys are
+        // stored from an earlier launch, and the later frames write more of them than the warm ones did.
         var keys = Enumerable.Range(0, 24).Select(i => $"0Cat{i}").ToArray();
+        using (var earlier = SqlitePreferenceStore.Open(_directory))
+            foreach (var key in keys) earlier.SetInt(key, -1);
         const int WarmFrames = 20, MeasuredFrames = 300; // well inside one journal file
         var store = (SqlitePreferenceStore)SqlitePreferenceStore.Open(_directory);
         try
@@ -186,7 +189,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int k = 0; k < keys.Length; k++)
+                for (int k = 0; k < (frame < WarmFrames ? keys.Length / 4 : keys.Length); k++)
                 {
                     if (k % 2 == 0) store.SetFloat(keys[k], frame + k * 0.5f);
                     else store.SetInt(keys[k], frame);
@@ -201,7 +204,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         finally { store.Dispose(); }
         using var reopened = SqlitePreferenceStore.Open(_directory);
         int last = WarmFrames + MeasuredFrames - 1;
-        Assert.True(reopened.TryGetFloat(keys[2], out var f) && f == last + 1f);
+        Assert.True(reopened.TryGetFloat(keys[22], out var f) && f == last + 11f);
         Assert.True(reopened.TryGetInt(keys[23], out var n) && n == last);
     }
 

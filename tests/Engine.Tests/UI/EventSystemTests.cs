@@ -277,4 +277,20 @@ public class EventSystemTests
         host.Step();
         Assert.Equal(new[] { "A" }, clicks);
     }
+
+    [Fact]
+    public void The_UI_drawn_ahead_of_a_frame_is_walked_anew_by_that_frames_touches()
+    {
+        using var host = new GameHost();
+        var clicks = new List<string>();
+        var canvas = UiFixture.Canvas();
+        host.Step();
+        EventSystem.LayersNow();
+        // Added after the drawing ahead, as the first frame's starts may add a popup.
+        UiFixture.Button(canvas.Transform, "Late", Vector2.Zero, Size, clicks);
+
+        host.TapUI(Vector2.Zero);
+
+        Assert.Equal(new[] { "Late" }, clicks);
+    }
 }

@@ -92,6 +92,47 @@ public class PointerAndPadTests
         board.Host.Step(frames);
     }
 
+    /// <summary>One frame of the window's four controller slots.</summary>
+    private static void Slots(BoardDriver board, GamepadState slot0, GamepadState slot1, GamepadState slot2)
+    {
+        Gamepad.FeedSlots(new[] { slot0, slot1, slot2, GamepadState.None });
+        board.Host.Step();
+    }
+
+    private static float LauncherX(BoardDriver board) => board.Manager.newBrick!.Transform.Position.X;
+    private static float ColumnX(BoardDriver board, int column) => board.Manager.brickTouchPannelRootTrm.GetChild(column).Position.X;
+
+    [Fact]
+    public void A_pad_in_any_slot_is_read_kept_while_plugged_in_and_another_takes_over_when_it_is_pulled_out()
+    {
+        using var board = NewPlay();
+        var (none, idle) = (GamepadState.None, GamepadState.Idle);
+        Slots(board, none, none, idle with { Right = true });
+        Slots(board, none, none, idle);
+        Assert.Equal(ColumnX(board, 3), LauncherX(board), 4);
+
+        // A pad plugged into a lower slot meanwhile is not read while the first stays.
+        Slots(board, idle with { Right = true }, none, idle);
+        Slots(board, idle, none, idle);
+        Assert.Equal(ColumnX(board, 3), LauncherX(board), 4);
+
+        // Pulled out mid-press: its press lets go without a shot, and the remaining pad takes over.
+        Slots(board, idle, none, idle with { South = true });
+        Assert.True(Input.GetKey(Key.Enter));
+        Slots(board, idle, none, none);
+        Assert.False(Input.GetKey(Key.Enter));
+        board.Host.Step(10);
+        Assert.Equal(0, InGameData.GetNumberOfBrickInScene());
+        Slots(board, idle with { Left = true }, none, none);
+        Slots(board, idle, none, none);
+        Assert.Equal(ColumnX(board, 2), LauncherX(board), 4);
+        Slots(board, idle with { South = true }, none, none);
+        Slots(board, idle, none, none);
+
+        Assert.True(board.WaitForTurnEnd());
+        Assert.NotEqual(0, InGameData.GetBrickValueAtIndex(17));
+    }
+
     [Fact]
     public void The_pad_aims_with_the_d_pad_or_stick_and_shoots_with_its_south_button()
     {

@@ -17,6 +17,8 @@ public class WindowShapeTests
         { 400, 1000 },  // narrower still
         { 270, 480 },   // the smallest window
         { 394, 700 },   // a 1500 × 700 window's frame
+        { 450, 800 },   // a 3:4 window's frame (600 × 800)
+        { 1080, 2340 }, // a tall phone's shape
     };
 
     private static IEnumerable<(string Name, Vector2 Min, Vector2 Max)> PlayPieces(InGameManager play)
@@ -29,7 +31,8 @@ public class WindowShapeTests
         for (int c = 0; c < play.brickTouchPannelRootTrm.ChildCount; c++)
         {
             var column = play.brickTouchPannelRootTrm.GetChild(c);
-            yield return Box($"column {c}", column, column.GetComponent<BoxCollider2D>()!.Size);
+            var press = column.GetComponent<BoxCollider2D>()!;
+            yield return Box($"column {c}", column, press.Size, press.Offset);
         }
     }
 
@@ -51,12 +54,65 @@ public class WindowShapeTests
             }
     }
 
-    private static (string, Vector2, Vector2) Box(string name, Transform t, Vector2 size)
+    private static (string, Vector2, Vector2) Box(string name, Transform t, Vector2 size, Vector2 offset = default)
     {
         var m = t.LocalToWorld;
-        var a = Camera.Main!.WorldToScreenPoint(new Vector3(Vector2.Transform(-size / 2, m), 0));
-        var b = Camera.Main!.WorldToScreenPoint(new Vector3(Vector2.Transform(size / 2, m), 0));
+        var a = Camera.Main!.WorldToScreenPoint(new Vector3(Vector2.Transform(offset - size / 2, m), 0));
+        var b = Camera.Main!.WorldToScreenPoint(new Vector3(Vector2.Transform(offset + size / 2, m), 0));
         return (name, Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static bool Overlap((string, Vector2 Min, Vector2 Max) p, (string, Vector2 Min, Vector2 Max) q, float tolerance) =>
+        p.Min.X < q.Max.X - tolerance && q.Min.X < p.Max.X - tolerance && p.Min.Y < q.Max.Y - tolerance && q.Min.Y < p.Max.Y - tolerance;
+
+    /// <summary>The item row's centre above the bottom of the 1080 × 1920 layout, in canvas units.</summary>
+    private const float ItemRowFromBottom = 108f;
+    /// <summary>The goal panel's upper edge below the top of the layout, in canvas units.</summary>
+    private const float GoalPanelTopMargin = 110f;
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_board_the_columns_the_launcher_and_the_hud_do_not_overlap_and_the_rows_keep_to_their_edges(int width, int height)
+    {
+        using var board = BoardDriver.Create();
+        GameLoop.SetScreenSize(width, height);
+        board.Start();
+        board.Host.Step(30);
+        var pieces = PlayPieces(board.Manager).ToList();
+        var buttons = VisibleButtons().ToList();
+        var goal = pieces.Single(p => p.Name == "Panel");
+        var boardPanel = pieces.Single(p => p.Name == "BoardPanel");
+        var launcher = pieces.Single(p => p.Name == "LauncherPad");
+        var columns = pieces.Where(p => p.Name.StartsWith("column ", StringComparison.Ordinal)).ToList();
+        const float tolerance = 0.5f;
+
+        // Columns stand side by side and reach up to the board's edge; nothing else may touch another.
+        var apart = new List<(string Name, Vector2 Min, Vector2 Max)> { goal, boardPanel, launcher };
+        apart.AddRange(buttons);
+        for (int i = 0; i < apart.Count; i++)
+            for (int j = i + 1; j < apart.Count; j++)
+                if (!(apart[i] == boardPanel && apart[j] == launcher))
+                    Assert.False(Overlap(apart[i], apart[j], tolerance), $"{apart[i].Name} and {apart[j].Name} overlap on {width} × {height}.");
+        foreach (var column in columns)
+            foreach (var other in buttons.Append(goal))
+                Assert.False(Overlap(column, other, tolerance), $"{column.Name} and {other.Name} overlap on {width} × {height}.");
+
+        float scale = Canvas.ScaleFactor;
+        var items = buttons.Where(b => b.Name is "SkipButton" or "MagicButton" or "FireButton" or "PreviewButton").ToList();
+        Assert.Equal(4, items.Count);
+        foreach (var item in items)
+            Assert.True(MathF.Abs(height - ItemRowFromBottom * scale - (item.Min.Y + item.Max.Y) / 2f) <= 1f,
+                        $"{item.Name} spans {item.Min.Y}–{item.Max.Y} on a {width} × {height} screen.");
+        Assert.True(MathF.Abs(GoalPanelTopMargin * scale - goal.Min.Y) <= 1f, $"The goal panel starts at {goal.Min.Y} on {width} × {height}.");
+        // The columns take presses down to the item row, however much height the screen has.
+        Assert.All(columns, c => Assert.True(c.Max.Y >= items[0].Min.Y - 30f * scale, $"{c.Name} ends at {c.Max.Y}."));
+
+        // The preview's world picture stays inside its canvas window.
+        var question = pieces.Single(p => p.Name == "QuestionMark");
+        var window = items.Single(b => b.Name == "PreviewButton");
+        var centre = (question.Min + question.Max) / 2f;
+        Assert.True(centre.X > window.Min.X && centre.X < window.Max.X && centre.Y > window.Min.Y && centre.Y < window.Max.Y,
+                    $"The preview picture at {centre} is outside its window {window.Min}–{window.Max}.");
     }
 
     [Theory]

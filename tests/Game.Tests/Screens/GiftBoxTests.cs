@@ -48,6 +48,31 @@ public class GiftBoxTests
         Assert.Null(Box);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 1000)]
+    [InlineData(1080, 2340)]
+    public void On_any_window_the_box_waits_out_of_sight_above_the_top_edge_and_drops_onto_the_board(int width, int height)
+    {
+        using var driver = BoardDriver.Create();
+        GameLoop.SetScreenSize(width, height);
+        PlayerPrefs.SetInt(CDefine.TUTORIAL_COMPLETE_KEY, 1);
+        ChooseStoredStage(FirstStage);
+        SaveBoard(ParseBoard(". . . . . / . . . . . / . . . . . / . . . . ."), 1);
+        driver.Start();
+        var camera = Camera.Main!;
+        driver.Host.Advance(12.6f);
+        var shine = Box!.backgroundShineTransform!.GetComponent<SpriteRenderer>()!;
+        float shineLowest = camera.WorldToScreenPoint(Box.Transform.Position + new Vector3(0f, -shine.Size.Y / 2f, 0f)).Y;
+        Assert.True(shineLowest < 0f, $"The waiting box's shine reaches down to {shineLowest} px on a {width} × {height} screen.");
+
+        driver.Host.Advance(26.5f - 12.6f);
+        var cells = driver.Manager.brickPositionTrm;
+        float boardTop = cells.GetChild(CDefine.i_sizeOfDefaultList - 1).Position.Y, boardBottom = cells.GetChild(0).Position.Y;
+        float y = Box!.Transform.Position.Y;
+        Assert.True(y > boardBottom && y < boardTop, $"The shown box stands at {y}, the board's rows from {boardBottom} to {boardTop}.");
+    }
+
     /// <summary>Over the drop and the first pulses: whether the box ever rose again, and how far its size and shine moved.</summary>
     private static (bool Rose, float MaxScaleChange, float MaxShineTurn) WatchTheShowing(BoardDriver driver)
     {

@@ -82,6 +82,33 @@ public class ScreenAdaptationTests
         Assert.Equal(AspectMode.HeightControlsWidth, master.GetAspectRatioFitter()!.Mode);
     }
 
+    [Fact]
+    public void A_window_resized_across_9_16_is_decided_again_and_every_panel_follows()
+    {
+        using var host = new GameHost(screenWidth: 540, screenHeight: 960);
+        var (master, followers) = BuildScene();
+        host.Step();
+        var panels = followers.Append(master.Transform.RectTransform!).ToList();
+
+        foreach (var (width, height, mode, panelHeight) in new[]
+                 {
+                     (400, 1000, AspectMode.None, 2700f),            // made taller: the panels fill the 1080 × 2700 canvas
+                     (400, 1100, AspectMode.None, 2970f),
+                     (540, 960, AspectMode.HeightControlsWidth, 1920f), // back to 9:16: framed again
+                 })
+        {
+            GameLoop.SetScreenSize(width, height);
+            host.Step();
+            Assert.Equal(mode, master.GetAspectRatioFitter()!.Mode);
+            foreach (var panel in panels)
+            {
+                Assert.Equal(mode, panel.GameObject.GetComponent<AspectRatioFitter>()!.Mode);
+                Assert.Equal(1080f, panel.Width, 1);
+                Assert.Equal(panelHeight, panel.Height, 1);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(600, 800, 2f, 1f, 1f)]            // the 3:4 it was laid out for: left as it is
     [InlineData(1536, 2048, 2f, 1f, 1f)]

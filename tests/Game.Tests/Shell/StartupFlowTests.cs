@@ -114,6 +114,28 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
+    public void A_fresh_start_straight_in_the_main_scene_builds_the_menu_with_the_first_launch_grant_given()
+    {
+        using var host = new GameHost();
+        GameProcess.ResetProcess();
+        PlatformServices.Use(new RecordingAnalytics(), new FakeGameServices(), new StoredNotificationSchedule(null), new ScriptedReviewService());
+        try
+        {
+            Boot.RegisterScenes();
+            GameStartup.PrepareMainSceneStart();
+            host.LoadScene(MainSceneBuilder.SCENE_NAME);
+            var menu = MainUI.MainUIManager.Instance!;
+            Assert.True(MainUI.MainUIManager.IsCurrentChapterPlayable());
+            Assert.False(menu.lockedBadge!.ActiveSelf);
+            host.Step(2);
+            // The start-up root's own first frame gives nothing more.
+            Assert.Equal(2, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
+            Assert.Equal(1, DataManager.GetAppLaunchCount());
+        }
+        finally { PlatformServices.Close(); }
+    }
+
+    [Fact]
     public void The_first_launch_grant_is_given_once_and_every_launch_is_counted_once_analytics_is_up()
     {
         var directory = Directory.CreateTempSubdirectory("startup-grant-").FullName;

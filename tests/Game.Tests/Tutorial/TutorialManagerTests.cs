@@ -52,6 +52,22 @@ public sealed class TutorialManagerTests
         Enumerable.Range(0, TutorialManager.GetTutorialLength()).Count(s => Popups.FindOpen(TutorialManager.PopupNameOf(s)) is not null);
 
     [Fact]
+    public void A_new_player_stored_on_a_locked_cafe_plays_the_first_lesson_on_the_first_cafe()
+    {
+        using var driver = OpenMenu(() =>
+        {
+            TutorialDriver.StoreStep(TutorialManager.NOT_STARTED);
+            int locked = Enumerable.Range(BoardDriver.FirstUnlockedCafes, DataManager.GetChapterDataTableCount() - BoardDriver.FirstUnlockedCafes)
+                .First(ch => DataManager.GetChapterType(ch) == CData.ChapterType.Chapter);
+            DataManager.SetCurrentChapterIndexValue(locked);
+        });
+        driver.Host.Advance(5f);
+        Assert.Equal(0, DataManager.GetCurrentChapterIndexValue());
+        Assert.True(MainUIManager.Instance!.b_isPlayingInGame);
+        Assert.NotNull(TutorialDriver.OpenStepPopup(0));
+    }
+
+    [Fact]
     public void A_step_popup_follows_after_its_delay_in_game_time_only_while_its_step_is_current_and_never_twice()
     {
         using var driver = MenuAtStep(0);

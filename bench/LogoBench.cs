@@ -8,8 +8,9 @@ namespace Bench;
 /// <summary>
 /// The start-up logos, for a player who agreed to the notice long ago: the first company-logo frame,
 /// from process start to its screenshot, against the minimal Raylib-cs window's in alternating runs;
-/// then, in one window with frames uncapped, every frame of the two logo scenes against the 60-fps
-/// frame budget, and the frame at their end that builds the main scene. Needs a display (xvfb-run).
+/// then, in a window with frames uncapped (a first launch, then the counted returning one), every frame
+/// of the two logo scenes against the 60-fps frame budget, and the frame at their end that builds the
+/// main scene. Needs a display (xvfb-run).
 /// </summary>
 public static class LogoBench
 {
@@ -53,8 +54,53 @@ public static class LogoBench
         finally { Directory.Delete(directory, recursive: true); }
     }
 
+    /// <summary>The argument that makes this bench's program time the logo frames in its own window (<see cref="RunWindowChild"/>).</summary>
+    public const string WindowChild = "logo-window";
+    private const string ProfileName = "logo-window.jitprofile";
+    private const string FiguresFile = "figures.txt";
+
+    /// <summary>
+    /// The logo frames in a window, each launch in a process of its own as the game's: twice, the second
+    /// counted. The first launch leaves its compile profile (<see cref="StartupCompiling"/>) for the second,
+    /// as the game leaves one in the player's data folder, so the second is a returning player's start;
+    /// the first is shown beside it, as a start after an install or an update.
+    /// </summary>
     private static void LogoFrames()
     {
+        var folder = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            if (RunWindowLaunch(folder, "first launch") is not { } firstLaunch) return;
+            if (RunWindowLaunch(folder, "returning player") is not { } figures) return;
+            Summary.Add("logo frames after the first: p99", figures[1], "frame budget", FrameBudgetMs, "ms");
+            Summary.Add("logo frames after the first: longest", figures[2], "frame budget", FrameBudgetMs, "ms");
+            Summary.Add("first logo frame in the window", figures[0], "frame budget", FrameBudgetMs, "ms");
+            Summary.Add("first logo frame, first launch", firstLaunch[0], "frame budget", FrameBudgetMs, "ms");
+            Summary.Add("main scene build, its whole frame", figures[3], "frame budget", FrameBudgetMs, "ms");
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    /// <summary>One launch of the window child, its lines echoed under <paramref name="label"/>; its figures (first, p99, longest, main build), or null when it could not run.</summary>
+    private static double[]? RunWindowLaunch(string folder, string label)
+    {
+        File.Delete(Path.Combine(folder, FiguresFile));
+        using var child = Yardstick.Start(typeof(LogoBench).Assembly.Location, WindowChild, folder);
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        child.WaitForExit();
+        foreach (var line in output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)) Console.WriteLine($"{label}: {line}");
+        var figures = Path.Combine(folder, FiguresFile);
+        if (child.ExitCode == 0 && File.Exists(figures))
+            return File.ReadAllText(figures).Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
+        Console.WriteLine($"{label}: the window child failed ({child.ExitCode}): {errors.Result}");
+        return null;
+    }
+
+    /// <summary>In the child: records (or replays) the compile profile in <paramref name="folder"/>, times the logo frames and leaves the figures there.</summary>
+    public static int RunWindowChild(string folder)
+    {
+        StartupCompiling.Start(folder, ProfileName);
         var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
         try
         {
@@ -64,7 +110,7 @@ public static class LogoBench
             GameStartup.WarmUp();
             DataManager.SetNoticeAgreeValue();
             using var window = GameWindow.Open(new LaunchOptions(dataDir, 1, null, null, 0), dataDir);
-            if (window is null) { Console.WriteLine("skipped: no window could be opened"); return; }
+            if (window is null) { Console.WriteLine("skipped: no window could be opened"); return 0; }
             Boot.RegisterScenes();
             GameLoop.LoadScene(Boot.FirstScene);
             // As the player's window does before its first frame, untimed here as there: it shows only the background.
@@ -80,10 +126,9 @@ public static class LogoBench
             Console.WriteLine($"first five logo frames: {string.Join(", ", firstFive)} ms");
             Console.WriteLine($"logo frames over the budget: {(over.Count == 0 ? "none" : string.Join(", ", over))}");
             Console.WriteLine($"main scene built in its frame: {mainBuild:F2} ms");
-            Summary.Add("logo frames after the first: p99", p99, "frame budget", FrameBudgetMs, "ms");
-            Summary.Add("logo frames after the first: longest", max, "frame budget", FrameBudgetMs, "ms");
-            Summary.Add("first logo frame in the window", first, "frame budget", FrameBudgetMs, "ms");
-            Summary.Add("main scene build, its whole frame", mainBuild, "frame budget", FrameBudgetMs, "ms");
+            File.WriteAllText(Path.Combine(folder, FiguresFile),
+                string.Join(' ', new[] { first, p99, max, mainBuild }.Select(f => f.ToString("R", CultureInfo.InvariantCulture))));
+            return 0;
         }
         finally { Directory.Delete(dataDir, recursive: true); }
     }

@@ -1,5 +1,3 @@
-using Desktop;
-
 namespace Bench;
 
 /// <summary>
@@ -33,6 +31,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is [LogoBench.WindowChild, var folder]) return LogoBench.RunWindowChild(folder);
         bool all = args.Length == 0 || args.Contains("all", StringComparer.OrdinalIgnoreCase);
         var chosen = all ? Benchmarks : Benchmarks.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
         var unknown = args.Where(a => !a.Equals("all", StringComparison.OrdinalIgnoreCase) && !Benchmarks.Any(b => b.Name.Equals(a, StringComparison.OrdinalIgnoreCase))).ToList();
@@ -41,9 +40,6 @@ public static class Program
             Console.Error.WriteLine($"Unknown benchmark(s): {string.Join(", ", unknown)}. Known: {string.Join(", ", Benchmarks.Select(b => b.Name))}.");
             return 1;
         }
-        // The window benchmarks time the game's frames in this process: it compiles ahead what its last run
-        // of the same benchmarks compiled, as the game does from its data folder.
-        StartupCompiling.Start(AppContext.BaseDirectory, $"bench-{string.Join('-', chosen.Select(b => b.Name))}.jitprofile");
         foreach (var (name, run) in chosen)
         {
             Console.WriteLine($"== {name}");

@@ -19,27 +19,26 @@ internal sealed class PreferenceDatabase : IDisposable
         "INSERT INTO meta VALUES ('applied sequence', 0); ";
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _setApplied;
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _commit;
-    private readonly SqliteCommand _rollback;
+    // Compiled once and run by every transaction: BEGIN and COMMIT too, which a transaction object would parse anew every time.
+    private readonly PreparedStatement _upsert;
+    private readonly PreparedStatement _delete;
+    private readonly PreparedStatement _deleteAll;
+    private readonly PreparedStatement _setApplied;
+    private readonly PreparedStatement _begin;
+    private readonly PreparedStatement _commit;
+    private readonly PreparedStatement _rollback;
 
     private PreferenceDatabase(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                          "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-                          "$key", "$kind", "$value");
-        _delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
-        _deleteAll = Prepare("DELETE FROM prefs");
-        _setApplied = Prepare("UPDATE meta SET value = $sequence WHERE name = 'applied sequence'", "$sequence");
-        // BEGIN and COMMIT are prepared statements too: a transaction object would parse them anew every time.
-        _begin = Prepare("BEGIN");
-        _commit = Prepare("COMMIT");
-        _rollback = Prepare("ROLLBACK");
+        _upsert = new(connection, "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
+                                  "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        _delete = new(connection, "DELETE FROM prefs WHERE key = ?1");
+        _deleteAll = new(connection, "DELETE FROM prefs");
+        _setApplied = new(connection, "UPDATE meta SET value = ?1 WHERE name = 'applied sequence'");
+        _begin = new(connection, "BEGIN");
+        _commit = new(connection, "COMMIT");
+        _rollback = new(connection, "ROLLBACK");
         AppliedSequence = Scalar(connection, "SELECT value FROM meta WHERE name = 'applied sequence'") as long?
                           ?? throw new InvalidDataException("the applied sequence number is missing");
     }
@@ -114,6 +113,9 @@ internal sealed class PreferenceDatabase : IDisposable
         // Under WAL, NORMAL syncs at checkpoints only. SQLite's automatic checkpoint (at a thousand pages of
         // log) runs inside a commit, which after start-up only the writer thread makes.
         Execute(connection, "PRAGMA synchronous = NORMAL");
+        // The writer's statements run through SQLite's own calls, which give up on a lock held elsewhere at
+        // once; commands wait for it (up to their 30 s), and so does SQLite now.
+        Execute(connection, "PRAGMA busy_timeout = 30000");
         // One transaction each, so a crash cannot leave tables without their version, which would read as a foreign layout.
         if (isNew)
         {
@@ -160,18 +162,18 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <summary>Applies a batch in one transaction, which also records its sequence number as the last applied.</summary>
     public void Apply(FrameBatch batch)
     {
-        _begin.ExecuteNonQuery();
+        _begin.Run();
         try
         {
-            if (batch.ClearAll) _deleteAll.ExecuteNonQuery();
+            if (batch.ClearAll) _deleteAll.Run();
             foreach (var (key, value) in batch.Changes)
             {
                 if (value is { } v) Upsert(key, v);
                 else Delete(key);
             }
-            _setApplied.Parameters[0].Value = batch.Sequence;
-            _setApplied.ExecuteNonQuery();
-            _commit.ExecuteNonQuery();
+            _setApplied.Bind(1, batch.Sequence);
+            _setApplied.Run();
+            _commit.Run();
         }
         catch
         {
@@ -183,22 +185,29 @@ internal sealed class PreferenceDatabase : IDisposable
 
     private void Upsert(string key, StoredValue value)
     {
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = (long)value.Kind;
-        _upsert.Parameters[2].Value = value.ToColumn() ?? DBNull.Value;
-        _upsert.ExecuteNonQuery();
+        _upsert.Bind(1, key);
+        _upsert.Bind(2, (long)value.Kind);
+        switch (value.Kind)
+        {
+            case StoredKind.Int: _upsert.Bind(3, (long)value.Int); break;
+            // SQLite stores NaN as NULL, so a float column value of NULL reads back as NaN.
+            case StoredKind.Float when float.IsNaN(value.Float): _upsert.BindNull(3); break;
+            case StoredKind.Float: _upsert.Bind(3, (double)value.Float); break;
+            default: _upsert.Bind(3, value.Text ?? ""); break;
+        }
+        _upsert.Run();
     }
 
     private void Delete(string key)
     {
-        _delete.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
+        _delete.Bind(1, key);
+        _delete.Run();
     }
 
     // Some failures (a full disk, an I/O error) have already rolled the transaction back.
     private void RollBack()
     {
-        try { _rollback.ExecuteNonQuery(); }
+        try { _rollback.Run(); }
         catch (SqliteException) { }
     }
 
@@ -212,18 +221,8 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <summary>Closes the file; closing the last connection folds the log into it and removes it.</summary>
     public void Dispose()
     {
-        foreach (var command in new[] { _begin, _commit, _rollback, _upsert, _delete, _deleteAll, _setApplied }) command.Dispose();
+        foreach (var statement in new[] { _begin, _commit, _rollback, _upsert, _delete, _deleteAll, _setApplied }) statement.Dispose();
         _connection.Dispose();
-    }
-
-    /// <summary>A statement compiled once and reused by every transaction; values go in through its parameters only.</summary>
-    private SqliteCommand Prepare(string sql, params string[] parameterNames)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

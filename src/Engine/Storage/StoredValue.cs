@@ -9,14 +9,6 @@ internal readonly record struct StoredValue(StoredKind Kind, int Int, float Floa
     public static StoredValue Of(float value) => new(StoredKind.Float, 0, value, null);
     public static StoredValue Of(string value) => new(StoredKind.Text, 0, 0f, value);
 
-    // SQLite stores NaN as NULL, so a float column value of NULL reads back as NaN.
-    public object? ToColumn() => Kind switch
-    {
-        StoredKind.Int => (long)Int,
-        StoredKind.Float => float.IsNaN(Float) ? null : (double)Float,
-        _ => Text,
-    };
-
     /// <summary>The value of a stored row; false for a row the game cannot have written.</summary>
     public static bool TryFromColumns(object kind, object column, out StoredValue value)
     {

@@ -27,6 +27,8 @@ internal abstract class TweenCore
     internal int Loops; // negative loops forever
     internal LoopType LoopType;
     internal bool Unscaled;
+    /// <summary>The most time one frame advances the tween (top level only): a slow frame then holds it rather than skipping part of it.</summary>
+    internal float MaxStep;
     internal GameObject? Owner;
     internal object? Id;
     internal Action? StartCallback, UpdateCallback, StepCompleteCallback, CompleteCallback, KillCallback;
@@ -53,6 +55,7 @@ internal abstract class TweenCore
         Loops = 1;
         LoopType = LoopType.Restart;
         Unscaled = false;
+        MaxStep = float.PositiveInfinity;
         Parent = null;
         HasStarted = false;
         _delayElapsed = 0f;

@@ -35,6 +35,16 @@ public static class TweenExtensions
         return tween;
     }
 
+    /// <summary>
+    /// No frame advances the tween by more than <paramref name="seconds"/>: behind a slow frame it goes on
+    /// where it was instead of jumping ahead, and takes that much longer. For a top-level tween.
+    /// </summary>
+    public static T SetMaxStep<T>(this T tween, float seconds) where T : struct, ITweenHandle
+    {
+        if (tween.Live is { } core) core.MaxStep = Math.Max(0f, seconds);
+        return tween;
+    }
+
     /// <summary>The tween dies (OnKill only) once <paramref name="owner"/> is destroyed, and Tweens.Kill(owner) kills it.</summary>
     public static T SetLink<T>(this T tween, GameObject owner) where T : struct, ITweenHandle
     {

@@ -36,7 +36,7 @@ internal static class TweenRunner
             var tween = Running[i];
             if (!tween.IsActive || tween.Parent is not null || tween.CreatedFrame == frame) continue;
             if (tween.Owner is { IsDestroyed: true }) tween.Kill();
-            else Step(tween, tween.Unscaled ? real : game);
+            else Step(tween, Math.Min(tween.Unscaled ? real : game, tween.MaxStep));
         }
         LetGoOfTheGone();
     }

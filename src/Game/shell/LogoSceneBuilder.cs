@@ -15,6 +15,8 @@ public static class LogoSceneBuilder
     public const float FADE_IN_SECONDS = 0.4f;
     public const float FADE_OUT_SECONDS = 0.5f;
     public const float MAIN_SCENE_FADE_SECONDS = 0.5f;
+    /// <summary>Two 60-fps frames: the most of the veil's fade one frame plays.</summary>
+    public const float VEIL_MAX_STEP_SECONDS = 2f / 60f;
 
     private static readonly Color Night = Color.FromHtml("#2E2420");
     private static readonly Color Cream = Color.FromHtml("#F6EFE4");
@@ -73,7 +75,10 @@ public static class LogoSceneBuilder
         group.BlocksTouches = false;
         canvas.GameObject.AddComponent<MainSceneFadeInManager>();
         var animator = canvas.GameObject.AddComponent<SceneAnimator>();
-        animator.AddClip(FADE_IN_TRIGGER, () => group.DOFade(0f, MAIN_SCENE_FADE_SECONDS).SetUpdate(true), () => veil.GameObject.SetActive(false));
+        // The new scene's first frames draw its pictures for the first time and may be slow: the fade goes on
+        // from where it was after each of them instead of jumping, so it shows every step of its way.
+        animator.AddClip(FADE_IN_TRIGGER, () => group.DOFade(0f, MAIN_SCENE_FADE_SECONDS).SetUpdate(true).SetMaxStep(VEIL_MAX_STEP_SECONDS),
+                         () => veil.GameObject.SetActive(false));
         animator.entryTrigger = FADE_IN_TRIGGER;
     }
 

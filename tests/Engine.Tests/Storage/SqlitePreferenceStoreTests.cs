@@ -209,6 +209,32 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_writers_transactions_allocate_nothing_once_warm()
+    {
+        using var database = PreferenceDatabase.Open(DbPath);
+        var batch = new FrameBatch();
+        long allocated = 0;
+        for (int frame = 1; frame <= 50; frame++)
+        {
+            batch.Reset();
+            batch.Sequence = frame;
+            batch.Set("0Cat0_X", StoredValue.Of(frame * 0.5f));
+            batch.Set("0Cat0_Y", StoredValue.Of(float.NaN));
+            batch.Set("0Cat0_Type", StoredValue.Of(frame % 6));
+            batch.Set("name", StoredValue.Of("カフェ cat"));
+            batch.Set("gone", null);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            database.Apply(batch);
+            if (frame > 5) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        var values = database.LoadAll();
+        Assert.Equal((25f, StoredKind.Int, "カフェ cat"), (values["0Cat0_X"].Float, values["0Cat0_Type"].Kind, values["name"].Text));
+        Assert.True(float.IsNaN(values["0Cat0_Y"].Float));
+        Assert.Equal(50, database.AppliedSequence);
+    }
+
+    [Fact]
     public void The_log_is_copied_into_the_database_file_in_the_background_while_the_store_stays_open()
     {
         using var store = SqlitePreferenceStore.Open(_directory);

@@ -167,4 +167,20 @@ public class TweenTimingTests
         Assert.Equal(1f, box.Value);
         Assert.True(tween.IsComplete);
     }
+
+    [Fact]
+    public void A_slow_frame_advances_a_capped_tween_by_its_step_at_most_and_others_by_the_whole_frame()
+    {
+        using var host = new GameHost(durableStore: false) { FrameDelta = 0.25f };
+        var capped = new StrongBox<float>(0f);
+        var free = new StrongBox<float>(0f);
+        Linear(capped, 10f, 1f).SetMaxStep(0.1f);
+        Linear(free, 10f, 1f);
+
+        host.Step();
+        Assert.Equal((1f, 2.5f), (capped.Value, free.Value));
+        host.FrameDelta = 0.05f;
+        host.Step();
+        Assert.Equal((1.5f, 3f), (capped.Value, free.Value));
+    }
 }

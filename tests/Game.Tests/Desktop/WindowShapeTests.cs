@@ -78,6 +78,41 @@ public class WindowShapeTests
         GameLoop.SetScreenSize(width, height);
         board.Start();
         board.Host.Step(30);
+        AssertLaidOutApart(board, width, height);
+    }
+
+    [Fact]
+    public void A_window_resized_mid_play_lays_the_play_out_again_and_its_shots_still_land()
+    {
+        using var board = BoardDriver.Create();
+        GameLoop.SetScreenSize(540, 960);
+        board.Start();
+        board.Shoot(1);
+        Assert.True(board.WaitForTurnEnd());
+
+        foreach (var (width, height) in new[] { (400, 1000), (540, 1170), (540, 960) })
+        {
+            GameLoop.SetScreenSize(width, height);
+            board.Host.Step(2);
+            AssertLaidOutApart(board, width, height);
+            var launcher = board.Manager.newBrick!.Transform.Position;
+            Assert.Equal(board.Manager.brickTouchPannelRootTrm.GetChild(InGameManager.i_lastBrickDropPosValue).Position.Y, launcher.Y, 3);
+        }
+        GameLoop.SetScreenSize(400, 1000);
+        board.Host.Step(2);
+        board.Shoot(3);
+
+        Assert.True(board.WaitForTurnEnd());
+        Assert.NotEqual(0, InGameData.GetBrickValueAtIndex(18));
+        Assert.Equal(board.Manager.brickPositionTrm.GetChild(18).Position.Y, InGameData.GetBrickObjectAtIndex(18)!.Transform.Position.Y, 3);
+        // The next brick comes onto the launcher where it stands now.
+        Assert.True(board.IsWaitingForShot);
+        Assert.Equal(board.Manager.brickTouchPannelRootTrm.GetChild(InGameManager.i_lastBrickDropPosValue).Position.Y,
+                     board.Manager.newBrick!.Transform.Position.Y, 3);
+    }
+
+    private static void AssertLaidOutApart(BoardDriver board, int width, int height)
+    {
         var pieces = PlayPieces(board.Manager).ToList();
         var buttons = VisibleButtons().ToList();
         var goal = pieces.Single(p => p.Name == "Panel");

@@ -8,8 +8,10 @@ namespace Bench;
 /// <summary>
 /// The game's window during busy play (shots, merges, falls and chains, played by <see cref="PlayDriver"/>):
 /// process CPU per frame, frames uncapped, against the minimal Raylib-cs window drawing cleared frames,
-/// run just before and just after in its own process. Also the bytes the main thread allocates per frame
-/// (frames that reload the scene after a lost play counted apart) and the gen-0 collections. Needs a display.
+/// run just before and just after in its own process. Also the bytes the main thread allocates: per frame
+/// of steady play, and per lost play (from the full board to the next play waiting, scene reload left out),
+/// and the gen-0 collections. Every frame advances the game by 1/60 s, so the seeded play, its losses
+/// included, is the same in every run. Needs a display.
 /// </summary>
 public static class PlayFrameBench
 {
@@ -27,14 +29,16 @@ public static class PlayFrameBench
         double reference = (b.Cpu + a.Cpu) / 2;
         Console.WriteLine($"minimal window, idle: {b.Cpu:F2} ms CPU before, {a.Cpu:F2} ms after ({b.Wall:F2} / {a.Wall:F2} ms wall)");
         Console.WriteLine($"game window, busy play: {p.Cpu:F2} ms CPU, {p.Wall:F2} ms wall per frame; {p.Shots} shots in {MeasuredFrames} frames");
-        Console.WriteLine($"  {p.Bytes:F1} bytes/frame allocated on the main thread outside scene reloads ({p.Reloads} reloads); {p.Gen0} gen-0 collections");
+        Console.WriteLine($"  {p.Bytes:F1} bytes/frame allocated on the main thread in steady play; {p.LossBytes:F0} bytes per lost play " +
+                          $"outside the scene reload ({p.Reloads} lost); {p.Gen0} gen-0 collections");
         Console.WriteLine($"busy play / minimal idle CPU: {p.Cpu / reference:F2}×");
         Summary.Add("window frame CPU, busy play", p.Cpu, "minimal window, idle", reference, "ms");
-        Summary.AddZeroAim("window play: bytes/frame (main thread)", p.Bytes, "B");
+        Summary.AddZeroAim("window steady play: bytes/frame (main thread)", p.Bytes, "B");
+        Summary.AddZeroAim("window play: bytes per lost play (main thread)", p.LossBytes, "B");
         Summary.AddZeroAim("window play: gen-0 collections", p.Gen0, "");
     }
 
-    private static (double Cpu, double Wall, double Bytes, int Gen0, int Shots, int Reloads)? MeasurePlay()
+    private static (double Cpu, double Wall, double Bytes, double LossBytes, int Gen0, int Shots, int Reloads)? MeasurePlay()
     {
         var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
         try
@@ -44,7 +48,7 @@ public static class PlayFrameBench
             GameLoop.LoadScene(MainSceneBuilder.SCENE_NAME);
             var meter = new Meter(new PlayDriver(Seed));
             Action feed = meter.Feed;
-            window.RunFrames(WarmUpFrames, feed);
+            window.RunFrames(WarmUpFrames, feed, fixedStep: true);
 
             meter.Reset();
             int gen0 = GC.CollectionCount(0);
@@ -52,42 +56,58 @@ public static class PlayFrameBench
             process.Refresh();
             var cpu = process.TotalProcessorTime;
             var clock = Stopwatch.StartNew();
-            window.RunFrames(MeasuredFrames, feed);
+            window.RunFrames(MeasuredFrames, feed, fixedStep: true);
             meter.Feed(); // closes the last frame's count
             clock.Stop();
             process.Refresh();
             return ((process.TotalProcessorTime - cpu).TotalMilliseconds / MeasuredFrames, clock.Elapsed.TotalMilliseconds / MeasuredFrames,
-                    (double)meter.Bytes / Math.Max(1, meter.Frames), GC.CollectionCount(0) - gen0, meter.Shots, meter.Reloads);
+                    (double)meter.Bytes / Math.Max(1, meter.Frames), (double)meter.LossBytes / Math.Max(1, meter.Reloads),
+                    GC.CollectionCount(0) - gen0, meter.Shots, meter.Reloads);
         }
         finally { Directory.Delete(dataDir, recursive: true); }
     }
 
-    /// <summary>Feeds the driver's input and counts the bytes of each frame, from one feed to the next.</summary>
+    /// <summary>
+    /// Feeds the driver's input and counts the bytes of each frame, from one feed to the next: a frame that
+    /// ends with the play lost (the continue offer, the failure, a result) counts to the loss; the frames
+    /// from a scene reload until the new play waits for its first shot count to neither, as the headless
+    /// board bench leaves out its turns that reload.
+    /// </summary>
     private sealed class Meter(PlayDriver driver)
     {
         private long _mark = -1;
-        private bool _reloaded;
-        public long Bytes;
+        private bool _reloading;
+        public long Bytes, LossBytes;
         public int Frames, Shots, Reloads;
 
         public void Reset()
         {
             _mark = -1;
-            Bytes = Frames = Shots = Reloads = 0;
+            Bytes = LossBytes = 0;
+            Frames = Shots = Reloads = 0;
         }
 
         public void Feed()
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
-            if (_mark >= 0 && !_reloaded)
+            bool playing = InGameManager.Instance is not null && !PlayDriver.IsLost;
+            if (_mark >= 0 && !_reloading)
             {
-                Bytes += now - _mark;
-                Frames++;
+                if (!playing) LossBytes += now - _mark;
+                else
+                {
+                    Bytes += now - _mark;
+                    Frames++;
+                }
             }
-            bool wasWaiting = InGameManager.Instance is not null && PlayDriver.IsWaiting();
-            _reloaded = driver.FeedFrame();
-            if (_reloaded) Reloads++;
-            else if (wasWaiting && Input.PointerDown) Shots++;
+            bool waiting = playing && PlayDriver.IsWaiting();
+            if (waiting) _reloading = false;
+            if (driver.FeedFrame())
+            {
+                Reloads++;
+                _reloading = true;
+            }
+            else if (waiting && Input.PointerDown) Shots++;
             _mark = GC.GetAllocatedBytesForCurrentThread();
         }
     }

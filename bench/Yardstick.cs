@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Bench;
 
@@ -12,16 +13,16 @@ internal static class Yardstick
     public static string RepositoryRoot { get; } = FindRoot();
 
     /// <summary>
-    /// The minimal window's program, built with the benches: bench/run publishes for the machine's runtime,
-    /// which puts it one folder deeper than a plain build does; the newest of the two is taken.
+    /// The minimal window's program, built with the benches: in its runtime's folder when bench/run published
+    /// them for this machine's runtime, else in the plain build folder.
     /// </summary>
     public static string MinimalWindow
     {
         get
         {
-            var built = new DirectoryInfo(Path.Combine(RepositoryRoot, "bench", "MinimalWindow", "bin", "Release", "net10.0"));
-            var found = built.Exists ? built.EnumerateFiles("MinimalWindow.dll", SearchOption.AllDirectories).MaxBy(f => f.LastWriteTimeUtc) : null;
-            return found?.FullName ?? Path.Combine(built.FullName, "MinimalWindow.dll");
+            var build = Path.Combine(RepositoryRoot, "bench", "MinimalWindow", "bin", "Release", "net10.0");
+            var published = Path.Combine(build, RuntimeInformation.RuntimeIdentifier, "MinimalWindow.dll");
+            return File.Exists(published) ? published : Path.Combine(build, "MinimalWindow.dll");
         }
     }
 

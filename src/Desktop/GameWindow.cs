@@ -153,15 +153,21 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Runs a number of frames as fast as they go (no frame cap), for measuring; <paramref name="feedInput"/>,
-    /// when given, feeds the engine's input in place of the mouse and keys.
+    /// when given, feeds the engine's input in place of the mouse and keys. With <paramref name="fixedStep"/>
+    /// each frame advances the game by 1/60 s whatever its wall time, as a screenshot run does, so a seeded
+    /// play runs the same way every time.
     /// </summary>
-    public void RunFrames(int count, Action? feedInput = null)
+    public void RunFrames(int count, Action? feedInput = null, bool fixedStep = false)
     {
         Raylib.SetTargetFPS(0);
         _feedInput = feedInput;
+        _fixedStep = fixedStep;
         for (int i = 0; i < count && !ShouldStop; i++) Frame(null);
         _feedInput = null;
+        _fixedStep = false;
     }
+
+    private bool _fixedStep;
 
     /// <summary>
     /// Runs as the player's window runs (60 frames a second) for a stretch of wall time, for measuring;
@@ -225,7 +231,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Game time the frame advances: the last frame's wall time, capped; none for the first after the frame that readied the drawing.</summary>
     private float FrameSeconds()
     {
-        if (TakingScreenshot) return 1f / 60f;
+        if (TakingScreenshot || _fixedStep) return 1f / 60f;
         if (_clockStartsNext)
         {
             _clockStartsNext = false;

@@ -19,7 +19,9 @@ public sealed class SkeletonAnimation : Renderer
     private const float Tolerance = 1e-4f;
 
     private List<Track> _tracks = new();
+    // Room for the largest figure this skeleton has shown: a brick taking another level's food keeps its array.
     private PartPose[] _pose = Array.Empty<PartPose>();
+    private int _poseCount;
     private FigureAsset? _asset;
     private string? _loadedFigure;
 
@@ -45,7 +47,7 @@ public sealed class SkeletonAnimation : Renderer
     }
 
     /// <summary>Each part's pose as of the last update, in the asset's part order.</summary>
-    public ReadOnlySpan<PartPose> Pose => _pose;
+    public ReadOnlySpan<PartPose> Pose => _pose.AsSpan(0, _poseCount);
 
     /// <summary>Loads the figure again, clears every track and returns to the set-up pose.</summary>
     public void Initialize()
@@ -54,7 +56,8 @@ public sealed class SkeletonAnimation : Renderer
         _loadedFigure = Figure;
         _asset = Figure is null ? null : FigureAsset.Load(Figure);
         int parts = _asset?.Parts.Count ?? 0;
-        if (_pose.Length != parts) _pose = new PartPose[parts];   // a figure set up again keeps its array
+        if (_pose.Length < parts) _pose = new PartPose[parts];
+        _poseCount = parts;
         SetToSetupPose();
     }
 
@@ -114,13 +117,28 @@ public sealed class SkeletonAnimation : Renderer
 
     public void SetToSetupPose()
     {
-        for (int i = 0; i < _pose.Length; i++) _pose[i] = PartPose.Setup;
+        for (int i = 0; i < _poseCount; i++) _pose[i] = PartPose.Setup;
     }
 
     protected internal override void Update()
     {
         float dt = (UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * TimeScale;
         if (dt > 0) Advance(dt);
+    }
+
+    /// <summary>
+    /// A destroyed skeleton (its scene unloaded, its copy destroyed) hands its entries back to the pool with
+    /// no end raised, so the next scene's animations take them up instead of making new ones.
+    /// </summary>
+    protected internal override void OnDestroy()
+    {
+        foreach (var track in _tracks)
+        {
+            track.Current?.EndQuietly();
+            foreach (var queued in track.Queue) queued.EndQuietly();
+            track.Current = null;
+            track.Queue.Clear();
+        }
     }
 
     protected internal override void OnCloned()
@@ -220,6 +238,12 @@ public sealed class SkeletonAnimation : Renderer
         if (Asset is { } asset && !asset.Animations.TryGetValue(animation, out data))
             Log.Warn($"Figure '{Figure}' has no animation '{animation}'; it completes at once.");
         return TrackEntryCore.Take(track, animation, loop, delay, data);
+    }
+
+    /// <summary>Makes the first <paramref name="count"/> tracks ahead of their first animation, so that one allocates nothing.</summary>
+    public void PrepareTracks(int count)
+    {
+        if (count > 0) TrackAt(count - 1);
     }
 
     private Track TrackAt(int index)

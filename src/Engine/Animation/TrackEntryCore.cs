@@ -85,4 +85,12 @@ internal sealed class TrackEntryCore
         End?.Invoke(new TrackEntry(this));
         EndedThisFrame.Add(this);
     }
+
+    /// <summary>Ended with no one told, for a skeleton that is destroyed: the core still goes back to the pool.</summary>
+    internal void EndQuietly()
+    {
+        if (IsEnded) return;
+        IsEnded = true;
+        EndedThisFrame.Add(this);
+    }
 }

@@ -21,6 +21,7 @@ public static class GameLoop
         Popups.Reset();
         Camera.Reset();
         SortingLayers.Reset();
+        TextLayoutCache.Clear();
         SceneManager.Reset();
         Application.Reset(dataDirectory);
         AudioMixer.Reset();

@@ -21,18 +21,18 @@ public sealed class TextLabel : Renderer
     public float OutlineWidth { get; set; } = 0.08f;
 
     private TextLayout? _layout;
-    private (string Text, float Size, float Wrap, TextAlignment Align, bool Bold, IGlyphMetrics Metrics) _layoutKey;
+    private TextLayoutCache.Key _layoutKey;
 
     /// <summary>
-    /// The laid-out text for these metrics, rebuilt only when something it depends on changed; the colour is
-    /// not one of them (<see cref="PlacedGlyph.DrawColor"/>).
+    /// The laid-out text for these metrics, taken anew (from the layouts every label shares) only when
+    /// something it depends on changed; the colour is not one of them (<see cref="PlacedGlyph.DrawColor"/>).
     /// </summary>
     public TextLayout Layout(IGlyphMetrics metrics)
     {
-        var key = (Text, FontSize, WrapWidth, Alignment, Bold, metrics);
+        var key = new TextLayoutCache.Key(Text ?? "", FontSize, WrapWidth, Alignment, Bold, Rich: true, metrics);
         if (_layout is null || _layoutKey != key)
         {
-            _layout = TextLayout.Build(RichText.Parse(Text ?? "", Color.White, FontSize, Bold), WrapWidth, Alignment, metrics);
+            _layout = TextLayoutCache.Get(key);
             _layoutKey = key;
         }
         return _layout;

@@ -60,7 +60,8 @@ public sealed class TextLayout
         /// <summary>
         /// Greedy lines no wider than <paramref name="width"/> (none when 0). A line started by wrapping drops
         /// the spaces it starts with, and a wrapped line its trailing ones: they are the break itself.
-        /// <paramref name="forced"/> counts the breaks inside a word too wide for a line of its own.
+        /// <paramref name="forced"/> weighs the breaks that are not at a word boundary: 2 for one inside a word
+        /// too wide for a line of its own, 1 for one between two Japanese characters inside a word.
         /// </summary>
         private List<Line> Break(float width, out int forced)
         {
@@ -76,8 +77,9 @@ public sealed class TextLayout
                 if (cell.Codepoint == ' ' && i == start && wrapped) { start = i + 1; continue; }
                 if (width > 0 && cell.Codepoint != ' ' && i > start && lineWidth + cell.Advance > width + 1e-4f)
                 {
-                    int cut = BreakIndex(start, i);
-                    if (cut < 0) { cut = i; forced++; }
+                    int cut = BreakIndex(start, i, out bool atWord);
+                    if (cut < 0) { cut = i; forced += 2; }
+                    else if (!atWord) forced++;
                     int end = cut;
                     while (end > start && _cells[end - 1].Codepoint == ' ') end--;
                     lines.Add(new Line(start, end));
@@ -92,16 +94,33 @@ public sealed class TextLayout
             return lines;
         }
 
-        /// <summary>The last break opportunity in the line from <paramref name="start"/> before cell <paramref name="next"/>; −1 when there is none.</summary>
-        private int BreakIndex(int start, int next)
+        /// <summary>
+        /// Where the line from <paramref name="start"/> is cut before cell <paramref name="next"/>: the last
+        /// word boundary in its second half, else the last break opportunity; −1 when there is none.
+        /// </summary>
+        private int BreakIndex(int start, int next, out bool atWord)
         {
+            atWord = true;
+            float total = 0;
+            for (int i = start; i < next; i++) total += _cells[i].Advance;
+            float kept = total;
+            int fallback = -1;
             for (int i = next; i > start; i--)
-                if (CanBreakBetween(_cells[i - 1].Codepoint, _cells[i].Codepoint)) return i;
-            return -1;
+            {
+                if (i < next) kept -= _cells[i].Advance;
+                int before = _cells[i - 1].Codepoint, after = _cells[i].Codepoint;
+                if (!CanBreakBetween(before, after)) continue;
+                int earlier = i >= 2 ? _cells[i - 2].Codepoint : ' ';
+                if (kept >= total / 2 && IsWordBoundary(earlier, before, after)) return i;
+                if (fallback < 0) fallback = i;
+            }
+            atWord = fallback >= 0 && IsWordBoundary(fallback >= 2 ? _cells[fallback - 2].Codepoint : ' ', _cells[fallback - 1].Codepoint, _cells[fallback].Codepoint);
+            return fallback;
         }
 
         /// <summary>
-        /// The narrowest breaking that keeps the greedy line count (and breaks no more words), so a wrapped
+        /// The narrowest breaking that keeps the greedy line count (and breaks no more words, nor any at a
+        /// worse place), so a wrapped
         /// text does not leave a word or a closing character alone on its last line.
         /// </summary>
         private List<Line> Balance(List<Line> greedy, int greedyForced)
@@ -183,6 +202,21 @@ public sealed class TextLayout
         if (before == ' ') return after != ' ';
         return BreaksAnywhere(before) || BreaksAnywhere(after);
     }
+
+    // Japanese has no spaces; a line reads best cut after a punctuation mark or a particle, or before an
+    // opening mark. A particle counts only after a kanji or katakana word (after kana it is as often a
+    // syllable of the word itself); を is always one.
+    private const string ClosingMarks = "、。，．！？」』）";
+    private const string Particles = "はがにでともへの";
+    private const string OpeningMarks = "「『（";
+
+    private static bool IsWordBoundary(int earlier, int before, int after) =>
+        before is ' ' or 'を' || Contains(ClosingMarks, before) || Contains(OpeningMarks, after)
+        || Contains(Particles, before) && !IsHiragana(earlier);
+
+    private static bool Contains(string set, int cp) => cp <= 0xFFFF && set.Contains((char)cp);
+
+    private static bool IsHiragana(int cp) => cp is >= 0x3040 and <= 0x309F;
 
     // Korean is written with spaces between words, so it breaks at them like English.
     private static bool BreaksAnywhere(int cp) => IsWideScript(cp) && !IsHangul(cp);

@@ -13,7 +13,8 @@ namespace Engine;
 /// (else the first in reading order): Tab / Shift+Tab step through the buttons in reading order,
 /// arrows move to the nearest button that way, Enter or Space press the focused button, and Escape
 /// clicks the button marked <see cref="FocusRole.Cancel"/>, exactly as a click on it would. A popup
-/// without a cancel button leaves Escape to the game's own back rule.
+/// without a cancel button leaves Escape to the game's own back rule. A popup another opened over
+/// gets its focus back when it is on top again.
 ///
 /// On a screen the ring stays hidden until Tab is pressed (the screen's arrows and Enter belong to
 /// the screen, for example to aim); arrows move the ring only in a scope that allows it
@@ -43,6 +44,9 @@ public static class FocusNavigator
     private static Popup? _scopePopup;
     private static bool _scopeAllowsArrows;
     private static Key? _armedKey;
+    // The focus a popup had when another opened over it, given back when it is on top again.
+    private static readonly List<(Popup Popup, Button Button)> Covered = new();
+    private static Button? _restore;
     private static Vector2 _lastPointer;
     private static bool _pointerWasOver = true;
 
@@ -85,6 +89,8 @@ public static class FocusNavigator
 
     private static void EnterScope(GameObject? scope, Popup? popup, bool arrows)
     {
+        if (_scopePopup is { IsOpen: true } covered && covered != popup && Focused is not null) Covered.Add((covered, Focused));
+        _restore = popup is null ? null : TakeCovered(popup);
         _scope = scope;
         _scopePopup = popup;
         _scopeAllowsArrows = arrows;
@@ -93,6 +99,19 @@ public static class FocusNavigator
         // A pointer merely resting where the popup opens is no choice of a button: only moving it is.
         _lastPointer = Input.PointerPosition;
         Disarm();
+    }
+
+    /// <summary>The focus <paramref name="popup"/> had when it was covered; entries of popups closed meanwhile are dropped.</summary>
+    private static Button? TakeCovered(Popup popup)
+    {
+        Button? found = null;
+        for (int i = Covered.Count - 1; i >= 0; i--)
+        {
+            var (owner, button) = Covered[i];
+            if (owner == popup) found ??= button;
+            if (owner == popup || !owner.IsOpen) Covered.RemoveAt(i);
+        }
+        return found;
     }
 
     private static void Collect(UILayers layers)
@@ -125,7 +144,9 @@ public static class FocusNavigator
     {
         if (Focused is not null && Candidates.Contains(Focused)) return;
         if (KeyPressed is not null) Disarm();
-        Focused = RingVisible ? Default() : null;
+        var restore = _restore;
+        _restore = null;
+        Focused = !RingVisible ? null : restore is not null && Candidates.Contains(restore) ? restore : Default();
     }
 
     /// <summary>The main button, else the first in reading order.</summary>
@@ -279,6 +300,8 @@ public static class FocusNavigator
         _pointerWasOver = true;
         Candidates.Clear();
         CandidateRects.Clear();
+        Covered.Clear();
+        _restore = null;
         FocusScope.Reset();
         Disarm();
     }

@@ -28,21 +28,19 @@ public sealed class UIText : Graphic
     public float OutlineWidth { get; set; } = 0.08f;
 
     private TextLayout? _layout;
-    private (string Text, float Size, float Wrap, TextAlignment Align, bool Bold, bool Rich, IGlyphMetrics Metrics) _layoutKey;
+    private TextLayoutCache.Key _layoutKey;
 
     /// <summary>
-    /// The laid-out text for these metrics, rebuilt only when something it depends on changed; the colour is
-    /// not one of them (<see cref="PlacedGlyph.DrawColor"/>).
+    /// The laid-out text for these metrics, taken anew (from the layouts every label shares) only when
+    /// something it depends on changed; the colour is not one of them (<see cref="PlacedGlyph.DrawColor"/>).
     /// </summary>
     public TextLayout Layout(IGlyphMetrics metrics)
     {
         float wrap = Wrap ? MathF.Max(0, RectTransform.Width) : 0;
-        var key = (Text, FontSize, wrap, Alignment, Bold, RichText, metrics);
+        var key = new TextLayoutCache.Key(Text ?? "", FontSize, wrap, Alignment, Bold, RichText, metrics);
         if (_layout is null || _layoutKey != key)
         {
-            var runs = RichText ? Engine.RichText.Parse(Text ?? "", Color.White, FontSize, Bold)
-                                : new List<TextRun> { new(Text ?? "", Color.White, FontSize, Bold) };
-            _layout = TextLayout.Build(runs, wrap, Alignment, metrics);
+            _layout = TextLayoutCache.Get(key);
             _layoutKey = key;
         }
         return _layout;

@@ -254,6 +254,21 @@ public partial class BrickManager
             .Append(Transform.DOLocalMoveY(restY, CDefine.f_brickBouncingDuration))
             .OnComplete(onEnd);
 
+    /// <summary>
+    /// What the brick reuses at every load, fall and animation, made with the copy as its pool makes it (and
+    /// never shared with the brick it was copied from): a copy first taken deep into a play, when the board is
+    /// at its fullest, then allocates nothing.
+    /// </summary>
+    private void PrepareReusedParts()
+    {
+        animationCycle = new AnimationCycle(this);
+        foodRenderers = null;
+        FoodRenderers();
+        SkeletonOf()?.PrepareTracks(1);
+        (fallAfter, followAfter) = (FallAfter, FollowAfter);
+        (bounceThenEndFall, endFall) = (BounceThenEndFall, EndFall);
+    }
+
     private SkeletonAnimation? SkeletonOf() => mySkeletonAnimation ??= foodObject?.GetComponent<SkeletonAnimation>();
 
     private List<Renderer> FoodRenderers() => foodRenderers ??= foodObject?.GetComponents<Renderer>() ?? new List<Renderer>();

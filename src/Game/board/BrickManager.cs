@@ -42,6 +42,7 @@ public partial class BrickManager : Behaviour
     {
         // A pool copy must not share its merge data with the brick it was copied from.
         brickMergeData = new BrickMergeData();
+        PrepareReusedParts();
     }
 
     /// <summary>The board that took this brick from its pool, and that pool: set on every taking.</summary>

@@ -48,11 +48,18 @@ public class ComboEffectManager : Behaviour
             .Append(Transform.DOLocalMoveY(position.Y - Drift(COMBO_DROP), COMBO_DROP_SECONDS))
             .AppendInterval(CDefine.COMBO_SHOW_FLOAT_TIME)
             .Append(comboText.DOFade(0f, FADE_SECONDS))
-            .OnComplete(() =>
-            {
-                if (IsChallenge()) PlayScoreEffect(position, true);
-                else ReturnToPool();
-            });
+            .OnComplete(comboShown ??= ComboShown);
+        comboPosition = position;
+    }
+
+    // The label's callbacks are made once and the position kept beside them: every merge of a combo shows one.
+    private Action? comboShown, returnToPool;
+    private Vector3 comboPosition;
+
+    private void ComboShown()
+    {
+        if (IsChallenge()) PlayScoreEffect(comboPosition, true);
+        else ReturnToPool();
     }
 
     /// <summary>The points: shown at once, dropped a little, held, faded, and the label goes back to the pool.</summary>
@@ -65,7 +72,7 @@ public class ComboEffectManager : Behaviour
             .Append(Transform.DOLocalMoveY(position.Y - Drift(drop), seconds))
             .AppendInterval(CDefine.SCORE_SHOW_FLOAT_TIME);
         if (scoreText is not null) sequence.Append(scoreText.DOFade(0f, FADE_SECONDS));
-        sequence.OnComplete(ReturnToPool);
+        sequence.OnComplete(returnToPool ??= ReturnToPool);
     }
 
     private static float Drift(float distance) => ComfortSettings.IsReducedMotion() ? 0f : distance;

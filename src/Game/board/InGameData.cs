@@ -119,12 +119,15 @@ public class InGameData : CSingletonMono<InGameData>
         i_inGameContinuable = i_inGameContinueDirection = i_previewRemainedSeconds = 0;
     }
 
+    // Room for the tokens of a busy board from the start, so the first chains of a play do not grow the lists.
+    private const int TOKEN_ROOM = 4 * CDefine.i_sizeOfDefaultList;
+
     public static void InitializeAllLists()
     {
         i_BrickMatrixList = Enumerable.Repeat(0, CDefine.i_sizeOfDefaultList).ToList();
         g_BrickMatrixList = Enumerable.Repeat<GameObject?>(null, CDefine.i_sizeOfDefaultList).ToList();
-        b_BrickMovingList = new List<bool>();
-        tokenCells = new List<int>();
+        b_BrickMovingList = new List<bool>(TOKEN_ROOM);
+        tokenCells = new List<int>(TOKEN_ROOM);
     }
 
     public static void ResetGameRelatedList()

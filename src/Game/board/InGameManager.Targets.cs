@@ -69,10 +69,16 @@ public partial class InGameManager
     /// <summary>The first row, in child order, of that level that still needs bricks.</summary>
     private StageTargetManager? OpenRowFor(int level)
     {
-        foreach (var row in TargetRows())
-            if (row.GetStageMinimumTargetNumber() == level && row.GetRemainedTargeValue() > 0) return row;
+        // By index, not through the rows' iterator: every merge asks, and an iterator is made anew each time.
+        for (int i = 0; i < TargetRowSlots; i++)
+            if (TargetRowAt(i) is { } row && row.GetStageMinimumTargetNumber() == level && row.GetRemainedTargeValue() > 0) return row;
         return null;
     }
+
+    private int TargetRowSlots => stageTargetContentRoot?.ChildCount ?? 0;
+
+    private StageTargetManager? TargetRowAt(int i) =>
+        stageTargetContentRoot!.GetChild(i).GetComponent<StageTargetManager>() is { IsDestroyed: false } row ? row : null;
 
     public int GetWholeRemainedBrickNumber() => TargetRows().Sum(row => row.GetRemainedTargeValue());
 
@@ -95,9 +101,8 @@ public partial class InGameManager
 
     private IEnumerable<StageTargetManager> TargetRows()
     {
-        if (stageTargetContentRoot is null) yield break;
-        foreach (var child in stageTargetContentRoot.Children)
-            if (child.GetComponent<StageTargetManager>() is { IsDestroyed: false } row) yield return row;
+        for (int i = 0; i < TargetRowSlots; i++)
+            if (TargetRowAt(i) is { } row) yield return row;
     }
 
     /// <summary>

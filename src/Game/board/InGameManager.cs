@@ -54,6 +54,10 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     /// <summary>Starts a play: resumes the saved board when the play status says one exists, else begins on an empty board.</summary>
     public void StartInGame()
     {
+        // The last shot of the play before (a loss, a quit mid-flight) left the HUD's buttons off; a new
+        // play must not wait for its first shot to get its items, settings and back key. A brick loaded
+        // below may take them away again (a tutorial step's rule).
+        InGameUIManager.Instance?.TurnOnAllButtons();
         for (int c = 0; c < v3_brickPositionTrm.Length; c++) v3_brickPositionTrm[c] = brickTouchPannelRootTrm.GetChild(c).Position;
         b_loadResumedBrickAtRest = false;
         InGameData.InitializeAllLists();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace InGame;
@@ -14,12 +13,14 @@ public class MergeEffectManager : Behaviour
     public void PlayMergeEffect(float particlePlayDuration)
     {
         particle?.Play();
-        StartCoroutine(ReturnAfter(particlePlayDuration * CDefine.f_mergeEffectInterval));
+        // A pooled wait and a delegate made once: every merge plays an effect.
+        DelayedBoardCall.Start(this, particlePlayDuration * CDefine.f_mergeEffectInterval, returnToPool ??= ReturnToPool, 0, 0);
     }
 
-    private IEnumerator ReturnAfter(float seconds)
+    private Action<int, int>? returnToPool;
+
+    private void ReturnToPool(int unused, int alsoUnused)
     {
-        yield return Wait.Seconds(seconds);
         particle?.Stop();
         ObjectPoolingManager.OwnerOf(GameObject).InactivateAGameObjectInPool(GameObject);
     }

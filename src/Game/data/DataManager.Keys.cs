@@ -24,7 +24,15 @@ public sealed partial class DataManager
     }
 
     /// <summary>base + ch + st with no separator: chapter 1 stage 12 and chapter 11 stage 2 share a key.</summary>
-    internal static string StageKey(string baseKey, int ch, int st) => baseKey + Num(ch) + Num(st);
+    // The stage's level limit is read at every brick load: its key too is built once and kept.
+    private static readonly Dictionary<(string Base, int Chapter, int Stage), string> StageKeys = new();
+
+    /// <summary>base + ch + st, as in "STAGE_LIMIT_HIGHEST_LEVEL_VALUE_KEY03".</summary>
+    internal static string StageKey(string baseKey, int ch, int st)
+    {
+        if (StageKeys.TryGetValue((baseKey, ch, st), out var key)) return key;
+        return StageKeys[(baseKey, ch, st)] = baseKey + Num(ch) + Num(st);
+    }
 
     internal static string TargetLevelKey(int ch, int st, int level) => $"StageTargetLevelKey_{Num(ch)}_{Num(st)}_{Num(level)}";
 

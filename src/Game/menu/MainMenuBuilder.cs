@@ -347,6 +347,7 @@ public static class MainMenuBuilder
         menu.v2_chapterTitleWithoutPanelPosition = new Vector2(0, Layout.TitleWithoutPanelY);
 
         menu.foodListButton = IconButton(group.Transform, "FoodListButton", new Vector2(-390, Layout.PlayButtonY + 10), "menu/food_list", TextKeys.FOODS, menu.ShowFoodListPopup);
+        menu.foodListButton.GameObject.AddComponent<CanvasGroup>();
 
         var play = group.Transform.Image("PlayButton", new Vector2(0, Layout.PlayButtonY), Layout.PlayButtonSize, Color.FromHtml("#6CBF6A")).Rounded(Layout.PlayButtonSize.Y / 2);
         play.GameObject.AddComponent<CanvasGroup>();

@@ -16,6 +16,7 @@ public sealed partial class MainUIManager
     public const float PROGRESS_FADE_SECONDS = 0.01f;
     public const float PLAY_BUTTON_FADE_SECONDS = 0.1f;
     public const float PROGRESS_BAR_SECONDS = 0.2f;
+    public const float UNAVAILABLE_BUTTON_ALPHA = 0.4f;
     public const string PROGRESS_EVENT = "each_chapter_progress";
     public const string ERROR_LABEL = "Error";
 
@@ -114,6 +115,8 @@ public sealed partial class MainUIManager
     {
         rankButton.Interactable = playable;
         foodListButton.Interactable = playable;
+        // Greyed out where it cannot open, so it never looks like a button that ignores the player.
+        if (foodListButton.GetComponent<CanvasGroup>() is { } foodLook) foodLook.Alpha = playable ? 1f : UNAVAILABLE_BUTTON_ALPHA;
         if (playable) UpdateRankButtonAction();
     }
 

@@ -91,8 +91,9 @@ public sealed partial class MenuSwipeManager : Behaviour
     {
         if (f_distance > SWIPE_THRESHOLD) GoLeftScrollView();
         else if (f_distance < -SWIPE_THRESHOLD) GoRightScrollView();
-        // A short drag settles back on the café it started from.
-        else if (b_touchHappened && pos.Length > 0) f_scrollPos = pos[Math.Clamp(CurrentChapter, 0, pos.Length - 1)];
+        // A short drag settles back on the café it started from; a page already chosen stands (an arrow
+        // clicked in this same release has just picked the next one).
+        else if (b_touchHappened && pos.Length > 0 && Array.IndexOf(pos, f_scrollPos) < 0) f_scrollPos = pos[Math.Clamp(CurrentChapter, 0, pos.Length - 1)];
         b_touchHappened = false;
         f_firstTouchPos = 0f;
         f_distance = 0f;

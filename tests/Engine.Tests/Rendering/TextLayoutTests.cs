@@ -35,9 +35,11 @@ public class TextLayoutTests
     [InlineData("one two three four", 14f, new[] { "one two", "three four" })]
     [InlineData("あいうえおかきくけこ。", 10f, new[] { "あいうえおか", "きくけこ。" })]
     [InlineData("같은 음식이 합쳐져요", 8f, new[] { "같은 음식이", "합쳐져요" })]
+    [InlineData("このステージをやり直しますか？", 12f, new[] { "このステージを", "やり直しますか？" })]
+    [InlineData("ものがないフードは残ります", 9f, new[] { "ものがないフードは", "残ります" })]
     [InlineData("abcdefgh xy", 8f, new[] { "abcdefgh", "xy" })]
     [InlineData("aa bb cc dd\nee", 9f, new[] { "aa bb", "cc dd", "ee" })]
-    public void Wrapped_lines_are_balanced_without_breaking_more_words(string text, float wrap, string[] expected) =>
+    public void Wrapped_lines_are_balanced_and_japanese_breaks_after_its_particles(string text, float wrap, string[] expected) =>
         Assert.Equal(expected, Lines(Lay(text, wrap)));
 
     [Fact]
@@ -98,6 +100,34 @@ public class TextLayoutTests
         Assert.Equal(label.Color, first.Glyphs[0].DrawColor(label.Color));
         label.Text = "abcd";
         Assert.NotSame(first, label.Layout(Mono));
+    }
+
+    /// <summary>A brick's level label goes from one level to another all play long: a text laid out before is shared, not built again.</summary>
+    [Fact]
+    public void A_label_changed_to_a_text_laid_out_before_shares_that_layout_and_allocates_nothing()
+    {
+        var level = new TextLabel { Text = "7" };
+        var other = new TextLabel { Text = "8" };
+        var seven = level.Layout(Mono);
+        var eight = other.Layout(Mono);
+        level.Text = "8";
+        Assert.Same(eight, level.Layout(Mono));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            level.Text = "7";
+            level.Layout(Mono);
+            level.Text = "8";
+            level.Layout(Mono);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        level.Text = "7";
+        Assert.Same(seven, level.Layout(Mono));
+        level.FontSize = 1f;   // another size is another layout
+        Assert.NotSame(seven, level.Layout(Mono));
+        Assert.Equal(1f, level.Layout(Mono).Glyphs[0].Size, 4);
     }
 
     [Fact]

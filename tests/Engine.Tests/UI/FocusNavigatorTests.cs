@@ -6,6 +6,7 @@ namespace Engine.Tests.UI;
 public class FocusNavigatorTests
 {
     private const string Dialog = "FocusDialog";
+    private const string OverDialog = "FocusOverDialog";
 
     /// <summary>
     /// A HUD button on the screen and a dialog laid out as two lines: "Left" and "Right" side by side on
@@ -29,6 +30,7 @@ public class FocusNavigatorTests
             parent.Stretch();
             Popups.Parent = parent.Transform;
             Popups.Register(Dialog, Build);
+            Popups.Register(OverDialog, Build);
             Probe = new GameObject("Probe").AddComponent<KeyProbe>();
         }
 
@@ -209,6 +211,27 @@ public class FocusNavigatorTests
         Popups.Show(Dialog);
         host.Step();
         Assert.Equal("Ok", FocusedName);
+    }
+
+    [Fact]
+    public void A_popup_covered_by_another_gets_its_focus_back_when_that_one_closes()
+    {
+        using var host = new GameHost();
+        _ = new Scene();
+        Popups.Show(Dialog);
+        host.Step();
+        Press(host, Key.Tab);
+        Assert.Equal("Close", FocusedName);
+
+        var over = Popups.Show(OverDialog)!;
+        host.Step();
+        Assert.Equal("Ok", FocusedName);
+        Assert.True(FocusNavigator.Focused!.Transform.IsDescendantOf(over.Transform));
+
+        over.Hide(0);
+        host.Step();
+        Assert.Equal("Close", FocusedName);
+        Assert.False(FocusNavigator.Focused!.Transform.IsDescendantOf(over.Transform));
     }
 
     [Fact]

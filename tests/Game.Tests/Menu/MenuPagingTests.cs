@@ -55,6 +55,21 @@ public class MenuPagingTests
         Assert.Equal(right, Pager.rightButton.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, true, 1)]
+    [InlineData(2, false, 1)]
+    public void A_click_on_an_arrow_turns_one_page(int from, bool right, int to)
+    {
+        using var driver = OpenMenu(() => DataManager.SetCurrentChapterIndexValue(from));
+        driver.Host.Advance(1f);
+        Assert.True(driver.WaitForRest());
+
+        driver.TapButton(right ? Pager.rightButton : Pager.leftButton);
+
+        Assert.True(driver.WaitForRest());
+        Assert.Equal(to, DataManager.GetCurrentChapterIndexValue());
+    }
+
     [Fact]
     public void Arrow_keys_and_the_wheel_page_like_the_arrows_and_stop_at_the_ends()
     {

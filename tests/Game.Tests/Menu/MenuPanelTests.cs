@@ -22,6 +22,9 @@ public class MenuPanelTests
         Assert.Equal(playable, MenuScreen.chapterInformationGroup.GameObject.ActiveSelf);
         Assert.Equal(playable, MenuScreen.playButton.GameObject.ActiveSelf);
         Assert.Equal(playable, MenuScreen.playButton.IsInteractable());
+        // The food list opens only where there are foods, and looks it.
+        Assert.Equal(playable, MenuScreen.foodListButton.IsInteractable());
+        Assert.Equal(playable ? 1f : MainUIManager.UNAVAILABLE_BUTTON_ALPHA, MenuScreen.foodListButton.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(!playable, MenuScreen.myChapterInforManagerList[cafe].IsLockShown);
         Assert.Equal(label, PlayLabel);   // a café without stages has none to name
         // Without the panel the name moves up and the badge takes the play button's place, so no band stays empty.

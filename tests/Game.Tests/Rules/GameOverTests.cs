@@ -118,6 +118,7 @@ public class GameOverTests
             Assert.Null(result);
             Assert.All(SavedCells(), v => Assert.Equal(0, v));
             Assert.True(board.PlayAgainFromMenu(), "the menu did not start the stage again");
+            Assert.False(InGameUIManager.Instance!.GetTurnedOffAllButtons(), "the new play's buttons wait for its first shot");
         }
         else
         {
@@ -126,6 +127,7 @@ public class GameOverTests
             Assert.True(board.IsWaitingForShot);
             Assert.All(board.Cells(), v => Assert.Equal(0, v));
             Assert.Equal(BigInteger.Zero, DataManager.GetCurrentScore());
+            Assert.False(InGameUIManager.Instance!.GetTurnedOffAllButtons(), "the retried play's buttons wait for its first shot");
         }
     }
 

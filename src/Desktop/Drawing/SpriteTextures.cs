@@ -7,7 +7,9 @@ namespace Desktop.Drawing;
 /// Textures of the SVG sprites under content/art, rasterised at the pixel size they are drawn. Sizes are
 /// rounded up to steps of a quarter so a sprite that grows or shrinks a little reuses its texture. The
 /// cache is bounded by texture bytes, letting the least recently drawn go first, so steady play draws from
-/// textures it already has and only a window resize or a new screen rasterises again.
+/// textures it already has and only a window resize or a new screen rasterises again. Sprites drawn wholly
+/// outside the window (the café pager's other pages) are rasterised on workers, so a new screen's first
+/// frames only wait for what shows.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -22,6 +24,8 @@ internal sealed class SpriteTextures : IDisposable
     // Least recently drawn first.
     private readonly LinkedList<Entry> _byUse = new();
     private readonly HashSet<string> _reportedMissing = new();
+    /// <summary>Sprites drawn outside the window, being rasterised on workers.</summary>
+    private readonly Dictionary<(string Name, int W, int H), Task<RasterBuffer>> _rasterising = new();
     private readonly long _budgetBytes;
     private long _bytes;
 
@@ -41,8 +45,12 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Sprites rasterised since the window opened.</summary>
     public int Rasterised { get; private set; }
 
-    /// <summary>The texture for a sprite drawn <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>; null when it has no art.</summary>
-    public Texture2D? Get(string name, float pixelWidth, float pixelHeight)
+    /// <summary>
+    /// The texture for a sprite drawn <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>; null when it
+    /// has no art, or while a sprite drawn wholly outside the window (<paramref name="inWindow"/> false) is still
+    /// rasterised on a worker: what no one sees never holds a frame up, and is ready once it comes into view.
+    /// </summary>
+    public Texture2D? Get(string name, float pixelWidth, float pixelHeight, bool inWindow = true)
     {
         var key = (name, Bucket(pixelWidth), Bucket(pixelHeight));
         if (_textures.TryGetValue(key, out var node))
@@ -51,14 +59,36 @@ internal sealed class SpriteTextures : IDisposable
             _byUse.AddLast(node);
             return node.Value.Texture;
         }
+        if (_rasterising.TryGetValue(key, out var pending))
+        {
+            if (!inWindow && !pending.IsCompleted) return null;
+            _rasterising.Remove(key);
+            using var pixels = pending.Result;
+            return Add(key, pixels);
+        }
         if (_art.Get(name) is not { } picture)
         {
             if (_reportedMissing.Add(name)) Log.Warn($"Sprite '{name}' has no SVG file content/art/{name}.svg that parses; it is not drawn.");
             return null;
         }
+        if (!inWindow)
+        {
+            _rasterising[key] = Task.Run(() =>
+            {
+                var pixels = new RasterBuffer();
+                picture.RasterizeInto(pixels, key.Item2, key.Item3);
+                return pixels;
+            });
+            return null;
+        }
         picture.RasterizeInto(_pixels, key.Item2, key.Item3);
+        return Add(key, _pixels);
+    }
+
+    private Texture2D Add((string Name, int W, int H) key, RasterBuffer pixels)
+    {
         Rasterised++;
-        var entry = new Entry { Key = key, Texture = Upload(_pixels) };
+        var entry = new Entry { Key = key, Texture = Upload(pixels) };
         _textures[key] = _byUse.AddLast(entry);
         _bytes += entry.Bytes;
         TrimToBudget();
@@ -99,6 +129,9 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        // The art these workers draw from is disposed after this.
+        foreach (var pending in _rasterising.Values) pending.Result.Dispose();
+        _rasterising.Clear();
         foreach (var entry in _byUse) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
         _byUse.Clear();

@@ -70,7 +70,9 @@ internal sealed class PlayDriver(int seed)
         GameLoop.Reset(directory, SqlitePreferenceStore.Open(directory), seed, new SystemClock());
         GameStartup.Prepare();
         PlayAsVeteran();
-        var window = GameWindow.Open(new LaunchOptions(directory, seed, null, null, 0), directory);
+        // BENCH_LAYER_CACHE=off measures the window drawing every item every frame, as before retained layers.
+        bool retain = !string.Equals(Environment.GetEnvironmentVariable("BENCH_LAYER_CACHE"), "off", StringComparison.OrdinalIgnoreCase);
+        var window = GameWindow.Open(new LaunchOptions(directory, seed, null, null, 0, RetainLayers: retain), directory);
         if (window is not null) Boot.RegisterScenes();
         return window;
     }

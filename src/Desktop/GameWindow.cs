@@ -55,7 +55,7 @@ internal sealed class GameWindow : IDisposable
         _fonts.StartWarmUp();
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
-        _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects);
+        _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects) { RetainLayers = options.RetainLayers };
         _audio = RaylibAudioDevice.TryOpen();
         AudioOutput.Device = _audio ?? (IAudioDevice)new SilentAudioDevice();
     }
@@ -336,6 +336,7 @@ internal sealed class GameWindow : IDisposable
         _spriteTextures.Dispose();
         _art.Dispose();
         _effects.Dispose();
+        _world.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

@@ -6,16 +6,18 @@ namespace Desktop;
 /// The command line: --data-dir DIR, --seed N, --lang English|Japanese|Korean, --screenshot FILE --frames N,
 /// --window WxH|fullscreen (the window's shape for this run, not remembered), --log (echo the log to stderr), --art-sheet FILE [--art-section NAME] (write the art review sheet and exit), --videos available|none|fail (what the stand-in video network does), --events N (print
 /// the last N analytics events and exit, no window), --popup NAME (open a popup once the scene is up, to look at it), --look NAME (bring the play HUD into a state, or the menu into its directions, to look at it), and, until the menu
-/// exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play.
+/// exists, --chapter N --stage M (indexes from 0, as the tables number them) to choose the play; --no-layer-cache draws
+/// every item every frame instead of keeping still runs in retained layers (to compare, or to rule the cache out).
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Language, string? ScreenshotPath, int Frames,
                                    int? Chapter = null, int? Stage = null, bool LogToStderr = false,
                                    string? ArtSheetPath = null, string? ArtSection = null, int? EventsToPrint = null,
-                                   string? Popup = null, WindowShape? Window = null, string? Look = null, VideoAvailability? Videos = null)
+                                   string? Popup = null, WindowShape? Window = null, string? Look = null, VideoAvailability? Videos = null,
+                                   bool RetainLayers = true)
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--window WxH|fullscreen] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]] [--events N] [--popup NAME] [--look rest|fan|magic|guide|giftbox|countdown|success|failure|tutorial0..tutorial14|stageclear|cafeclear] [--videos available|none|fail]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--window WxH|fullscreen] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]] [--events N] [--popup NAME] [--look rest|fan|magic|guide|giftbox|countdown|success|failure|tutorial0..tutorial14|stageclear|cafeclear] [--videos available|none|fail] [--no-layer-cache]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -25,12 +27,13 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
         WindowShape? window = null;
         VideoAvailability? videos = null;
         int frames = 0;
-        bool log = false;
+        bool log = false, retainLayers = true;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
             if (flag is "-h" or "--help") return (null, Usage);
             if (flag == "--log") { log = true; continue; }
+            if (flag == "--no-layer-cache") { retainLayers = false; continue; }
             if (i + 1 >= args.Count) return (null, $"{flag} needs a value. {Usage}");
             string value = args[++i];
             switch (flag)
@@ -84,6 +87,6 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
         if (shot is not null && frames == 0) frames = 1;
         if (shot is null && frames > 0) return (null, "--frames goes with --screenshot FILE.");
         if (section is not null && sheet is null) return (null, "--art-section goes with --art-sheet FILE.");
-        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section, events, popup, window, look, videos), null);
+        return (new LaunchOptions(dataDir, seed, lang, shot, frames, chapter, stage, log, sheet, section, events, popup, window, look, videos, retainLayers), null);
     }
 }

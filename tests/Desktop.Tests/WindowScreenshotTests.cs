@@ -76,6 +76,46 @@ public class WindowScreenshotTests
         finally { Directory.Delete(dataDir, recursive: true); }
     }
 
+    /// <summary>
+    /// The same frames drawn with still runs kept in retained layers and with every item drawn anew: the
+    /// HUD under the moving fan, a popup opening over its dimmed play, the success logo over the overlay.
+    /// Layers may round a colour differently by a step or two, never more.
+    /// </summary>
+    [Theory]
+    [InlineData("--look", "fan", 60)]
+    [InlineData("--popup", "SettingPopup", 50)]
+    [InlineData("--look", "success", 100)]
+    public void Retained_layers_draw_the_same_picture_as_drawing_everything(string option, string value, int frames)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("brick-bistro-window-").FullName;
+        try
+        {
+            SKBitmap Shot(string name, params string[] extra)
+            {
+                var shot = Path.Combine(dataDir, name + ".png");
+                var args = new[] { "--data-dir", Path.Combine(dataDir, name), "--seed", "7", option, value,
+                                   "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+                var (exitCode, output) = RunWindow(args.Concat(extra).ToArray());
+                Assert.True(exitCode == 0, $"The window exited with {exitCode}:\n{output}");
+                return SKBitmap.Decode(shot);
+            }
+            using var layered = Shot("layered");
+            using var drawn = Shot("drawn", "--no-layer-cache");
+
+            Assert.Equal((drawn.Width, drawn.Height), (layered.Width, layered.Height));
+            int worst = 0, worstX = 0, worstY = 0;
+            for (int y = 0; y < drawn.Height; y++)
+                for (int x = 0; x < drawn.Width; x++)
+                {
+                    SKColor a = layered.GetPixel(x, y), b = drawn.GetPixel(x, y);
+                    int d = Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+                    if (d > worst) (worst, worstX, worstY) = (d, x, y);
+                }
+            Assert.True(worst <= 2, $"The layered frame differs by {worst} at ({worstX}, {worstY}): {layered.GetPixel(worstX, worstY)} against {drawn.GetPixel(worstX, worstY)}.");
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
     [Fact]
     public void Without_a_display_it_says_how_to_run_under_a_virtual_one()
     {

@@ -53,7 +53,7 @@ internal sealed class TextPainter
     }
 
     /// <summary>The matrix, grown about the text's middle when its smallest glyph would fall under the legible size.</summary>
-    private static Matrix3x2 Legible(IReadOnlyList<PlacedGlyph> glyphs, in Matrix3x2 localToPixel)
+    internal static Matrix3x2 Legible(IReadOnlyList<PlacedGlyph> glyphs, in Matrix3x2 localToPixel)
     {
         float pixelsPerUnit = Paint.AxisScale(localToPixel).Y;
         if (glyphs.Count == 0 || pixelsPerUnit <= 0) return localToPixel;

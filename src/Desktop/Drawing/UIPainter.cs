@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// Draws one canvas batch (<see cref="UILayers"/>) into the frame: images as sprites or flat (rounded)
-/// fills, labels through the shared text layout, each tinted by its canvas groups and pressed buttons,
-/// and clipped to the masks above it.
+/// Draws UI nodes (<see cref="UILayers"/>) into the frame: images as sprites or flat (rounded) fills, labels
+/// through the shared text layout, each tinted by its canvas groups and pressed buttons, and clipped to
+/// the masks above it.
 /// </summary>
 internal sealed class UIPainter
 {
@@ -23,31 +23,8 @@ internal sealed class UIPainter
         _shapes = shapes;
     }
 
-    /// <summary>The batch's nodes in order; the node at <paramref name="backdrop"/> (if any) is not drawn but ends the darkening of what lies beneath it.</summary>
-    public void Draw(UIBatch batch, FrameGeometry frame, int backdrop = -1)
-    {
-        var screenToWindow = Matrix3x2.CreateTranslation(frame.X, frame.Y);
-        for (int i = 0; i < batch.Count; i++)
-        {
-            var node = batch[i];
-            if (i == backdrop)
-            {
-                Paint.Keep = 1f;
-                continue;
-            }
-            if (node.Graphic is null) continue;
-            Clip(node.Clip, frame);
-            var m = node.DrawToScreen * screenToWindow;
-            switch (node.Graphic)
-            {
-                case Engine.Image image: DrawImage(image, node, m); break;
-                case UIText text: DrawText(text, node, m); break;
-            }
-        }
-        Clip(null, frame);
-    }
-
-    private void DrawImage(Engine.Image image, in UINode node, in Matrix3x2 m)
+    /// <summary>An image node through <paramref name="m"/>, its draw-to-screen matrix moved into the window.</summary>
+    public void DrawImage(Engine.Image image, in UINode node, in Matrix3x2 m)
     {
         var rect = node.Rect.Rect;
         if (rect.Width <= 0 || rect.Height <= 0) return;
@@ -61,7 +38,7 @@ internal sealed class UIPainter
         }
     }
 
-    private void DrawText(UIText text, in UINode node, in Matrix3x2 m)
+    public void DrawText(UIText text, in UINode node, in Matrix3x2 m)
     {
         float alpha = node.Tint.A;
         if ((alpha <= 0 && !Paint.Opaque) || string.IsNullOrEmpty(text.Text)) return;
@@ -70,8 +47,11 @@ internal sealed class UIPainter
         _text.Draw(layout, placed, text.Color, alpha, text.Outline, text.OutlineWidth);
     }
 
-    /// <summary>Switches the scissor to a screen rect (null: off), flushing what was drawn under the old one.</summary>
-    private void Clip(Engine.Rect? clip, FrameGeometry frame)
+    /// <summary>
+    /// Switches the scissor to a screen rect (null: off), flushing what was drawn under the old one. A layer
+    /// has the window's size, so the same rect clips alike in the window and in a layer.
+    /// </summary>
+    public void Clip(Engine.Rect? clip, FrameGeometry frame)
     {
         if (clip == _clip) return;
         Rlgl.DrawRenderBatchActive();

@@ -5,18 +5,22 @@ using Raylib_cs;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// Draws the scene through the main camera into the frame: one clear in the camera's background, then every
-/// renderer in <see cref="RenderQueue"/> order with the UI canvases slotted in by the same layer-and-order key,
-/// then the bars beside a letterboxed frame over all of it, so nothing laid out past the frame's edges (the
-/// café pager's next page, say) shows in them. A canvas draws before renderers of an equal key, so sprites
-/// lifted onto a canvas's layer show above it. Beneath a popup's black backdrop everything is drawn darker
-/// instead, and the backdrop not at all (<see cref="DimmingBackdrop"/>): the same picture, one full-frame blend fewer.
+/// Draws the scene through the main camera into the frame: the frame's <see cref="DrawList"/> (one clear in the
+/// camera's background, then every renderer and UI node in order), then the bars beside a letterboxed frame over
+/// all of it, so nothing laid out past the frame's edges (the café pager's next page, say) shows in them.
+/// Runs of items that keep still are drawn once into retained layers and copied in each frame after
+/// (<see cref="LayerPlanner"/>), so a still café picture, the HUD beneath a moving fan or the menu under an
+/// opening popup cost one copy instead of all their pixels again, and a cat walking over them only its tiles. Beneath a popup's black backdrop everything
+/// is drawn darker instead, and the backdrop not at all (<see cref="DimmingBackdrop"/>): the same picture, one
+/// full-frame blend fewer.
 /// </summary>
-internal sealed class WorldPainter
+internal sealed class WorldPainter : IDisposable
 {
     private static readonly Raylib_cs.Color BarColor = new(18, 16, 22, 255);
 
-    private readonly RenderQueue _queue = new();
+    private readonly DrawList _list = new();
+    private readonly LayerPlanner _planner = new();
+    private readonly RetainedLayers _layers = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
     private readonly ShapePainter _shapes = new();
@@ -24,6 +28,8 @@ internal sealed class WorldPainter
     private readonly EffectPainter _effects;
     private readonly UIPainter _ui;
     private readonly FocusRingPainter _focusRing;
+    private float _keep = 1f;
+    private Camera? _camera;
 
     public WorldPainter(SpritePainter sprites, TextPainter text, EffectPainter effects)
     {
@@ -35,14 +41,37 @@ internal sealed class WorldPainter
         _focusRing = new FocusRingPainter(_shapes);
     }
 
+    /// <summary>Whether still runs are kept in layers; off, every item is drawn every frame.</summary>
+    public bool RetainLayers
+    {
+        get => _planner.Enabled;
+        set => _planner.Enabled = value;
+    }
+
+    /// <summary>How this frame was drawn, for measuring and tests: its list and the steps that drew it.</summary>
+    public DrawList List => _list;
+    public IReadOnlyList<LayerStep> Steps => _planner.Steps;
+
     public void Draw(FrameGeometry frame)
     {
         var canvases = EventSystem.LayersAfterFrame();
         var camera = MainCamera;
         // The clear must darken with the rest, so only a frame cleared in the camera's colour is darkened.
         var backdrop = camera is null ? null : DimmingBackdrop.Find(canvases, frame.Width, frame.Height);
-        Paint.Keep = backdrop?.Keep ?? 1f;
-        try { DrawLayers(frame, canvases, camera, backdrop); }
+        _keep = backdrop?.Keep ?? 1f;
+        _camera = camera;
+        _list.Build(frame, canvases, camera, backdrop, _text.Fonts);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        _layers.Resize(width, height);
+        var steps = _planner.Plan(_list, width, height, ClearColour(1f), clearDimmed: backdrop is not null, _keep);
+        try
+        {
+            if (steps.Count == 0 || !steps[0].Opaque) Raylib.ClearBackground(ClearColour(_keep));
+            for (int s = 0; s < steps.Count; s++) Run(steps[s], frame);
+            _ui.Clip(null, frame);
+            Paint.Keep = 1f;
+            if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
+        }
         finally { Paint.Keep = 1f; }
         _focusRing.Draw(frame);
     }
@@ -54,9 +83,14 @@ internal sealed class WorldPainter
     /// </summary>
     public void DrawAhead(FrameGeometry frame)
     {
-        var camera = MainCamera;
+        _camera = MainCamera;
+        _list.Build(frame, EventSystem.LayersNow(), _camera, null, _text.Fonts);
         Paint.Opaque = true;
-        try { DrawLayers(frame, EventSystem.LayersNow(), camera, backdrop: null); }
+        try
+        {
+            for (int i = 0; i < _list.Count; i++) DrawItem(ref _list[i], frame, 1f, null);
+            _ui.Clip(null, frame);
+        }
         finally { Paint.Opaque = false; }
         // Flushed under the background's clear, which the batch would otherwise draw over.
         Rlgl.DrawRenderBatchActive();
@@ -67,45 +101,101 @@ internal sealed class WorldPainter
     public static void DrawBackground(FrameGeometry frame)
     {
         var camera = MainCamera;
-        Raylib.ClearBackground(Background(camera));
+        Raylib.ClearBackground(camera is null ? BarColor : Paint.ToRaylib(camera.Background));
         if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
     }
 
     private static Camera? MainCamera => Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
 
-    private static Raylib_cs.Color Background(Camera? camera) => camera is null ? BarColor : Paint.ToRaylib(camera.Background);
-
-    private void DrawLayers(FrameGeometry frame, UILayers canvases, Camera? camera, DimmingBackdrop? backdrop)
+    /// <summary>The camera's background (the bar colour without a camera), keeping <paramref name="keep"/> of it.</summary>
+    private Raylib_cs.Color ClearColour(float keep)
     {
-        int next = 0;
-        int backdropBatch = backdrop?.Batch ?? -1, backdropNode = backdrop?.Node ?? -1;
-        Raylib.ClearBackground(Background(camera));
-        if (camera is not null)
-        {
-            var worldToPixel = WorldToPixel(camera, frame);
-            _queue.Build();
-            for (int i = 0; i < _queue.Count; i++)
-            {
-                var renderer = _queue[i];
-                while (next < canvases.Count && canvases[next].SortKey <= renderer.SortKey) DrawCanvas(canvases, next++, frame, backdropBatch, backdropNode);
-                var m = renderer.Transform.LocalToWorld * worldToPixel;
-                switch (renderer)
-                {
-                    case SpriteRenderer sprite: _sprites.Draw(sprite, m); break;
-                    case TextLabel label: _text.Draw(label, m); break;
-                    case ShapeRenderer shape: _shapes.Draw(shape, m); break;
-                    case SkeletonAnimation figure: _figures.Draw(figure, m); break;
-                    case ParticleSystem particles: _effects.Draw(particles, worldToPixel); break;
-                    case TrailRenderer trail: EffectPainter.Draw(trail, worldToPixel); break;
-                }
-            }
-        }
-        while (next < canvases.Count) DrawCanvas(canvases, next++, frame, backdropBatch, backdropNode);
-        if (camera is not null) DrawBars(frame, Paint.ToRaylib(camera.Letterbox));
+        if (_camera is null) return BarColor;
+        Paint.Keep = keep;
+        var colour = Paint.ToRaylib(_camera.Background);
+        Paint.Keep = 1f;
+        return colour;
     }
 
-    private void DrawCanvas(UILayers canvases, int index, FrameGeometry frame, int backdropBatch, int backdropNode) =>
-        _ui.Draw(canvases[index], frame, index == backdropBatch ? backdropNode : -1);
+    private void Run(in LayerStep step, FrameGeometry frame)
+    {
+        switch (step.Work)
+        {
+            case LayerWork.Live:
+                for (int p = step.From; p < step.To; p++) DrawItem(ref _list[_planner.ItemAt(p)], frame, _keep, null);
+                return;
+            case LayerWork.Repair:
+                Repair(step, frame);
+                return;
+            case LayerWork.Patch:
+                _ui.Clip(null, frame);
+                _layers.BeginDrawing(step.Layer, step.Opaque, clear: false, default);
+                DrawAgain(_planner.PatchRects(), step, frame, step.Opaque ? ClearColour(step.DrawKeep) : default, step.DrawKeep, inLayer: true);
+                RetainedLayers.EndDrawing(step.Opaque);
+                break;
+            case LayerWork.Extend or LayerWork.Rebuild:
+                _ui.Clip(null, frame);
+                bool fresh = step.Work == LayerWork.Rebuild;
+                _layers.BeginDrawing(step.Layer, step.Opaque, clear: fresh, ClearColour(step.DrawKeep));
+                for (int p = step.DrawFrom; p < step.To; p++)
+                    if (_planner.InLayer(p)) DrawItem(ref _list[_planner.ItemAt(p)], frame, step.DrawKeep, null);
+                _ui.Clip(null, frame);
+                RetainedLayers.EndDrawing(step.Opaque);
+                break;
+        }
+        _ui.Clip(null, frame);
+        if (step.Opaque) _layers.CopyOpaque(step.Layer, step.CopyTint);
+        else _layers.CopyBlended(step.Layer, _planner.CopyRects(step.Layer), step.CopyTint);
+    }
+
+    private void Repair(in LayerStep step, FrameGeometry frame) =>
+        DrawAgain(_planner.RepairRects(), step, frame, ClearColour(_keep), _keep, inLayer: false);
+
+    /// <summary>
+    /// Each rect cleared and drawn again with every item of the step that touches it, in order, clipped to it:
+    /// into a layer only the items it holds, over the frame all of them.
+    /// </summary>
+    private void DrawAgain(IReadOnlyList<Engine.Rect> rects, in LayerStep step, FrameGeometry frame, Raylib_cs.Color clear, float keep, bool inLayer)
+    {
+        for (int r = 0; r < rects.Count; r++)
+        {
+            var rect = rects[r];
+            var inFrame = new Engine.Rect(rect.X - frame.X, rect.Y - frame.Y, rect.Width, rect.Height);
+            _ui.Clip(inFrame, frame);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(clear);
+            for (int p = step.From; p < step.To; p++)
+            {
+                if (inLayer && !_planner.InLayer(p)) continue;
+                ref var item = ref _list[_planner.ItemAt(p)];
+                if (PixelBounds.Meet(item.Bounds, rect)) DrawItem(ref item, frame, keep, inFrame);
+            }
+        }
+        _ui.Clip(null, frame);
+    }
+
+    /// <summary>
+    /// One item, dimmed ones keeping <paramref name="keep"/> of their colour, clipped to its masks and to
+    /// <paramref name="within"/> (frame pixels) when given.
+    /// </summary>
+    private void DrawItem(ref DrawItem item, FrameGeometry frame, float keep, Engine.Rect? within)
+    {
+        Paint.Keep = item.Dimmed ? keep : 1f;
+        var clip = item.Kind is DrawKind.Image or DrawKind.Text ? item.Node.Clip : null;
+        if (within is { } w) clip = clip is { } c ? c.Intersect(w) : w;
+        _ui.Clip(clip, frame);
+        switch (item.Source)
+        {
+            case SpriteRenderer sprite: _sprites.Draw(sprite, item.Matrix); break;
+            case TextLabel label: _text.Draw(label, item.Matrix); break;
+            case ShapeRenderer shape: _shapes.Draw(shape, item.Matrix); break;
+            case SkeletonAnimation figure: _figures.Draw(figure, item.Matrix); break;
+            case ParticleSystem particles: _effects.Draw(particles, item.Matrix); break;
+            case TrailRenderer trail: EffectPainter.Draw(trail, item.Matrix); break;
+            case Engine.Image image: _ui.DrawImage(image, item.Node, item.Matrix); break;
+            case UIText text: _ui.DrawText(text, item.Node, item.Matrix); break;
+        }
+    }
 
     /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed, in the camera's bar colour.</summary>
     private static void DrawBars(FrameGeometry frame, Raylib_cs.Color bar)
@@ -126,4 +216,6 @@ internal sealed class WorldPainter
             frame.X + frame.Width / 2f - centre.X * ppu,
             frame.Y + frame.Height / 2f + centre.Y * ppu);
     }
+
+    public void Dispose() => _layers.Dispose();
 }

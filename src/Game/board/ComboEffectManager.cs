@@ -42,7 +42,7 @@ public class ComboEffectManager : Behaviour
             return;
         }
 
-        comboText!.Text = NumberTexts.After(COMBO_TEXT, i_comboNumber);
+        comboText!.Text = JoinedTexts.Of(COMBO_TEXT, NumberTexts.Of(i_comboNumber));
         comboText.Color = comboText.Color.WithAlpha(1f);
         Tweens.Sequence().SetLink(GameObject)
             .Append(Transform.DOLocalMoveY(position.Y - Drift(COMBO_DROP), COMBO_DROP_SECONDS))

@@ -111,14 +111,16 @@ public class ScoreManager : CSingletonMono<ScoreManager>
 
     /// <summary>Digits grouped by thousands with the invariant separator; 0 is written "0", not left empty.</summary>
     public static string GetNumberWithComma(BigInteger value) =>
-        value.IsZero ? "0" : string.Format(CultureInfo.InvariantCulture, "{0:#,###}", BigIntegerToInt(value));
+        value.IsZero ? "0" : BigIntegerToInt(value).ToString("#,###", CultureInfo.InvariantCulture);
 
-    /// <summary>The score as a 32-bit integer by way of its decimal text; outside that range it saturates (logged).</summary>
+    /// <summary>
+    /// The score as a 32-bit integer; outside that range it saturates (logged). Compared as a number, not by
+    /// way of its text: every merge's points pass through here.
+    /// </summary>
     public static int BigIntegerToInt(BigInteger value)
     {
-        var text = value.ToString(CultureInfo.InvariantCulture);
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var result)) return result;
-        Log.Warn("TLM - score " + text + " is beyond 32 bits and is saturated");
+        if (value >= int.MinValue && value <= int.MaxValue) return (int)value;
+        Log.Warn("TLM - score " + value.ToString(CultureInfo.InvariantCulture) + " is beyond 32 bits and is saturated");
         return value.Sign > 0 ? int.MaxValue : int.MinValue;
     }
 }

@@ -34,6 +34,6 @@ public sealed class RemainAdSkipTicketManager : Behaviour
         int count = DataManager.GetItemValue(CData.ItemType.adSkipTicket);
         if (count == _shown || label is null) return;
         _shown = count;
-        label.Text = NumberTexts.After("x ", count);
+        label.Text = JoinedTexts.Of("x ", NumberTexts.Of(count));
     }
 }

@@ -24,7 +24,7 @@ public class ContinuePopupManager : Behaviour
     {
         showGameBoard = false;
         if (adSkipTicketText is not null)
-            adSkipTicketText.Text = NumberTexts.After("x ", DataManager.GetItemValue(CData.ItemType.adSkipTicket));
+            adSkipTicketText.Text = JoinedTexts.Of("x ", NumberTexts.Of(DataManager.GetItemValue(CData.ItemType.adSkipTicket)));
     }
 
     /// <summary>With no ticket nothing is spent and nothing granted; with one the reward dispatch continues the play and closes this.</summary>

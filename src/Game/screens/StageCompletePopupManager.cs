@@ -29,7 +29,7 @@ public class StageCompletePopupManager : Behaviour
         if (starSpriteRenderer is not null) v3_starAuthoredScale = starSpriteRenderer.Transform.LocalScale;
         int cleared = DataManager.GetStageProgressValueByChapter(DataManager.GetCurrentChapterIndexValue());
         if (levelText is not null)
-            levelText.Text = NumberTexts.Labelled(LanguageManager.GetSpecificWordToTexts(TextKeys.LEVEL), cleared);
+            levelText.Text = JoinedTexts.Of(LanguageManager.GetSpecificWordToTexts(TextKeys.LEVEL), " ", NumberTexts.Of(cleared));
         if (starSpriteRenderer is not null)
         {
             starSpriteRenderer.Transform.LocalScale =

@@ -29,8 +29,13 @@ public sealed class WindowDressing : Behaviour
     public static string Title(int ch, int st)
     {
         string cafe = LanguageManager.GetSpecificWordToTexts(DataManager.GetChapterTitle(ch));
-        return $"{GAME_TITLE} — {cafe} · {DataManager.GetGameModeByThisStage(ch, st)}";
+        var mode = DataManager.GetGameModeByThisStage(ch, st);
+        // Kept per café name and mode: every play start (and every scene load) sets the title again.
+        if (!Titles.TryGetValue((cafe, mode), out var title)) Titles[(cafe, mode)] = title = $"{GAME_TITLE} — {cafe} · {mode}";
+        return title;
     }
+
+    private static readonly Dictionary<(string Cafe, string Mode), string> Titles = new();
 
     private static Color Shade(Color c) => new(c.R * BAR_SHADE, c.G * BAR_SHADE, c.B * BAR_SHADE);
 }

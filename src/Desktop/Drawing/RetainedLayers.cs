@@ -1,0 +1,113 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Desktop.Drawing;
+
+/// <summary>
+/// The textures behind <see cref="LayerPlanner"/>'s layers, each the window's size. An opaque layer is drawn
+/// as the frame would be and copied over the whole window without blending. Any other layer starts clear
+/// and keeps its colours premultiplied by their coverage (the colour blended as usual, the coverage
+/// accumulated as one minus the product of what each item lets through), so copying it with premultiplied
+/// blending gives what drawing its items over the frame would. A layer may be darkened as it is copied:
+/// blending is linear, so that is the picture of its items drawn darker.
+/// </summary>
+internal sealed partial class RetainedLayers : IDisposable
+{
+    // GL blend factors and equation, framebuffer targets and the colour buffer's bit.
+    private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Add = 0x8006;
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColourBuffer = 0x4000;
+
+    // The binding Raylib-cs ships takes no arguments; the library's function takes these.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private readonly RenderTexture2D?[] _textures = new RenderTexture2D?[LayerPlanner.MaxLayers];
+    private int _width, _height;
+
+    /// <summary>Starts drawing into a layer (cleared first when <paramref name="clear"/>); the frame's drawing waits until <see cref="EndDrawing"/>.</summary>
+    public void BeginDrawing(int layer, bool opaque, bool clear, Color clearColour)
+    {
+        var texture = Texture(layer);
+        Raylib.BeginTextureMode(texture);
+        // Window pixels, as the frame draws: no high-DPI scaling.
+        Rlgl.LoadIdentity();
+        if (clear) Raylib.ClearBackground(opaque ? clearColour : new Color(0, 0, 0, 0));
+        if (opaque) return;
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public static void EndDrawing(bool opaque)
+    {
+        if (!opaque) Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>
+    /// Copies an opaque layer over the whole window, its colours scaled by <paramref name="keep"/>: at full
+    /// colour a framebuffer copy, which costs the software renderer a fraction of drawing a textured quad.
+    /// </summary>
+    public void CopyOpaque(int layer, float keep)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (keep >= 1f)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, Texture(layer).Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColourBuffer);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            return;
+        }
+        Rlgl.DisableColorBlend();
+        CopyRect(layer, new Engine.Rect(0, 0, _width, _height), keep);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Blends the given window rects of a layer over the frame, its colours scaled by <paramref name="keep"/>.</summary>
+    public void CopyBlended(int layer, IReadOnlyList<Engine.Rect> rects, float keep)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < rects.Count; i++) CopyRect(layer, rects[i], keep);
+        Raylib.EndBlendMode();
+    }
+
+    private void CopyRect(int layer, Engine.Rect r, float keep)
+    {
+        var texture = Texture(layer).Texture;
+        byte k = (byte)Math.Clamp(keep * 255f + 0.5f, 0, 255);
+        var tint = new Color(k, k, k, (byte)255);
+        float x0 = MathF.Max(0, r.X), y0 = MathF.Max(0, r.Y), x1 = MathF.Min(_width, r.XMax), y1 = MathF.Min(_height, r.YMax);
+        if (x1 <= x0 || y1 <= y0) return;
+        // The texture's rows run bottom up.
+        Paint.TexturedQuad(texture, new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0),
+                           x0 / _width, 1 - y0 / _height, x1 / _width, 1 - y1 / _height, tint);
+    }
+
+    /// <summary>Follows the window's size; the planner has dropped what the layers held when it changed.</summary>
+    public void Resize(int width, int height)
+    {
+        if (width == _width && height == _height) return;
+        Dispose();
+        (_width, _height) = (width, height);
+    }
+
+    private RenderTexture2D Texture(int layer)
+    {
+        if (_textures[layer] is { } texture) return texture;
+        var made = Raylib.LoadRenderTexture(_width, _height);
+        _textures[layer] = made;
+        return made;
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _textures.Length; i++)
+        {
+            if (_textures[i] is { } texture) Raylib.UnloadRenderTexture(texture);
+            _textures[i] = null;
+        }
+    }
+}

@@ -1,0 +1,298 @@
+using System.Numerics;
+using Desktop.Drawing;
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Which runs of the frame the window draws from retained layers, played headless: the draw list and the
+/// plan are built from a real scene each frame, as the window builds them before drawing.
+/// </summary>
+public class LayerPlannerTests
+{
+    private const int StillFrames = 2;
+    private const int Width = 540, Height = 960;
+    private static readonly Raylib_cs.Color Clear = new(246, 239, 228, 255);
+
+    private sealed class EvenMetrics : IGlyphMetrics
+    {
+        public float Advance(int codepoint, bool bold) => 0.5f;
+    }
+
+    /// <summary>A still frame: a full-screen back, a tile and a ring in the world, a panel with a label on a canvas above.</summary>
+    private sealed class Scene
+    {
+        public SpriteRenderer Back = null!, Tile = null!;
+        public ShapeRenderer Ring = null!;
+        public Image Panel = null!;
+        public UIText Label = null!;
+        public CanvasGroup Group = null!;
+    }
+
+    private sealed class Frame(GameHost host)
+    {
+        private readonly DrawList _list = new();
+        private readonly IGlyphMetrics _metrics = new EvenMetrics();
+        public LayerPlanner Planner { get; } = new(StillFrames);
+        public DrawList List => _list;
+
+        public IReadOnlyList<LayerStep> Next(int width = Width, int height = Height)
+        {
+            host.Step();
+            var geometry = FrameGeometry.Fit(width, height);
+            _list.Build(geometry, EventSystem.LayersAfterFrame(), Camera.Main, null, _metrics);
+            return Planner.Plan(_list, width, height, Clear);
+        }
+
+        /// <summary>Where in the frame's drawing the item of this source comes, or -1.</summary>
+        public int PositionOf(object source)
+        {
+            for (int p = 0; p < _list.Count; p++)
+                if (ReferenceEquals(_list[Planner.ItemAt(p)].Source, source)) return p;
+            return -1;
+        }
+    }
+
+    private static Scene Build()
+    {
+        var scene = new Scene();
+        SceneManager.Build(() =>
+        {
+            var camera = new GameObject("Main Camera").AddComponent<Camera>();
+            camera.OrthographicSize = 9.6f;
+            scene.Back = Sprite("Back", "plate", new Vector2(12f, 20f), Vector3.Zero, 0);
+            scene.Tile = Sprite("Tile", "star", new Vector2(2f, 2f), new Vector3(-2f, 2f, 0), 1);
+            scene.Ring = new GameObject("Ring").AddComponent<ShapeRenderer>();
+            scene.Ring.Size = new Vector2(3f, 3f);
+            scene.Ring.SortingOrder = 2;
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            canvas.SortingOrder = 10;
+            var holder = canvas.Transform.Stretched("Holder");
+            scene.Group = holder.With<CanvasGroup>();
+            scene.Panel = holder.Transform.Image("Panel", new Vector2(0, -600), new Vector2(800, 300), Color.White);
+            scene.Label = scene.Panel.Transform.Text("Label", Vector2.Zero, new Vector2(700, 200), "Score 10", 60f, Color.Black);
+        });
+        return scene;
+    }
+
+    private static SpriteRenderer Sprite(string name, string sprite, Vector2 size, Vector3 at, int order)
+    {
+        var renderer = new GameObject(name).AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Size = size;
+        renderer.SortingOrder = order;
+        renderer.Transform.LocalPosition = at;
+        return renderer;
+    }
+
+    private static void Settle(Frame frame)
+    {
+        for (int i = 0; i < StillFrames + 2; i++) frame.Next();
+    }
+
+    /// <summary>A change to a few items draws only their tiles again (a patch); a change of order or of the window, all of it.</summary>
+    public static TheoryData<string, string, string> Changes => new()
+    {
+        { "colour", "Patch", "colour" },
+        { "move", "Patch", "transform" },
+        { "sprite", "Patch", "content" },
+        { "text", "Patch", "content" },
+        { "group alpha", "Patch", "colour" },
+        { "hidden", "Patch", "order" },
+        { "order", "Rebuild", "order" },
+        { "window", "Rebuild", "window" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_still_frame_is_copied_from_one_layer_until_something_in_it_changes_and_then_drawn_again_saying_what(string change, string work, string reason)
+    {
+        using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
+        var scene = Build();
+        var frame = new Frame(host);
+        Settle(frame);
+        var steady = frame.Next();
+        Assert.Equal(new[] { new LayerStep(LayerWork.Blit, 0, frame.List.Count, 0, frame.List.Count, Opaque: true) }, steady);
+
+        int width = Width;
+        switch (change)
+        {
+            case "colour": scene.Tile.Color = new Color(1f, 0.5f, 0.5f); break;
+            case "move": scene.Tile.Transform.LocalPosition += new Vector3(0.05f, 0, 0); break;
+            case "sprite": scene.Tile.Sprite = "plate"; break;
+            case "text": scene.Label.Text = "Score 11"; break;
+            case "group alpha": scene.Group.Alpha = 0.5f; break;
+            case "order": scene.Tile.SortingOrder = 3; break;
+            case "hidden": scene.Ring.GameObject.SetActive(false); break;
+            case "window": width = Width - 20; break;
+        }
+        var steps = frame.Next(width, Height);
+
+        var redraw = Assert.Single(steps);
+        Assert.Equal(Enum.Parse<LayerWork>(work), redraw.Work);
+        Assert.Equal(reason, redraw.Reason);
+        Assert.Equal((0, frame.List.Count), (redraw.From, redraw.To));
+        Assert.Equal(LayerWork.Blit, Assert.Single(frame.Next(width, Height)).Work);
+    }
+
+    [Fact]
+    public void A_change_too_small_to_move_a_pixel_keeps_the_layer()
+    {
+        using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
+        var scene = Build();
+        var frame = new Frame(host);
+        Settle(frame);
+
+        scene.Tile.Transform.LocalPosition += new Vector3(1e-7f, 0, 0);
+
+        Assert.Equal(LayerWork.Blit, Assert.Single(frame.Next()).Work);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_moving_item_is_drawn_live_last_when_nothing_after_it_overlaps_it_else_its_tiles_are_drawn_again_over_the_layer(bool underThePanel)
+    {
+        using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
+        var scene = Build();
+        // The panel spans 4.5 to 7.5 units below the middle.
+        scene.Tile.Transform.LocalPosition = new Vector3(0, underThePanel ? -5.5f : 4f, 0);
+        var frame = new Frame(host);
+        Settle(frame);
+
+        for (int i = 0; i < 10; i++)
+        {
+            scene.Tile.Transform.LocalPosition += new Vector3(0.1f, 0, 0);
+            var steps = frame.Next();
+            // Its first move is drawn into the layer (a single change keeps it still); the second shows it moving.
+            if (i < 2) continue;
+
+            int tile = frame.PositionOf(scene.Tile), panel = frame.PositionOf(scene.Panel), count = frame.List.Count;
+            if (underThePanel)
+            {
+                Assert.Equal(new[] { LayerWork.Blit, LayerWork.Repair }, steps.Select(s => s.Work));
+                Assert.True(tile < panel);
+                Assert.False(frame.Planner.InLayer(tile));
+                Assert.True(Covers(frame.Planner.RepairRects(), frame.List[frame.Planner.ItemAt(tile)].Bounds));
+            }
+            else
+            {
+                Assert.Equal(new[] { new LayerStep(LayerWork.Blit, 0, count - 1, 0, count - 1, Opaque: true), new LayerStep(LayerWork.Live, count - 1, count) }, steps);
+                Assert.Equal(count - 1, tile);
+            }
+        }
+    }
+
+    /// <summary>Whether the rects cover every pixel of a box inside the window.</summary>
+    private static bool Covers(IReadOnlyList<Rect> rects, Rect bounds)
+    {
+        var inside = bounds.Intersect(new Rect(0, 0, Width, Height));
+        for (float y = inside.Y; y < inside.YMax; y += 4)
+            for (float x = inside.X; x < inside.XMax; x += 4)
+                if (!rects.Any(r => r.Contains(new Vector2(x, y)))) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Random changes every frame; beside the planner, the test keeps its own account of what was drawn into
+    /// each layer and when. A copied layer must hold exactly what the frame would draw there now, an item it
+    /// leaves out must be drawn by the repair after it, and two items drawn out of their order must not share a pixel.
+    /// </summary>
+    [Fact]
+    public void Under_random_changes_a_copied_layer_always_holds_what_would_be_drawn_now()
+    {
+        using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
+        var scene = Build();
+        var extra = new List<SpriteRenderer>();
+        var frame = new Frame(host);
+        var random = new Random(20261224);
+        var drawnInto = new List<(DrawSignature Signature, Rect Bounds)>?[LayerPlanner.MaxLayers];
+        int copies = 0, redraws = 0, repairs = 0, patches = 0;
+        for (int f = 0; f < 600; f++)
+        {
+            if (random.Next(4) == 0) Mutate(scene, extra, random);
+            // A few keep moving for a while, so some are drawn live among still ones.
+            if (extra.Count > 0) extra[f / 40 % extra.Count].Transform.LocalPosition += new Vector3(0.05f, -0.03f, 0);
+            var steps = frame.Next();
+            for (int n = 0; n < steps.Count; n++)
+            {
+                var step = steps[n];
+                if (step.Work is LayerWork.Live or LayerWork.Repair) continue;
+                if (step.Work == LayerWork.Rebuild) { drawnInto[step.Layer] = new(); redraws++; }
+                if (step.Work == LayerWork.Patch)
+                {
+                    CheckPatch(frame, step, drawnInto[step.Layer]!, f);
+                    drawnInto[step.Layer] = new();
+                    patches++;
+                }
+                for (int p = step.DrawFrom; p < step.To; p++)
+                    if (frame.Planner.InLayer(p)) drawnInto[step.Layer]!.Add((frame.List[frame.Planner.ItemAt(p)].Signature, frame.List[frame.Planner.ItemAt(p)].Bounds));
+                var held = drawnInto[step.Layer]!;
+                int k = 0;
+                for (int p = step.From; p < step.To; p++)
+                {
+                    var item = frame.List[frame.Planner.ItemAt(p)];
+                    if (frame.Planner.InLayer(p))
+                    {
+                        Assert.True(k < held.Count && held[k++].Signature.Matches(item.Signature), $"Frame {f}: layer {step.Layer} copied a stale item at {p}.");
+                        continue;
+                    }
+                    // Left out of the layer: the repair after it must draw it, and all around it.
+                    Assert.True(n + 1 < steps.Count && steps[n + 1].Work == LayerWork.Repair && Covers(frame.Planner.RepairRects(), item.Bounds),
+                                $"Frame {f}: item {frame.Planner.ItemAt(p)} was left out of layer {step.Layer} and not repaired.");
+                    repairs++;
+                }
+                Assert.Equal(held.Count, k);
+                if (step.Work == LayerWork.Blit) copies++;
+            }
+            for (int a = 0; a < frame.List.Count; a++)
+                for (int b = a + 1; b < frame.List.Count; b++)
+                    if (frame.Planner.ItemAt(a) > frame.Planner.ItemAt(b))
+                        Assert.False(PixelBounds.Meet(frame.List[frame.Planner.ItemAt(a)].Bounds, frame.List[frame.Planner.ItemAt(b)].Bounds),
+                                     $"Frame {f}: items {frame.Planner.ItemAt(b)} and {frame.Planner.ItemAt(a)} overlap but were drawn out of order.");
+        }
+        Assert.True(copies > 100 && redraws > 3 && repairs > 10 && patches > 10,
+                    $"The run exercised too little: {copies} copies, {redraws} redraws, {repairs} repairs, {patches} patches.");
+    }
+
+    /// <summary>A patch must draw again wherever an item it held went, came or changed: its old and its new bounds.</summary>
+    private static void CheckPatch(Frame frame, LayerStep step, List<(DrawSignature Signature, Rect Bounds)> held, int f)
+    {
+        var rects = frame.Planner.PatchRects();
+        var now = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        for (int p = step.From; p < step.To; p++)
+            if (frame.Planner.InLayer(p)) now[frame.List[frame.Planner.ItemAt(p)].Source] = frame.Planner.ItemAt(p);
+        foreach (var (signature, bounds) in held)
+        {
+            bool same = now.TryGetValue(signature.Source, out int i) && frame.List[i].Signature.Matches(signature);
+            Assert.True(same || Covers(rects, bounds), $"Frame {f}: the patch of layer {step.Layer} left where an item was.");
+        }
+        foreach (int i in now.Values)
+        {
+            bool held1 = held.Any(h => ReferenceEquals(h.Signature.Source, frame.List[i].Source) && h.Signature.Matches(frame.List[i].Signature));
+            Assert.True(held1 || Covers(rects, frame.List[i].Bounds), $"Frame {f}: the patch of layer {step.Layer} left out where item {i} now is.");
+        }
+    }
+
+    private static void Mutate(Scene scene, List<SpriteRenderer> extra, Random random)
+    {
+        switch (random.Next(7))
+        {
+            case 0: scene.Tile.Transform.LocalPosition = new Vector3(random.Next(-4, 5), random.Next(-8, 9), 0); break;
+            case 1: scene.Ring.Color = new Color(1f, 1f, (float)random.NextDouble()); break;
+            case 2: scene.Label.Text = "Score " + random.Next(100); break;
+            case 3: scene.Tile.SortingOrder = random.Next(4); break;
+            case 4: scene.Panel.GameObject.SetActive(!scene.Panel.GameObject.ActiveSelf); break;
+            case 5:
+                var s = Sprite("Extra", "star", new Vector2(1f, 1f), new Vector3(random.Next(-4, 5), random.Next(-8, 9), 0), random.Next(4));
+                extra.Add(s);
+                break;
+            default:
+                if (extra.Count == 0) break;
+                int i = random.Next(extra.Count);
+                GameObject.Destroy(extra[i].GameObject);
+                extra.RemoveAt(i);
+                break;
+        }
+    }
+}

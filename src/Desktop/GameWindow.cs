@@ -37,6 +37,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>For measuring: the window behaves as if it had lost the focus.</summary>
     private bool _awayForMeasuring;
     private bool _clockStartsNext;
+    /// <summary>For measuring: every frame advances the game by 1/60 s whatever its wall time.</summary>
+    private bool _fixedStep;
     private readonly Stopwatch _sincePausedDraw = new();
     private Action? _feedInput;
     private readonly InputFeeder _input = new();
@@ -166,8 +168,6 @@ internal sealed class GameWindow : IDisposable
         _feedInput = null;
         _fixedStep = false;
     }
-
-    private bool _fixedStep;
 
     /// <summary>
     /// Runs as the player's window runs (60 frames a second) for a stretch of wall time, for measuring;

@@ -4,13 +4,15 @@ namespace InGame;
 
 /// <summary>
 /// The gift box of a play start: scheduled once the tutorial is done, cancelled when the play is lost
-/// for good, won or ended, and destroyed with the play, so no box outlives the play it belongs to.
+/// for good, won or ended, and hidden with the play, so no box outlives the play it belongs to. The play
+/// makes its box at the first showing and shows that one again.
 /// </summary>
 public partial class InGameManager
 {
     /// <summary>The gift box template (set in the scene).</summary>
     public GameObject? giftBox;
     private Action? initGiftBox;
+    private GiftBoxManager? giftBoxCopy;
 
     public void ShowGiftBox()
     {
@@ -22,11 +24,14 @@ public partial class InGameManager
     public void InitGiftBox()
     {
         if (giftBox is null) return;
-        GiftBoxManager.DestroyCurrent();
-        var box = GameObject.Instantiate(giftBox, null);
-        box.Transform.Position = GiftBoxManager.AbovePosition;
-        box.SetActive(true);
-        box.GetComponent<GiftBoxManager>()?.StartGiftBoxSequence();
+        GiftBoxManager.HideCurrent();
+        if (giftBoxCopy is null || giftBoxCopy.IsDestroyed)
+        {
+            var copy = GameObject.Instantiate(giftBox, null);
+            copy.SetActive(false);
+            giftBoxCopy = copy.GetComponent<GiftBoxManager>();
+        }
+        giftBoxCopy?.Show();
     }
 
     /// <summary>Only the scheduled creation; the argument is not used.</summary>
@@ -53,13 +58,13 @@ public partial class InGameManager
         AudioManager.PlaySoundEffect("Button_touched");
         // The offer counts the gift only when it is paid for.
         PopupPress.ShowOnce(InGamePopupNames.REWARD_VIDEO);
-        box.DestroyGiftBox();
+        box.Hide();
     }
 
     /// <summary>Ending a play takes its gift box with it, scheduled or on screen.</summary>
     private void EndGiftBox()
     {
         CancelGiftBox(0);
-        GiftBoxManager.DestroyCurrent();
+        GiftBoxManager.HideCurrent();
     }
 }

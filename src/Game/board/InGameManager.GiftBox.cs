@@ -5,7 +5,7 @@ namespace InGame;
 /// <summary>
 /// The gift box of a play start: scheduled once the tutorial is done, cancelled when the play is lost
 /// for good, won or ended, and hidden with the play, so no box outlives the play it belongs to. The play
-/// makes its box at the first showing and shows that one again.
+/// makes its box as it starts and shows that one at every showing.
 /// </summary>
 public partial class InGameManager
 {
@@ -18,20 +18,27 @@ public partial class InGameManager
     {
         if (!DataManager.GetTutorialCompleted()) return;
         CancelGiftBox(0);
+        PreparedGiftBox();
         Invoke(initGiftBox ??= InitGiftBox, CDefine.INGAME_GIFT_BOX_INTERVAL);
     }
 
     public void InitGiftBox()
     {
-        if (giftBox is null) return;
         GiftBoxManager.HideCurrent();
+        PreparedGiftBox()?.Show();
+    }
+
+    /// <summary>The play's box, hidden until its showing: made as the play starts, so the showing copies nothing.</summary>
+    private GiftBoxManager? PreparedGiftBox()
+    {
+        if (giftBox is null) return null;
         if (giftBoxCopy is null || giftBoxCopy.IsDestroyed)
         {
             var copy = GameObject.Instantiate(giftBox, null);
             copy.SetActive(false);
             giftBoxCopy = copy.GetComponent<GiftBoxManager>();
         }
-        giftBoxCopy?.Show();
+        return giftBoxCopy;
     }
 
     /// <summary>Only the scheduled creation; the argument is not used.</summary>

@@ -163,7 +163,7 @@ public static class FocusNavigator
     private static Button? Default()
     {
         foreach (var button in Candidates)
-            if (button.Role.HasFlag(FocusRole.Main)) return button;
+            if ((button.Role & FocusRole.Main) != 0) return button;
         SortReadingOrder();
         return Order.Count > 0 ? Candidates[Order[0]] : null;
     }
@@ -240,7 +240,7 @@ public static class FocusNavigator
     private static Button? Cancel()
     {
         foreach (var button in Candidates)
-            if (button.Role.HasFlag(FocusRole.Cancel)) return button;
+            if ((button.Role & FocusRole.Cancel) != 0) return button;
         return null;
     }
 

@@ -15,7 +15,7 @@ namespace Game.Tests.Board;
 /// </summary>
 public class SteadyPlayAllocationTests
 {
-    private const int WarmUpPlays = 2, MeasuredPlays = 4;
+    private const int WarmUpPlays = 6, MeasuredPlays = 4;
     /// <summary>Targets of two level-6 bricks and a level-8 one: flights to their rows, and plays that end lost.</summary>
     private static readonly (int Chapter, int Stage) HardTargetStage = (0, 7);
     private const string MergeSound = "brick_merge_complete", LandingSound = "brick_move_complete";

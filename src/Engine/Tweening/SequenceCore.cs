@@ -33,6 +33,8 @@ internal sealed class SequenceCore : TweenCore
     private float _playhead = BeforeStart;
     private int _loopIndex;
 
+    internal static void Reserve(int free) => Pool.Reserve(free);
+
     internal static Sequence Start()
     {
         var sequence = Pool.Take();

@@ -61,6 +61,7 @@ internal sealed class WorldPainter : IDisposable
         _keep = backdrop?.Keep ?? 1f;
         _camera = camera;
         _list.Build(frame, canvases, camera, backdrop, _text.Fonts);
+        MarkCovered(frame);
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _layers.Resize(width, height);
         var steps = _planner.Plan(_list, width, height, ClearColour(1f), clearDimmed: backdrop is not null, _keep);
@@ -74,6 +75,16 @@ internal sealed class WorldPainter : IDisposable
         }
         finally { Paint.Keep = 1f; }
         _focusRing.Draw(frame);
+    }
+
+    private void MarkCovered(FrameGeometry frame)
+    {
+        int covered = OpaqueCover.CoveredCount(_list, frame);
+        for (int i = 0; i < covered; i++)
+        {
+            _list[i].Covered = true;
+            _list[i].Volatile = true;
+        }
     }
 
     /// <summary>
@@ -214,6 +225,7 @@ internal sealed class WorldPainter : IDisposable
         var clip = item.Kind is DrawKind.Image or DrawKind.Text ? item.Node.Clip : null;
         if (within is { } w) clip = clip is { } c ? c.Intersect(w) : w;
         _ui.Clip(clip, frame);
+        _sprites.AheadOnly = item.Covered;
         switch (item.Source)
         {
             case SpriteRenderer sprite: _sprites.Draw(sprite, item.Matrix); break;
@@ -225,6 +237,7 @@ internal sealed class WorldPainter : IDisposable
             case Engine.Image image: _ui.DrawImage(image, item.Node, item.Matrix); break;
             case UIText text: _ui.DrawText(text, item.Node, item.Matrix); break;
         }
+        _sprites.AheadOnly = false;
     }
 
     /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed, in the camera's bar colour.</summary>

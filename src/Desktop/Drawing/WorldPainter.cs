@@ -12,7 +12,8 @@ namespace Desktop.Drawing;
 /// (<see cref="LayerPlanner"/>), so a still café picture, the HUD beneath a moving fan or the menu under an
 /// opening popup cost one copy instead of all their pixels again, and a cat walking over them only its tiles. Beneath a popup's black backdrop everything
 /// is drawn darker instead, and the backdrop not at all (<see cref="DimmingBackdrop"/>): the same picture, one
-/// full-frame blend fewer.
+/// full-frame blend fewer. Items beneath an opaque fill over the whole frame (a new scene's veil) are not drawn
+/// at all; their sprites are rasterised on workers meanwhile (<see cref="OpaqueCover"/>).
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {

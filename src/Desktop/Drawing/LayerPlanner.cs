@@ -8,7 +8,9 @@ namespace Desktop.Drawing;
 /// consecutive still items (<see cref="StillTracker"/>), all dimmed or all not; it gets a layer when the
 /// pixels its items fill outweigh copying the layer into the frame. The run from the first item is opaque
 /// (the clear is part of it) and is copied whole; a small moving item inside it does not end it but is left
-/// out of the layer, and its tiles are drawn again over the copy with everything in them (a repair). Later
+/// out of the layer, and its tiles are drawn again over the copy with everything in them (a repair). A flat
+/// fill over the whole frame that ends the run (an overlay fading in over it) is folded into its copy, one pass
+/// over the frame instead of a copy and a blended fill. Later
 /// runs are kept with their coverage and blended in by the tiles their items touch. A layer is reused only
 /// while it holds exactly the run's items with matching signatures, in order: anything else about them
 /// changing (transform, colour, sprite, text, order, an item coming or going, the window's size) draws it
@@ -57,6 +59,8 @@ internal sealed class LayerPlanner
     private bool[] _inLayer = new bool[256];
     private (int Width, int Height, uint Clear) _frameKey;
     private int _frame, _keepChanged;
+    /// <summary>The position of the flat cover folded into the first run's copy this frame, or -1.</summary>
+    private int _cover = -1;
     private bool _clearDimmed;
     private float _keep = 1f;
 
@@ -105,9 +109,10 @@ internal sealed class LayerPlanner
         {
             var (from, to, layer) = _chosen[c];
             if (from > at) _steps.Add(new LayerStep(LayerWork.Live, at, from));
-            _steps.Add(layer >= 0 ? Reuse(list, from, to, layer)
+            var step = layer >= 0 ? Reuse(list, from, to, layer)
                        : sameFrame && Patchable(list, from, to) is var patch and >= 0 ? Patch(list, from, to, patch)
-                       : Rebuild(list, from, to, sameFrame ? null : "window"));
+                       : Rebuild(list, from, to, sameFrame ? null : "window");
+            _steps.Add(step.Opaque ? step with { Cover = _cover } : step);
             if (_steps[^1].Opaque && _repair.Covered > 0) _steps.Add(new LayerStep(LayerWork.Repair, from, to));
             at = to;
         }
@@ -158,6 +163,7 @@ internal sealed class LayerPlanner
     {
         _runs.Clear();
         _repair.Clear();
+        _cover = -1;
         for (int p = 0; p < _order.InPlace;)
         {
             if (!_isStill[_order.ItemAt(p)]) { p++; continue; }
@@ -176,8 +182,17 @@ internal sealed class LayerPlanner
                 if (!opaque) _scratch.Mark(item.Bounds);
             }
             float worth = opaque ? OpaqueWorth * frameArea : BlendedWorth * _scratch.CoveredPixels;
-            if (gain >= worth) _runs.Add((from, p, gain));
-            else if (opaque) _repair.Clear();
+            if (gain < worth)
+            {
+                if (opaque) _repair.Clear();
+                continue;
+            }
+            if (opaque && p < _order.InPlace && At(list, p).Cover)
+            {
+                _inLayer[p] = false;
+                _cover = p++;
+            }
+            _runs.Add((from, p, gain));
         }
         // The most worth first when there are too many, then the chosen back into draw order; sorted by
         // hand, as the framework's sort with a comparer makes garbage every call.
@@ -187,7 +202,11 @@ internal sealed class LayerPlanner
         for (int r = 0; r < count; r++) _chosen[r] = (_runs[r].From, _runs[r].To, -1);
         for (int r = 1; r < count; r++)
             for (int k = r; k > 0 && _chosen[k].From < _chosen[k - 1].From; k--) (_chosen[k], _chosen[k - 1]) = (_chosen[k - 1], _chosen[k]);
-        if (count == 0 || _chosen[0].From != 0) _repair.Clear();
+        if (count == 0 || _chosen[0].From != 0)
+        {
+            _repair.Clear();
+            _cover = -1;
+        }
         return count;
     }
 

@@ -9,7 +9,8 @@ namespace Desktop.Drawing;
 /// and keeps its colours premultiplied by their coverage (the colour blended as usual, the coverage
 /// accumulated as one minus the product of what each item lets through), so copying it with premultiplied
 /// blending gives what drawing its items over the frame would. A layer may be darkened as it is copied:
-/// blending is linear, so that is the picture of its items drawn darker.
+/// blending is linear, so that is the picture of its items drawn darker. An opaque layer may also be copied
+/// with a flat fill over it mixed in by a small shader, as blending the fill over the copy would give.
 /// </summary>
 internal sealed partial class RetainedLayers : IDisposable
 {
@@ -22,7 +23,24 @@ internal sealed partial class RetainedLayers : IDisposable
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
+    /// <summary>The copy's colour (the texel, scaled by the vertex colour) mixed with a flat fill by its alpha.</summary>
+    private const string CoverShaderCode = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 cover;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 under = texture(texture0, fragTexCoord).rgb * fragColor.rgb;
+            finalColor = vec4(mix(under, cover.rgb, cover.a), 1.0);
+        }
+        """;
+
     private readonly RenderTexture2D?[] _textures = new RenderTexture2D?[LayerPlanner.MaxLayers];
+    private Shader? _coverShader;
+    private int _coverLocation;
     private int _width, _height;
 
     /// <summary>Starts drawing into a layer (cleared first when <paramref name="clear"/>); the frame's drawing waits until <see cref="EndDrawing"/>.</summary>
@@ -46,13 +64,14 @@ internal sealed partial class RetainedLayers : IDisposable
     }
 
     /// <summary>
-    /// Copies an opaque layer over the whole window, its colours scaled by <paramref name="keep"/>: at full
-    /// colour a framebuffer copy, which costs the software renderer a fraction of drawing a textured quad.
+    /// Copies an opaque layer over the whole window, its colours scaled by <paramref name="keep"/> and then mixed
+    /// with <paramref name="cover"/> by its alpha when given: at full colour and with no cover a framebuffer copy,
+    /// which costs the software renderer a fraction of drawing a textured quad.
     /// </summary>
-    public void CopyOpaque(int layer, float keep)
+    public void CopyOpaque(int layer, float keep, Color? cover = null)
     {
         Rlgl.DrawRenderBatchActive();
-        if (keep >= 1f)
+        if (keep >= 1f && cover is null)
         {
             Rlgl.BindFramebuffer(ReadFramebuffer, Texture(layer).Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
@@ -61,9 +80,25 @@ internal sealed partial class RetainedLayers : IDisposable
             return;
         }
         Rlgl.DisableColorBlend();
+        if (cover is { } c) BeginCover(c);
         CopyRect(layer, new Engine.Rect(0, 0, _width, _height), keep);
         Rlgl.DrawRenderBatchActive();
+        if (cover is not null) Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
+    }
+
+    private void BeginCover(Color cover)
+    {
+        var shader = _coverShader ??= LoadCoverShader();
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(shader, _coverLocation, new System.Numerics.Vector4(cover.R, cover.G, cover.B, cover.A) / 255f, ShaderUniformDataType.Vec4);
+    }
+
+    private Shader LoadCoverShader()
+    {
+        var shader = Raylib.LoadShaderFromMemory(null, CoverShaderCode);
+        _coverLocation = Raylib.GetShaderLocation(shader, "cover");
+        return shader;
     }
 
     /// <summary>Blends the given window rects of a layer over the frame, its colours scaled by <paramref name="keep"/>.</summary>
@@ -104,6 +139,8 @@ internal sealed partial class RetainedLayers : IDisposable
 
     public void Dispose()
     {
+        if (_coverShader is { } shader) Raylib.UnloadShader(shader);
+        _coverShader = null;
         for (int i = 0; i < _textures.Length; i++)
         {
             if (_textures[i] is { } texture) Raylib.UnloadRenderTexture(texture);

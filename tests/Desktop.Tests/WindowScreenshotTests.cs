@@ -78,10 +78,11 @@ public class WindowScreenshotTests
 
     /// <summary>
     /// The same frames drawn with still runs kept in retained layers and with every item drawn anew: the
-    /// HUD under the moving fan, a popup opening over its dimmed play, the success logo over the overlay.
-    /// Layers may round a colour differently by a step or two, never more.
+    /// HUD under the moving fan (its overlay fading in, then held), a popup opening over its dimmed play, the
+    /// success logo over the overlay. Layers may round a colour differently by a step or two, never more.
     /// </summary>
     [Theory]
+    [InlineData("--look", "fan", 45)]
     [InlineData("--look", "fan", 60)]
     [InlineData("--popup", "SettingPopup", 50)]
     [InlineData("--look", "success", 100)]

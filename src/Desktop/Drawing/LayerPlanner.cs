@@ -16,7 +16,8 @@ namespace Desktop.Drawing;
 /// changing (transform, colour, sprite, text, order, an item coming or going, the window's size) draws it
 /// again, so a layer can never show an old picture; when what changed touches few of its tiles, only those
 /// are drawn again (a patch). Beneath a popup's backdrop a layer is drawn darkened
-/// once the darkening holds still, and copied darker while it still fades. Knows nothing of textures:
+/// once the darkening holds still, and copied darker while it still fades; once it holds, a run may also go
+/// on past the backdrop into the popup's own items (a mixed layer), kept only while the darkening stays the same. Knows nothing of textures:
 /// <see cref="RetainedLayers"/> carries the steps out.
 /// </summary>
 internal sealed class LayerPlanner
@@ -42,6 +43,8 @@ internal sealed class LayerPlanner
         /// <summary>What dimmed items were drawn into it with: 1, or the darkening it was drawn under.</summary>
         public float Keep = 1f;
         public bool Opaque, Dimmed, Claimed;
+        /// <summary>Holds items from above the backdrop after the dimmed ones: only right for the darkening it was drawn under.</summary>
+        public bool Mixed;
     }
 
     private readonly Layer[] _layers;
@@ -175,7 +178,7 @@ internal sealed class LayerPlanner
             for (; p < _order.InPlace; p++)
             {
                 ref var item = ref At(list, p);
-                if (item.Dimmed != dimmed) break;
+                if (item.Dimmed != dimmed && !(dimmed && DimmingSteady)) break;
                 _inLayer[p] = _isStill[_order.ItemAt(p)];
                 if (_inLayer[p]) gain += item.Area;
                 else if (!opaque || !Repairable(item.Bounds)) break;
@@ -239,7 +242,7 @@ internal sealed class LayerPlanner
         {
             var layer = _layers[l];
             if (layer.Claimed || layer.Content.Count == 0) continue;
-            if (layer.Opaque != IsOpaque(list, from) || layer.Dimmed != At(list, from).Dimmed || !KeepFits(layer)) continue;
+            if (!Fits(layer, list, from, to)) continue;
             if (Held(layer, list, from, to) < 0) continue;
             layer.Claimed = true;
             return l;
@@ -251,7 +254,20 @@ internal sealed class LayerPlanner
     /// A dimmed layer drawn darkened fits only that darkening; one drawn at full colour fits any while the
     /// darkening still changes (it is copied darker), and is drawn darkened once it holds.
     /// </summary>
-    private bool KeepFits(Layer layer) => !layer.Dimmed || layer.Keep == _keep || (layer.Keep == 1f && !DimmingSteady);
+    private bool KeepFits(Layer layer) => !layer.Dimmed || layer.Keep == _keep || (!layer.Mixed && layer.Keep == 1f && !DimmingSteady);
+
+    /// <summary>Whether the layer was drawn as the run would be: opaque or not, dimmed or not, mixed or not, and under a darkening it fits.</summary>
+    private bool Fits(Layer layer, DrawList list, int from, int to) =>
+        layer.Opaque == IsOpaque(list, from) && layer.Dimmed == At(list, from).Dimmed && layer.Mixed == IsMixed(list, from, to) && KeepFits(layer);
+
+    /// <summary>Whether the run goes on from dimmed items into ones above the backdrop.</summary>
+    private bool IsMixed(DrawList list, int from, int to)
+    {
+        if (!At(list, from).Dimmed) return false;
+        for (int p = from; p < to; p++)
+            if (_inLayer[p] && !At(list, p).Dimmed) return true;
+        return false;
+    }
 
     /// <summary>Whether a run from this position takes in the clear: it starts the frame and is darkened as the clear is.</summary>
     private bool IsOpaque(DrawList list, int from) => from == 0 && list.Count > 0 && At(list, 0).Dimmed == _clearDimmed;
@@ -295,7 +311,7 @@ internal sealed class LayerPlanner
         {
             var layer = _layers[l];
             if (layer.Claimed || layer.Content.Count == 0) continue;
-            if (layer.Opaque != IsOpaque(list, from) || layer.Dimmed != At(list, from).Dimmed || !KeepFits(layer)) continue;
+            if (!Fits(layer, list, from, to)) continue;
             if (Damage(layer, list, from, to) <= PatchShare * _patch.Count) return l;
         }
         return -1;
@@ -372,6 +388,7 @@ internal sealed class LayerPlanner
         layer.Claimed = true;
         layer.Opaque = IsOpaque(list, from);
         layer.Dimmed = At(list, from).Dimmed;
+        layer.Mixed = IsMixed(list, from, to);
         layer.Keep = layer.Dimmed && DimmingSteady ? _keep : 1f;
         layer.Tiles.Clear();
         Fill(layer, list, from, to);

@@ -132,7 +132,7 @@ internal sealed class DrawList
         var shown = bounds.Intersect(_frame);
         _items[Count++] = new DrawItem
         {
-            Kind = kind, Source = source, Node = node, Matrix = m, Signature = signature, Dimmed = dimmed, Bounds = bounds,
+            Kind = kind, Source = source, Node = node, Matrix = m, Signature = signature with { Dimmed = dimmed }, Dimmed = dimmed, Bounds = bounds,
             Area = PixelBounds.IsEmpty(shown) ? 0 : shown.Width * shown.Height,
         };
     }

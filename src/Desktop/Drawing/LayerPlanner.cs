@@ -42,9 +42,8 @@ internal sealed class LayerPlanner
         public readonly TileGrid Tiles = new();
         /// <summary>What dimmed items were drawn into it with: 1, or the darkening it was drawn under.</summary>
         public float Keep = 1f;
+        /// <summary>Whether the run it was last claimed for begins beneath the backdrop: then it is copied darker by what its <see cref="Keep"/> leaves.</summary>
         public bool Opaque, Dimmed, Claimed;
-        /// <summary>Holds items from above the backdrop after the dimmed ones: only right for the darkening it was drawn under.</summary>
-        public bool Mixed;
     }
 
     private readonly Layer[] _layers;
@@ -245,20 +244,33 @@ internal sealed class LayerPlanner
             if (!Fits(layer, list, from, to)) continue;
             if (Held(layer, list, from, to) < 0) continue;
             layer.Claimed = true;
+            layer.Dimmed = At(list, from).Dimmed;
             return l;
         }
         return -1;
     }
 
     /// <summary>
-    /// A dimmed layer drawn darkened fits only that darkening; one drawn at full colour fits any while the
-    /// darkening still changes (it is copied darker), and is drawn darkened once it holds.
+    /// A layer drawn darkened fits only a dimmed run under that darkening, whose items are dimmed as they
+    /// were; one drawn at full colour fits a run with nothing dimmed, and one all dimmed while the darkening
+    /// still changes (it is copied darker); it is drawn darkened once the darkening holds.
     /// </summary>
-    private bool KeepFits(Layer layer) => !layer.Dimmed || layer.Keep == _keep || (!layer.Mixed && layer.Keep == 1f && !DimmingSteady);
+    private bool KeepFits(Layer layer, bool dimmed, bool mixed) =>
+        layer.Keep == 1f ? !dimmed || _keep == 1f || (!mixed && !DimmingSteady) : dimmed && layer.Keep == _keep;
 
-    /// <summary>Whether the layer was drawn as the run would be: opaque or not, dimmed or not, mixed or not, and under a darkening it fits.</summary>
+    /// <summary>
+    /// Whether the layer can be copied for the run: opaque alike, and drawn under a darkening that fits it
+    /// (<see cref="KeepFits"/>); whether each item it holds is dimmed as it was is for <see cref="Same"/>.
+    /// </summary>
     private bool Fits(Layer layer, DrawList list, int from, int to) =>
-        layer.Opaque == IsOpaque(list, from) && layer.Dimmed == At(list, from).Dimmed && layer.Mixed == IsMixed(list, from, to) && KeepFits(layer);
+        layer.Opaque == IsOpaque(list, from) && KeepFits(layer, At(list, from).Dimmed, IsMixed(list, from, to));
+
+    /// <summary>
+    /// Whether an item held in the layer draws as it does now. Drawn at full colour, an item's dimming is
+    /// left to the copy (all of a run is dimmed or none when it is copied darker), so only the rest must match.
+    /// </summary>
+    private static bool Same(Layer layer, in DrawSignature held, in DrawSignature now) =>
+        held.Matches(layer.Keep == 1f ? now with { Dimmed = held.Dimmed } : now);
 
     /// <summary>Whether the run goes on from dimmed items into ones above the backdrop.</summary>
     private bool IsMixed(DrawList list, int from, int to)
@@ -279,7 +291,7 @@ internal sealed class LayerPlanner
         for (int k = 0; k < layer.Content.Count; k++, p++)
         {
             while (p < to && !_inLayer[p]) p++;
-            if (p >= to || !layer.Content[k].Matches(At(list, p).Signature)) return -1;
+            if (p >= to || !Same(layer, layer.Content[k], At(list, p).Signature)) return -1;
         }
         return p;
     }
@@ -341,7 +353,7 @@ internal sealed class LayerPlanner
             if (k < last) return int.MaxValue;
             last = k;
             _heldSeen[k] = true;
-            if (layer.Content[k].Matches(item.Signature)) continue;
+            if (Same(layer, layer.Content[k], item.Signature)) continue;
             _patch.Mark(layer.Bounds[k]);
             _patch.Mark(item.Bounds);
         }
@@ -362,6 +374,7 @@ internal sealed class LayerPlanner
         var layer = _layers[l];
         string reason = WhyRedrawn(list, from, to);
         layer.Claimed = true;
+        layer.Dimmed = At(list, from).Dimmed;
         Fill(layer, list, from, to);
         return new LayerStep(LayerWork.Patch, from, to, l, from, layer.Opaque, reason, layer.Keep, CopyTint(layer));
     }
@@ -388,7 +401,6 @@ internal sealed class LayerPlanner
         layer.Claimed = true;
         layer.Opaque = IsOpaque(list, from);
         layer.Dimmed = At(list, from).Dimmed;
-        layer.Mixed = IsMixed(list, from, to);
         layer.Keep = layer.Dimmed && DimmingSteady ? _keep : 1f;
         layer.Tiles.Clear();
         Fill(layer, list, from, to);
@@ -430,9 +442,9 @@ internal sealed class LayerPlanner
                 if (p >= to) return "ended";
                 var now = At(list, p).Signature;
                 if (!ReferenceEquals(layer.Content[k].Source, now.Source)) return "order";
-                if (now.Difference(layer.Content[k]) is { } field) return field;
+                if ((layer.Keep == 1f ? now with { Dimmed = layer.Content[k].Dimmed } : now).Difference(layer.Content[k]) is { } field) return field;
             }
-            return KeepFits(layer) ? "ended" : "dimming";
+            return Fits(layer, list, from, to) ? "ended" : "dimming";
         }
         return "new";
     }

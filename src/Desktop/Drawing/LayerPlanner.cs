@@ -153,7 +153,9 @@ internal sealed class LayerPlanner
         for (int i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];
-            bool still = _still.Observe(item.Signature, _frame);
+            // A popup coming or going dims or restores what lies beneath it, all at once: not a change of its
+            // own that should keep it out of layers; the layers' darkening follows it apart.
+            bool still = _still.Observe(item.Signature with { Dimmed = false }, _frame);
             _isStill[i] = Enabled && still && !item.Volatile;
         }
     }

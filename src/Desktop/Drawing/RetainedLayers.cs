@@ -10,7 +10,10 @@ namespace Desktop.Drawing;
 /// accumulated as one minus the product of what each item lets through), so copying it with premultiplied
 /// blending gives what drawing its items over the frame would. A layer may be darkened as it is copied:
 /// blending is linear, so that is the picture of its items drawn darker. An opaque layer may also be copied
-/// with a flat fill over it mixed in by a small shader, as blending the fill over the copy would give.
+/// with a flat fill over it mixed in by a small shader, as blending the fill over the copy would give. An
+/// opaque layer copied the same way a second frame running (an overlay or a darkening that has come to
+/// rest) is mixed once more into a texture of its own, which is then copied by a framebuffer copy for as
+/// long as neither the layer nor the way it is mixed changes.
 /// </summary>
 internal sealed partial class RetainedLayers : IDisposable
 {
@@ -39,14 +42,22 @@ internal sealed partial class RetainedLayers : IDisposable
         """;
 
     private readonly RenderTexture2D?[] _textures = new RenderTexture2D?[LayerPlanner.MaxLayers];
+    /// <summary>How often each layer has been drawn into: a mixed copy is only good for the drawing it was made of.</summary>
+    private readonly int[] _drawings = new int[LayerPlanner.MaxLayers];
     private Shader? _coverShader;
     private int _coverLocation;
+    /// <summary>An opaque layer as last mixed, and what it was made of; the mixing asked for the frame before.</summary>
+    private RenderTexture2D? _mixed;
+    private Mixing? _mixedHolds, _lastMixing;
     private int _width, _height;
+
+    private readonly record struct Mixing(int Layer, int Drawing, float Keep, Color? Cover);
 
     /// <summary>Starts drawing into a layer (cleared first when <paramref name="clear"/>); the frame's drawing waits until <see cref="EndDrawing"/>.</summary>
     public void BeginDrawing(int layer, bool opaque, bool clear, Color clearColour)
     {
         var texture = Texture(layer);
+        _drawings[layer]++;
         Raylib.BeginTextureMode(texture);
         // Window pixels, as the frame draws: no high-DPI scaling.
         Rlgl.LoadIdentity();
@@ -73,12 +84,44 @@ internal sealed partial class RetainedLayers : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (keep >= 1f && cover is null)
         {
-            Rlgl.BindFramebuffer(ReadFramebuffer, Texture(layer).Id);
-            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColourBuffer);
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Blit(Texture(layer).Id);
             return;
         }
+        var mixing = new Mixing(layer, _drawings[layer], keep, cover);
+        bool again = _lastMixing == mixing;
+        _lastMixing = mixing;
+        if (_mixedHolds == mixing && _mixed is { } held)
+        {
+            Blit(held.Id);
+            return;
+        }
+        if (!again)
+        {
+            Mix(layer, keep, cover);
+            return;
+        }
+        var into = _mixed ??= Raylib.LoadRenderTexture(_width, _height);
+        Raylib.BeginTextureMode(into);
+        Rlgl.LoadIdentity();
+        Mix(layer, keep, cover);
+        Raylib.EndTextureMode();
+        Rlgl.LoadIdentity();
+        _mixedHolds = mixing;
+        Blit(into.Id);
+    }
+
+    /// <summary>Copies a framebuffer the window's size over the window's.</summary>
+    private void Blit(uint framebuffer)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColourBuffer);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    /// <summary>Draws the layer over whatever is drawn into now, scaled by <paramref name="keep"/> and mixed with the cover, without blending.</summary>
+    private void Mix(int layer, float keep, Color? cover)
+    {
         Rlgl.DisableColorBlend();
         if (cover is { } c) BeginCover(c);
         CopyRect(layer, new Engine.Rect(0, 0, _width, _height), keep);
@@ -141,6 +184,9 @@ internal sealed partial class RetainedLayers : IDisposable
     {
         if (_coverShader is { } shader) Raylib.UnloadShader(shader);
         _coverShader = null;
+        if (_mixed is { } mixed) Raylib.UnloadRenderTexture(mixed);
+        _mixed = null;
+        _mixedHolds = _lastMixing = null;
         for (int i = 0; i < _textures.Length; i++)
         {
             if (_textures[i] is { } texture) Raylib.UnloadRenderTexture(texture);

@@ -191,7 +191,7 @@ internal sealed class LayerPlanner
                 if (opaque) _repair.Clear();
                 continue;
             }
-            if (opaque && p < _order.InPlace && At(list, p).Cover)
+            if (opaque && p < list.Count && At(list, p).Cover)
             {
                 _inLayer[p] = false;
                 _cover = p++;

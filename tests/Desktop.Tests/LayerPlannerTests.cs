@@ -166,14 +166,20 @@ public class LayerPlannerTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_moving_item_is_drawn_live_last_when_nothing_after_it_overlaps_it_else_its_tiles_are_drawn_again_over_the_layer(bool underThePanel)
+    [InlineData("clear")]
+    [InlineData("under the panel")]
+    [InlineData("under a small badge")]
+    [InlineData("under a badge the panel overlaps")]
+    public void A_moving_item_is_drawn_live_last_when_nothing_after_it_overlaps_it_else_its_tiles_are_drawn_again_over_the_layer(string where)
     {
         using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
         var scene = Build();
-        // The panel spans 4.5 to 7.5 units below the middle.
-        scene.Tile.Transform.LocalPosition = new Vector3(0, underThePanel ? -5.5f : 4f, 0);
+        bool repaired = where is "under the panel" or "under a badge the panel overlaps";
+        // The panel spans 4.5 to 7.5 units below the middle; the tile clears it just above.
+        float y = where switch { "under the panel" => -5.5f, "under a badge the panel overlaps" => -2.8f, _ => 4f };
+        scene.Tile.Transform.LocalPosition = new Vector3(0, y, 0);
+        // Still, above the tile and a quarter of its size: it goes to the end with it, unless that would draw it over the panel.
+        var badge = where.Contains("badge") ? Sprite("Badge", "star", new Vector2(1f, 1f), new Vector3(0.5f, y < 0 ? -4.1f : 4f, 0), 3) : null;
         var frame = new Frame(host);
         Settle(frame);
 
@@ -185,17 +191,23 @@ public class LayerPlannerTests
             if (i < 2) continue;
 
             int tile = frame.PositionOf(scene.Tile), panel = frame.PositionOf(scene.Panel), count = frame.List.Count;
-            if (underThePanel)
+            if (repaired)
             {
                 Assert.Equal(new[] { LayerWork.Blit, LayerWork.Repair }, steps.Select(s => s.Work));
                 Assert.True(tile < panel);
                 Assert.False(frame.Planner.InLayer(tile));
                 Assert.True(Covers(frame.Planner.RepairRects(), frame.List[frame.Planner.ItemAt(tile)].Bounds));
             }
-            else
+            else if (badge is null)
             {
                 Assert.Equal(new[] { new LayerStep(LayerWork.Blit, 0, count - 1, 0, count - 1, Opaque: true), new LayerStep(LayerWork.Live, count - 1, count) }, steps);
                 Assert.Equal(count - 1, tile);
+            }
+            else
+            {
+                Assert.Equal(new[] { LayerWork.Blit, LayerWork.Live }, steps.Select(s => s.Work));
+                Assert.Equal((count - 2, count), (steps[1].From, steps[1].To));
+                Assert.Equal((count - 2, count - 1), (tile, frame.PositionOf(badge)));
             }
         }
     }
@@ -273,6 +285,35 @@ public class LayerPlannerTests
         Assert.Equal((LayerWork.Rebuild, 1f), (redrawn[0].Work, redrawn[0].DrawKeep));
         Assert.Equal(1f - 102f / 255f, redrawn[0].CopyTint, 4);
         Assert.True(redrawn[0].To <= frame.PositionOf(panel));
+    }
+
+    [Fact]
+    public void A_trail_at_rest_draws_nothing_and_keeps_still_while_a_moving_one_is_drawn_live()
+    {
+        using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
+        Build();
+        var trail = new GameObject("Trail").AddComponent<TrailRenderer>();
+        trail.SortingOrder = 5;
+        var frame = new Frame(host);
+        // At rest an emitting trail keeps one point, renewed as it expires.
+        for (int i = 0; i < 40; i++) frame.Next();
+        Assert.True(trail.PointCount > 0);
+        var steps = frame.Next();
+        var resting = frame.List[frame.Planner.ItemAt(frame.PositionOf(trail))];
+        Assert.True(PixelBounds.IsEmpty(resting.Bounds));
+        Assert.False(resting.Volatile);
+        Assert.Equal(LayerWork.Blit, Assert.Single(steps).Work);
+
+        for (int i = 0; i < 3; i++)
+        {
+            trail.Transform.LocalPosition += new Vector3(0.5f, 0, 0);
+            frame.Next();
+        }
+        int at = frame.PositionOf(trail);
+        var moving = frame.List[frame.Planner.ItemAt(at)];
+        Assert.True(moving.Volatile);
+        Assert.False(PixelBounds.IsEmpty(moving.Bounds));
+        Assert.Equal(frame.List.Count - 1, at);
     }
 
     /// <summary>Whether the rects cover every pixel of a box inside the window.</summary>

@@ -114,7 +114,7 @@ internal sealed class DrawList
                 AddEffect(DrawKind.Particles, particles, worldToPixel, particles.ParticleCount > 0, dimmed, PixelBounds.Particles(particles, worldToPixel));
                 break;
             case TrailRenderer trail:
-                AddEffect(DrawKind.Trail, trail, worldToPixel, trail.PointCount > 0, dimmed, PixelBounds.Trail(trail, worldToPixel));
+                AddEffect(DrawKind.Trail, trail, worldToPixel, EffectPainter.StripPoints(trail) >= 2, dimmed, PixelBounds.Trail(trail, worldToPixel));
                 break;
         }
     }

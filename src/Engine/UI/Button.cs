@@ -1,13 +1,15 @@
 namespace Engine;
 
 /// <summary>What a button is to keyboard focus in its popup (see <see cref="FocusNavigator"/>).</summary>
+/// <summary>A popup button's part in keyboard focus; a lone close button can be both main and cancel.</summary>
+[Flags]
 public enum FocusRole
 {
-    None,
+    None = 0,
     /// <summary>Focus starts here when the popup opens.</summary>
-    Main,
+    Main = 1,
     /// <summary>Escape clicks it: the popup's close or cancel button.</summary>
-    Cancel,
+    Cancel = 2,
 }
 
 /// <summary>

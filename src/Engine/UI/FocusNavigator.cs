@@ -7,7 +7,8 @@ namespace Engine;
 /// Keyboard (and game controller) navigation of the UI, run once a frame right after the pointer's
 /// routing. One scope is live at a time: the topmost open popup, else the topmost active
 /// <see cref="FocusScope"/> outside the popups, else every button outside the popups. Its candidates
-/// are the interactable, <see cref="Button.Focusable"/> buttons of that scope.
+/// are the interactable, <see cref="Button.Focusable"/> buttons of that scope whose centre shows on the
+/// screen, inside their masks.
 ///
 /// In a popup the focus ring shows from the start, on the button marked <see cref="FocusRole.Main"/>
 /// (else the first in reading order): Tab / Shift+Tab step through the buttons in reading order,
@@ -126,11 +127,20 @@ public static class FocusNavigator
                 var node = nodes[n];
                 if (node.Object.GetComponent<Button>() is not { Focusable: true } button || !button.IsInteractable()) continue;
                 if (!InScope(node.Object) || Candidates.Contains(button)) continue;
+                var rect = node.Rect.Rect.Transformed(node.DrawToScreen);
+                if (!Shown(rect.Center, node.Clip)) continue;
                 Candidates.Add(button);
-                CandidateRects.Add(node.Rect.Rect.Transformed(node.DrawToScreen));
+                CandidateRects.Add(rect);
             }
         }
     }
+
+    /// <summary>
+    /// Whether a button's centre is on the screen and inside its masks: a button scrolled off with its
+    /// page (another café, a row out of its strip) is no stop for Tab, or the ring would vanish.
+    /// </summary>
+    private static bool Shown(Vector2 centre, Rect? clip) =>
+        centre.X >= 0f && centre.Y >= 0f && centre.X <= Screen.Width && centre.Y <= Screen.Height && (clip is not { } c || c.Contains(centre));
 
     private static bool InScope(GameObject obj) =>
         _scope is not null ? obj.Transform == _scope.Transform || obj.Transform.IsDescendantOf(_scope.Transform) : !UnderPopups(obj);
@@ -153,7 +163,7 @@ public static class FocusNavigator
     private static Button? Default()
     {
         foreach (var button in Candidates)
-            if (button.Role == FocusRole.Main) return button;
+            if ((button.Role & FocusRole.Main) != 0) return button;
         SortReadingOrder();
         return Order.Count > 0 ? Candidates[Order[0]] : null;
     }
@@ -230,7 +240,7 @@ public static class FocusNavigator
     private static Button? Cancel()
     {
         foreach (var button in Candidates)
-            if (button.Role == FocusRole.Cancel) return button;
+            if ((button.Role & FocusRole.Cancel) != 0) return button;
         return null;
     }
 

@@ -71,14 +71,14 @@ public static class UIBuild
     /// <summary>Marks the button focus starts on when its popup opens.</summary>
     public static Button AsMain(this Button button)
     {
-        button.Role = FocusRole.Main;
+        button.Role |= FocusRole.Main;
         return button;
     }
 
     /// <summary>Marks the button Escape clicks: its popup's close or cancel button.</summary>
     public static Button AsCancel(this Button button)
     {
-        button.Role = FocusRole.Cancel;
+        button.Role |= FocusRole.Cancel;
         return button;
     }
 

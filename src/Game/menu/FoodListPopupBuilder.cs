@@ -44,7 +44,8 @@ public static class FoodListPopupBuilder
         popup.With<PopupFigureCover>().Cover(manager.contentRoot.GameObject);
         body.Button("PreviousButton", new Vector2(-Layout.ArrowX, Layout.BottomY), Layout.ArrowSize, Color.White, manager.ShowPrevious)
             .GameObject.GetComponent<Image>()!.Sprite = "menu/arrow_left";
-        body.PillButton("CloseButton", new Vector2(0, Layout.BottomY), Layout.CloseSize, TextKeys.CLOSE, Grey, manager.ClosePopupButton).AsCancel();
+        // Focus starts on Close, not the arrow beside it: the arrow keys already step the foods.
+        body.PillButton("CloseButton", new Vector2(0, Layout.BottomY), Layout.CloseSize, TextKeys.CLOSE, Grey, manager.ClosePopupButton).AsCancel().AsMain();
         body.Button("NextButton", new Vector2(Layout.ArrowX, Layout.BottomY), Layout.ArrowSize, Color.White, manager.ShowNext)
             .GameObject.GetComponent<Image>()!.Sprite = "menu/arrow_right";
         popup.OnShow.AddListener(manager.OpenOnCurrentCafe);

@@ -33,6 +33,9 @@ public static class MainMenuBuilder
         public const float CornerGroupFromTop = 40;
         public const float ItemCounterFromTop = 300;
         public static readonly Vector2 IconButton = new(150, 150);
+        public static readonly Vector2 RankButton = new(120, 120);
+        /// <summary>From an icon's edge to its caption's centre: the keyboard focus ring round the icon stays off the text.</summary>
+        public const float CaptionBelowIcon = 50;
         public static readonly Vector2 ArrowSize = new(120, 170);
         public const float ArrowX = 70;
         public static readonly Vector2 PanelSize = new(960, 220);
@@ -250,11 +253,11 @@ public static class MainMenuBuilder
     private static void BuildTopGroups(Transform root, MainUIManager menu)
     {
         menu.leftTopGroup = CornerGroup(root, "LeftTopGroup", 0f, +Layout.CornerGroupX);
-        IconButton(menu.leftTopGroup.Transform, "SettingButton", new Vector2(-150, -10), "menu/settings", TextKeys.SETTINGS, menu.ShowSettingPopup);
+        IconButton(menu.leftTopGroup.Transform, "SettingButton", new Vector2(-150, -10), Layout.IconButton, "menu/settings", TextKeys.SETTINGS, menu.ShowSettingPopup);
 
         menu.rightTopGroup = CornerGroup(root, "RightTopGroup", 1f, -Layout.CornerGroupX);
         // Its caption is the roulette's timer: "Free", or the time left until the next free spin.
-        var roulette = IconButton(menu.rightTopGroup.Transform, "RouletteButton", new Vector2(150, -10), "menu/roulette", "", () => { });
+        var roulette = IconButton(menu.rightTopGroup.Transform, "RouletteButton", new Vector2(150, -10), Layout.IconButton, "menu/roulette", "", () => { });
         roulette.GameObject.AddComponent<RouletteTimeManager>();
         menu.itemGroupManager = BuildItemCounter(root);
     }
@@ -280,14 +283,14 @@ public static class MainMenuBuilder
         return group;
     }
 
-    private static Button IconButton(Transform parent, string name, Vector2 at, string sprite, string captionKey, Action onClick)
+    private static Button IconButton(Transform parent, string name, Vector2 at, Vector2 size, string sprite, string captionKey, Action onClick)
     {
-        var rect = parent.Box(name, at, Layout.IconButton);
+        var rect = parent.Box(name, at, size);
         rect.GameObject.AddComponent<Image>().Sprite = sprite;
         var button = rect.GameObject.AddComponent<Button>();
         button.PressScale = 0.92f;
         button.OnClick.AddListener(onClick);
-        var caption = rect.Transform.Label("Caption", new Vector2(0, -100), new Vector2(240, 50), captionKey, 34, Wood);
+        var caption = rect.Transform.Label("Caption", new Vector2(0, -(size.Y / 2 + Layout.CaptionBelowIcon)), new Vector2(240, 50), captionKey, 34, Wood);
         caption.Bold = true;
         return button;
     }
@@ -323,9 +326,8 @@ public static class MainMenuBuilder
         info.progressText = group.Transform.Label("ProgressText", new Vector2(205, -50), new Vector2(170, 60), "", 40, Wood);
         info.progressText.Bold = true;
 
-        menu.rankButton = IconButton(group.Transform, "RankButton", new Vector2(380, 25), "menu/rank", TextKeys.RANKING, () => { });
+        menu.rankButton = IconButton(group.Transform, "RankButton", new Vector2(380, 25), Layout.RankButton, "menu/rank", TextKeys.RANKING, () => { });
         menu.rankButton.OnClick.RemoveAllListeners();
-        menu.rankButton.Transform.RectTransform!.SizeDelta = new Vector2(120, 120);
     }
 
     private static void BuildBottomGroup(Transform root, MainUIManager menu)
@@ -346,7 +348,7 @@ public static class MainMenuBuilder
         // A locked or coming café has no panel: its name moves up to halfway between the picture and the badge below.
         menu.v2_chapterTitleWithoutPanelPosition = new Vector2(0, Layout.TitleWithoutPanelY);
 
-        menu.foodListButton = IconButton(group.Transform, "FoodListButton", new Vector2(-390, Layout.PlayButtonY + 10), "menu/food_list", TextKeys.FOODS, menu.ShowFoodListPopup);
+        menu.foodListButton = IconButton(group.Transform, "FoodListButton", new Vector2(-390, Layout.PlayButtonY + 10), Layout.IconButton, "menu/food_list", TextKeys.FOODS, menu.ShowFoodListPopup);
         menu.foodListButton.GameObject.AddComponent<CanvasGroup>();
 
         var play = group.Transform.Image("PlayButton", new Vector2(0, Layout.PlayButtonY), Layout.PlayButtonSize, Color.FromHtml("#6CBF6A")).Rounded(Layout.PlayButtonSize.Y / 2);

@@ -3,14 +3,15 @@ using Engine;
 namespace InGame;
 
 /// <summary>
-/// An item's guide shown above the dark overlay while that item is in use: its picture, its name and
-/// what to tap. The labels' authored English texts are their keys; the group starts hidden.
+/// An item's guide shown above the dark overlay while that item is in use, on its own plate: its
+/// picture, its name and what to tap. The labels' authored English texts are their keys; the group starts hidden.
 /// </summary>
 public class ItemInfoGroupManager : Behaviour
 {
     public const float FADE_SECONDS = 0.1f;
 
     public CData.ItemType myItemType;
+    public Image? itemPlate;
     public Image? itemSpine;
     public UIText? itemTItleText;
     public UIText? itemDescriptionText;
@@ -32,11 +33,12 @@ public class ItemInfoGroupManager : Behaviour
 
     private AlphaFader? fader;
 
-    /// <summary>Picture, name and hint fade together; one fader serves every use.</summary>
+    /// <summary>Plate, picture, name and hint fade together; one fader serves every use.</summary>
     private AlphaFader Fader()
     {
         if (fader is not null) return fader;
         fader = GameObject.AddComponent<AlphaFader>();
+        fader.Add(itemPlate);
         fader.Add(itemSpine);
         fader.Add(itemTItleText);
         fader.Add(itemDescriptionText);

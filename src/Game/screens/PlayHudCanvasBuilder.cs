@@ -46,6 +46,10 @@ public static class PlayHudCanvasBuilder
         public const float ItemOverlayBandHeight = 4000f;
         public static readonly Vector2 GuideGroupAt = new(0f, 690f);
         public static readonly Vector2 GuideGroupSize = new(940f, 300f);
+        /// <summary>The guide's own plate covers the goal panel under it (780 × 330 at 685), so the dimmed goal never shows through the text.</summary>
+        public static readonly Vector2 GuidePlateOffset = Vector2.Zero;
+        public static readonly Vector2 GuidePlateSize = new(800f, 340f);
+        public const float GuidePlateRadius = 50f;
         public static readonly Vector2 GuideTextAt = new(0f, 110f);
         public static readonly Vector2 GuideTextSize = new(960f, 200f);
 
@@ -300,6 +304,8 @@ public static class PlayHudCanvasBuilder
         var group = root.Box(name, Layout.GuideGroupAt, Layout.GuideGroupSize);
         var manager = group.GameObject.AddComponent<ItemInfoGroupManager>();
         manager.myItemType = type;
+        manager.itemPlate = group.Transform.Image("Plate", Layout.GuidePlateOffset, Layout.GuidePlateSize, Ink).Rounded(Layout.GuidePlateRadius);
+        manager.itemPlate.RaycastTarget = false;
         manager.itemSpine = group.Transform.Picture("Picture", new Vector2(0f, 70f), new Vector2(170f), art);
         manager.itemSpine.RaycastTarget = false;
         manager.itemTItleText = group.Transform.Text("Title", new Vector2(0f, -45f), new Vector2(900f, 70f), titleKey, 54f, Cream).Bold();

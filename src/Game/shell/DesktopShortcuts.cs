@@ -45,7 +45,7 @@ public sealed class DesktopShortcuts : Behaviour
     private static void CloseAsItsCancelButton(Popup popup)
     {
         foreach (var button in popup.GameObject.GetComponentsInChildren<Button>())
-            if (button.Role == FocusRole.Cancel && button.IsInteractable())
+            if ((button.Role & FocusRole.Cancel) != 0 && button.IsInteractable())
             {
                 button.OnClick.Invoke();
                 return;

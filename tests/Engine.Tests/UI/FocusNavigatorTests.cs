@@ -307,4 +307,26 @@ public class FocusNavigatorTests
         host.Step();
         Assert.Equal("Right", FocusedName);
     }
+
+    [Theory]
+    [InlineData(2000f, false)]    // off the screen's right edge
+    [InlineData(0f, true)]        // on the screen, but outside the mask round it
+    public void Tab_skips_a_button_that_does_not_show(float x, bool masked)
+    {
+        using var host = new GameHost();
+        var scene = new Scene();
+        var hud = scene.Hud.Transform.Parent!;
+        var holder = masked ? UiFixture.Box(hud, "Mask", new Vector2(0, -600), new Vector2(100, 100)).Transform : hud;
+        if (masked) holder.GameObject.AddComponent<RectMask>();
+        UiFixture.Button(holder, "Unseen", new Vector2(x, masked ? 300 : 0), new Vector2(200, 100), scene.Clicks);
+        host.Step();
+
+        var order = new List<string?>();
+        for (int i = 0; i < 3; i++)
+        {
+            Press(host, Key.Tab);
+            order.Add(FocusedName);
+        }
+        Assert.Equal(new[] { "Hud", "Hud2", "Hud" }, order);
+    }
 }

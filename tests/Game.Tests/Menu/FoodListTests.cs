@@ -112,4 +112,17 @@ public sealed class FoodListTests
             Assert.Equal("", row.levelText.Text + row.nameText.Text);
         });
     }
+
+    [Fact]
+    public void Keyboard_focus_opens_on_close_so_enter_closes_the_list()
+    {
+        using var driver = OpenMenu(() => PlayerPrefs.SetInt(HIGHEST_FOUND_KEY, 6));
+        var list = OpenFoodList(driver);
+        Assert.Equal("CloseButton", FocusNavigator.Focused?.GameObject.Name);
+
+        driver.Press(Key.Enter);
+        driver.Host.Advance(1f);
+        Assert.Null(Popups.FindOpen(FoodListPopupManager.POPUP_NAME));
+        Assert.Equal(5, list.FocusedRow);   // the press closed the list without stepping a food
+    }
 }

@@ -73,7 +73,7 @@ public class OpaqueCoverTests
         list.Build(frame, EventSystem.LayersAfterFrame(), Camera.Main, null, new EvenMetrics());
         int veilAt = Enumerable.Range(0, list.Count).Single(i => ReferenceEquals(list[i].Source, fill));
 
-        Assert.Equal(hides ? veilAt : 0, OpaqueCover.CoveredCount(list, frame));
+        Assert.Equal(hides ? veilAt : 0, OpaqueCover.CoveredCount(list));
         Assert.True(Enumerable.Range(0, veilAt).Any(i => ReferenceEquals(list[i].Source, panel)), "The panel is drawn before the veil.");
     }
 }

@@ -124,7 +124,7 @@ public static class HudBench
                 fan += FrameTimes.WindowFrameCpu(window, PhaseFrames, ToggleFanEveryMotion());
                 ShowGiftBox();
                 box += FrameTimes.WindowFrameCpu(window, PhaseFrames, null);
-                GiftBoxManager.DestroyCurrent();
+                GiftBoxManager.HideCurrent();
             }
             plain /= Rounds; fan /= Rounds; box /= Rounds;
             Console.WriteLine($"window frame CPU: plain {plain:F3} ms, fan moving {fan:F3} ms ({fan / plain:F2}×), gift box shown {box:F3} ms ({box / plain:F2}×)");

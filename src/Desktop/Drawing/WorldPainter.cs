@@ -88,13 +88,43 @@ internal sealed class WorldPainter : IDisposable
         Paint.Opaque = true;
         try
         {
-            for (int i = 0; i < _list.Count; i++) DrawItem(ref _list[i], frame, 1f, null);
-            _ui.Clip(null, frame);
+            DrawAll(frame);
+            DrawLayersAhead(frame);
         }
         finally { Paint.Opaque = false; }
         // Flushed under the background's clear, which the batch would otherwise draw over.
         Rlgl.DrawRenderBatchActive();
         DrawBackground(frame);
+    }
+
+    private void DrawAll(FrameGeometry frame)
+    {
+        for (int i = 0; i < _list.Count; i++) DrawItem(ref _list[i], frame, 1f, null);
+        _ui.Clip(null, frame);
+    }
+
+    /// <summary>
+    /// The scene drawn into an opaque and a blended layer and copied out of each in every way a frame copies
+    /// them: the driver meets the layers' textures, blending and copies here, not in the frame (after the
+    /// logo has kept still for half a second) that first keeps a layer, where they cost some 50 ms.
+    /// </summary>
+    private void DrawLayersAhead(FrameGeometry frame)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        _layers.Resize(width, height);
+        var whole = new[] { new Engine.Rect(0, 0, width, height) };
+        foreach (bool opaque in new[] { true, false })
+        {
+            _layers.BeginDrawing(0, opaque, clear: true, ClearColour(1f));
+            DrawAll(frame);
+            RetainedLayers.EndDrawing(opaque);
+            if (opaque)
+            {
+                _layers.CopyOpaque(0, 1f);
+                _layers.CopyOpaque(0, 0.5f);
+            }
+            else _layers.CopyBlended(0, whole, 0.5f);
+        }
     }
 
     /// <summary>The frame's bare background: the main camera's colour and its bars beside a letterboxed frame.</summary>

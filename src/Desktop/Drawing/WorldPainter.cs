@@ -122,6 +122,9 @@ internal sealed class WorldPainter : IDisposable
             {
                 _layers.CopyOpaque(0, 1f);
                 _layers.CopyOpaque(0, 0.5f);
+                // With an overlay mixed in, twice: the second time it is kept mixed in a texture of its own.
+                _layers.CopyOpaque(0, 0.5f, BarColor);
+                _layers.CopyOpaque(0, 0.5f, BarColor);
             }
             else _layers.CopyBlended(0, whole, 0.5f);
         }
@@ -174,8 +177,18 @@ internal sealed class WorldPainter : IDisposable
                 break;
         }
         _ui.Clip(null, frame);
-        if (step.Opaque) _layers.CopyOpaque(step.Layer, step.CopyTint);
+        if (step.Opaque) _layers.CopyOpaque(step.Layer, step.CopyTint, step.Cover >= 0 ? CoverColour(step.Cover) : null);
         else _layers.CopyBlended(step.Layer, _planner.CopyRects(step.Layer), step.CopyTint);
+    }
+
+    /// <summary>The colour the flat cover at a position would be drawn in.</summary>
+    private Raylib_cs.Color CoverColour(int position)
+    {
+        ref var item = ref _list[_planner.ItemAt(position)];
+        Paint.Keep = item.Dimmed ? _keep : 1f;
+        var colour = Paint.ToRaylib(((Engine.Image)item.Source).Color * item.Node.Tint);
+        Paint.Keep = 1f;
+        return colour;
     }
 
     private void Repair(in LayerStep step, FrameGeometry frame) =>

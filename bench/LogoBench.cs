@@ -10,11 +10,13 @@ namespace Bench;
 /// from process start to its screenshot, against the minimal Raylib-cs window's in alternating runs;
 /// then, in a window with frames uncapped (a first launch, then the counted returning one), every frame
 /// of the two logo scenes against the 60-fps frame budget, and the frame at their end that builds the
-/// main scene. Needs a display (xvfb-run).
+/// main scene, and the longest of the main scene's first frames after it. Needs a display (xvfb-run).
 /// </summary>
 public static class LogoBench
 {
     private const int Runs = 5;
+    /// <summary>The main scene's frames timed after its build: more than its veil's first slow steps.</summary>
+    private const int MainOpeningFrames = 30;
     private const double FrameBudgetMs = 1000.0 / 60.0;
     /// <summary>Far more than the logos' few seconds at any frame rate: a start-up that never reaches the main scene fails the bench.</summary>
     private static readonly TimeSpan MaxLogoTime = TimeSpan.FromSeconds(20);
@@ -77,6 +79,7 @@ public static class LogoBench
             Summary.Add("first logo frame in the window", figures[0], "frame budget", FrameBudgetMs, "ms");
             Summary.Add("first logo frame, first launch", firstLaunch[0], "frame budget", FrameBudgetMs, "ms");
             Summary.Add("main scene build, its whole frame", figures[3], "frame budget", FrameBudgetMs, "ms");
+            Summary.Add($"main scene's next {MainOpeningFrames} frames: longest", figures[4], "frame budget", FrameBudgetMs, "ms");
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
@@ -117,6 +120,7 @@ public static class LogoBench
             window.PrepareFirstFrame();
 
             var (first, rest, scenes, mainBuild) = TimeLogoFrames(window);
+            var opening = TimeMainSceneOpening(window);
             var over = Enumerable.Range(0, rest.Length).Where(i => Ms(rest[i]) > FrameBudgetMs)
                 .Select(i => $"#{i + 1} {scenes[i]} {Ms(rest[i]):F0} ms").ToList();
             // Taken before the figures below sort the frames.
@@ -126,8 +130,9 @@ public static class LogoBench
             Console.WriteLine($"first five logo frames: {string.Join(", ", firstFive)} ms");
             Console.WriteLine($"logo frames over the budget: {(over.Count == 0 ? "none" : string.Join(", ", over))}");
             Console.WriteLine($"main scene built in its frame: {mainBuild:F2} ms");
+            Console.WriteLine($"main scene's next {opening.Length} frames: {string.Join(", ", opening.Select(t => t.ToString("F1", CultureInfo.InvariantCulture)))} ms");
             File.WriteAllText(Path.Combine(folder, FiguresFile),
-                string.Join(' ', new[] { first, p99, max, mainBuild }.Select(f => f.ToString("R", CultureInfo.InvariantCulture))));
+                string.Join(' ', new[] { first, p99, max, mainBuild, opening.Max() }.Select(f => f.ToString("R", CultureInfo.InvariantCulture))));
             return 0;
         }
         finally { Directory.Delete(dataDir, recursive: true); }
@@ -141,15 +146,24 @@ public static class LogoBench
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < MaxLogoTime)
         {
-            long start = Stopwatch.GetTimestamp();
-            window.RunFrames(1);
-            long frame = Stopwatch.GetTimestamp() - start;
+            long frame = TimeFrame(window);
             if (SceneManager.ActiveSceneName == MainSceneBuilder.SCENE_NAME)
                 return (Ms(ticks[0]), ticks.Skip(1).ToArray(), scenes.Skip(1).ToArray(), Ms(frame));
             ticks.Add(frame);
             scenes.Add(SceneManager.ActiveSceneName);
         }
         throw new InvalidOperationException($"The logos did not reach the main scene within {MaxLogoTime.TotalSeconds} s.");
+    }
+
+    /// <summary>The main scene's frames after the one that built it, while its veil fades and its pictures are first drawn.</summary>
+    private static double[] TimeMainSceneOpening(GameWindow window) =>
+        Enumerable.Range(0, MainOpeningFrames).Select(_ => Ms(TimeFrame(window))).ToArray();
+
+    private static long TimeFrame(GameWindow window)
+    {
+        long start = Stopwatch.GetTimestamp();
+        window.RunFrames(1);
+        return Stopwatch.GetTimestamp() - start;
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -46,15 +46,14 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Where the window was before it went fullscreen, to save and come back to.</summary>
     private WindowPlacement _windowed;
 
-    private GameWindow(LaunchOptions options, string dataDirectory, SvgLibrary art, WindowPlacement windowed)
+    private GameWindow(LaunchOptions options, string dataDirectory, SvgLibrary art, FontLibrary fonts, WindowPlacement windowed)
     {
         _options = options;
         _windowed = windowed;
         _dataDirectory = dataDirectory;
         _art = art;
         _spriteTextures = new SpriteTextures(art);
-        _fonts = FontLibrary.Load();
-        _fonts.StartWarmUp();
+        _fonts = fonts;
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
         _world = new WorldPainter(sprites, new TextPainter(_fonts), _effects) { RetainLayers = options.RetainLayers };
@@ -72,6 +71,8 @@ internal sealed class GameWindow : IDisposable
     {
         art ??= new SvgLibrary("art");
         art.StartPreparing();
+        // The font files are read while the display server makes the window.
+        var fonts = Task.Run(LoadFonts);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A shape asked for on the command line wins and is not remembered; a screenshot never reads what the player left.
         bool place = options.ScreenshotPath is null && options.Window is null;
@@ -83,6 +84,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(asked?.Width ?? WindowPlacement.DefaultWidth, asked?.Height ?? WindowPlacement.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            fonts.GetAwaiter().GetResult().Dispose();
             art.Dispose();
             return null;
         }
@@ -100,10 +102,17 @@ internal sealed class GameWindow : IDisposable
         }
         var windowed = CurrentPlacement();
         Application.UrlOpener = OpenLink;
-        var window = new GameWindow(options, dataDirectory, art, windowed);
+        var window = new GameWindow(options, dataDirectory, art, fonts.GetAwaiter().GetResult(), windowed);
         LogoCollectionHold.Begin();
         if (options.Window?.Fullscreen == true || saved?.Fullscreen == true) window.ToggleFullscreen();
         return window;
+    }
+
+    private static FontLibrary LoadFonts()
+    {
+        var fonts = FontLibrary.Load();
+        fonts.StartWarmUp();
+        return fonts;
     }
 
     private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()

@@ -11,14 +11,18 @@ namespace Desktop;
 /// state then comes the way a player would bring it (half a second after the play starts), and
 /// <c>--frames</c> chooses how far into it the screenshot is taken (the gift box drops in at 25 s, so
 /// about 1600 frames, for "giftbox" and for "giftfocus", which then tabs the focus ring round it; the countdown reads -0:42 after 18 s, about 1090 frames).
+/// "busy" shoots into a random column with room each time the next
+/// brick waits, so the frame is full of flights, merges, falls and chains.
 /// </summary>
 internal sealed class HudLook : Behaviour
 {
     public static readonly string[] Names =
-        new[] { "rest", "fan", "magic", "guide", "giftbox", "giftfocus", "countdown", "success", "failure" }.Concat(TutorialLook.Names).ToArray();
+        new[] { "rest", "fan", "magic", "guide", "giftbox", "giftfocus", "countdown", "success", "failure", "busy" }.Concat(TutorialLook.Names).ToArray();
     private const float StartDelay = 0.5f;
     /// <summary>A top row with foods the magic can lift (up to level 7) and one it cannot, above a second row.</summary>
     private static readonly int[] MagicBoard = { 2, 8, 32, 128, 512, 4, 16, 64, 2, 8 };
+    /// <summary>The busy look's columns: the same seed plays the same shots in every run.</summary>
+    private const int BusySeed = 7;
 
     private string _look = "rest";
 
@@ -39,6 +43,8 @@ internal sealed class HudLook : Behaviour
         DataManager.AddItemValue(CData.ItemType.fireItem, 1);
         // A play in progress, so the scene resumes it instead of opening on the menu.
         SaveBoard(look == "magic" ? MagicBoard : Array.Empty<int>());
+        // Every food already found: no new-food popup stops the shots.
+        if (look == "busy") DataManager.RaiseCurrentStageHighestBrickLevel(CDefine.BRICK_MAX_VALUE);
     }
 
     public static void Attach(string look)
@@ -72,6 +78,31 @@ internal sealed class HudLook : Behaviour
             case "success": hud.ShowSucessLogoAnimation(); break;
             case "failure": hud.ShowStageFailedDirection(); break;
             case "giftfocus": StartCoroutine(TabToTheGiftBox(hud)); break;
+            case "busy": StartCoroutine(KeepShooting()); break;
+        }
+    }
+
+    /// <summary>Whenever the next brick waits, a press and a release on a random column with room.</summary>
+    private static IEnumerator KeepShooting()
+    {
+        var random = new Random(BusySeed);
+        var open = new int[InGameData.BOARD_WIDTH];
+        while (InGameManager.Instance is { } play)
+        {
+            if (!play.b_loadedNewBrick || play.newBrick is not { } brick || brick.Transform.Parent == play.brickPositionTrm)
+            {
+                yield return null;
+                continue;
+            }
+            int count = 0;
+            for (int c = 0; c < InGameData.BOARD_WIDTH; c++)
+                if (InGameData.GetBrickValueAtIndex(c) == 0) open[count++] = c;
+            if (count == 0) yield break;
+            var column = play.brickTouchPannelRootTrm.GetChild(open[random.Next(count)]);
+            play.TouchDownTouchPad(column);
+            yield return null;
+            play.TouchUpTouchpad(column);
+            yield return null;
         }
     }
 

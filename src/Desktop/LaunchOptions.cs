@@ -17,7 +17,7 @@ public sealed record LaunchOptions(string? DataDirectory, int? Seed, string? Lan
 {
     public static readonly string[] Languages = { "English", "Japanese", "Korean" };
     public const string Usage =
-        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--window WxH|fullscreen] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]] [--events N] [--popup NAME] [--look rest|fan|magic|guide|giftbox|countdown|success|failure|tutorial0..tutorial14|stageclear|cafeclear] [--videos available|none|fail] [--no-layer-cache]";
+        "Usage: BrickBistro [--data-dir DIR] [--seed N] [--lang English|Japanese|Korean] [--screenshot FILE --frames N] [--chapter N] [--stage M] [--window WxH|fullscreen] [--log] [--art-sheet FILE [--art-section foods|cats|cafes|items|sprites]] [--events N] [--popup NAME] [--look rest|fan|magic|guide|giftbox|countdown|success|failure|busy|tutorial0..tutorial14|stageclear|cafeclear] [--videos available|none|fail] [--no-layer-cache]";
 
     /// <summary>The options, or an error message naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)

@@ -6,12 +6,24 @@ namespace Desktop.Drawing;
 /// The order a frame's items are drawn in. Two items that share no pixel can be drawn in either order, so
 /// moving items are drawn after still ones wherever they overlap nothing they would pass: first a moving
 /// item that overlaps nothing drawn after it in place goes to the end (a cat walking over a still café no
-/// longer cuts the café's run in two); then each still item left behind a moving one in place moves before
-/// it when they do not overlap either. Items keep their own order within each group.
+/// longer cuts the café's run in two), and so does one covered only by a few small still items that overlap
+/// nothing else after them, which go to the end with it (a brick's figure, always animating, takes its
+/// badge and number along instead of having everything under it drawn again); then each still item left
+/// behind a moving one in place moves before it when they do not overlap either. Items keep their own
+/// order within each group.
 /// </summary>
 internal sealed class DrawOrder
 {
-    private readonly List<Rect> _inPlaceBounds = new();
+    /// <summary>
+    /// Still items a moving one may take to the end: at most this many, filling at most this many times the
+    /// pixels of its tiles (what a repair would draw again for each item under it).
+    /// </summary>
+    private const int MaxTakenAlong = 4;
+    private const float TakenAlongArea = 2f;
+
+    /// <summary>Items after the one being placed that stay in place, last first.</summary>
+    private readonly List<int> _inPlace = new();
+    private readonly List<int> _along = new();
     /// <summary>Moving items in place that still items after them may yet move before.</summary>
     private readonly List<int> _waiting = new();
     private bool[] _toEnd = new bool[256];
@@ -31,11 +43,12 @@ internal sealed class DrawOrder
             _order = new int[list.Count * 2];
             _toEnd = new bool[list.Count * 2];
         }
-        _inPlaceBounds.Clear();
+        _inPlace.Clear();
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            _toEnd[i] = rearrange && !still[i] && !Overlaps(list[i].Bounds, _inPlaceBounds);
-            if (!_toEnd[i] && !PixelBounds.IsEmpty(list[i].Bounds)) _inPlaceBounds.Add(list[i].Bounds);
+            _toEnd[i] = rearrange && !still[i] && CanTakeAlong(list, i, still);
+            if (_toEnd[i]) TakeAlong();
+            else if (!PixelBounds.IsEmpty(list[i].Bounds)) _inPlace.Add(i);
         }
         int at = 0;
         _waiting.Clear();
@@ -52,12 +65,39 @@ internal sealed class DrawOrder
             if (_toEnd[i]) _order[at++] = i;
     }
 
-    private static bool Overlaps(in Rect bounds, List<Rect> others)
+    /// <summary>
+    /// Whether the moving item at <paramref name="i"/> can go to the end: the in-place items after it that it
+    /// overlaps (left in <see cref="_along"/>) are few, small, still, and overlap no other in-place item after them.
+    /// </summary>
+    private bool CanTakeAlong(DrawList list, int i, ReadOnlySpan<bool> still)
     {
-        if (PixelBounds.IsEmpty(bounds)) return false;
-        for (int k = 0; k < others.Count; k++)
-            if (PixelBounds.Meet(bounds, others[k])) return true;
-        return false;
+        _along.Clear();
+        ref var item = ref list[i];
+        if (PixelBounds.IsEmpty(item.Bounds)) return true;
+        float area = 0, budget = TakenAlongArea * TileGrid.PixelsUnder(item.Bounds);
+        for (int k = 0; k < _inPlace.Count; k++)
+        {
+            int j = _inPlace[k];
+            if (!PixelBounds.Meet(item.Bounds, list[j].Bounds)) continue;
+            area += list[j].Area;
+            if (!still[j] || _along.Count == MaxTakenAlong || area > budget) return false;
+            _along.Add(j);
+        }
+        // _inPlace runs last first, so the items after one taken along come before it there.
+        for (int a = 0; a < _along.Count; a++)
+            for (int k = 0; _inPlace[k] != _along[a]; k++)
+                if (!_along.Contains(_inPlace[k]) && PixelBounds.Meet(list[_along[a]].Bounds, list[_inPlace[k]].Bounds)) return false;
+        return true;
+    }
+
+    /// <summary>Sends the items in <see cref="_along"/> to the end and out of <see cref="_inPlace"/>.</summary>
+    private void TakeAlong()
+    {
+        foreach (int j in _along)
+        {
+            _toEnd[j] = true;
+            _inPlace.Remove(j);
+        }
     }
 
     private bool OverlapsWaiting(DrawList list, in Rect bounds)

@@ -43,13 +43,10 @@ internal sealed class EffectPainter : IDisposable
     /// <summary>A strip through the recorded points and the object's current place, narrowing and fading with age.</summary>
     public static void Draw(TrailRenderer trail, in Matrix3x2 worldToPixel)
     {
-        int n = trail.PointCount;
-        if (n == 0) return;
+        int n = trail.PointCount, total = StripPoints(trail);
+        if (total < 2) return;
         var head3 = trail.Transform.Position;
         var head = new Vector2(head3.X, head3.Y);
-        bool withHead = trail.Emitting && Vector2.Distance(head, trail.GetPoint(n - 1)) > 1e-4f;
-        int total = n + (withHead ? 1 : 0);
-        if (total < 2) return;
 
         Vector2 Point(int i) => i < n ? trail.GetPoint(i) : head;
         float Age(int i) => i < n ? trail.GetPointAge(i) : 0f;
@@ -69,6 +66,19 @@ internal sealed class EffectPainter : IDisposable
             if (i > 0) Quad(prevLeft, prevRight, right, left, prevColor, color);
             (prevLeft, prevRight, prevColor) = (left, right, color);
         }
+    }
+
+    /// <summary>
+    /// How many points the trail's strip runs through: its recorded points, and the object's place when it has
+    /// moved on from the last. Below two it draws nothing, as an emitting trail at rest keeps one point.
+    /// </summary>
+    public static int StripPoints(TrailRenderer trail)
+    {
+        int n = trail.PointCount;
+        if (n == 0) return 0;
+        var head = trail.Transform.Position;
+        bool withHead = trail.Emitting && Vector2.Distance(new Vector2(head.X, head.Y), trail.GetPoint(n - 1)) > 1e-4f;
+        return n + (withHead ? 1 : 0);
     }
 
     private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Raylib_cs.Color from, Raylib_cs.Color to)

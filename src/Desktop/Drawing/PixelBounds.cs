@@ -93,7 +93,7 @@ internal static class PixelBounds
     public static Rect Trail(TrailRenderer trail, in Matrix3x2 worldToPixel)
     {
         int n = trail.PointCount;
-        if (n == 0) return Empty;
+        if (EffectPainter.StripPoints(trail) < 2) return Empty;
         float half = MathF.Max(MathF.Abs(trail.StartWidth), MathF.Abs(trail.EndWidth)) / 2;
         var head = trail.Transform.Position;
         var bounds = Centred(Matrix3x2.CreateTranslation(head.X, head.Y) * worldToPixel, new Vector2(2 * half));

@@ -88,13 +88,46 @@ internal sealed class WorldPainter : IDisposable
         Paint.Opaque = true;
         try
         {
-            for (int i = 0; i < _list.Count; i++) DrawItem(ref _list[i], frame, 1f, null);
-            _ui.Clip(null, frame);
+            DrawAll(frame);
+            DrawLayersAhead(frame);
         }
         finally { Paint.Opaque = false; }
         // Flushed under the background's clear, which the batch would otherwise draw over.
         Rlgl.DrawRenderBatchActive();
         DrawBackground(frame);
+    }
+
+    private void DrawAll(FrameGeometry frame)
+    {
+        for (int i = 0; i < _list.Count; i++) DrawItem(ref _list[i], frame, 1f, null);
+        _ui.Clip(null, frame);
+    }
+
+    /// <summary>
+    /// The scene drawn into an opaque and a blended layer and copied out of each in every way a frame copies
+    /// them: the driver meets the layers' textures, blending and copies here, not in the frame (after the
+    /// logo has kept still for half a second) that first keeps a layer, where they cost some 50 ms.
+    /// </summary>
+    private void DrawLayersAhead(FrameGeometry frame)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        _layers.Resize(width, height);
+        var whole = new[] { new Engine.Rect(0, 0, width, height) };
+        foreach (bool opaque in new[] { true, false })
+        {
+            _layers.BeginDrawing(0, opaque, clear: true, ClearColour(1f));
+            DrawAll(frame);
+            RetainedLayers.EndDrawing(opaque);
+            if (opaque)
+            {
+                _layers.CopyOpaque(0, 1f);
+                _layers.CopyOpaque(0, 0.5f);
+                // With an overlay mixed in, twice: the second time it is kept mixed in a texture of its own.
+                _layers.CopyOpaque(0, 0.5f, BarColor);
+                _layers.CopyOpaque(0, 0.5f, BarColor);
+            }
+            else _layers.CopyBlended(0, whole, 0.5f);
+        }
     }
 
     /// <summary>The frame's bare background: the main camera's colour and its bars beside a letterboxed frame.</summary>
@@ -122,7 +155,7 @@ internal sealed class WorldPainter : IDisposable
         switch (step.Work)
         {
             case LayerWork.Live:
-                for (int p = step.From; p < step.To; p++) DrawItem(ref _list[_planner.ItemAt(p)], frame, _keep, null);
+                for (int p = step.From; p < step.To; p++) DrawShown(ref _list[_planner.ItemAt(p)], frame, _keep);
                 return;
             case LayerWork.Repair:
                 Repair(step, frame);
@@ -138,14 +171,24 @@ internal sealed class WorldPainter : IDisposable
                 bool fresh = step.Work == LayerWork.Rebuild;
                 _layers.BeginDrawing(step.Layer, step.Opaque, clear: fresh, ClearColour(step.DrawKeep));
                 for (int p = step.DrawFrom; p < step.To; p++)
-                    if (_planner.InLayer(p)) DrawItem(ref _list[_planner.ItemAt(p)], frame, step.DrawKeep, null);
+                    if (_planner.InLayer(p)) DrawShown(ref _list[_planner.ItemAt(p)], frame, step.DrawKeep);
                 _ui.Clip(null, frame);
                 RetainedLayers.EndDrawing(step.Opaque);
                 break;
         }
         _ui.Clip(null, frame);
-        if (step.Opaque) _layers.CopyOpaque(step.Layer, step.CopyTint);
+        if (step.Opaque) _layers.CopyOpaque(step.Layer, step.CopyTint, step.Cover >= 0 ? CoverColour(step.Cover) : null);
         else _layers.CopyBlended(step.Layer, _planner.CopyRects(step.Layer), step.CopyTint);
+    }
+
+    /// <summary>The colour the flat cover at a position would be drawn in.</summary>
+    private Raylib_cs.Color CoverColour(int position)
+    {
+        ref var item = ref _list[_planner.ItemAt(position)];
+        Paint.Keep = item.Dimmed ? _keep : 1f;
+        var colour = Paint.ToRaylib(((Engine.Image)item.Source).Color * item.Node.Tint);
+        Paint.Keep = 1f;
+        return colour;
     }
 
     private void Repair(in LayerStep step, FrameGeometry frame) =>
@@ -172,6 +215,15 @@ internal sealed class WorldPainter : IDisposable
             }
         }
         _ui.Clip(null, frame);
+    }
+
+    /// <summary>
+    /// An item with a pixel in the frame: one wholly outside it (a café page beside the one shown, a cat
+    /// walking off it) would be covered by the camera's bars, so it is not drawn at all.
+    /// </summary>
+    private void DrawShown(ref DrawItem item, FrameGeometry frame, float keep)
+    {
+        if (item.Area > 0 || _camera is null) DrawItem(ref item, frame, keep, null);
     }
 
     /// <summary>

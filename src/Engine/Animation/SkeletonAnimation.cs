@@ -240,6 +240,12 @@ public sealed class SkeletonAnimation : Renderer
         return TrackEntryCore.Take(track, animation, loop, delay, data);
     }
 
+    /// <summary>Makes room for figures of up to <paramref name="parts"/> parts ahead of showing one, so that taking one up allocates nothing.</summary>
+    public void PreparePose(int parts)
+    {
+        if (_pose.Length < parts) _pose = new PartPose[parts];
+    }
+
     /// <summary>Makes the first <paramref name="count"/> tracks ahead of their first animation, so that one allocates nothing.</summary>
     public void PrepareTracks(int count)
     {

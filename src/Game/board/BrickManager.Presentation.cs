@@ -265,6 +265,7 @@ public partial class BrickManager
         foodRenderers = null;
         FoodRenderers();
         SkeletonOf()?.PrepareTracks(1);
+        SkeletonOf()?.PreparePose(FoodDataManager.MostFoodFigureParts());
         (fallAfter, followAfter) = (FallAfter, FollowAfter);
         (bounceThenEndFall, endFall) = (BounceThenEndFall, EndFall);
     }

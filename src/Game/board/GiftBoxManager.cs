@@ -8,6 +8,7 @@ namespace InGame;
 /// bounces down over the board, pulses for about 22 s with its shine turning behind it, and leaves
 /// upwards; gone 50.5 s after the start. A tap on it offers the in-game reward. Under reduced motion
 /// it glides in and out without the bounce, holds its size and its shine stands still, on the same clock.
+/// A play makes its box once and hides it between showings; each showing starts from the box as it was made.
 /// </summary>
 public class GiftBoxManager : CSingletonMono<GiftBoxManager>
 {
@@ -37,6 +38,14 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
 
     private static GiftBoxManager? _current;
 
+    // The box as made, which every showing starts from: a showing leaves it pulsed, its shine turned and faded.
+    private Vector3 _madeScale = Vector3.One;
+    private float _madeShineTurn;
+    private Color _madeShineColor = Color.White;
+
+    /// <summary>The box on screen, or null: a hidden box waiting for its next showing is no box to the play.</summary>
+    public static new GiftBoxManager? Instance => Current;
+
     /// <summary>
     /// The box of the play on screen, or null: what the box's HUD button follows every frame, found without a
     /// scene search. A box left behind by a scene that is gone does not count.
@@ -44,13 +53,21 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
     public static GiftBoxManager? Current => IsLive(_current) ? _current : null;
 
     /// <summary>The box on screen, if any, goes at once.</summary>
-    public static void DestroyCurrent() => Instance?.DestroyGiftBox();
+    public static void HideCurrent() => Current?.Hide();
 
     /// <summary>Still on screen and taking taps: its collider goes off the moment it starts to go.</summary>
     public bool IsTappable => !IsDestroyed && TapArea is { Enabled: true };
 
     /// <summary>Where a tap on the box counts: the box's picture, moving and pulsing with it.</summary>
     public BoxCollider2D? TapArea => GetComponentInChildren<BoxCollider2D>();
+
+    protected override void Awake()
+    {
+        if (giftBoxTransform is not null) _madeScale = giftBoxTransform.LocalScale;
+        if (backgroundShineTransform is null) return;
+        _madeShineTurn = backgroundShineTransform.LocalRotationZ;
+        if (backgroundShineTransform.GetComponent<Renderer>() is { } shine) _madeShineColor = shine.Color;
+    }
 
     protected override void OnEnable()
     {
@@ -64,6 +81,21 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
     private void Forget()
     {
         if (_current == this) _current = null;
+    }
+
+    /// <summary>Brings the box in above the view, as it was made, and starts its showing.</summary>
+    public void Show()
+    {
+        Transform.Position = AbovePosition;
+        if (giftBoxTransform is not null) giftBoxTransform.LocalScale = _madeScale;
+        if (backgroundShineTransform is not null)
+        {
+            backgroundShineTransform.LocalRotationZ = _madeShineTurn;
+            if (backgroundShineTransform.GetComponent<Renderer>() is { } shine) shine.Color = _madeShineColor;
+        }
+        if (GetComponentInChildren<Collider2D>(includeInactive: true) is { } collider) collider.Enabled = true;
+        GameObject.SetActive(true);
+        StartGiftBoxSequence();
     }
 
     public void StartGiftBoxSequence()
@@ -84,7 +116,7 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
         giftBoxShowSequence = show
             .AppendInterval(1f)
             .Append(box.DOMove(AbovePosition, DROP_SECONDS).SetEase(drop))
-            .OnComplete(DestroyGiftBox);
+            .OnComplete(hide ??= Hide);
     }
 
     // A calm pulse keeps its place in the sequence, so the box leaves at the same moment either way.
@@ -105,13 +137,16 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
         rotateShineSequence = turn;
     }
 
-    public void DestroyGiftBox()
+    private Action? hide;
+
+    /// <summary>The box goes at once, kept for the play's next showing.</summary>
+    public void Hide()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || !GameObject.ActiveSelf) return;
         Tweens.Kill(GameObject);
         giftBoxShowSequence = rotateShineSequence = null;
         // Its collider goes with it at once: a tap later in this frame must not find a box on its way out.
         if (GetComponentInChildren<Collider2D>() is { } collider) collider.Enabled = false;
-        GameObject.Destroy(GameObject);
+        GameObject.SetActive(false);
     }
 }

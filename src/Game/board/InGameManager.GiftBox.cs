@@ -4,29 +4,41 @@ namespace InGame;
 
 /// <summary>
 /// The gift box of a play start: scheduled once the tutorial is done, cancelled when the play is lost
-/// for good, won or ended, and destroyed with the play, so no box outlives the play it belongs to.
+/// for good, won or ended, and hidden with the play, so no box outlives the play it belongs to. The play
+/// makes its box as it starts and shows that one at every showing.
 /// </summary>
 public partial class InGameManager
 {
     /// <summary>The gift box template (set in the scene).</summary>
     public GameObject? giftBox;
     private Action? initGiftBox;
+    private GiftBoxManager? giftBoxCopy;
 
     public void ShowGiftBox()
     {
         if (!DataManager.GetTutorialCompleted()) return;
         CancelGiftBox(0);
+        PreparedGiftBox();
         Invoke(initGiftBox ??= InitGiftBox, CDefine.INGAME_GIFT_BOX_INTERVAL);
     }
 
     public void InitGiftBox()
     {
-        if (giftBox is null) return;
-        GiftBoxManager.DestroyCurrent();
-        var box = GameObject.Instantiate(giftBox, null);
-        box.Transform.Position = GiftBoxManager.AbovePosition;
-        box.SetActive(true);
-        box.GetComponent<GiftBoxManager>()?.StartGiftBoxSequence();
+        GiftBoxManager.HideCurrent();
+        PreparedGiftBox()?.Show();
+    }
+
+    /// <summary>The play's box, hidden until its showing: made as the play starts, so the showing copies nothing.</summary>
+    private GiftBoxManager? PreparedGiftBox()
+    {
+        if (giftBox is null) return null;
+        if (giftBoxCopy is null || giftBoxCopy.IsDestroyed)
+        {
+            var copy = GameObject.Instantiate(giftBox, null);
+            copy.SetActive(false);
+            giftBoxCopy = copy.GetComponent<GiftBoxManager>();
+        }
+        return giftBoxCopy;
     }
 
     /// <summary>Only the scheduled creation; the argument is not used.</summary>
@@ -53,13 +65,13 @@ public partial class InGameManager
         AudioManager.PlaySoundEffect("Button_touched");
         // The offer counts the gift only when it is paid for.
         PopupPress.ShowOnce(InGamePopupNames.REWARD_VIDEO);
-        box.DestroyGiftBox();
+        box.Hide();
     }
 
     /// <summary>Ending a play takes its gift box with it, scheduled or on screen.</summary>
     private void EndGiftBox()
     {
         CancelGiftBox(0);
-        GiftBoxManager.DestroyCurrent();
+        GiftBoxManager.HideCurrent();
     }
 }

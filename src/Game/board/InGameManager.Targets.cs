@@ -80,13 +80,24 @@ public partial class InGameManager
     private StageTargetManager? TargetRowAt(int i) =>
         stageTargetContentRoot!.GetChild(i).GetComponent<StageTargetManager>() is { IsDestroyed: false } row ? row : null;
 
-    public int GetWholeRemainedBrickNumber() => TargetRows().Sum(row => row.GetRemainedTargeValue());
+    public int GetWholeRemainedBrickNumber()
+    {
+        int left = 0;
+        for (int i = 0; i < TargetRowSlots; i++)
+            if (TargetRowAt(i) is { } row) left += row.GetRemainedTargeValue();
+        return left;
+    }
 
     /// <summary>A level play whose every row needs nothing more: a resume of a game closed while its last target brick flew.</summary>
     private bool AllTargetsMade() => TargetRows().Any() && GetWholeRemainedBrickNumber() == 0;
 
-    public Vector3 GetTargetPosition(int i_brickLevel) =>
-        TargetRows().FirstOrDefault(row => row.GetStageMinimumTargetNumber() == i_brickLevel)?.Transform.Position ?? Vector3.Zero;
+    /// <summary>Where the first row of that level stands; the origin when no row has it.</summary>
+    public Vector3 GetTargetPosition(int i_brickLevel)
+    {
+        for (int i = 0; i < TargetRowSlots; i++)
+            if (TargetRowAt(i) is { } row && row.GetStageMinimumTargetNumber() == i_brickLevel) return row.Transform.Position;
+        return Vector3.Zero;
+    }
 
     public void InitStageTargets()
     {
@@ -137,12 +148,48 @@ public partial class InGameManager
             .Join(copy.Transform.DOMove(GetTargetPosition(i_brickLevel), TARGET_FLIGHT_SECONDS))
             .Join(copy.Transform.DOScale(endScale, TARGET_FLIGHT_SECONDS))
             .SetEase(Ease.InExpo)
-            .OnStart(() =>
-            {
-                TurnOffTouchPadRayCast();
-                InGameUIManager.Required.TurnOffAllButtons();
-            })
-            .OnComplete(() => TargetBrickArrived(i_brickIndex, copy, row));
+            .OnStart(targetFlightStarts ??= TargetFlightStarts)
+            .OnComplete(TargetFlight.Take(this, i_brickIndex, copy, row).Arrived);
+    }
+
+    private Action? targetFlightStarts;
+
+    private void TargetFlightStarts()
+    {
+        TurnOffTouchPadRayCast();
+        InGameUIManager.Required.TurnOffAllButtons();
+    }
+
+    /// <summary>
+    /// One target brick's flight: its cell, copy and row until it arrives. Flights come from a pool with their
+    /// call made once and go back as they arrive; one cut short (its copy taken back) is left to the collector.
+    /// </summary>
+    private sealed class TargetFlight
+    {
+        private static readonly Stack<TargetFlight> Spare = new();
+
+        public readonly Action Arrived;
+        private InGameManager _board = null!;
+        private BrickManager _copy = null!;
+        private StageTargetManager _row = null!;
+        private int _cell;
+
+        private TargetFlight() => Arrived = OnArrived;
+
+        public static TargetFlight Take(InGameManager board, int cell, BrickManager copy, StageTargetManager row)
+        {
+            var flight = Spare.TryPop(out var spare) ? spare : new TargetFlight();
+            (flight._board, flight._cell, flight._copy, flight._row) = (board, cell, copy, row);
+            return flight;
+        }
+
+        private void OnArrived()
+        {
+            var (board, cell, copy, row) = (_board, _cell, _copy, _row);
+            (_board, _copy, _row) = (null!, null!, null!);
+            Spare.Push(this);
+            board.TargetBrickArrived(cell, copy, row);
+        }
     }
 
     private void TargetBrickArrived(int i_brickIndex, BrickManager copy, StageTargetManager row)

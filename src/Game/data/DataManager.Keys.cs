@@ -34,7 +34,17 @@ public sealed partial class DataManager
         return StageKeys[(baseKey, ch, st)] = baseKey + Num(ch) + Num(st);
     }
 
-    internal static string TargetLevelKey(int ch, int st, int level) => $"StageTargetLevelKey_{Num(ch)}_{Num(st)}_{Num(level)}";
+    // A target's keys are read at every flight into its row: built once and kept.
+    private static readonly Dictionary<(string Base, int Chapter, int Stage, int Level), string> TargetKeys = new();
 
-    internal static string TargetCountKey(int ch, int st, int level) => $"StageTargetCountKey_{Num(ch)}_{Num(st)}_{Num(level)}";
+    internal static string TargetLevelKey(int ch, int st, int level) => TargetKey("StageTargetLevelKey_", ch, st, level);
+
+    internal static string TargetCountKey(int ch, int st, int level) => TargetKey("StageTargetCountKey_", ch, st, level);
+
+    /// <summary>base + ch_st_level, as in "StageTargetCountKey_0_3_5".</summary>
+    private static string TargetKey(string baseKey, int ch, int st, int level)
+    {
+        if (TargetKeys.TryGetValue((baseKey, ch, st, level), out var key)) return key;
+        return TargetKeys[(baseKey, ch, st, level)] = $"{baseKey}{Num(ch)}_{Num(st)}_{Num(level)}";
+    }
 }

@@ -17,6 +17,7 @@ public sealed partial class DataManager
     public static void LoadStageTable()
     {
         stageDataTable.Clear();
+        RowTargets.Clear();
         stageDataTable.AddRange(CSVReader.Read(CDefine.STAGE_DATA_TABLE));
         stageCountList.Clear();
         if (chapterDataTable.Count == 0) LoadChapterTable();

@@ -6,12 +6,19 @@ using Engine;
 /// </summary>
 public sealed partial class DataManager
 {
+    // A target brick's flight reads its stage's targets: each stage row's are read from the table once, and kept.
+    // Read only: every caller shares the list.
+    private static readonly Dictionary<Dictionary<string, object>, List<StageTarget>> RowTargets = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<StageTarget> NoTargets = new();
+
     private static (int ch, int st, List<StageTarget> targets) CurrentTableTargets()
     {
         int ch = GetCurrentChapterIndexValue();
         int st = GetStageProgressValueByChapter(ch);
         var row = GetStageRow(ch, st);
-        return (ch, st, row is null ? new List<StageTarget>() : TargetsOf(row));
+        if (row is null) return (ch, st, NoTargets);
+        if (!RowTargets.TryGetValue(row, out var targets)) RowTargets[row] = targets = TargetsOf(row);
+        return (ch, st, targets);
     }
 
     public static void SetStageTargetValueFromTable()

@@ -50,6 +50,19 @@ public sealed class FoodDataManager : Engine.Behaviour
         return null;
     }
 
+    /// <summary>The most parts among the current café's food figures: room a pooled brick makes once, so taking up any food allocates nothing.</summary>
+    public static int MostFoodFigureParts()
+    {
+        if (brickDataTable.Count == 0) LoadBrickTable();
+        int chapter = DataManager.GetCurrentChapterIndexValue(), most = 0;
+        foreach (var row in brickDataTable)
+        {
+            if (!row.CellIs("Chapter", chapter) || GetSkeletonDataAssetByLevel(row.IntOf("Level")) is not { } name) continue;
+            if (Engine.FigureAsset.Load(name) is { } figure) most = Math.Max(most, figure.Parts.Count);
+        }
+        return most;
+    }
+
     private static Dictionary<string, object>? FoodRow(int level)
     {
         if (brickDataTable.Count == 0) LoadBrickTable();

@@ -34,12 +34,16 @@ public class CatMoveManager : Behaviour
 
     private Sequence? _behaviour;
     private Tween? _turn;
-    // The running behaviour's number, and its callbacks made once: a cat changes behaviour every few
-    // seconds on the menu and behind the play, and allocates nothing doing so.
+    // The running behaviour's number, and its callbacks made with the cat: a cat changes behaviour every few
+    // seconds on the menu and behind the play, and allocates nothing doing so, its first change included.
     private int _behaviourNumber;
     private Action? _storeWhere, _stayEnded, _catMoving;
 
-    protected override void Awake() => myCatAnimation ??= GetComponentInChildren<SkeletonAnimation>(includeInactive: true);
+    protected override void Awake()
+    {
+        myCatAnimation ??= GetComponentInChildren<SkeletonAnimation>(includeInactive: true);
+        (_storeWhere, _stayEnded, _catMoving) = (StoreWhere, EndStay, CatMoving);
+    }
 
     protected override void Start() => SetLayerOrder();
 

@@ -30,7 +30,7 @@ public partial class InGameUIManager
 
     public void ShowSucessLogoAnimation()
     {
-        GiftBoxManager.DestroyCurrent();
+        GiftBoxManager.HideCurrent();
         StartCoroutine(SuccessDirection());
     }
 
@@ -63,7 +63,7 @@ public partial class InGameUIManager
     {
         // Declining the continue ends here too: no box may come after the loss.
         Play()?.CancelGiftBox(0);
-        GiftBoxManager.DestroyCurrent();
+        GiftBoxManager.HideCurrent();
         StartCoroutine(FailedDirection());
     }
 

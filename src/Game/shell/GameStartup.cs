@@ -15,13 +15,16 @@ public static class GameStartup
 
     /// <summary>
     /// Pure work the company logo's set-up would otherwise do in the first frame, done on the start-up
-    /// worker before the first scene: the services' file opened and the start-up tables parsed.
+    /// worker before the first scene: the services' file opened, the start-up tables parsed and,
+    /// beside them, the game's sounds made.
     /// </summary>
     public static void WarmUp()
     {
+        var sounds = Task.Run(SoundLibrary.RegisterAll);
         (PlatformServices.GameServices as LocalGameServices)?.Activate();
         CSVReader.Preload(CDefine.LANGUAGE_TABLE, CDefine.ACHIEVEMENT_TABLE, CDefine.LEADERBOARD_TABLE,
             CDefine.BRICK_CHANCE_TABLE, CDefine.CHAPTER_DATA_TABLE, CDefine.STAGE_DATA_TABLE);
+        sounds.Wait();
     }
 
     /// <summary>

@@ -132,6 +132,37 @@ public class GiftBoxTests
         Assert.Null(Box);
     }
 
+    /// <summary>Where the box stands and how it looks: its height, pulse, shine turn and fade, and whether it takes taps.</summary>
+    private static (float Y, float Scale, float ShineTurn, float ShineAlpha, bool Tappable) Look(GiftBoxManager box) =>
+        (box.Transform.Position.Y, box.giftBoxTransform!.LocalScale.X, box.backgroundShineTransform!.LocalRotationZ,
+         box.backgroundShineTransform.GetComponent<Renderer>()!.Color.A, box.IsTappable);
+
+    [Fact]
+    public void The_next_play_shows_the_same_box_again_as_it_first_came()
+    {
+        var full = "2 4 2 4 2 / 4 2 4 2 4 / 2 4 2 4 2 / . 2 4 2 4";
+        using var driver = PlayAfterTutorial(full, launcherLevel: 4);
+        InGameData.SetContinueGameImpossible();
+        Assert.True(driver.Host.StepUntil(() => Box is not null, 13f), "no box in the first play");
+        var first = Box!;
+        var cameIn = Look(first);
+
+        // The box's whole showing: pulsed, its shine turned and faded, gone; then the play is lost.
+        driver.Host.Advance(51f - 12.5f);
+        Assert.Null(Box);
+        Assert.NotEqual(cameIn, Look(first));
+        driver.Shoot(0);
+        Assert.True(driver.Host.StepUntil(() => IsPlayEnded, 4f), "the play was not lost");
+
+        // Back at the menu, the player starts the next play, whose box comes 12.5 s into it.
+        var menu = MainUI.MainUIManager.Instance!;
+        Assert.True(driver.Host.StepUntil(() => !menu.b_isPlayingInGame, 10f), "the menu did not come back");
+        menu.PlayShoot2048Game(0f);
+        Assert.True(driver.Host.StepUntil(() => Box is not null, 15f), "no box in the next play");
+        Assert.Same(first, Box);
+        Assert.Equal(cameIn, Look(Box!));
+    }
+
     [Fact]
     public void A_quit_at_30_s_takes_the_box_on_screen_with_it()
     {

@@ -8,8 +8,8 @@ namespace Bench;
 /// <summary>
 /// The play HUD: bytes per frame of steady play with the preview countdown beside the same play without it, bytes per skip use
 /// once the first use has warmed its pools (headless); and the window's frame CPU with the setting fan
-/// moving and with the gift box on screen, each beside plain frames of the same window measured in
-/// turn, three rounds interleaved. The window part needs a display.
+/// moving and with the gift box on screen (the fan shut first), each beside plain frames of the same window
+/// measured in turn, three rounds interleaved. The window part needs a display.
 /// </summary>
 public static class HudBench
 {
@@ -122,6 +122,7 @@ public static class HudBench
             {
                 plain += FrameTimes.WindowFrameCpu(window, PhaseFrames, null);
                 fan += FrameTimes.WindowFrameCpu(window, PhaseFrames, ToggleFanEveryMotion());
+                CloseFan(window);
                 ShowGiftBox();
                 box += FrameTimes.WindowFrameCpu(window, PhaseFrames, null);
                 GiftBoxManager.HideCurrent();
@@ -140,6 +141,24 @@ public static class HudBench
         var hud = InGameUIManager.Instance!;
         if (!hud.b_isPlayingButtonSequence) hud.ShowAndHideSettingButtons(FanSeconds);
     };
+
+    /// <summary>
+    /// Lets the fan's last motion end and shuts it at once if it was left open, so the phases after it measure
+    /// the play screen as it is without the fan, not beneath its overlay.
+    /// </summary>
+    private static void CloseFan(GameWindow window)
+    {
+        var hud = InGameUIManager.Instance!;
+        for (int frame = 0; hud.b_isPlayingButtonSequence; frame++)
+        {
+            if (frame > 10 * 60) throw new InvalidOperationException("The fan did not stop moving.");
+            window.RunFrames(1);
+        }
+        if (hud.b_inGameSettingButtonActivated) hud.HideSettingButtons(0f);
+        window.RunFrames(1);
+        if (hud.b_inGameSettingButtonActivated || hud.inGameButtonOverlay!.GameObject.ActiveSelf)
+            throw new InvalidOperationException("The fan stayed open.");
+    }
 
     /// <summary>The box where it sits after its drop, pulsing and with its shine turning.</summary>
     private static void ShowGiftBox()

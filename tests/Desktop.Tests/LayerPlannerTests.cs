@@ -36,12 +36,15 @@ public class LayerPlannerTests
         public LayerPlanner Planner { get; } = new(StillFrames);
         public DrawList List => _list;
 
+        /// <summary>The frame's plan; a black backdrop over the whole frame is left out and darkens what lies beneath it, as in the window.</summary>
         public IReadOnlyList<LayerStep> Next(int width = Width, int height = Height)
         {
             host.Step();
             var geometry = FrameGeometry.Fit(width, height);
-            _list.Build(geometry, EventSystem.LayersAfterFrame(), Camera.Main, null, _metrics);
-            return Planner.Plan(_list, width, height, Clear);
+            var canvases = EventSystem.LayersAfterFrame();
+            var backdrop = DimmingBackdrop.Find(canvases, geometry.Width, geometry.Height);
+            _list.Build(geometry, canvases, Camera.Main, backdrop, _metrics);
+            return Planner.Plan(_list, width, height, Clear, clearDimmed: backdrop is not null, backdrop?.Keep ?? 1f);
         }
 
         /// <summary>Where in the frame's drawing the item of this source comes, or -1.</summary>
@@ -83,6 +86,20 @@ public class LayerPlannerTests
         renderer.SortingOrder = order;
         renderer.Transform.LocalPosition = at;
         return renderer;
+    }
+
+    /// <summary>A canvas above the scene whose root fills the frame with <paramref name="fill"/>, and a still panel on top.</summary>
+    private static (Image Fill, CanvasGroup Group, Image Panel) AddCover(Color fill, float cornerRadius = 0f)
+    {
+        var canvas = new GameObject("Covering").AddComponent<Canvas>();
+        canvas.SortingOrder = 20;
+        var root = canvas.Transform.Stretched("Root");
+        var group = root.With<CanvasGroup>();
+        var image = root.With<Image>();
+        image.Color = fill;
+        image.CornerRadius = cornerRadius;
+        var panel = root.Transform.Image("Popup", new Vector2(0, 100), new Vector2(600, 500), Color.White);
+        return (image, group, panel);
     }
 
     private static void Settle(Frame frame)
@@ -193,6 +210,81 @@ public class LayerPlannerTests
                 Assert.Equal((count - 2, count - 1), (tile, frame.PositionOf(badge)));
             }
         }
+    }
+
+    /// <summary>
+    /// A flat fill over the whole frame that fades over the still scene is mixed into the scene's copy (the
+    /// step ends with it, it is not in the layer); anything else fading there ends the copy before it and is
+    /// drawn. Once it holds still it is simply part of the layer.
+    /// </summary>
+    [Theory]
+    [InlineData("flat", true)]
+    [InlineData("rounded", false)]
+    [InlineData("half", false)]
+    public void An_overlay_fading_over_the_still_scene_is_mixed_into_its_copy_only_when_it_is_a_flat_fill_over_the_whole_frame(string kind, bool folded)
+    {
+        using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
+        Build();
+        var frame = new Frame(host);
+        Settle(frame);
+        var (fill, _, _) = AddCover(Color.FromHtml("#1E130C").WithAlpha(0.1f), kind == "rounded" ? 30f : 0f);
+        if (kind == "half") fill.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, -Height / 2f);
+
+        for (int f = 0; f < 10; f++)
+        {
+            fill.Color = fill.Color.WithAlpha(0.1f + 0.08f * f);
+            var steps = frame.Next();
+            if (f < 2) continue;
+            int at = frame.PositionOf(fill);
+            var first = steps[0];
+            Assert.True(first.Opaque && first.Work != LayerWork.Live, $"Frame {f}: the scene is not copied from its layer.");
+            Assert.Equal(folded ? at : -1, first.Cover);
+            Assert.Equal(folded ? at + 1 : at, first.To);
+            if (folded) Assert.False(frame.Planner.InLayer(at));
+            else Assert.Contains(steps, s => s.Work == LayerWork.Live && s.From <= at && at < s.To);
+        }
+
+        Settle(frame);
+        var held = Assert.Single(frame.Next(), s => s.Work != LayerWork.Live);
+        Assert.Equal((LayerWork.Blit, -1), (held.Work, held.Cover));
+        Assert.True(frame.Planner.InLayer(frame.PositionOf(fill)));
+    }
+
+    /// <summary>
+    /// Under a popup's black backdrop the scene is copied darker while the darkening fades; once it holds, the
+    /// popup's own still items join the scene's layer, drawn under that darkening, and a new darkening draws
+    /// the layer again rather than copy it as it was.
+    /// </summary>
+    [Fact]
+    public void Once_the_darkening_holds_the_popup_joins_the_scenes_layer_which_is_drawn_again_when_the_darkening_changes()
+    {
+        using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
+        Build();
+        var frame = new Frame(host);
+        Settle(frame);
+        var (_, group, panel) = AddCover(Color.Black.WithAlpha(0.8f));
+        group.Alpha = 0.1f;
+        frame.Next();
+        for (int f = 0; f < 6; f++)
+        {
+            group.Alpha += 0.15f;
+            var fading = frame.Next();
+            Assert.True(fading[0].CopyTint < 1f, $"Frame {f}: the scene is not copied darker.");
+            Assert.True(fading[0].To <= frame.PositionOf(panel), $"Frame {f}: the moving popup was kept in the scene's layer.");
+        }
+
+        Settle(frame);
+        Settle(frame);
+        var still = frame.Next();
+        Assert.Equal(new[] { new LayerStep(LayerWork.Blit, 0, frame.List.Count, still[0].Layer, frame.List.Count, Opaque: true, DrawKeep: still[0].DrawKeep) }, still);
+        Assert.Equal(1f - 204f / 255f, still[0].DrawKeep, 4);
+
+        group.Alpha = 0.5f;
+        var redrawn = frame.Next();
+        // Drawn again at full colour and copied darker until the new darkening holds; the popup, no longer under a steady darkening, is left out.
+        Assert.Equal((LayerWork.Rebuild, 1f), (redrawn[0].Work, redrawn[0].DrawKeep));
+        Assert.Equal(1f - 102f / 255f, redrawn[0].CopyTint, 4);
+        Assert.True(redrawn[0].To <= frame.PositionOf(panel));
     }
 
     [Fact]

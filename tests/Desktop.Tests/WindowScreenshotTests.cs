@@ -78,16 +78,22 @@ public class WindowScreenshotTests
 
     /// <summary>
     /// The same frames drawn with still runs kept in retained layers and with every item drawn anew: the
-    /// HUD under the moving fan, a popup opening over its dimmed play, the success logo over the overlay, busy
-    /// play (bricks in flight, merging and falling, each food always animating under its badge and number).
-    /// Layers may round a colour differently by a step or two, never more.
+    /// HUD under the moving fan (its overlay fading in, then held), a popup opening over its dimmed play, the
+    /// success logo over the overlay, busy play (bricks in flight, merging and falling, each food always
+    /// animating under its badge and number), the gift box pulsing on the board, the café's completion dialog
+    /// growing in over the dimmed menu and then held with its effects playing. Layers may round a colour
+    /// differently by a step or two, never more.
     /// </summary>
     [Theory]
+    [InlineData("--look", "fan", 45)]
     [InlineData("--look", "fan", 60)]
     [InlineData("--popup", "SettingPopup", 50)]
     [InlineData("--look", "success", 100)]
     [InlineData("--look", "busy", 300)]
     [InlineData("--look", "busy", 500)]
+    [InlineData("--look", "giftbox", 1580)]
+    [InlineData("--look", "cafeclear", 130)]
+    [InlineData("--look", "cafeclear", 200)]
     public void Retained_layers_draw_the_same_picture_as_drawing_everything(string option, string value, int frames)
     {
         var dataDir = Directory.CreateTempSubdirectory("brick-bistro-window-").FullName;

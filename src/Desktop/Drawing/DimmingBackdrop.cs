@@ -13,7 +13,6 @@ internal readonly record struct DimmingBackdrop(int Batch, int Node, float Keep)
 {
     // Below half a step of the 8-bit channels: black as drawn.
     private const float Black = 0.5f / 255f;
-    private const float Slack = 0.5f;
 
     /// <summary>The last such backdrop in draw order, or null.</summary>
     public static DimmingBackdrop? Find(UILayers canvases, float frameWidth, float frameHeight)
@@ -30,13 +29,9 @@ internal readonly record struct DimmingBackdrop(int Batch, int Node, float Keep)
     /// <summary>The alpha the node blends black over the whole frame with, as the window would draw it; null for any other node.</summary>
     private static float? AlphaOver(in UINode node, float width, float height)
     {
-        if (node.Graphic is not Engine.Image { Sprite: null, CornerRadius: <= 0f } image || node.Clip is not null) return null;
-        var colour = image.Color * node.Tint;
+        if (!FlatCover.Is(node, width, height)) return null;
+        var colour = ((Engine.Image)node.Graphic!).Color * node.Tint;
         if (colour.R > Black || colour.G > Black || colour.B > Black || colour.A < Black) return null;
-        var m = node.DrawToScreen;
-        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return null;
-        var r = node.Rect.Rect.Transformed(m);
-        if (r.X > Slack || r.Y > Slack || r.XMax < width - Slack || r.YMax < height - Slack) return null;
         // The alpha the backdrop would have been drawn with, in the window's 8-bit steps.
         return Paint.ToRaylib(colour).A / 255f;
     }

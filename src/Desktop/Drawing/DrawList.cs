@@ -69,6 +69,7 @@ internal sealed class DrawList
                                           new Vector4(image.CornerRadius, image.BorderWidth, 0, 0), image.Sprite, null, 0, node.Clip);
         var bounds = Shows(colour.A) ? PixelBounds.Box(m, rect.X, rect.Y, rect.XMax, rect.YMax) : PixelBounds.Empty;
         Add(DrawKind.Image, image, node, m, signature, dimmed, Clipped(bounds, node.Clip));
+        _items[Count - 1].Cover = Shows(colour.A) && FlatCover.Is(node, _frame.Width, _frame.Height);
     }
 
     private void AddText(UIText text, in UINode node, in Matrix3x2 m, bool dimmed, IGlyphMetrics metrics)
@@ -131,7 +132,7 @@ internal sealed class DrawList
         var shown = bounds.Intersect(_frame);
         _items[Count++] = new DrawItem
         {
-            Kind = kind, Source = source, Node = node, Matrix = m, Signature = signature, Dimmed = dimmed, Bounds = bounds,
+            Kind = kind, Source = source, Node = node, Matrix = m, Signature = signature with { Dimmed = dimmed }, Dimmed = dimmed, Bounds = bounds,
             Area = PixelBounds.IsEmpty(shown) ? 0 : shown.Width * shown.Height,
         };
     }

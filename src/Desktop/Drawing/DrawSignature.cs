@@ -5,14 +5,16 @@ namespace Desktop.Drawing;
 
 /// <summary>
 /// Everything a painter reads to draw one item, as it draws it: the item, its matrix to window pixels, its
-/// colours, its sizes, its content (sprite name, text layout, figure), its flags and its clip. Two equal
+/// colours, its sizes, its content (sprite name, text layout, figure), its flags, its clip and whether it lies
+/// beneath a popup's backdrop (drawn darker). Two equal
 /// signatures draw the same pixels, so a picture kept from an earlier frame stays right exactly as long
 /// as its items' signatures match (<see cref="Matches"/>). Compared field by field, no hashing, so two
 /// different states can never pass for one (a figure's pose, a list of its own, is the one thing folded
 /// into a number).
 /// </summary>
 internal readonly record struct DrawSignature(object Source, Matrix3x2 Matrix, Engine.Color Color, Engine.Color Second,
-                                              Vector4 Sizes, Vector4 More, object? Content, string? Text, long Flags, Engine.Rect? Clip)
+                                              Vector4 Sizes, Vector4 More, object? Content, string? Text, long Flags, Engine.Rect? Clip,
+                                              bool Dimmed = false)
 {
     /// <summary>
     /// Places and sizes may differ by what layout arithmetic leaves in the last bits of a float (a few
@@ -33,6 +35,7 @@ internal readonly record struct DrawSignature(object Source, Matrix3x2 Matrix, E
         if (!Equals(Content, other.Content) || Text != other.Text) return "content";
         if (Flags != other.Flags) return "flags";
         if (!Near(Clip, other.Clip)) return "clip";
+        if (Dimmed != other.Dimmed) return "dimming";
         return null;
     }
 

@@ -8,13 +8,16 @@ namespace Desktop.Drawing;
 /// consecutive still items (<see cref="StillTracker"/>), all dimmed or all not; it gets a layer when the
 /// pixels its items fill outweigh copying the layer into the frame. The run from the first item is opaque
 /// (the clear is part of it) and is copied whole; a small moving item inside it does not end it but is left
-/// out of the layer, and its tiles are drawn again over the copy with everything in them (a repair). Later
+/// out of the layer, and its tiles are drawn again over the copy with everything in them (a repair). A flat
+/// fill over the whole frame that ends the run (an overlay fading in over it) is folded into its copy, one pass
+/// over the frame instead of a copy and a blended fill. Later
 /// runs are kept with their coverage and blended in by the tiles their items touch. A layer is reused only
 /// while it holds exactly the run's items with matching signatures, in order: anything else about them
 /// changing (transform, colour, sprite, text, order, an item coming or going, the window's size) draws it
 /// again, so a layer can never show an old picture; when what changed touches few of its tiles, only those
 /// are drawn again (a patch). Beneath a popup's backdrop a layer is drawn darkened
-/// once the darkening holds still, and copied darker while it still fades. Knows nothing of textures:
+/// once the darkening holds still, and copied darker while it still fades; once it holds, a run may also go
+/// on past the backdrop into the popup's own items (a mixed layer), kept only while the darkening stays the same. Knows nothing of textures:
 /// <see cref="RetainedLayers"/> carries the steps out.
 /// </summary>
 internal sealed class LayerPlanner
@@ -39,6 +42,7 @@ internal sealed class LayerPlanner
         public readonly TileGrid Tiles = new();
         /// <summary>What dimmed items were drawn into it with: 1, or the darkening it was drawn under.</summary>
         public float Keep = 1f;
+        /// <summary>Whether the run it was last claimed for begins beneath the backdrop: then it is copied darker by what its <see cref="Keep"/> leaves.</summary>
         public bool Opaque, Dimmed, Claimed;
     }
 
@@ -57,6 +61,8 @@ internal sealed class LayerPlanner
     private bool[] _inLayer = new bool[256];
     private (int Width, int Height, uint Clear) _frameKey;
     private int _frame, _keepChanged;
+    /// <summary>The position of the flat cover folded into the first run's copy this frame, or -1.</summary>
+    private int _cover = -1;
     private bool _clearDimmed;
     private float _keep = 1f;
 
@@ -105,9 +111,10 @@ internal sealed class LayerPlanner
         {
             var (from, to, layer) = _chosen[c];
             if (from > at) _steps.Add(new LayerStep(LayerWork.Live, at, from));
-            _steps.Add(layer >= 0 ? Reuse(list, from, to, layer)
+            var step = layer >= 0 ? Reuse(list, from, to, layer)
                        : sameFrame && Patchable(list, from, to) is var patch and >= 0 ? Patch(list, from, to, patch)
-                       : Rebuild(list, from, to, sameFrame ? null : "window"));
+                       : Rebuild(list, from, to, sameFrame ? null : "window");
+            _steps.Add(step.Opaque ? step with { Cover = _cover } : step);
             if (_steps[^1].Opaque && _repair.Covered > 0) _steps.Add(new LayerStep(LayerWork.Repair, from, to));
             at = to;
         }
@@ -146,7 +153,9 @@ internal sealed class LayerPlanner
         for (int i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];
-            bool still = _still.Observe(item.Signature, _frame);
+            // A popup coming or going dims or restores what lies beneath it, all at once: not a change of its
+            // own that should keep it out of layers; the layers' darkening follows it apart.
+            bool still = _still.Observe(item.Signature with { Dimmed = false }, _frame);
             _isStill[i] = Enabled && still && !item.Volatile;
         }
     }
@@ -158,6 +167,7 @@ internal sealed class LayerPlanner
     {
         _runs.Clear();
         _repair.Clear();
+        _cover = -1;
         for (int p = 0; p < _order.InPlace;)
         {
             if (!_isStill[_order.ItemAt(p)]) { p++; continue; }
@@ -169,15 +179,24 @@ internal sealed class LayerPlanner
             for (; p < _order.InPlace; p++)
             {
                 ref var item = ref At(list, p);
-                if (item.Dimmed != dimmed) break;
+                if (item.Dimmed != dimmed && !(dimmed && DimmingSteady)) break;
                 _inLayer[p] = _isStill[_order.ItemAt(p)];
                 if (_inLayer[p]) gain += item.Area;
                 else if (!opaque || !Repairable(item.Bounds)) break;
                 if (!opaque) _scratch.Mark(item.Bounds);
             }
             float worth = opaque ? OpaqueWorth * frameArea : BlendedWorth * _scratch.CoveredPixels;
-            if (gain >= worth) _runs.Add((from, p, gain));
-            else if (opaque) _repair.Clear();
+            if (gain < worth)
+            {
+                if (opaque) _repair.Clear();
+                continue;
+            }
+            if (opaque && p < list.Count && At(list, p).Cover)
+            {
+                _inLayer[p] = false;
+                _cover = p++;
+            }
+            _runs.Add((from, p, gain));
         }
         // The most worth first when there are too many, then the chosen back into draw order; sorted by
         // hand, as the framework's sort with a comparer makes garbage every call.
@@ -187,7 +206,11 @@ internal sealed class LayerPlanner
         for (int r = 0; r < count; r++) _chosen[r] = (_runs[r].From, _runs[r].To, -1);
         for (int r = 1; r < count; r++)
             for (int k = r; k > 0 && _chosen[k].From < _chosen[k - 1].From; k--) (_chosen[k], _chosen[k - 1]) = (_chosen[k - 1], _chosen[k]);
-        if (count == 0 || _chosen[0].From != 0) _repair.Clear();
+        if (count == 0 || _chosen[0].From != 0)
+        {
+            _repair.Clear();
+            _cover = -1;
+        }
         return count;
     }
 
@@ -220,19 +243,45 @@ internal sealed class LayerPlanner
         {
             var layer = _layers[l];
             if (layer.Claimed || layer.Content.Count == 0) continue;
-            if (layer.Opaque != IsOpaque(list, from) || layer.Dimmed != At(list, from).Dimmed || !KeepFits(layer)) continue;
+            if (!Fits(layer, list, from, to)) continue;
             if (Held(layer, list, from, to) < 0) continue;
             layer.Claimed = true;
+            layer.Dimmed = At(list, from).Dimmed;
             return l;
         }
         return -1;
     }
 
     /// <summary>
-    /// A dimmed layer drawn darkened fits only that darkening; one drawn at full colour fits any while the
-    /// darkening still changes (it is copied darker), and is drawn darkened once it holds.
+    /// A layer drawn darkened fits only a dimmed run under that darkening, whose items are dimmed as they
+    /// were; one drawn at full colour fits a run with nothing dimmed, and one all dimmed while the darkening
+    /// still changes (it is copied darker); it is drawn darkened once the darkening holds.
     /// </summary>
-    private bool KeepFits(Layer layer) => !layer.Dimmed || layer.Keep == _keep || (layer.Keep == 1f && !DimmingSteady);
+    private bool KeepFits(Layer layer, bool dimmed, bool mixed) =>
+        layer.Keep == 1f ? !dimmed || _keep == 1f || (!mixed && !DimmingSteady) : dimmed && layer.Keep == _keep;
+
+    /// <summary>
+    /// Whether the layer can be copied for the run: opaque alike, and drawn under a darkening that fits it
+    /// (<see cref="KeepFits"/>); whether each item it holds is dimmed as it was is for <see cref="Same"/>.
+    /// </summary>
+    private bool Fits(Layer layer, DrawList list, int from, int to) =>
+        layer.Opaque == IsOpaque(list, from) && KeepFits(layer, At(list, from).Dimmed, IsMixed(list, from, to));
+
+    /// <summary>
+    /// Whether an item held in the layer draws as it does now. Drawn at full colour, an item's dimming is
+    /// left to the copy (all of a run is dimmed or none when it is copied darker), so only the rest must match.
+    /// </summary>
+    private static bool Same(Layer layer, in DrawSignature held, in DrawSignature now) =>
+        held.Matches(layer.Keep == 1f ? now with { Dimmed = held.Dimmed } : now);
+
+    /// <summary>Whether the run goes on from dimmed items into ones above the backdrop.</summary>
+    private bool IsMixed(DrawList list, int from, int to)
+    {
+        if (!At(list, from).Dimmed) return false;
+        for (int p = from; p < to; p++)
+            if (_inLayer[p] && !At(list, p).Dimmed) return true;
+        return false;
+    }
 
     /// <summary>Whether a run from this position takes in the clear: it starts the frame and is darkened as the clear is.</summary>
     private bool IsOpaque(DrawList list, int from) => from == 0 && list.Count > 0 && At(list, 0).Dimmed == _clearDimmed;
@@ -244,7 +293,7 @@ internal sealed class LayerPlanner
         for (int k = 0; k < layer.Content.Count; k++, p++)
         {
             while (p < to && !_inLayer[p]) p++;
-            if (p >= to || !layer.Content[k].Matches(At(list, p).Signature)) return -1;
+            if (p >= to || !Same(layer, layer.Content[k], At(list, p).Signature)) return -1;
         }
         return p;
     }
@@ -276,7 +325,7 @@ internal sealed class LayerPlanner
         {
             var layer = _layers[l];
             if (layer.Claimed || layer.Content.Count == 0) continue;
-            if (layer.Opaque != IsOpaque(list, from) || layer.Dimmed != At(list, from).Dimmed || !KeepFits(layer)) continue;
+            if (!Fits(layer, list, from, to)) continue;
             if (Damage(layer, list, from, to) <= PatchShare * _patch.Count) return l;
         }
         return -1;
@@ -306,7 +355,7 @@ internal sealed class LayerPlanner
             if (k < last) return int.MaxValue;
             last = k;
             _heldSeen[k] = true;
-            if (layer.Content[k].Matches(item.Signature)) continue;
+            if (Same(layer, layer.Content[k], item.Signature)) continue;
             _patch.Mark(layer.Bounds[k]);
             _patch.Mark(item.Bounds);
         }
@@ -327,6 +376,7 @@ internal sealed class LayerPlanner
         var layer = _layers[l];
         string reason = WhyRedrawn(list, from, to);
         layer.Claimed = true;
+        layer.Dimmed = At(list, from).Dimmed;
         Fill(layer, list, from, to);
         return new LayerStep(LayerWork.Patch, from, to, l, from, layer.Opaque, reason, layer.Keep, CopyTint(layer));
     }
@@ -394,9 +444,9 @@ internal sealed class LayerPlanner
                 if (p >= to) return "ended";
                 var now = At(list, p).Signature;
                 if (!ReferenceEquals(layer.Content[k].Source, now.Source)) return "order";
-                if (now.Difference(layer.Content[k]) is { } field) return field;
+                if ((layer.Keep == 1f ? now with { Dimmed = layer.Content[k].Dimmed } : now).Difference(layer.Content[k]) is { } field) return field;
             }
-            return KeepFits(layer) ? "ended" : "dimming";
+            return Fits(layer, list, from, to) ? "ended" : "dimming";
         }
         return "new";
     }

@@ -27,7 +27,8 @@ internal enum LayerWork : byte
 /// frame's order, drawn live or through retained layer <see cref="Layer"/>, into which those from
 /// <see cref="DrawFrom"/> on are drawn first (dimmed ones keeping <see cref="DrawKeep"/> of their colour), and
 /// which is then copied with its colours scaled by <see cref="CopyTint"/>. An opaque layer takes in the frame's
-/// clear. A rebuild names why (<see cref="Reason"/>: the first thing that differed).
+/// clear, and may end with a flat fill over the whole frame (<see cref="Cover"/>, its position, else -1) that is
+/// not drawn but mixed into the copy. A rebuild names why (<see cref="Reason"/>: the first thing that differed).
 /// </summary>
 internal readonly record struct LayerStep(LayerWork Work, int From, int To, int Layer = -1, int DrawFrom = 0, bool Opaque = false,
-                                          string? Reason = null, float DrawKeep = 1f, float CopyTint = 1f);
+                                          string? Reason = null, float DrawKeep = 1f, float CopyTint = 1f, int Cover = -1);

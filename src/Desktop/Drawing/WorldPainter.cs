@@ -12,7 +12,8 @@ namespace Desktop.Drawing;
 /// (<see cref="LayerPlanner"/>), so a still café picture, the HUD beneath a moving fan or the menu under an
 /// opening popup cost one copy instead of all their pixels again, and a cat walking over them only its tiles. Beneath a popup's black backdrop everything
 /// is drawn darker instead, and the backdrop not at all (<see cref="DimmingBackdrop"/>): the same picture, one
-/// full-frame blend fewer.
+/// full-frame blend fewer. Items beneath an opaque fill over the whole frame (a new scene's veil) are not drawn
+/// at all; their sprites are rasterised on workers meanwhile (<see cref="OpaqueCover"/>).
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
@@ -61,6 +62,7 @@ internal sealed class WorldPainter : IDisposable
         _keep = backdrop?.Keep ?? 1f;
         _camera = camera;
         _list.Build(frame, canvases, camera, backdrop, _text.Fonts);
+        MarkCovered();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _layers.Resize(width, height);
         var steps = _planner.Plan(_list, width, height, ClearColour(1f), clearDimmed: backdrop is not null, _keep);
@@ -74,6 +76,16 @@ internal sealed class WorldPainter : IDisposable
         }
         finally { Paint.Keep = 1f; }
         _focusRing.Draw(frame);
+    }
+
+    private void MarkCovered()
+    {
+        int covered = OpaqueCover.CoveredCount(_list);
+        for (int i = 0; i < covered; i++)
+        {
+            _list[i].Covered = true;
+            _list[i].Volatile = true;
+        }
     }
 
     /// <summary>
@@ -122,6 +134,9 @@ internal sealed class WorldPainter : IDisposable
             {
                 _layers.CopyOpaque(0, 1f);
                 _layers.CopyOpaque(0, 0.5f);
+                // With an overlay mixed in, twice: the second time it is kept mixed in a texture of its own.
+                _layers.CopyOpaque(0, 0.5f, BarColor);
+                _layers.CopyOpaque(0, 0.5f, BarColor);
             }
             else _layers.CopyBlended(0, whole, 0.5f);
         }
@@ -152,7 +167,7 @@ internal sealed class WorldPainter : IDisposable
         switch (step.Work)
         {
             case LayerWork.Live:
-                for (int p = step.From; p < step.To; p++) DrawItem(ref _list[_planner.ItemAt(p)], frame, _keep, null);
+                for (int p = step.From; p < step.To; p++) DrawShown(ref _list[_planner.ItemAt(p)], frame, _keep);
                 return;
             case LayerWork.Repair:
                 Repair(step, frame);
@@ -168,14 +183,24 @@ internal sealed class WorldPainter : IDisposable
                 bool fresh = step.Work == LayerWork.Rebuild;
                 _layers.BeginDrawing(step.Layer, step.Opaque, clear: fresh, ClearColour(step.DrawKeep));
                 for (int p = step.DrawFrom; p < step.To; p++)
-                    if (_planner.InLayer(p)) DrawItem(ref _list[_planner.ItemAt(p)], frame, step.DrawKeep, null);
+                    if (_planner.InLayer(p)) DrawShown(ref _list[_planner.ItemAt(p)], frame, step.DrawKeep);
                 _ui.Clip(null, frame);
                 RetainedLayers.EndDrawing(step.Opaque);
                 break;
         }
         _ui.Clip(null, frame);
-        if (step.Opaque) _layers.CopyOpaque(step.Layer, step.CopyTint);
+        if (step.Opaque) _layers.CopyOpaque(step.Layer, step.CopyTint, step.Cover >= 0 ? CoverColour(step.Cover) : null);
         else _layers.CopyBlended(step.Layer, _planner.CopyRects(step.Layer), step.CopyTint);
+    }
+
+    /// <summary>The colour the flat cover at a position would be drawn in.</summary>
+    private Raylib_cs.Color CoverColour(int position)
+    {
+        ref var item = ref _list[_planner.ItemAt(position)];
+        Paint.Keep = item.Dimmed ? _keep : 1f;
+        var colour = Paint.ToRaylib(((Engine.Image)item.Source).Color * item.Node.Tint);
+        Paint.Keep = 1f;
+        return colour;
     }
 
     private void Repair(in LayerStep step, FrameGeometry frame) =>
@@ -205,6 +230,15 @@ internal sealed class WorldPainter : IDisposable
     }
 
     /// <summary>
+    /// An item with a pixel in the frame: one wholly outside it (a café page beside the one shown, a cat
+    /// walking off it) would be covered by the camera's bars, so it is not drawn at all.
+    /// </summary>
+    private void DrawShown(ref DrawItem item, FrameGeometry frame, float keep)
+    {
+        if (item.Area > 0 || _camera is null) DrawItem(ref item, frame, keep, null);
+    }
+
+    /// <summary>
     /// One item, dimmed ones keeping <paramref name="keep"/> of their colour, clipped to its masks and to
     /// <paramref name="within"/> (frame pixels) when given.
     /// </summary>
@@ -214,6 +248,7 @@ internal sealed class WorldPainter : IDisposable
         var clip = item.Kind is DrawKind.Image or DrawKind.Text ? item.Node.Clip : null;
         if (within is { } w) clip = clip is { } c ? c.Intersect(w) : w;
         _ui.Clip(clip, frame);
+        _sprites.AheadOnly = item.Covered;
         switch (item.Source)
         {
             case SpriteRenderer sprite: _sprites.Draw(sprite, item.Matrix); break;
@@ -225,6 +260,7 @@ internal sealed class WorldPainter : IDisposable
             case Engine.Image image: _ui.DrawImage(image, item.Node, item.Matrix); break;
             case UIText text: _ui.DrawText(text, item.Node, item.Matrix); break;
         }
+        _sprites.AheadOnly = false;
     }
 
     /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed, in the camera's bar colour.</summary>

@@ -96,7 +96,7 @@ public class InGameHudTests
     }
 
     [Fact]
-    public void With_the_fan_open_board_taps_and_the_back_key_do_nothing()
+    public void With_the_fan_open_board_taps_do_nothing_and_the_back_key_only_folds_the_fan()
     {
         using var driver = NewPlay(FirstStage);
         Hud.ShowSettingButtons(0f);
@@ -109,6 +109,13 @@ public class InGameHudTests
         Assert.True(driver.IsWaitingForShot);
         Assert.All(driver.Cells(), v => Assert.Equal(0, v));
         Assert.Equal(0, Popups.OpenCount);
+        Assert.False(Hud.b_inGameSettingButtonActivated);
+        Assert.False(Hud.GetOverlayButtonInteraction());
+
+        // Folded, the next back asks whether to quit as usual.
+        driver.Host.Back();
+        driver.Host.Step();
+        Assert.NotNull(Popups.FindOpen(InGameQuitPopupManager.POPUP_NAME));
     }
 
     [Theory]

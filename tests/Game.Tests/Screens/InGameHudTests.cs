@@ -96,7 +96,7 @@ public class InGameHudTests
     }
 
     [Fact]
-    public void With_the_fan_open_board_taps_do_nothing_and_the_back_key_only_folds_the_fan()
+    public void With_the_fan_open_board_taps_and_the_back_key_do_nothing()
     {
         using var driver = NewPlay(FirstStage);
         Hud.ShowSettingButtons(0f);
@@ -109,10 +109,21 @@ public class InGameHudTests
         Assert.True(driver.IsWaitingForShot);
         Assert.All(driver.Cells(), v => Assert.Equal(0, v));
         Assert.Equal(0, Popups.OpenCount);
+    }
+
+    [Fact]
+    public void Back_with_the_fan_open_folds_it_and_the_next_back_asks_whether_to_quit()
+    {
+        using var driver = NewPlay(FirstStage);
+        Hud.ShowSettingButtons(0f);
+        driver.Host.Step();
+
+        driver.Host.Back();
+        driver.Host.Advance(1f);
         Assert.False(Hud.b_inGameSettingButtonActivated);
         Assert.False(Hud.GetOverlayButtonInteraction());
+        Assert.Equal(0, Popups.OpenCount);
 
-        // Folded, the next back asks whether to quit as usual.
         driver.Host.Back();
         driver.Host.Step();
         Assert.NotNull(Popups.FindOpen(InGameQuitPopupManager.POPUP_NAME));

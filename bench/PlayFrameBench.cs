@@ -10,13 +10,16 @@ namespace Bench;
 /// process CPU per frame, frames uncapped, against the minimal Raylib-cs window drawing cleared frames,
 /// run just before and just after in its own process. Also the bytes the main thread allocates: per frame
 /// of steady play, and per lost play (from the full board to the next play waiting, scene reload left out),
-/// and the gen-0 collections. Every frame advances the game by 1/60 s, so the seeded play, its losses
-/// included, is the same in every run. Needs a display.
+/// and the gen-0 collections. Then the same play left alone (no shot, its foods and cats still animating)
+/// against the same reference: plain play. Every frame advances the game by 1/60 s, so the seeded play,
+/// its losses included, is the same in every run. Needs a display.
 /// </summary>
 public static class PlayFrameBench
 {
     private const int Seed = 4242;
     private const int WarmUpFrames = 600, MeasuredFrames = 1800, ReferenceFrames = 900;
+    /// <summary>Frames left alone before plain play is measured: what was in flight lands and keeps still.</summary>
+    private const int SettleFrames = 300, PlainFrames = 900;
 
     public static void Run()
     {
@@ -33,12 +36,18 @@ public static class PlayFrameBench
                           $"outside the scene reload ({p.Reloads} lost); {p.Gen0} gen-0 collections");
         Console.WriteLine($"busy play / minimal idle CPU: {p.Cpu / reference:F2}×");
         Summary.Add("window frame CPU, busy play", p.Cpu, "minimal window, idle", reference, "ms");
+        if (p.Plain is { } plain)
+        {
+            Console.WriteLine($"game window, plain play: {plain:F2} ms CPU per frame; plain play / minimal idle CPU: {plain / reference:F2}×");
+            Summary.Add("window frame CPU, plain play", plain, "minimal window, idle", reference, "ms");
+        }
+        else Console.WriteLine("plain play skipped: the play left alone did not settle waiting for a shot");
         Summary.AddZeroAim("window steady play: bytes/frame (main thread)", p.Bytes, "B");
         Summary.AddZeroAim("window play: bytes per lost play (main thread)", p.LossBytes, "B");
         Summary.AddZeroAim("window play: gen-0 collections", p.Gen0, "");
     }
 
-    private static (double Cpu, double Wall, double Bytes, double LossBytes, int Gen0, int Shots, int Reloads)? MeasurePlay()
+    private static (double Cpu, double Wall, double Bytes, double LossBytes, int Gen0, int Shots, int Reloads, double? Plain)? MeasurePlay()
     {
         var dataDir = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
         try
@@ -60,11 +69,27 @@ public static class PlayFrameBench
             meter.Feed(); // closes the last frame's count
             clock.Stop();
             process.Refresh();
-            return ((process.TotalProcessorTime - cpu).TotalMilliseconds / MeasuredFrames, clock.Elapsed.TotalMilliseconds / MeasuredFrames,
-                    (double)meter.Bytes / Math.Max(1, meter.Frames), (double)meter.LossBytes / Math.Max(1, meter.Reloads),
-                    GC.CollectionCount(0) - gen0, meter.Shots, meter.Reloads);
+            double busy = (process.TotalProcessorTime - cpu).TotalMilliseconds / MeasuredFrames;
+            double wall = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+            int gen0s = GC.CollectionCount(0) - gen0;
+            return (busy, wall, (double)meter.Bytes / Math.Max(1, meter.Frames), (double)meter.LossBytes / Math.Max(1, meter.Reloads),
+                    gen0s, meter.Shots, meter.Reloads, MeasurePlain(window));
         }
         finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    /// <summary>Process CPU per frame of the play left alone once settled, a lost play started over first; null when it does not settle.</summary>
+    private static double? MeasurePlain(GameWindow window)
+    {
+        Action leaveAlone = () => { if (PlayDriver.IsLost) PlayDriver.StartOver(); };
+        window.RunFrames(SettleFrames, leaveAlone, fixedStep: true);
+        if (PlayDriver.IsLost || InGameManager.Instance is null || !PlayDriver.IsWaiting()) return null;
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpu = process.TotalProcessorTime;
+        window.RunFrames(PlainFrames, leaveAlone, fixedStep: true);
+        process.Refresh();
+        return (process.TotalProcessorTime - cpu).TotalMilliseconds / PlainFrames;
     }
 
     /// <summary>

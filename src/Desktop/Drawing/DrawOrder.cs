@@ -15,7 +15,10 @@ namespace Desktop.Drawing;
 /// </summary>
 internal sealed class DrawOrder
 {
-    /// <summary>Still items a moving one may take to the end: at most this many, filling at most this many times its own pixels.</summary>
+    /// <summary>
+    /// Still items a moving one may take to the end: at most this many, filling at most this many times the
+    /// pixels of its tiles (what a repair would draw again for each item under it).
+    /// </summary>
     private const int MaxTakenAlong = 4;
     private const float TakenAlongArea = 2f;
 
@@ -72,13 +75,13 @@ internal sealed class DrawOrder
         _along.Clear();
         ref var item = ref list[i];
         if (PixelBounds.IsEmpty(item.Bounds)) return true;
-        float area = 0;
+        float area = 0, budget = TakenAlongArea * TileGrid.PixelsUnder(item.Bounds);
         for (int k = 0; k < _inPlace.Count; k++)
         {
             int j = _inPlace[k];
             if (!PixelBounds.Meet(item.Bounds, list[j].Bounds)) continue;
             area += list[j].Area;
-            if (!still[j] || _along.Count == MaxTakenAlong || area > TakenAlongArea * item.Area) return false;
+            if (!still[j] || _along.Count == MaxTakenAlong || area > budget) return false;
             _along.Add(j);
         }
         // _inPlace runs last first, so the items after one taken along come before it there.

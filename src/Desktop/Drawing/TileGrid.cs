@@ -23,6 +23,15 @@ internal sealed class TileGrid
     /// <summary>All the window's tiles.</summary>
     public int Count => _columns * _rows;
 
+    /// <summary>The pixels of the tiles a box touches, wherever the window's edges are.</summary>
+    public static float PixelsUnder(in Rect bounds)
+    {
+        if (PixelBounds.IsEmpty(bounds)) return 0;
+        float columns = MathF.Floor(bounds.XMax / TilePixels) - MathF.Floor(bounds.X / TilePixels) + 1;
+        float rows = MathF.Floor(bounds.YMax / TilePixels) - MathF.Floor(bounds.Y / TilePixels) + 1;
+        return columns * rows * TilePixels * TilePixels;
+    }
+
     public void Resize(int width, int height)
     {
         _columns = (width + TilePixels - 1) / TilePixels;

@@ -155,7 +155,7 @@ internal sealed class WorldPainter : IDisposable
         switch (step.Work)
         {
             case LayerWork.Live:
-                for (int p = step.From; p < step.To; p++) DrawItem(ref _list[_planner.ItemAt(p)], frame, _keep, null);
+                for (int p = step.From; p < step.To; p++) DrawShown(ref _list[_planner.ItemAt(p)], frame, _keep);
                 return;
             case LayerWork.Repair:
                 Repair(step, frame);
@@ -171,7 +171,7 @@ internal sealed class WorldPainter : IDisposable
                 bool fresh = step.Work == LayerWork.Rebuild;
                 _layers.BeginDrawing(step.Layer, step.Opaque, clear: fresh, ClearColour(step.DrawKeep));
                 for (int p = step.DrawFrom; p < step.To; p++)
-                    if (_planner.InLayer(p)) DrawItem(ref _list[_planner.ItemAt(p)], frame, step.DrawKeep, null);
+                    if (_planner.InLayer(p)) DrawShown(ref _list[_planner.ItemAt(p)], frame, step.DrawKeep);
                 _ui.Clip(null, frame);
                 RetainedLayers.EndDrawing(step.Opaque);
                 break;
@@ -215,6 +215,15 @@ internal sealed class WorldPainter : IDisposable
             }
         }
         _ui.Clip(null, frame);
+    }
+
+    /// <summary>
+    /// An item with a pixel in the frame: one wholly outside it (a café page beside the one shown, a cat
+    /// walking off it) would be covered by the camera's bars, so it is not drawn at all.
+    /// </summary>
+    private void DrawShown(ref DrawItem item, FrameGeometry frame, float keep)
+    {
+        if (item.Area > 0 || _camera is null) DrawItem(ref item, frame, keep, null);
     }
 
     /// <summary>

@@ -334,7 +334,7 @@ public class LayerPlannerTests
     /// </summary>
     [Theory]
     [InlineData(0, true)]
-    [InlineData(8, false)]
+    [InlineData(12, false)]
     public void A_large_item_moving_over_a_deep_pile_ends_the_first_run_instead_of_being_repaired(int pile, bool repaired)
     {
         using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
@@ -342,7 +342,7 @@ public class LayerPlannerTests
         scene.Tile.Size = new Vector2(5f, 5f);
         scene.Tile.Transform.LocalPosition = new Vector3(0, -5.5f, 0);
         // Too large to be taken to the end along with the item.
-        scene.Panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000, 700);
+        scene.Panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000, 900);
         SceneManager.Build(() =>
         {
             for (int i = 0; i < pile; i++) Sprite("Pile", "plate", new Vector2(12f, 20f), Vector3.Zero, 0);

@@ -106,7 +106,7 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
         var drop = calm ? Ease.OutQuad : Ease.OutBounce;
         var show = Tweens.Sequence().SetLink(GameObject)
             .AppendInterval(CDefine.INGAME_GIFT_BOX_INTERVAL)
-            .Append(box.DOMove(ShownPosition, DROP_SECONDS).SetEase(drop).OnComplete(RotateShineTransform))
+            .Append(box.DOMove(ShownPosition, DROP_SECONDS).SetEase(drop).OnComplete(rotateShine ??= RotateShineTransform))
             .AppendInterval(0.5f);
         for (int round = 0; round < 2; round++)
         {
@@ -137,7 +137,8 @@ public class GiftBoxManager : CSingletonMono<GiftBoxManager>
         rotateShineSequence = turn;
     }
 
-    private Action? hide;
+    // Made once: the box shows again in every play.
+    private Action? hide, rotateShine;
 
     /// <summary>The box goes at once, kept for the play's next showing.</summary>
     public void Hide()

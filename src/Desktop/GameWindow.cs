@@ -32,6 +32,7 @@ internal sealed class GameWindow : IDisposable
     private readonly EffectPainter _effects;
     private readonly RaylibAudioDevice? _audio;
     private readonly WorldPainter _world;
+    private readonly OpeningPictures _opening;
     private bool _hadFocus;
     private bool _paused;
     /// <summary>For measuring: the window behaves as if it had lost the focus.</summary>
@@ -53,6 +54,7 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _art = art;
         _spriteTextures = new SpriteTextures(art);
+        _opening = new OpeningPictures(_spriteTextures, dataDirectory);
         _fonts = fonts;
         var sprites = new SpritePainter(_spriteTextures);
         _effects = new EffectPainter(sprites);
@@ -218,7 +220,7 @@ internal sealed class GameWindow : IDisposable
             HudLook.FeedScriptedKey();
             float dt = FrameSeconds();
             GameLoop.Frame(dt);
-            LogoCollectionHold.EndOutsideLogos(SceneManager.ActiveSceneName);
+            _opening.AfterUpdate(SceneManager.ActiveSceneName, geometry.Width, geometry.Height);
             // Already logged; dropped so a callback that throws every frame cannot grow the list without end.
             GameLoop.DropErrors();
             _audio?.Update();
@@ -230,6 +232,9 @@ internal sealed class GameWindow : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         _world.Draw(geometry);
+        // After the drawing, whose first frame in a new scene has set workers rasterising what it will show:
+        // they go on through the collection the hold's end brings.
+        LogoCollectionHold.EndOutsideLogos(SceneManager.ActiveSceneName);
         SavingWarningPainter.Draw(geometry);
         int? result = screenshotPath is null ? null : SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();

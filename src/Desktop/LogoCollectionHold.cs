@@ -5,7 +5,8 @@ namespace Desktop;
 /// <summary>
 /// Holds garbage collections off while the logos show: the workers preparing the art, the fonts and the
 /// tables allocate enough then for collections that stop the window's thread for 15–30 ms, over a frame's
-/// budget. The hold ends once a later scene is active, or by itself when its allocation budget is spent.
+/// budget. The hold ends with a collection after the first frame drawn in a later scene, or by itself when
+/// its allocation budget is spent.
 /// </summary>
 internal static class LogoCollectionHold
 {
@@ -26,6 +27,9 @@ internal static class LogoCollectionHold
         if (!_holding || activeScene is LogoSceneBuilder.COMPANY_LOGO_SCENE or LogoSceneBuilder.GAME_LOGO_SCENE) return;
         _holding = false;
         // Spending the budget already ended it with a collection.
-        if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
+        GC.EndNoGCRegion();
+        // Collected now, in the frame that is slow anyway, rather than at the next frame's first allocation.
+        GC.Collect(0);
     }
 }

@@ -25,6 +25,8 @@ internal struct DrawItem
     public bool Dimmed;
     /// <summary>A flat fill over the whole frame (<see cref="FlatCover"/>): what it lets through of the frame beneath can be folded into copying it.</summary>
     public bool Cover;
+    /// <summary>Beneath an opaque fill over the whole frame (<see cref="OpaqueCover"/>): its sprites are got ready, not drawn.</summary>
+    public bool Covered;
     /// <summary>Holds every window pixel it draws (<see cref="PixelBounds"/>); empty when it draws nothing.</summary>
     public Rect Bounds;
     /// <summary>About how many pixels of the frame it fills: what keeping it in a layer saves.</summary>

@@ -43,18 +43,18 @@ internal sealed class DrawList
     }
 
     /// <summary>
-    /// Empties the bounds of every item wholly behind an <see cref="OpaqueCover"/> drawn after it (the café's
+    /// Empties the bounds of every item wholly behind a <see cref="SolidFill"/> drawn after it (the café's
     /// cats walking behind the board's panel): it shows no pixel, so it is neither drawn nor drawn again around.
     /// </summary>
     private void HideCovered()
     {
         for (int c = 1; c < Count; c++)
         {
-            if (!OpaqueCover.TrySolid(_items[c], out var across, out var down)) continue;
+            if (!SolidFill.TrySolid(_items[c], out var across, out var down)) continue;
             for (int i = 0; i < c; i++)
             {
                 ref var item = ref _items[i];
-                if (!OpaqueCover.Hides(across, down, item.Bounds)) continue;
+                if (!SolidFill.Hides(across, down, item.Bounds)) continue;
                 item.Bounds = PixelBounds.Empty;
                 item.Area = 0;
             }

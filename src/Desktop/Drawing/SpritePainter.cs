@@ -10,6 +10,9 @@ internal sealed class SpritePainter
 
     public SpritePainter(SpriteTextures textures) => _textures = textures;
 
+    /// <summary>While set, sprites are only got ready (rasterised on workers), not drawn: what is drawn lies beneath an opaque fill.</summary>
+    public bool AheadOnly { get; set; }
+
     public void Draw(SpriteRenderer sprite, in Matrix3x2 localToPixel, float alpha = 1f)
     {
         if (sprite.Sprite is { } name)
@@ -25,8 +28,8 @@ internal sealed class SpritePainter
         var br = Vector2.Transform(new Vector2(hw, -hh), m);
         var tr = Vector2.Transform(new Vector2(hw, hh), m);
         var axis = Paint.AxisScale(m);
-        bool inWindow = InWindow(tl, bl, br, tr);
-        if (_textures.Get(name, MathF.Abs(size.X) * axis.X, MathF.Abs(size.Y) * axis.Y, inWindow) is not { } texture) return;
+        bool inWindow = !AheadOnly && InWindow(tl, bl, br, tr);
+        if (_textures.Get(name, MathF.Abs(size.X) * axis.X, MathF.Abs(size.Y) * axis.Y, inWindow) is not { } texture || AheadOnly) return;
         float u0 = flipX ? 1 : 0, u1 = 1 - u0, v0 = flipY ? 1 : 0, v1 = 1 - v0;
         Paint.TexturedQuad(texture, tl, bl, br, tr, u0, v0, u1, v1, tint);
     }

@@ -12,7 +12,8 @@ namespace Desktop.Drawing;
 /// (<see cref="LayerPlanner"/>), so a still café picture, the HUD beneath a moving fan or the menu under an
 /// opening popup cost one copy instead of all their pixels again, and a cat walking over them only its tiles. Beneath a popup's black backdrop everything
 /// is drawn darker instead, and the backdrop not at all (<see cref="DimmingBackdrop"/>): the same picture, one
-/// full-frame blend fewer.
+/// full-frame blend fewer. Items beneath an opaque fill over the whole frame (a new scene's veil) are not drawn
+/// at all; their sprites are rasterised on workers meanwhile (<see cref="OpaqueCover"/>).
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
@@ -61,6 +62,7 @@ internal sealed class WorldPainter : IDisposable
         _keep = backdrop?.Keep ?? 1f;
         _camera = camera;
         _list.Build(frame, canvases, camera, backdrop, _text.Fonts);
+        MarkCovered();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _layers.Resize(width, height);
         var steps = _planner.Plan(_list, width, height, ClearColour(1f), clearDimmed: backdrop is not null, _keep);
@@ -74,6 +76,16 @@ internal sealed class WorldPainter : IDisposable
         }
         finally { Paint.Keep = 1f; }
         _focusRing.Draw(frame);
+    }
+
+    private void MarkCovered()
+    {
+        int covered = OpaqueCover.CoveredCount(_list);
+        for (int i = 0; i < covered; i++)
+        {
+            _list[i].Covered = true;
+            _list[i].Volatile = true;
+        }
     }
 
     /// <summary>
@@ -236,6 +248,7 @@ internal sealed class WorldPainter : IDisposable
         var clip = item.Kind is DrawKind.Image or DrawKind.Text ? item.Node.Clip : null;
         if (within is { } w) clip = clip is { } c ? c.Intersect(w) : w;
         _ui.Clip(clip, frame);
+        _sprites.AheadOnly = item.Covered;
         switch (item.Source)
         {
             case SpriteRenderer sprite: _sprites.Draw(sprite, item.Matrix); break;
@@ -247,6 +260,7 @@ internal sealed class WorldPainter : IDisposable
             case Engine.Image image: _ui.DrawImage(image, item.Node, item.Matrix); break;
             case UIText text: _ui.DrawText(text, item.Node, item.Matrix); break;
         }
+        _sprites.AheadOnly = false;
     }
 
     /// <summary>Fills what the frame leaves of the window, on whichever sides it is letterboxed, in the camera's bar colour.</summary>

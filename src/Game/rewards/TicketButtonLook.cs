@@ -14,12 +14,15 @@ public sealed class TicketButtonLook : Behaviour
 
     public Image? image;
     public UIText? hint;
+    /// <summary>A label in the hint's place (the tickets held), hidden while the hint shows.</summary>
+    public UIText? covered;
 
     private float _sinceCheck;
 
     protected override void Start()
     {
         if (hint is not null) hint.Color = hint.Color.WithAlpha(0f);
+        if (covered is not null) covered.Color = covered.Color.WithAlpha(1f);
         Check();
     }
 
@@ -43,5 +46,9 @@ public sealed class TicketButtonLook : Behaviour
         Tweens.Kill(hint, complete: false);
         hint.Color = hint.Color.WithAlpha(1f);
         hint.DOFade(0f, HINT_FADE_SECONDS).SetDelay(HINT_SECONDS).SetUpdate(true).SetId(hint);
+        if (covered is null) return;
+        Tweens.Kill(covered, complete: false);
+        covered.Color = covered.Color.WithAlpha(0f);
+        covered.DOFade(1f, HINT_FADE_SECONDS).SetDelay(HINT_SECONDS).SetUpdate(true).SetId(covered);
     }
 }

@@ -77,7 +77,12 @@ public partial class InGameUIManager
             return;
         }
         TutorialManager.GiveLessonItem(type);
-        if (DataManager.GetItemValue(type) < 1) return;
+        if (DataManager.GetItemValue(type) < 1)
+        {
+            // Said, not met with silence: without sound a press on an empty item showed nothing at all.
+            ShowGuideText(TextKeys.NO_ITEM_LEFT);
+            return;
+        }
 
         ScoreManager.InitializeComboCountValue();
         SetUseFlag(type, true);

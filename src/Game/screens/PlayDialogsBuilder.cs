@@ -76,6 +76,27 @@ public static class PlayDialogsBuilder
         body.PillButton("ActionButton", new Vector2(190, -170), HalfButton, actionKey, Orange, act);
     }
 
+    /// <summary>
+    /// The "use ticket" button (focus starts on it) and the line under it with the tickets held. It dims
+    /// while no ticket is held, and a press without one says so on that line for a moment rather than
+    /// doing nothing at all.
+    /// </summary>
+    public static (Button Button, UIText Count) TicketButton(Transform body, Vector2 at, Vector2 countAt, float countFontSize, Action useTicket)
+    {
+        TicketButtonLook? look = null;
+        var button = body.PillButton("AdSkipButton", at, WideButton, TextKeys.USE_TICKET, Green, () =>
+        {
+            if (!PaidAction.HasTicket) look?.ShowNoTicketHint();
+            useTicket();
+        }).WithIcon(TICKET_ICON).AsMain();
+        var count = body.Label("TicketCount", countAt, LineSize, "", countFontSize, Ink);
+        look = button.With<TicketButtonLook>();
+        look.image = button.GetComponent<Image>();
+        look.hint = body.Label("NoTicketHint", countAt, LineSize, "", 34, Brown);
+        look.covered = count;
+        return (button, count);
+    }
+
     /// <summary>An offer's picture, title and explanation, over its buttons.</summary>
     public static void Offer(Transform body, string picture, string titleKey, string bodyKey)
     {
@@ -87,8 +108,7 @@ public static class PlayDialogsBuilder
     /// <summary>The ticket button with the tickets held under it, the other way to pay, and the close (Escape).</summary>
     public static void PaidButtons(Transform body, Action useTicket, Action other, string otherKey, Action close)
     {
-        body.PillButton("AdSkipButton", new Vector2(0, -60), WideButton, TextKeys.USE_TICKET, Green, useTicket).WithIcon(TICKET_ICON).AsMain();
-        body.Label("TicketCount", new Vector2(0, -166), LineSize, "", 36, Ink).With<RemainAdSkipTicketManager>();
+        TicketButton(body, new Vector2(0, -60), new Vector2(0, -166), 36, useTicket).Count.With<RemainAdSkipTicketManager>();
         var otherWay = body.PillButton("VideoButton", new Vector2(0, -260), WideButton, otherKey, Orange, other);
         if (otherKey == TextKeys.WATCH_AD) otherWay.WithIcon(VIDEO_ICON);
         body.PillButton("CloseButton", new Vector2(0, -420), WideButton, TextKeys.CLOSE, Grey, close).AsCancel();

@@ -28,8 +28,7 @@ public static class PlayPopupsBuilder
 
         body.Label("Title", new Vector2(0, 450), LineSize, TextKeys.CONTINUE_TITLE, 66, Brown).Bold();
         body.Label("Body", new Vector2(0, 300), new Vector2(800, 160), TextKeys.BOARD_FULL, 42, Ink);
-        manager.adSkipButton = body.PillButton("AdSkipButton", new Vector2(0, 110), WideButton, TextKeys.USE_TICKET, Green, manager.UseSkipADTicketToContinue).WithIcon(TICKET_ICON).AsMain();
-        manager.adSkipTicketText = body.Label("TicketCount", new Vector2(0, 4), LineSize, "", 38, Ink);
+        (manager.adSkipButton, manager.adSkipTicketText) = PlayDialogsBuilder.TicketButton(body, new Vector2(0, 110), new Vector2(0, 4), 38, manager.UseSkipADTicketToContinue);
         body.PillButton("VideoButton", new Vector2(0, -90), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue).WithIcon(VIDEO_ICON);
         body.PillButton("PreviewButton", new Vector2(0, -240), WideButton, TextKeys.PREVIEW, Brown, manager.ContinueGameButton);
         body.PillButton("GiveUpButton", new Vector2(0, -410), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton).AsCancel();

@@ -30,15 +30,15 @@ public class ItemUseTests
 
     [Theory]
     [InlineData(Skip, EmptyBoard, 1, Skip, "")]
-    [InlineData(Skip, EmptyBoard, 0, CData.ItemType.none, "")]
+    [InlineData(Skip, EmptyBoard, 0, CData.ItemType.none, "You have no more of this item.")]
     [InlineData(Magic, "2 256 . . . / . . . . . / . . . . . / . . . . .", 1, Magic, "")]
     [InlineData(Magic, "128 . . . . / . . . . . / . . . . . / . . . . .", 1, Magic, "")]
     [InlineData(Magic, "256 512 . . . / . . . . . / . . . . . / . . . . .", 3, CData.ItemType.none, "There is no food to upgrade.")]
     [InlineData(Magic, EmptyBoard, 3, CData.ItemType.none, "There is no food to upgrade.")]
-    [InlineData(Magic, "2 . . . . / . . . . . / . . . . . / . . . . .", 0, CData.ItemType.none, "")]
+    [InlineData(Magic, "2 . . . . / . . . . . / . . . . . / . . . . .", 0, CData.ItemType.none, "You have no more of this item.")]
     [InlineData(Fire, EmptyBoard, 3, CData.ItemType.none, "There is no food to destroy.")]
     [InlineData(Fire, "8192 . . . . / . . . . . / . . . . . / . . . . .", 1, Fire, "")]
-    [InlineData(Fire, "2 . . . . / . . . . . / . . . . . / . . . . .", 0, CData.ItemType.none, "")]
+    [InlineData(Fire, "2 . . . . / . . . . . / . . . . . / . . . . .", 0, CData.ItemType.none, "You have no more of this item.")]
     public void An_item_button_enters_the_mode_shows_the_guide_text_or_does_nothing(CData.ItemType item, string board, int count, CData.ItemType mode, string guide)
     {
         using var driver = Play(board, skip: count, magic: count, fire: count);

@@ -110,6 +110,36 @@ public class PlayDialogTests
         if (press.Button == "PreviewButton") Assert.NotNull(Popups.FindOpen(ContinueADAskPopupManager.POPUP_NAME));
     }
 
+    [Theory]
+    [InlineData(ContinuePopupManager.POPUP_NAME)]
+    [InlineData(ContinueADAskPopupManager.POPUP_NAME)]
+    [InlineData(InGameRewardVideoPopupManager.POPUP_NAME)]
+    [InlineData(AdsPreviewPopupManager.POPUP_NAME)]
+    [InlineData(EasyStartPopupManager.POPUP_NAME)]
+    public void A_ticket_button_dims_without_a_ticket_and_its_press_says_so_in_place_of_the_count(string name)
+    {
+        using var play = new Fixture(tickets: 0);
+        var popup = Popups.Show(name)!;
+        play.Board.Host.Advance(Popups.ShowSeconds);
+        var button = popup.ButtonNamed("AdSkipButton");
+        var labels = popup.GetComponentsInChildren<UIText>();
+        var hint = labels.Single(t => t.Name == "NoTicketHint");
+        var count = labels.Single(t => t.Name == "TicketCount");
+        Assert.Equal(TicketButtonLook.DIMMED_ALPHA, button.GetComponent<Image>()!.Color.A, 3);
+        Assert.Equal(0f, hint.Color.A);
+
+        play.Board.Click(button);
+        Assert.True(popup.IsOpen);
+        Assert.Equal(TextKeys.NO_TICKET, hint.Text);
+        Assert.Equal((1f, 0f), (hint.Color.A, count.Color.A));
+        play.Board.Host.Advance(TicketButtonLook.HINT_SECONDS + TicketButtonLook.HINT_FADE_SECONDS + 0.1f);
+        Assert.Equal((0f, 1f), (hint.Color.A, count.Color.A));
+
+        DataManager.AddItemValue(CData.ItemType.adSkipTicket, 1);
+        play.Board.Host.Advance(0.6f);
+        Assert.Equal(1f, button.GetComponent<Image>()!.Color.A, 3);
+    }
+
     [Fact]
     public void The_board_button_uncovers_the_board_and_a_second_press_brings_the_dialog_back()
     {

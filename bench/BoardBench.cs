@@ -22,6 +22,45 @@ public static class BoardBench
         TurnsPerSecond(durable: true);
         ChainFrameTime();
         AllocationsWhileWaiting();
+        TenMinutesOfSteadyPlay();
+    }
+
+    private const float SteadyPlaySeconds = 10 * 60f;
+
+    /// <summary>
+    /// Ten minutes of game time of steady play (whole turns, seeded random shots) and the gen-0 collections in
+    /// it. A lost play reloads the scene, which is no steady play: those turns are left out, and the heap is
+    /// collected after each, so a collection counted in the steady turns comes of their own garbage.
+    /// </summary>
+    private static void TenMinutesOfSteadyPlay()
+    {
+        var directory = Directory.CreateTempSubdirectory("brick-bistro-bench-").FullName;
+        try
+        {
+            using var host = StartPlay(directory, durable: false);
+            var random = new PlayDriver(Seed + 2);
+            for (int i = 0; i < WarmUpShots; i++) PlayTurn(host, random);
+            int frames = 0, gen0 = 0;
+            long bytes = 0;
+            while (frames < SteadyPlaySeconds * 60)
+            {
+                if (IsLost)
+                {
+                    PlayTurn(host, random);
+                    GC.Collect();
+                    continue;
+                }
+                int startFrame = Time.FrameCount, startGen0 = GC.CollectionCount(0);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                PlayTurn(host, random);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames += Time.FrameCount - startFrame;
+                gen0 += GC.CollectionCount(0) - startGen0;
+            }
+            Console.WriteLine($"ten minutes of steady play ({frames} frames): {gen0} gen-0 collections, {bytes} bytes allocated ({(double)bytes / frames:F2} bytes/frame)");
+            Summary.AddZeroAim("headless 10 min steady play: gen-0 collections", gen0, "");
+        }
+        finally { Directory.Delete(directory, recursive: true); }
     }
 
     private static void TurnsPerSecond(bool durable)

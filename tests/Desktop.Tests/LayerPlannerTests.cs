@@ -219,13 +219,17 @@ public class LayerPlannerTests
     /// </summary>
     [Theory]
     [InlineData("flat", true)]
+    [InlineData("flat over a moving tile", true)]
     [InlineData("rounded", false)]
     [InlineData("half", false)]
     public void An_overlay_fading_over_the_still_scene_is_mixed_into_its_copy_only_when_it_is_a_flat_fill_over_the_whole_frame(string kind, bool folded)
     {
         using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
-        Build();
+        var scene = Build();
         var frame = new Frame(host);
+        Settle(frame);
+        // In a corner, where only the fill is drawn over it.
+        if (kind == "flat over a moving tile") scene.Tile.Transform.LocalPosition = new Vector3(-4f, 8f, 0);
         Settle(frame);
         var (fill, _, _) = AddCover(Color.FromHtml("#1E130C").WithAlpha(0.1f), kind == "rounded" ? 30f : 0f);
         if (kind == "half") fill.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, -Height / 2f);
@@ -233,6 +237,8 @@ public class LayerPlannerTests
         for (int f = 0; f < 10; f++)
         {
             fill.Color = fill.Color.WithAlpha(0.1f + 0.08f * f);
+            // Beneath the fill, it is drawn before it: repaired within the copy, not left to be drawn after it.
+            if (kind == "flat over a moving tile") scene.Tile.Transform.LocalPosition += new Vector3(0.1f, 0, 0);
             var steps = frame.Next();
             if (f < 2) continue;
             int at = frame.PositionOf(fill);
@@ -240,8 +246,13 @@ public class LayerPlannerTests
             Assert.True(first.Opaque && first.Work != LayerWork.Live, $"Frame {f}: the scene is not copied from its layer.");
             Assert.Equal(folded ? at : -1, first.Cover);
             Assert.Equal(folded ? at + 1 : at, first.To);
-            if (folded) Assert.False(frame.Planner.InLayer(at));
-            else Assert.Contains(steps, s => s.Work == LayerWork.Live && s.From <= at && at < s.To);
+            if (!folded)
+            {
+                Assert.Contains(steps, s => s.Work == LayerWork.Live && s.From <= at && at < s.To);
+                continue;
+            }
+            Assert.False(frame.Planner.InLayer(at));
+            if (f > 3) Assert.Equal(kind != "flat", steps.Count > 1 && steps[1].Work == LayerWork.Repair);
         }
 
         Settle(frame);
@@ -357,6 +368,44 @@ public class LayerPlannerTests
         }
         Assert.Equal(hidden, PixelBounds.IsEmpty(BoundsOf(scene.Tile)));
         Assert.False(PixelBounds.IsEmpty(BoundsOf(scene.Label)));
+    }
+
+    /// <summary>
+    /// A large item moving over a deep pile of full-frame pictures, under a panel that keeps still: drawing its
+    /// tiles again would draw the whole pile there again, so the first run ends at it and it is drawn live,
+    /// the panel after it on its own. Over the plain back alone it is repaired.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(12, false)]
+    public void A_large_item_moving_over_a_deep_pile_ends_the_first_run_instead_of_being_repaired(int pile, bool repaired)
+    {
+        using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
+        var scene = Build();
+        scene.Tile.Size = new Vector2(5f, 5f);
+        scene.Tile.Transform.LocalPosition = new Vector3(0, -5.5f, 0);
+        // Too large to be taken to the end along with the item; see-through, so the item shows beneath it.
+        scene.Panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000, 900);
+        scene.Panel.Color = new Color(1f, 1f, 1f, 0.9f);
+        SceneManager.Build(() =>
+        {
+            for (int i = 0; i < pile; i++) Sprite("Pile", "plate", new Vector2(12f, 20f), Vector3.Zero, 0);
+        });
+        var frame = new Frame(host);
+        Settle(frame);
+
+        for (int i = 0; i < 8; i++)
+        {
+            scene.Tile.Transform.LocalPosition += new Vector3(0.1f, 0, 0);
+            var steps = frame.Next();
+            if (i < 2) continue;
+            int tile = frame.PositionOf(scene.Tile), panel = frame.PositionOf(scene.Panel);
+            Assert.True(tile < panel);
+            Assert.Equal(repaired, steps.Any(s => s.Work == LayerWork.Repair));
+            if (repaired) continue;
+            Assert.Equal(tile, steps[0].To);
+            Assert.Contains(steps, s => s.Work == LayerWork.Live && s.From <= tile && tile < s.To);
+        }
     }
 
     /// <summary>Whether the rects cover every pixel of a box inside the window.</summary>

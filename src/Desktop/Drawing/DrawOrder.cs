@@ -10,7 +10,8 @@ namespace Desktop.Drawing;
 /// nothing else after them, which go to the end with it (a brick's figure, always animating, takes its
 /// badge and number along instead of having everything under it drawn again); then each still item left
 /// behind a moving one in place moves before it when they do not overlap either. Items keep their own
-/// order within each group.
+/// order within each group. A flat fill over the whole frame stays in place even while it fades, and so
+/// does everything moving beneath it: the copy of what it covers can then take it in (<see cref="FlatCover"/>).
 /// </summary>
 internal sealed class DrawOrder
 {
@@ -46,7 +47,7 @@ internal sealed class DrawOrder
         _inPlace.Clear();
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            _toEnd[i] = rearrange && !still[i] && CanTakeAlong(list, i, still);
+            _toEnd[i] = rearrange && !still[i] && !list[i].Cover && CanTakeAlong(list, i, still);
             if (_toEnd[i]) TakeAlong();
             else if (!PixelBounds.IsEmpty(list[i].Bounds)) _inPlace.Add(i);
         }

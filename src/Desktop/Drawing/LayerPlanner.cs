@@ -8,7 +8,9 @@ namespace Desktop.Drawing;
 /// consecutive still items (<see cref="StillTracker"/>), all dimmed or all not; it gets a layer when the
 /// pixels its items fill outweigh copying the layer into the frame. The run from the first item is opaque
 /// (the clear is part of it) and is copied whole; a small moving item inside it does not end it but is left
-/// out of the layer, and its tiles are drawn again over the copy with everything in them (a repair). A flat
+/// out of the layer, and its tiles are drawn again over the copy with everything in them (a repair), unless
+/// drawing all that again would cost more than ending the run at it and keeping what comes after it in a
+/// blended layer of its own (a large item turning over a deep pile of others, under a few small ones). A flat
 /// fill over the whole frame that ends the run (an overlay fading in over it) is folded into its copy, one pass
 /// over the frame instead of a copy and a blended fill. Later
 /// runs are kept with their coverage and blended in by the tiles their items touch. A layer is reused only
@@ -30,6 +32,11 @@ internal sealed class LayerPlanner
     private const float RepairShare = 0.2f;
     /// <summary>The share of a layer's tiles a patch may draw again before the whole layer is drawn again instead.</summary>
     private const float PatchShare = 0.35f;
+    /// <summary>
+    /// How many times over the pixels a repair draws must outweigh those a split would before the first run is
+    /// split instead; once split, only more than a split brings the repair back, so the plan does not waver.
+    /// </summary>
+    private const float SplitMargin = 2f;
     /// <summary>Frames the darkening must hold before layers beneath it are drawn darkened.</summary>
     private const int SteadyDimmingFrames = 3;
 
@@ -61,6 +68,9 @@ internal sealed class LayerPlanner
     private bool[] _inLayer = new bool[256];
     private (int Width, int Height, uint Clear) _frameKey;
     private int _frame, _keepChanged;
+    /// <summary>Left-out items of the first run, by position, with about how many pixels their repair draws.</summary>
+    private readonly List<(int Position, float Pixels)> _repaired = new();
+    private bool _split;
     /// <summary>The position of the flat cover folded into the first run's copy this frame, or -1.</summary>
     private int _cover = -1;
     private bool _clearDimmed;
@@ -103,7 +113,10 @@ internal sealed class LayerPlanner
         MarkStill(list);
         _still.Sweep(_frame);
         _order.Arrange(list, _isStill, Enabled);
-        int chosen = ChooseRuns(list, (float)width * height);
+        int chosen = ChooseRuns(list, (float)width * height, int.MaxValue);
+        int splitAt = SplitPoint(list, chosen);
+        _split = splitAt >= 0;
+        if (_split) chosen = ChooseRuns(list, (float)width * height, splitAt);
         foreach (var layer in _layers) layer.Claimed = false;
         for (int c = 0; c < chosen; c++) _chosen[c].Layer = Match(list, _chosen[c].From, _chosen[c].To);
         int at = 0;
@@ -163,10 +176,11 @@ internal sealed class LayerPlanner
     private ref DrawItem At(DrawList list, int position) => ref list[_order.ItemAt(position)];
 
     /// <summary>The runs worth a layer, the most worth first if there are too many, into <see cref="_chosen"/> in draw order.</summary>
-    private int ChooseRuns(DrawList list, float frameArea)
+    private int ChooseRuns(DrawList list, float frameArea, int repairsBefore)
     {
         _runs.Clear();
         _repair.Clear();
+        _repaired.Clear();
         _cover = -1;
         for (int p = 0; p < _order.InPlace;)
         {
@@ -182,7 +196,8 @@ internal sealed class LayerPlanner
                 if (item.Dimmed != dimmed && !(dimmed && DimmingSteady)) break;
                 _inLayer[p] = _isStill[_order.ItemAt(p)];
                 if (_inLayer[p]) gain += item.Area;
-                else if (!opaque || !Repairable(item.Bounds)) break;
+                else if (!opaque || p >= repairsBefore || !Repairable(item.Bounds)) break;
+                else _repaired.Add((p, RepairPixels(list, from, p)));
                 if (!opaque) _scratch.Mark(item.Bounds);
             }
             float worth = opaque ? OpaqueWorth * frameArea : BlendedWorth * _scratch.CoveredPixels;
@@ -212,6 +227,44 @@ internal sealed class LayerPlanner
             _cover = -1;
         }
         return count;
+    }
+
+    /// <summary>About the pixels repairing the item at a position draws: its own and those of the run's items beneath it.</summary>
+    private float RepairPixels(DrawList list, int from, int at)
+    {
+        var box = At(list, at).Bounds;
+        float pixels = box.Width * box.Height;
+        for (int p = from; p < at; p++)
+        {
+            if (!_inLayer[p]) continue;
+            var under = At(list, p).Bounds.Intersect(box);
+            if (!PixelBounds.IsEmpty(under)) pixels += under.Width * under.Height;
+        }
+        return pixels;
+    }
+
+    /// <summary>
+    /// Where to end the first run instead of repairing past it, or -1: at its left-out item whose repair draws
+    /// the most, when repairing it and those after it draws more than copying the tiles of what the run holds
+    /// after it in a blended layer and drawing the left-out items live.
+    /// </summary>
+    private int SplitPoint(DrawList list, int chosen)
+    {
+        if (chosen == 0 || _chosen[0].From != 0 || _repaired.Count == 0) return -1;
+        int worst = 0;
+        for (int r = 1; r < _repaired.Count; r++)
+            if (_repaired[r].Pixels > _repaired[worst].Pixels) worst = r;
+        int at = _repaired[worst].Position, to = _chosen[0].To;
+        float repair = 0, split = 0;
+        for (int r = worst; r < _repaired.Count; r++) repair += _repaired[r].Pixels;
+        _scratch.Clear();
+        for (int p = at; p < to; p++)
+        {
+            if (_inLayer[p]) _scratch.Mark(At(list, p).Bounds);
+            else split += At(list, p).Area;
+        }
+        split += _scratch.CoveredPixels;
+        return repair > (_split ? 1f : SplitMargin) * split ? at : -1;
     }
 
     /// <summary>Takes a moving item's tiles into the repair while the repair stays small.</summary>

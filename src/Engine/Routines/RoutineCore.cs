@@ -38,6 +38,11 @@ internal sealed class RoutineCore
         Free.Enqueue(this);
     }
 
+    internal static void Reserve(int free)
+    {
+        while (Free.Count < free) Free.Enqueue(new RoutineCore());
+    }
+
     /// <summary>A process reset forgets the ended cores.</summary>
     internal static void ForgetFree() => Free.Clear();
 

@@ -63,6 +63,11 @@ public sealed class WaitForSeconds : TimedWait
     protected override float Elapsed(float gameDelta, float realDelta) => gameDelta;
 
     internal static WaitForSeconds Take(float seconds) => TakeFrom(Free, seconds, static s => new WaitForSeconds(s));
+
+    internal static void Reserve(int free)
+    {
+        while (Free.Count < free) Free.Enqueue(new WaitForSeconds(0f));
+    }
     internal override void Recycle() => ReturnTo(Free, this);
 }
 

@@ -25,10 +25,15 @@ internal sealed class SequenceCore : TweenCore
     // Below every start time, so callbacks at 0 fire on the first update and again after a restart.
     private const float BeforeStart = -1f;
 
-    private readonly List<Item> _items = new();
+    // Cores are taken up again for timelines of any length: room for a long one from the start, so a core
+    // that held short ones does not grow when a long one comes.
+    private const int ItemRoom = 32;
+    private readonly List<Item> _items = new(ItemRoom);
     private float _lastStart;
     private float _playhead = BeforeStart;
     private int _loopIndex;
+
+    internal static void Reserve(int free) => Pool.Reserve(free);
 
     internal static Sequence Start()
     {

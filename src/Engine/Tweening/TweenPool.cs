@@ -16,4 +16,10 @@ internal sealed class TweenPool<T> where T : TweenCore, new()
     public T Take() => _free.TryDequeue(out var core) ? core : new T();
 
     public void Give(T core) => _free.Enqueue(core);
+
+    /// <summary>Makes cores until <paramref name="free"/> wait to be taken up.</summary>
+    public void Reserve(int free)
+    {
+        while (_free.Count < free) _free.Enqueue(new T());
+    }
 }

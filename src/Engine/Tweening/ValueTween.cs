@@ -8,6 +8,8 @@ internal sealed class ValueTween<T> : TweenCore where T : struct
 {
     private static readonly TweenPool<ValueTween<T>> Pool = new();
 
+    internal static void Reserve(int free) => Pool.Reserve(free);
+
     // The value is read and written through a static accessor and the object it acts on, so a shortcut
     // keeps its target here instead of in closures made for every tween.
     private object? _getTarget;

@@ -29,6 +29,11 @@ internal sealed class DelayedBoardCall : IEnumerator
         host.StartCoroutine(body);
     }
 
+    public static void Reserve(int free)
+    {
+        while (Spare.Count < free) Spare.Push(new DelayedBoardCall());
+    }
+
     public object? Current { get; private set; }
 
     public bool MoveNext()

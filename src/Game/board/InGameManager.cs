@@ -44,11 +44,17 @@ public partial class InGameManager : CSingletonMono<InGameManager>
     public const float ITEM_REFRESH_SECONDS = 1f;
     private float f_itemRefreshElapsed;
     private bool b_pressOnUI;
+    /// <summary>Routines and tweens a busy board runs at once, with room to spare: a chain with its falls, labels and the café's cats.</summary>
+    private const int ROUTINES_AT_ONCE = 64, TWEENS_AT_ONCE = 96, BOARD_WAITS_AT_ONCE = 32;
 
     protected override void Awake()
     {
         gameCamera = Camera.Main ?? GameObject.FindObjectOfType<Camera>();
         pool = GameObject.Instantiate(BrickObjPoolPrefab, ObjPoolParent).GetComponent<ObjectPoolingManager>()!;
+        // Made with the play screen, so a long play's busiest moment finds them ready.
+        EnginePools.Reserve(ROUTINES_AT_ONCE, TWEENS_AT_ONCE);
+        DelayedBoardCall.Reserve(BOARD_WAITS_AT_ONCE);
+        (shotStarts, shotArrives, shotLands) = (ShotStarts, ShotArrives, ShotLands);
     }
 
     /// <summary>Starts a play: resumes the saved board when the play status says one exists, else begins on an empty board.</summary>

@@ -14,25 +14,36 @@ public class SpritesAlphaManager : Behaviour
     private const string ARROW_TAG = "TouchpadArrow";
 
     public List<SpriteRenderer> childrenSpriteArray = new();
+    // Each sprite's switches on and off, made once: the group fades at every turn of the board.
+    private readonly List<(Action On, Action Off)> switches = new();
 
-    protected override void Awake() => childrenSpriteArray = GetComponentsInChildren<SpriteRenderer>();
-
-    public void ShowAllSprites(float f_timer)
+    protected override void Awake()
     {
+        childrenSpriteArray = GetComponentsInChildren<SpriteRenderer>();
+        switches.Clear();
         foreach (var sprite in childrenSpriteArray)
         {
             var target = sprite.GameObject;
-            sprite.DOFade(ShownAlpha(target.Tag), f_timer).SetUpdate(true).OnStart(() => target.SetActive(true));
+            switches.Add((() => target.SetActive(true), () => target.SetActive(false)));
+        }
+    }
+
+    public void ShowAllSprites(float f_timer)
+    {
+        for (int i = 0; i < childrenSpriteArray.Count; i++)
+        {
+            var sprite = childrenSpriteArray[i];
+            sprite.DOFade(ShownAlpha(sprite.GameObject.Tag), f_timer).SetUpdate(true).OnStart(switches[i].On);
         }
     }
 
     public void HideAllSprites(float f_timer)
     {
-        foreach (var sprite in childrenSpriteArray)
+        for (int i = 0; i < childrenSpriteArray.Count; i++)
         {
+            var sprite = childrenSpriteArray[i];
             if (sprite.CompareTag(ARROW_TAG)) continue;
-            var target = sprite.GameObject;
-            sprite.DOFade(0f, f_timer).SetUpdate(true).OnComplete(() => target.SetActive(false));
+            sprite.DOFade(0f, f_timer).SetUpdate(true).OnComplete(switches[i].Off);
         }
     }
 

@@ -167,6 +167,28 @@ public class PlayDialogTests
     }
 
     [Fact]
+    public void Escape_while_the_board_shows_brings_the_dialog_back_and_on_the_dialog_gives_up()
+    {
+        using var play = new Fixture(1);
+        var popup = Popups.Show(ContinuePopupManager.POPUP_NAME)!;
+        var manager = popup.GetComponent<ContinuePopupManager>()!;
+        play.Board.Host.Advance(Popups.ShowSeconds);
+        play.Board.Click(popup.ButtonNamed("BoardButton"));
+        play.Board.Host.Advance(ContinuePopupManager.SHOW_BOARD_FADE_SECONDS);
+
+        play.Board.Host.Back();
+        play.Board.Host.Advance(ContinuePopupManager.SHOW_BOARD_FADE_SECONDS);
+        Assert.True(popup.IsOpen);
+        Assert.False(manager.showGameBoard);
+        Assert.Equal(1f, manager.container!.Alpha);
+
+        play.Board.Host.Back();
+        play.Board.Host.Step();
+        Assert.False(popup.IsOpen);
+        Assert.Equal(1, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
+    }
+
+    [Fact]
     public void A_second_grant_of_one_continue_burns_the_board_once()
     {
         // A full checker board of 2s and 4s: resumed, it offers its continue.

@@ -63,7 +63,7 @@ internal sealed class SpriteTextures : IDisposable
         var standIn = inWindow ? Cached((name, OneUp(key.Item2), OneUp(key.Item3))) : null;
         if (standIn is not null && !_ahead.IsPending(key) && _art.Get(name) is { } resized)
         {
-            _ahead.Start(key, () => Rasterise(resized, key));
+            RasteriseOnWorker(resized, key);
             return standIn;
         }
         if (_ahead.IsPending(key))
@@ -79,12 +79,16 @@ internal sealed class SpriteTextures : IDisposable
         }
         if (!inWindow)
         {
-            _ahead.Start(key, () => Rasterise(picture, key));
+            RasteriseOnWorker(picture, key);
             return null;
         }
         picture.RasterizeInto(_pixels, key.Item2, key.Item3);
         return Add(key, _pixels);
     }
+
+    // Apart from Get: a lambda there would capture its key, and the closure be made at every draw, found or not.
+    private void RasteriseOnWorker(SvgPicture picture, (string Name, int W, int H) key) =>
+        _ahead.Start(key, () => Rasterise(picture, key));
 
     /// <summary>Has workers rasterise sprites about to be drawn at these sizes (names without art are passed over).</summary>
     public void RasteriseAhead(IEnumerable<(string Name, int W, int H)> sprites)

@@ -188,6 +188,7 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         if (DataManager.GetInGamePlayingStatus() == CData.GameStatus.isEnded) return;
         RestoreColumnsAtRest();
         var hud = InGameUIManager.Instance;
+        if (FoldFanOnBack(hud)) return;
         // The tutorial's step popups explain while the player plays beneath them.
         if ((IsPopupOpen() && !TutorialManager.IsTutorialRunning()) || Time.TimeScale == 0f || hud?.GetOverlayButtonInteraction() == true || !b_touchAbleValue) return;
         TouchProcessFunction();
@@ -203,6 +204,14 @@ public partial class InGameManager : CSingletonMono<InGameManager>
         if (f_itemRefreshElapsed < ITEM_REFRESH_SECONDS) return;
         f_itemRefreshElapsed = 0f;
         hud.UpdateItems();
+    }
+
+    /// <summary>Back while the setting fan is open folds it away, as a tap on the dimmed screen does, rather than doing nothing.</summary>
+    private static bool FoldFanOnBack(InGameUIManager? hud)
+    {
+        if (hud?.GetOverlayButtonInteraction() != true || !Input.BackPressed || IsPopupOpen() || Time.TimeScale == 0f) return false;
+        hud.ShowAndHideSettingButtons(PlayHudCanvasBuilder.FAN_SECONDS);
+        return true;
     }
 
     /// <summary>Back with no item in use and no popup open asks whether to quit; with an item waiting for its tap it ends that use, silently.</summary>

@@ -23,6 +23,7 @@ public class ContinuePopupManager : Behaviour
     protected override void Start()
     {
         showGameBoard = false;
+        if (boardButton is not null) boardButton.Role = FocusRole.None;
         if (adSkipTicketText is not null)
             adSkipTicketText.Text = JoinedTexts.Of("x ", NumberTexts.Of(DataManager.GetItemValue(CData.ItemType.adSkipTicket)));
     }
@@ -51,6 +52,8 @@ public class ContinuePopupManager : Behaviour
         overlay?.DOFade(showGameBoard ? BOARD_SHOWN_BACKDROP_ALPHA : PopupFrame.BackdropAlpha, SHOW_BOARD_FADE_SECONDS).SetLink(GameObject);
         // The body is see-through while the board shows, so it must not take presses either.
         if (container is not null) container.Interactable = container.BlocksTouches = !showGameBoard;
+        // While the board shows, the dialog's give-up button takes no press: Escape goes back to the dialog instead.
+        if (boardButton is not null) boardButton.Role = showGameBoard ? FocusRole.Cancel : FocusRole.None;
         var label = boardButton?.GetComponentInChildren<UIText>();
         if (label is not null) PopupFrame.SetLocalised(label, showGameBoard ? TextKeys.GO_BACK : TextKeys.CHECK_THE_BOARD);
     }

@@ -111,6 +111,24 @@ public class InGameHudTests
         Assert.Equal(0, Popups.OpenCount);
     }
 
+    [Fact]
+    public void Back_with_the_fan_open_folds_it_and_the_next_back_asks_whether_to_quit()
+    {
+        using var driver = NewPlay(FirstStage);
+        Hud.ShowSettingButtons(0f);
+        driver.Host.Step();
+
+        driver.Host.Back();
+        driver.Host.Advance(1f);
+        Assert.False(Hud.b_inGameSettingButtonActivated);
+        Assert.False(Hud.GetOverlayButtonInteraction());
+        Assert.Equal(0, Popups.OpenCount);
+
+        driver.Host.Back();
+        driver.Host.Step();
+        Assert.NotNull(Popups.FindOpen(InGameQuitPopupManager.POPUP_NAME));
+    }
+
     [Theory]
     [InlineData(60, "-1:00")]
     [InlineData(5, "-0:05")]

@@ -125,6 +125,7 @@ public class PlayDialogTests
         var labels = popup.GetComponentsInChildren<UIText>();
         var hint = labels.Single(t => t.Name == "NoTicketHint");
         var count = labels.Single(t => t.Name == "TicketCount");
+        Assert.Equal(popup.ButtonNamed("VideoButton"), FocusNavigator.Focused);
         Assert.Equal(TicketButtonLook.DIMMED_ALPHA, button.GetComponent<Image>()!.Color.A, 3);
         Assert.Equal(0f, hint.Color.A);
 
@@ -164,6 +165,39 @@ public class PlayDialogTests
         Assert.Equal(1f, manager.container.Alpha);
         Assert.Equal(PopupFrame.BackdropAlpha, manager.overlay.Color.A, 3);
         Assert.Equal("Check the game board", Label());
+    }
+
+    [Theory]
+    [InlineData(ContinuePopupManager.POPUP_NAME)]
+    [InlineData(InGameRewardVideoPopupManager.POPUP_NAME)]
+    public void With_a_ticket_held_the_focus_starts_on_the_ticket_button(string name)
+    {
+        using var play = new Fixture(tickets: 1);
+        var popup = Popups.Show(name)!;
+        play.Board.Host.Advance(Popups.ShowSeconds);
+        Assert.Equal(popup.ButtonNamed("AdSkipButton"), FocusNavigator.Focused);
+    }
+
+    [Fact]
+    public void Escape_while_the_board_shows_brings_the_dialog_back_and_on_the_dialog_gives_up()
+    {
+        using var play = new Fixture(1);
+        var popup = Popups.Show(ContinuePopupManager.POPUP_NAME)!;
+        var manager = popup.GetComponent<ContinuePopupManager>()!;
+        play.Board.Host.Advance(Popups.ShowSeconds);
+        play.Board.Click(popup.ButtonNamed("BoardButton"));
+        play.Board.Host.Advance(ContinuePopupManager.SHOW_BOARD_FADE_SECONDS);
+
+        play.Board.Host.Back();
+        play.Board.Host.Advance(ContinuePopupManager.SHOW_BOARD_FADE_SECONDS);
+        Assert.True(popup.IsOpen);
+        Assert.False(manager.showGameBoard);
+        Assert.Equal(1f, manager.container!.Alpha);
+
+        play.Board.Host.Back();
+        play.Board.Host.Step();
+        Assert.False(popup.IsOpen);
+        Assert.Equal(1, DataManager.GetItemValue(CData.ItemType.adSkipTicket));
     }
 
     [Fact]

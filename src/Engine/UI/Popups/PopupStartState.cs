@@ -22,18 +22,29 @@ internal sealed class PopupStartState
 
     public PopupStartState(GameObject root)
     {
-        _nodes = root.GetComponentsInChildren<Transform>(includeInactive: true)
-            .Select(t => (t, t.GameObject.ActiveSelf, t.LocalPosition, t.LocalScale, t.LocalRotationZ)).ToArray();
-        _rects = root.GetComponentsInChildren<RectTransform>(includeInactive: true)
-            .Select(r => (r, r.AnchoredPosition, r.SizeDelta)).ToArray();
-        _groups = root.GetComponentsInChildren<CanvasGroup>(includeInactive: true)
-            .Select(g => (g, g.Alpha, g.Interactable, g.BlocksTouches)).ToArray();
-        _graphics = root.GetComponentsInChildren<Graphic>(includeInactive: true).Select(g => (g, g.Color)).ToArray();
-        _renderers = root.GetComponentsInChildren<Renderer>(includeInactive: true).Select(r => (r, r.Color)).ToArray();
-        _texts = root.GetComponentsInChildren<UIText>(includeInactive: true).Select(l => (l, l.Text)).ToArray();
-        _buttons = root.GetComponentsInChildren<Button>(includeInactive: true).Select(b => (b, b.Interactable)).ToArray();
-        _sliders = root.GetComponentsInChildren<Slider>(includeInactive: true).Select(s => (s, s.Value)).ToArray();
+        _nodes = Taken<Transform, (Transform, bool, Vector3, Vector3, float)>(root,
+            t => (t, t.GameObject.ActiveSelf, t.LocalPosition, t.LocalScale, t.LocalRotationZ));
+        _rects = Taken<RectTransform, (RectTransform, Vector2, Vector2)>(root, r => (r, r.AnchoredPosition, r.SizeDelta));
+        _groups = Taken<CanvasGroup, (CanvasGroup, float, bool, bool)>(root, g => (g, g.Alpha, g.Interactable, g.BlocksTouches));
+        _graphics = Taken<Graphic, (Graphic, Color)>(root, g => (g, g.Color));
+        _renderers = Taken<Renderer, (Renderer, Color)>(root, r => (r, r.Color));
+        _texts = Taken<UIText, (UIText, string)>(root, l => (l, l.Text));
+        _buttons = Taken<Button, (Button, bool)>(root, b => (b, b.Interactable));
+        _sliders = Taken<Slider, (Slider, float)>(root, s => (s, s.Value));
         _behaviours = root.GetComponentsInChildren<Behaviour>(includeInactive: true).ToArray();
+    }
+
+    /// <summary>
+    /// What <paramref name="take"/> keeps of each component of the kind under the root, in hierarchy order. A
+    /// plain loop rather than a query: the ahead-of-time compiled build holds this method's code for these
+    /// tuples, where a query's would be compiled when a first popup opens.
+    /// </summary>
+    private static TKept[] Taken<T, TKept>(GameObject root, Func<T, TKept> take) where T : class
+    {
+        var found = root.GetComponentsInChildren<T>(includeInactive: true);
+        var kept = new TKept[found.Count];
+        for (int i = 0; i < kept.Length; i++) kept[i] = take(found[i]);
+        return kept;
     }
 
     /// <summary>Back to the built state, the root excepted (the framework places and activates it); call while the popup is off.</summary>

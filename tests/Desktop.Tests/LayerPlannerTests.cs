@@ -328,6 +328,49 @@ public class LayerPlannerTests
     }
 
     /// <summary>
+    /// An item wholly behind a flat opaque image drawn over it shows nothing, so its bounds are emptied and
+    /// it is neither drawn nor repaired around; any doubt (an edge crossed, a rounded corner, a see-through
+    /// or pictured panel) keeps it. The panel's own label, drawn over the panel, always keeps its bounds.
+    /// </summary>
+    [Theory]
+    [InlineData("inside", true)]
+    [InlineData("across the edge", false)]
+    [InlineData("in a rounded corner", false)]
+    [InlineData("see-through panel", false)]
+    [InlineData("pictured panel", false)]
+    [InlineData("faded group", false)]
+    public void An_item_wholly_behind_an_opaque_panel_is_hidden(string where, bool hidden)
+    {
+        using var host = new GameHost(durableStore: false, screenWidth: Width, screenHeight: Height);
+        var scene = Build();
+        // The panel spans 4.5 to 7.5 units below the middle and 4 units either side.
+        scene.Tile.Transform.LocalPosition = where switch
+        {
+            "across the edge" => new Vector3(3.5f, -6f, 0),
+            "in a rounded corner" => new Vector3(-2.9f, -6f, 0),
+            _ => new Vector3(0, -6f, 0),
+        };
+        switch (where)
+        {
+            case "in a rounded corner": scene.Panel.CornerRadius = 100f; break;
+            case "see-through panel": scene.Panel.Color = new Color(1f, 1f, 1f, 0.9f); break;
+            case "pictured panel": scene.Panel.Sprite = "plate"; break;
+            case "faded group": scene.Group.Alpha = 0.99f; break;
+        }
+        var frame = new Frame(host);
+        frame.Next();
+
+        Rect BoundsOf(object source)
+        {
+            for (int i = 0; i < frame.List.Count; i++)
+                if (ReferenceEquals(frame.List[i].Source, source)) return frame.List[i].Bounds;
+            throw new InvalidOperationException("Not in the frame.");
+        }
+        Assert.Equal(hidden, PixelBounds.IsEmpty(BoundsOf(scene.Tile)));
+        Assert.False(PixelBounds.IsEmpty(BoundsOf(scene.Label)));
+    }
+
+    /// <summary>
     /// A large item moving over a deep pile of full-frame pictures, under a panel that keeps still: drawing its
     /// tiles again would draw the whole pile there again, so the first run ends at it and it is drawn live,
     /// the panel after it on its own. Over the plain back alone it is repaired.
@@ -341,8 +384,9 @@ public class LayerPlannerTests
         var scene = Build();
         scene.Tile.Size = new Vector2(5f, 5f);
         scene.Tile.Transform.LocalPosition = new Vector3(0, -5.5f, 0);
-        // Too large to be taken to the end along with the item.
+        // Too large to be taken to the end along with the item; see-through, so the item shows beneath it.
         scene.Panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000, 900);
+        scene.Panel.Color = new Color(1f, 1f, 1f, 0.9f);
         SceneManager.Build(() =>
         {
             for (int i = 0; i < pile; i++) Sprite("Pile", "plate", new Vector2(12f, 20f), Vector3.Zero, 0);

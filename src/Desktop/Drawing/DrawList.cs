@@ -39,6 +39,26 @@ internal sealed class DrawList
             }
         }
         while (next < canvases.Count) AddCanvas(canvases, next++, frame, backdrop, ref dimmed, metrics);
+        HideCovered();
+    }
+
+    /// <summary>
+    /// Empties the bounds of every item wholly behind a <see cref="SolidFill"/> drawn after it (the café's
+    /// cats walking behind the board's panel): it shows no pixel, so it is neither drawn nor drawn again around.
+    /// </summary>
+    private void HideCovered()
+    {
+        for (int c = 1; c < Count; c++)
+        {
+            if (!SolidFill.TrySolid(_items[c], out var across, out var down)) continue;
+            for (int i = 0; i < c; i++)
+            {
+                ref var item = ref _items[i];
+                if (!SolidFill.Hides(across, down, item.Bounds)) continue;
+                item.Bounds = PixelBounds.Empty;
+                item.Area = 0;
+            }
+        }
     }
 
     private void AddCanvas(UILayers canvases, int index, FrameGeometry frame, DimmingBackdrop? backdrop, ref bool dimmed, IGlyphMetrics metrics)

@@ -5,22 +5,22 @@ namespace Desktop.Drawing;
 /// <summary>
 /// Decides each frame which runs of the draw list are drawn from retained layers (pictures kept from
 /// earlier frames) and which live, in the order <see cref="DrawOrder"/> gives. A run is a stretch of
-/// consecutive still items (<see cref="StillTracker"/>), all dimmed or all not; it gets a layer when the
-/// pixels its items fill outweigh copying the layer into the frame. The run from the first item is opaque
-/// (the clear is part of it) and is copied whole; a small moving item inside it does not end it but is left
-/// out of the layer, and its tiles are drawn again over the copy with everything in them (a repair), unless
-/// drawing all that again would cost more than ending the run at it and keeping what comes after it in a
-/// blended layer of its own (a large item turning over a deep pile of others, under a few small ones). A flat
-/// fill over the whole frame that ends the run (an overlay fading in over it) is folded into its copy, one pass
-/// over the frame instead of a copy and a blended fill. Later
-/// runs are kept with their coverage and blended in by the tiles their items touch. A layer is reused only
-/// while it holds exactly the run's items with matching signatures, in order: anything else about them
-/// changing (transform, colour, sprite, text, order, an item coming or going, the window's size) draws it
-/// again, so a layer can never show an old picture; when what changed touches few of its tiles, only those
-/// are drawn again (a patch). Beneath a popup's backdrop a layer is drawn darkened
-/// once the darkening holds still, and copied darker while it still fades; once it holds, a run may also go
-/// on past the backdrop into the popup's own items (a mixed layer), kept only while the darkening stays the same. Knows nothing of textures:
-/// <see cref="RetainedLayers"/> carries the steps out.
+/// consecutive still items (<see cref="StillTracker"/>), all dimmed or all not, or once a popup's darkening
+/// holds, dimmed ones going on into the popup's own (a mixed layer, kept only while the darkening stays the
+/// same); it gets a layer when the pixels its items fill outweigh copying the layer into the frame. The run
+/// from the first item is opaque (the clear is part of it) and is copied whole; a small moving item inside it
+/// does not end it but is left out of the layer, and its tiles are drawn again over the copy with everything
+/// in them (a repair), unless drawing all that again would cost more than ending the run at it and keeping
+/// what comes after it in a blended layer of its own (a large item turning over a deep pile of others, under
+/// a few small ones). A flat fill over the whole frame that ends the run (an overlay fading in over it) is
+/// folded into its copy, one pass over the frame instead of a copy and a blended fill. Later runs are kept
+/// with their coverage and blended in by the tiles their items touch. A layer is reused only while it holds
+/// exactly the run's items with matching signatures, in order: anything else about them changing
+/// (transform, colour, sprite, text, order, an item coming or going, the window's size) draws it again, so a
+/// layer can never show an old picture; when what changed touches few of its tiles, only those are drawn
+/// again (a patch). Beneath a popup's backdrop a layer is drawn darkened once the darkening holds still, and
+/// copied darker while it still fades. Knows nothing of textures: <see cref="RetainedLayers"/> carries the
+/// steps out.
 /// </summary>
 internal sealed class LayerPlanner
 {
@@ -49,8 +49,9 @@ internal sealed class LayerPlanner
         public readonly TileGrid Tiles = new();
         /// <summary>What dimmed items were drawn into it with: 1, or the darkening it was drawn under.</summary>
         public float Keep = 1f;
+        public bool Opaque, Claimed;
         /// <summary>Whether the run it was last claimed for begins beneath the backdrop: then it is copied darker by what its <see cref="Keep"/> leaves.</summary>
-        public bool Opaque, Dimmed, Claimed;
+        public bool Dimmed;
     }
 
     private readonly Layer[] _layers;

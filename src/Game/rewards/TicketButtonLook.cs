@@ -16,6 +16,8 @@ public sealed class TicketButtonLook : Behaviour
     public UIText? hint;
     /// <summary>A label in the hint's place (the tickets held), hidden while the hint shows.</summary>
     public UIText? covered;
+    /// <summary>The other way to pay: the keyboard focus starts there instead while no ticket is held.</summary>
+    public Button? otherWay;
 
     private float _sinceCheck;
 
@@ -35,7 +37,11 @@ public sealed class TicketButtonLook : Behaviour
     private void Check()
     {
         _sinceCheck = 0f;
-        if (image is not null) image.Color = image.Color.WithAlpha(PaidAction.HasTicket ? 1f : DIMMED_ALPHA);
+        bool held = PaidAction.HasTicket;
+        if (image is not null) image.Color = image.Color.WithAlpha(held ? 1f : DIMMED_ALPHA);
+        if (otherWay is null || image?.GetComponent<Button>() is not { } ticket) return;
+        ticket.Role = held ? ticket.Role | FocusRole.Main : ticket.Role & ~FocusRole.Main;
+        otherWay.Role = held ? otherWay.Role & ~FocusRole.Main : otherWay.Role | FocusRole.Main;
     }
 
     /// <summary>Says the player has no ticket, for a moment.</summary>

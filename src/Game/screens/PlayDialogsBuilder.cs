@@ -77,11 +77,11 @@ public static class PlayDialogsBuilder
     }
 
     /// <summary>
-    /// The "use ticket" button (focus starts on it) and the line under it with the tickets held. It dims
-    /// while no ticket is held, and a press without one says so on that line for a moment rather than
-    /// doing nothing at all.
+    /// The "use ticket" button (focus starts on it while a ticket is held) and the line under it with the
+    /// tickets held. It dims while no ticket is held, and a press without one says so on that line for a
+    /// moment rather than doing nothing at all.
     /// </summary>
-    public static (Button Button, UIText Count) TicketButton(Transform body, Vector2 at, Vector2 countAt, float countFontSize, Action useTicket)
+    public static (Button Button, UIText Count, TicketButtonLook Look) TicketButton(Transform body, Vector2 at, Vector2 countAt, float countFontSize, Action useTicket)
     {
         TicketButtonLook? look = null;
         var button = body.PillButton("AdSkipButton", at, WideButton, TextKeys.USE_TICKET, Green, () =>
@@ -94,7 +94,7 @@ public static class PlayDialogsBuilder
         look.image = button.GetComponent<Image>();
         look.hint = body.Label("NoTicketHint", countAt, LineSize, "", 34, Brown);
         look.covered = count;
-        return (button, count);
+        return (button, count, look);
     }
 
     /// <summary>An offer's picture, title and explanation, over its buttons.</summary>
@@ -108,8 +108,10 @@ public static class PlayDialogsBuilder
     /// <summary>The ticket button with the tickets held under it, the other way to pay, and the close (Escape).</summary>
     public static void PaidButtons(Transform body, Action useTicket, Action other, string otherKey, Action close)
     {
-        TicketButton(body, new Vector2(0, -60), new Vector2(0, -166), 36, useTicket).Count.With<RemainAdSkipTicketManager>();
+        var ticket = TicketButton(body, new Vector2(0, -60), new Vector2(0, -166), 36, useTicket);
+        ticket.Count.With<RemainAdSkipTicketManager>();
         var otherWay = body.PillButton("VideoButton", new Vector2(0, -260), WideButton, otherKey, Orange, other);
+        ticket.Look.otherWay = otherWay;
         if (otherKey == TextKeys.WATCH_AD) otherWay.WithIcon(VIDEO_ICON);
         body.PillButton("CloseButton", new Vector2(0, -420), WideButton, TextKeys.CLOSE, Grey, close).AsCancel();
     }

@@ -28,8 +28,9 @@ public static class PlayPopupsBuilder
 
         body.Label("Title", new Vector2(0, 450), LineSize, TextKeys.CONTINUE_TITLE, 66, Brown).Bold();
         body.Label("Body", new Vector2(0, 300), new Vector2(800, 160), TextKeys.BOARD_FULL, 42, Ink);
-        (manager.adSkipButton, manager.adSkipTicketText) = PlayDialogsBuilder.TicketButton(body, new Vector2(0, 110), new Vector2(0, 4), 38, manager.UseSkipADTicketToContinue);
-        body.PillButton("VideoButton", new Vector2(0, -90), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue).WithIcon(VIDEO_ICON);
+        var (ticket, count, look) = PlayDialogsBuilder.TicketButton(body, new Vector2(0, 110), new Vector2(0, 4), 38, manager.UseSkipADTicketToContinue);
+        (manager.adSkipButton, manager.adSkipTicketText) = (ticket, count);
+        look.otherWay = body.PillButton("VideoButton", new Vector2(0, -90), WideButton, TextKeys.WATCH_AD, Orange, manager.WatchVideoADToContinue).WithIcon(VIDEO_ICON);
         body.PillButton("PreviewButton", new Vector2(0, -240), WideButton, TextKeys.PREVIEW, Brown, manager.ContinueGameButton);
         body.PillButton("GiveUpButton", new Vector2(0, -410), WideButton, TextKeys.GIVE_UP, Grey, manager.ClosePopupButton).AsCancel();
 

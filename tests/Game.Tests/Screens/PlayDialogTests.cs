@@ -125,6 +125,7 @@ public class PlayDialogTests
         var labels = popup.GetComponentsInChildren<UIText>();
         var hint = labels.Single(t => t.Name == "NoTicketHint");
         var count = labels.Single(t => t.Name == "TicketCount");
+        Assert.Equal(popup.ButtonNamed("VideoButton"), FocusNavigator.Focused);
         Assert.Equal(TicketButtonLook.DIMMED_ALPHA, button.GetComponent<Image>()!.Color.A, 3);
         Assert.Equal(0f, hint.Color.A);
 
@@ -164,6 +165,17 @@ public class PlayDialogTests
         Assert.Equal(1f, manager.container.Alpha);
         Assert.Equal(PopupFrame.BackdropAlpha, manager.overlay.Color.A, 3);
         Assert.Equal("Check the game board", Label());
+    }
+
+    [Theory]
+    [InlineData(ContinuePopupManager.POPUP_NAME)]
+    [InlineData(InGameRewardVideoPopupManager.POPUP_NAME)]
+    public void With_a_ticket_held_the_focus_starts_on_the_ticket_button(string name)
+    {
+        using var play = new Fixture(tickets: 1);
+        var popup = Popups.Show(name)!;
+        play.Board.Host.Advance(Popups.ShowSeconds);
+        Assert.Equal(popup.ButtonNamed("AdSkipButton"), FocusNavigator.Focused);
     }
 
     [Fact]

@@ -13,8 +13,14 @@ namespace Desktop.Drawing;
 /// </summary>
 internal sealed class DrawList
 {
+    /// <summary>
+    /// Room for the busiest scene's items (the main scene's play over its menu draws past 256), so the list and
+    /// what the planner keeps per item are not grown in the middle of play, a frame's garbage all at once.
+    /// </summary>
+    public const int StartCapacity = 512;
+
     private readonly RenderQueue _queue = new();
-    private DrawItem[] _items = new DrawItem[256];
+    private DrawItem[] _items = new DrawItem[StartCapacity];
     private Matrix3x2[] _partFrames = new Matrix3x2[16];
     private Rect _frame;
 

@@ -27,8 +27,8 @@ internal sealed class DrawOrder
     private readonly List<int> _along = new();
     /// <summary>Moving items in place that still items after them may yet move before.</summary>
     private readonly List<int> _waiting = new();
-    private bool[] _toEnd = new bool[256];
-    private int[] _order = new int[256];
+    private bool[] _toEnd = new bool[DrawList.StartCapacity];
+    private int[] _order = new int[DrawList.StartCapacity];
 
     /// <summary>Positions before this one are in place; from it on come the moving items moved to the end.</summary>
     public int InPlace { get; private set; }

@@ -42,9 +42,9 @@ internal sealed class LayerPlanner
 
     private sealed class Layer
     {
-        public readonly List<DrawSignature> Content = new();
+        public readonly List<DrawSignature> Content = new(DrawList.StartCapacity);
         /// <summary>Each item's bounds as it was drawn into the layer.</summary>
-        public readonly List<Rect> Bounds = new();
+        public readonly List<Rect> Bounds = new(DrawList.StartCapacity);
         /// <summary>The tiles its items' bounds touch.</summary>
         public readonly TileGrid Tiles = new();
         /// <summary>What dimmed items were drawn into it with: 1, or the darkening it was drawn under.</summary>
@@ -58,15 +58,15 @@ internal sealed class LayerPlanner
     private readonly StillTracker _still;
     private readonly DrawOrder _order = new();
     private readonly TileGrid _scratch = new(), _repair = new(), _patch = new();
-    private readonly Dictionary<object, int> _heldAt = new(ReferenceEqualityComparer.Instance);
-    private bool[] _heldSeen = new bool[256];
+    private readonly Dictionary<object, int> _heldAt = new(DrawList.StartCapacity, ReferenceEqualityComparer.Instance);
+    private bool[] _heldSeen = new bool[DrawList.StartCapacity];
     private readonly List<LayerStep> _steps = new();
     private readonly List<(int From, int To, float Gain)> _runs = new();
     private readonly (int From, int To, int Layer)[] _chosen = new (int, int, int)[MaxLayers];
     private readonly List<Rect> _rects = new();
-    private bool[] _isStill = new bool[256];
+    private bool[] _isStill = new bool[DrawList.StartCapacity];
     /// <summary>By position: drawn into its run's layer, or (a repaired item) only over it.</summary>
-    private bool[] _inLayer = new bool[256];
+    private bool[] _inLayer = new bool[DrawList.StartCapacity];
     private (int Width, int Height, uint Clear) _frameKey;
     private int _frame, _keepChanged;
     /// <summary>Left-out items of the first run, by position, with about how many pixels their repair draws.</summary>

@@ -1,7 +1,9 @@
 namespace Engine;
 
-/// <summary>What a button is to keyboard focus in its popup (see <see cref="FocusNavigator"/>).</summary>
-/// <summary>A popup button's part in keyboard focus; a lone close button can be both main and cancel.</summary>
+/// <summary>
+/// What a button is to keyboard focus in its popup (see <see cref="FocusNavigator"/>); a lone close
+/// button can be both main and cancel.
+/// </summary>
 [Flags]
 public enum FocusRole
 {
